@@ -1,0 +1,6 @@
+namespace SkyRamp.Bench;
+
+static class Program
+{
+    static int Main(string[] args) => 0;
+}

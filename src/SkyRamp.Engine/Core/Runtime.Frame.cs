@@ -1,0 +1,75 @@
+namespace SkyRamp.Engine;
+
+public sealed partial class Runtime
+{
+    /// <summary>
+    /// Runs one frame: input, fixed physics steps, notifications, Start, Update, routines,
+    /// IK and LateUpdate, a requested scene load, then rendering.
+    /// </summary>
+    public void RunFrame(double realSeconds)
+    {
+        Input.BeginFrame(Options.Input);
+        Clock.BeginFrame(realSeconds);
+        while (Clock.TryTakeFixedStep()) RunFixedStep();
+        DeliverNotifications();
+        Lifecycle.RunStarts();
+        Ui.ProcessPointer(Input);
+        Lifecycle.updates.Walk(new UpdateCall());
+        Routines.ResumeDue();
+        NamedCalls.RunDue();
+        Lifecycle.animatorIK.Walk(new AnimatorIKCall());
+        Lifecycle.lateUpdates.Walk(new LateUpdateCall());
+        Scenes.ApplyRequested();
+        Render();
+        Audio.Advance(realSeconds);
+    }
+
+    void RunFixedStep()
+    {
+        Clock.InFixedStep = true;
+        try
+        {
+            Lifecycle.fixedUpdates.Walk(new FixedUpdateCall());
+            Physics.Step(Clock.FixedStep);
+            Physics.DispatchTriggers();
+        }
+        finally
+        {
+            Clock.InFixedStep = false;
+        }
+    }
+
+    void Render()
+    {
+        var renderer = Options.Renderer;
+        renderer?.BeginFrame(this);
+        Rendering.SortByDepth();
+        var cameras = Rendering.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            SendRenderCallback(camera.sceneObject, before: true);
+            renderer?.DrawCamera(camera);
+            SendRenderCallback(camera.sceneObject, before: false);
+        }
+        for (var pass = 0; pass < Gui.PassCount; pass++)
+        {
+            Gui.BeginPass(pass);
+            Lifecycle.guis.Walk(new GuiCall());
+            Gui.EndPass();
+        }
+        renderer?.DrawOverlay(this);
+        renderer?.EndFrame(this);
+    }
+
+    static void SendRenderCallback(SceneObject owner, bool before)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { live: true } behaviour || !behaviour.Callbacks.Has(Callback.Render)) continue;
+            if (before) behaviour.OnPreRender();
+            else behaviour.OnPostRender();
+        }
+    }
+}

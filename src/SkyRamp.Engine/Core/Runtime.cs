@@ -1,0 +1,125 @@
+namespace SkyRamp.Engine;
+
+/// <summary>
+/// One running game: its objects, scenes, time and services, and the frame that drives
+/// them. Only one runtime is current; starting another destroys everything of the old one.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    static Runtime? current;
+    readonly FileLogSink? fileLog;
+    readonly Queue<Action> notifications = new();
+    readonly object notificationLock = new();
+    Action[] deliveryBuffer = new Action[16];
+
+    /// <summary>The running runtime.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running; call Runtime.Start first.");
+
+    public static bool IsRunning => current is not null;
+
+    Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        var sinks = new List<ILogSink>(options.LogSinks);
+        if (options.DataDirectory is { } dir)
+        {
+            fileLog = new FileLogSink(Path.Combine(dir, "skyramp.log"));
+            sinks.Add(fileLog);
+        }
+        Logger = new Logger(sinks);
+        Clock = new Clock();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(Clock);
+        NamedCalls = new NamedCallScheduler(Clock);
+        Scenes = new SceneManager(Lifecycle);
+        Input = new InputSystem();
+        Audio = new AudioMixer();
+        Physics = new PhysicsWorld();
+        Rendering = new RenderWorld();
+        Ui = new UiSystem();
+        Gui = new GuiSystem();
+        Screen = new ScreenState();
+        Preferences = PreferenceStore.Open(options.DataDirectory, Logger);
+    }
+
+    /// <summary>Starts a fresh runtime, ending the current one first.</summary>
+    public static Runtime Start(RuntimeOptions options)
+    {
+        current?.Dispose();
+        current = new Runtime(options);
+        return current;
+    }
+
+    public RuntimeOptions Options { get; }
+    public Logger Logger { get; }
+    public Clock Clock { get; }
+    public SceneManager Scenes { get; }
+    public InputSystem Input { get; }
+    public AudioMixer Audio { get; }
+    public PhysicsWorld Physics { get; }
+    public RenderWorld Rendering { get; }
+    public UiSystem Ui { get; }
+    public GuiSystem Gui { get; }
+    public ScreenState Screen { get; }
+    public PreferenceStore Preferences { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal NamedCallScheduler NamedCalls { get; }
+
+    /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>Queues a platform notification for the main thread; safe to call from any thread.</summary>
+    public void Post(Action notification)
+    {
+        lock (notificationLock) notifications.Enqueue(notification);
+    }
+
+    /// <summary>Destroys an object (with its children) or a component, at once.</summary>
+    public void Destroy(EngineObject? value)
+    {
+        switch (value)
+        {
+            case null:
+                return;
+            case SceneObject sceneObject:
+                sceneObject.DestroyTree();
+                break;
+            case Transform transform:
+                transform.sceneObject.DestroyTree();
+                break;
+            case Component component when !component.destroyed:
+                component.OnDetached();
+                component.destroyed = true;
+                component.sceneObject.RemoveComponent(component);
+                break;
+        }
+    }
+
+    void DeliverNotifications()
+    {
+        int count;
+        lock (notificationLock)
+        {
+            count = notifications.Count;
+            if (count == 0) return;
+            if (deliveryBuffer.Length < count) deliveryBuffer = new Action[Math.Max(count, deliveryBuffer.Length * 2)];
+            for (var i = 0; i < count; i++) deliveryBuffer[i] = notifications.Dequeue();
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var notification = deliveryBuffer[i];
+            deliveryBuffer[i] = null!;
+            notification();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (current != this) return;
+        Scenes.UnloadAll();
+        Preferences.Dispose();
+        fileLog?.Dispose();
+        current = null;
+    }
+}

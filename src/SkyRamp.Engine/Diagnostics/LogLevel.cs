@@ -1,0 +1,7 @@
+namespace SkyRamp.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace SkyRamp.Engine;
+
+/// <summary>What the game runs on: a desktop with keyboard and mouse, or a touch device.</summary>
+public enum PlatformKind
+{
+    Desktop,
+    Touch,
+}

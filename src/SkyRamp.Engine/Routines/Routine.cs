@@ -1,0 +1,24 @@
+using System.Collections;
+
+namespace SkyRamp.Engine;
+
+/// <summary>
+/// A running waiting routine: an iterator that yields <c>null</c> to wait one frame or a
+/// <see cref="WaitSeconds"/> to wait game time. It belongs to the behaviour that started it.
+/// </summary>
+public sealed class Routine
+{
+    internal Routine(Behaviour owner, IEnumerator steps)
+    {
+        this.owner = owner;
+        this.steps = steps;
+    }
+
+    internal readonly Behaviour owner;
+    internal readonly IEnumerator steps;
+    internal double resumeAtTime;
+    internal int resumeAtFrame;
+
+    /// <summary>True once the routine ran to its end or was stopped.</summary>
+    public bool finished { get; internal set; }
+}

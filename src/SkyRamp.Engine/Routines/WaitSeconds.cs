@@ -1,0 +1,10 @@
+namespace SkyRamp.Engine;
+
+/// <summary>
+/// Yielded from a routine to wait a number of seconds of game time. The object holds only
+/// the duration, so one instance can be kept in a field and yielded again and again.
+/// </summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float seconds = seconds;
+}

@@ -1,0 +1,56 @@
+namespace SkyRamp.Engine;
+
+/// <summary>
+/// The runtime's time: scaled game time advanced once per frame, a fixed physics step of
+/// game time, and real time. A frame's game time is clamped so a stall cannot explode physics.
+/// </summary>
+public sealed class Clock
+{
+    /// <summary>The longest real frame time that is turned into game time.</summary>
+    public const double MaxFrameSeconds = 1.0 / 3.0;
+
+    public const float FixedStep = 0.02f;
+
+    double accumulator;
+
+    public double GameTime { get; private set; }
+    public double FixedTime { get; private set; }
+    public double RealTime { get; private set; }
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public int FrameCount { get; private set; }
+    public bool InFixedStep { get; internal set; }
+
+    public float TimeScale
+    {
+        get;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be a finite number of 0 or more.");
+            field = value;
+        }
+    } = 1f;
+
+    /// <summary>Starts a frame: counts it and turns real time into game time.</summary>
+    public void BeginFrame(double realSeconds)
+    {
+        realSeconds = Math.Max(0.0, realSeconds);
+        FrameCount++;
+        RealTime += realSeconds;
+        UnscaledDeltaTime = (float)Math.Min(realSeconds, MaxFrameSeconds);
+        var game = Math.Min(realSeconds, MaxFrameSeconds) * TimeScale;
+        DeltaTime = (float)game;
+        GameTime += game;
+        accumulator += game;
+    }
+
+    /// <summary>Takes one fixed step from the accumulated game time, if enough has built up.</summary>
+    public bool TryTakeFixedStep()
+    {
+        // A small tolerance so 0.02 s frames give exactly one step despite rounding.
+        if (accumulator + 1e-9 < FixedStep) return false;
+        accumulator -= FixedStep;
+        FixedTime += FixedStep;
+        return true;
+    }
+}

@@ -1,0 +1,6 @@
+namespace SkyRamp;
+
+static class Program
+{
+    static int Main(string[] args) => 0;
+}
