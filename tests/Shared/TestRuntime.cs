@@ -1,0 +1,34 @@
+using SkyRamp.Engine;
+
+namespace SkyRamp.Tests;
+
+/// <summary>Tests that start a runtime share this collection and run one at a time: the runtime is process-wide.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RuntimeCollection
+{
+    public const string Name = "Runtime";
+}
+
+/// <summary>Starts a fresh headless runtime with an in-memory log and runs frames of a fixed length.</summary>
+public static class TestRuntime
+{
+    public const double Frame = 1.0 / 50.0;
+
+    public static MemoryLogSink Log { get; private set; } = new();
+
+    public static Runtime Start(RuntimeOptions? options = null)
+    {
+        Log = new MemoryLogSink();
+        options ??= new RuntimeOptions();
+        return Runtime.Start(options with { LogSinks = [.. options.LogSinks, Log] });
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames of <paramref name="seconds"/> real time each.</summary>
+    public static void Frames(int count, double seconds = Frame)
+    {
+        for (var i = 0; i < count; i++) Runtime.Current.RunFrame(seconds);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public static void Seconds(double seconds, double frame = Frame) => Frames((int)Math.Round(seconds / frame), frame);
+}
