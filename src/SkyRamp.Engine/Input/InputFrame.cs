@@ -6,7 +6,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// The raw state of the devices for one frame, as a source reports it: keys and mouse
 /// buttons held, pointer, wheel, touches, the first gamepad and the text typed.
-/// Screen positions are in pixels with y down.
+/// Screen positions are in pixels from the bottom-left corner, with y up.
 /// </summary>
 public sealed class InputFrame
 {
@@ -20,7 +20,7 @@ public sealed class InputFrame
     public float scroll;
     public readonly List<TouchPoint> touches = [];
     public bool gamepadConnected;
-    /// <summary>Left stick x, y, right stick x, y, left trigger, right trigger; sticks −1..1 with y down, triggers 0..1.</summary>
+    /// <summary>Left stick x, y, right stick x, y, left trigger, right trigger; sticks −1..1 with y up, triggers 0..1.</summary>
     public readonly float[] gamepadAxes = new float[GamepadAxisCount];
     public readonly bool[] gamepadButtons = new bool[GamepadButtonCount];
     public readonly StringBuilder typed = new();

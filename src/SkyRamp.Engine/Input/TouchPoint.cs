@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>One finger on the screen, in screen pixels with y down.</summary>
+/// <summary>One finger on the screen, in pixels from the bottom-left corner, with y up.</summary>
 public readonly record struct TouchPoint(int id, Vector2 position);
