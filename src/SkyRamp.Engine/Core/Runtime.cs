@@ -36,6 +36,7 @@ public sealed partial class Runtime : IDisposable
         Audio = new AudioMixer();
         Physics = new PhysicsWorld();
         Rendering = new RenderWorld();
+        Effects = new EffectWorld();
         Ui = new UiSystem();
         Gui = new GuiSystem();
         Screen = new ScreenState();
@@ -58,6 +59,7 @@ public sealed partial class Runtime : IDisposable
     public AudioMixer Audio { get; }
     public PhysicsWorld Physics { get; }
     public RenderWorld Rendering { get; }
+    public EffectWorld Effects { get; }
     public UiSystem Ui { get; }
     public GuiSystem Gui { get; }
     public ScreenState Screen { get; }
