@@ -59,4 +59,18 @@ public sealed class CourseLayoutTests
         Assert.StartsWith("Level file level07.json: ", error.Message);
         Assert.Contains(problem, error.Message);
     }
+
+    [Fact]
+    public void ShippedLevels_AllRead()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Levels");
+        var files = Directory.GetFiles(folder, "level*.json");
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var level = LevelFileReader.Read(file);
+            Assert.Contains(level.pieces, p => p.checkpoint);
+            Assert.Single(level.pieces, p => p.finalJump);
+        }
+    }
 }
