@@ -32,7 +32,7 @@ public sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock);
         NamedCalls = new NamedCallScheduler(Clock);
         Scenes = new SceneManager(Lifecycle);
-        Input = new InputSystem();
+        Input = new InputSystem(Clock);
         Audio = new AudioMixer();
         Physics = new PhysicsWorld();
         Rendering = new RenderWorld();
