@@ -33,7 +33,7 @@ public sealed partial class Runtime : IDisposable
         NamedCalls = new NamedCallScheduler(Clock);
         Scenes = new SceneManager(Lifecycle);
         Input = new InputSystem(Clock);
-        Audio = new AudioMixer();
+        Audio = new AudioMixer(options.AudioDevice, Logger);
         Physics = new PhysicsWorld();
         Rendering = new RenderWorld();
         Ui = new UiSystem();
