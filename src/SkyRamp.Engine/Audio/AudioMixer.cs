@@ -114,13 +114,14 @@ public sealed class AudioMixer
             }
             voice.seconds += realSeconds;
             var length = (double)voice.clip.samples / voice.clip.frequency;
-            if (voice.seconds < length)
+            // A small tolerance so a clip of whole frames ends on its last frame despite rounding.
+            if (voice.seconds + 1e-9 < length)
             {
                 i++;
             }
             else if (voice.loop)
             {
-                voice.seconds %= length;
+                voice.seconds = Math.Max(0.0, voice.seconds - length) % length;
                 i++;
             }
             else
