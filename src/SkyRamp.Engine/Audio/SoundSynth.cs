@@ -8,6 +8,15 @@ namespace SkyRamp.Engine;
 /// <see cref="SampleRate"/>; <see cref="Clip"/> turns the result into an <see cref="AudioClip"/>.
 /// Gains are linear amplitudes; keep a mix's peak under 1 (see <see cref="Normalize"/>).
 /// </summary>
+/// <example>
+/// A coin (two quick square notes) and a checkpoint chime (two bells with an echo):
+/// <code>
+/// var coin = Sequence(Tone(Note("B5"), 0.07f, Waveform.Square, new Envelope(0.002f, 0.07f, 0.6f, 0.01f), 0.3f),
+///                     Tone(Note("E6"), 0.3f, Waveform.Square, Envelope.Pluck(0.3f), 0.3f));
+/// var chime = Echo(Mix(Tone(Note("E6"), 0.5f, Waveform.Sine, Envelope.Pluck(0.5f), 0.4f),
+///                      Tone(Note("B6"), 0.4f, Waveform.Sine, Envelope.Pluck(0.4f), 0.15f)), 0.12f, 0.35f, 2);
+/// </code>
+/// </example>
 public static class SoundSynth
 {
     public const int SampleRate = 44100;

@@ -10,8 +10,8 @@ namespace SkyRamp.Game;
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
-    /// <summary>The one live player.</summary>
-    public static SoundManager? instance;
+    /// <summary>The one live player; set when the first player wakes, before any scene's first press or pickup.</summary>
+    public static SoundManager instance = null!;
 
     public AudioSource bgAudioSource = null!;
     public AudioSource soundsAudioSource = null!;

@@ -24,7 +24,7 @@ public sealed class SoundManagerTests
         Runtime.Current.Scenes.Register("game", _ => built.Add(BuildPlayer()));
         Runtime.Current.Scenes.LoadNow("home");
         TestRuntime.Frames(1);
-        return SoundManager.instance!;
+        return SoundManager.instance;
     }
 
     static SoundManager BuildPlayer()
