@@ -32,8 +32,8 @@ public sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock);
         NamedCalls = new NamedCallScheduler(Clock);
         Scenes = new SceneManager(Lifecycle);
-        Input = new InputSystem();
-        Audio = new AudioMixer();
+        Input = new InputSystem(Clock);
+        Audio = new AudioMixer(options.AudioDevice, Logger);
         Physics = new PhysicsWorld();
         Rendering = new RenderWorld();
         Effects = new EffectWorld();
