@@ -93,6 +93,9 @@ public sealed partial class Runtime : IDisposable
                 component.destroyed = true;
                 component.sceneObject.RemoveComponent(component);
                 break;
+            case Texture texture:
+                texture.Release();
+                break;
         }
     }
 
