@@ -95,6 +95,9 @@ public sealed partial class Runtime : IDisposable
                 component.destroyed = true;
                 component.sceneObject.RemoveComponent(component);
                 break;
+            case Texture texture:
+                texture.Release();
+                break;
         }
     }
 
