@@ -34,12 +34,17 @@ static class Program
             ScreenshotPath = options.ScreenshotPath,
         });
         host.Open();
+        var console = new ConsoleLogSink();
+        var audio = new RaylibAudioDevice();
+        host.Devices.Add(audio);
         using var runtime = Runtime.Start(new RuntimeOptions
         {
             DataDirectory = dataDirectory,
             Renderer = host.Renderer,
+            Input = new RaylibInputSource(options.Touch),
+            AudioDevice = audio,
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
-            LogSinks = [new ConsoleLogSink()],
+            LogSinks = [console],
         });
         host.Renderer.Overlays.Add(new TestCourseCaption(host.Fonts));
         runtime.Scenes.Register(TestCourseScene.Name, TestCourseScene.Build);
