@@ -119,6 +119,7 @@ public sealed partial class Runtime : IDisposable
         if (current != this) return;
         Scenes.UnloadAll();
         Preferences.Dispose();
+        Physics.Dispose();
         fileLog?.Dispose();
         current = null;
     }
