@@ -5,6 +5,7 @@ static class Program
 {
     static readonly IBenchmark[] all =
     [
+        new PhysicsStepBench(),
     ];
 
     static int Main(string[] args)
