@@ -124,6 +124,7 @@ public sealed partial class Runtime : IDisposable
         if (current != this) return;
         Scenes.UnloadAll();
         Preferences.Dispose();
+        Physics.Dispose();
         fileLog?.Dispose();
         current = null;
     }
