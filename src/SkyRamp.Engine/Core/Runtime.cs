@@ -32,8 +32,8 @@ public sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock);
         NamedCalls = new NamedCallScheduler(Clock);
         Scenes = new SceneManager(Lifecycle);
-        Input = new InputSystem();
-        Audio = new AudioMixer();
+        Input = new InputSystem(Clock);
+        Audio = new AudioMixer(options.AudioDevice, Logger);
         Physics = new PhysicsWorld();
         Rendering = new RenderWorld();
         Effects = new EffectWorld();
@@ -95,6 +95,9 @@ public sealed partial class Runtime : IDisposable
                 component.destroyed = true;
                 component.sceneObject.RemoveComponent(component);
                 break;
+            case Texture texture:
+                texture.Release();
+                break;
         }
     }
 
@@ -121,6 +124,7 @@ public sealed partial class Runtime : IDisposable
         if (current != this) return;
         Scenes.UnloadAll();
         Preferences.Dispose();
+        Physics.Dispose();
         fileLog?.Dispose();
         current = null;
     }
