@@ -6,6 +6,7 @@ static class Program
     static readonly IBenchmark[] all =
     [
         new FrameBench(),
+        new PhysicsStepBench(),
     ];
 
     static int Main(string[] args)

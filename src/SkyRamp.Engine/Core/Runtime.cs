@@ -32,8 +32,8 @@ public sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock);
         NamedCalls = new NamedCallScheduler(Clock);
         Scenes = new SceneManager(Lifecycle);
-        Input = new InputSystem();
-        Audio = new AudioMixer();
+        Input = new InputSystem(Clock);
+        Audio = new AudioMixer(options.AudioDevice, Logger);
         Physics = new PhysicsWorld();
         Rendering = new RenderWorld();
         Effects = new EffectWorld();
@@ -118,6 +118,9 @@ public sealed partial class Runtime : IDisposable
                 component.destroyed = true;
                 component.sceneObject.RemoveComponent(component);
                 break;
+            case Texture texture:
+                texture.Release();
+                break;
         }
     }
 
@@ -144,6 +147,7 @@ public sealed partial class Runtime : IDisposable
         if (current != this) return;
         Scenes.UnloadAll();
         Preferences.Dispose();
+        Physics.Dispose();
         fileLog?.Dispose();
         current = null;
     }

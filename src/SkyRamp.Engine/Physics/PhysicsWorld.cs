@@ -1,9 +1,268 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
 namespace SkyRamp.Engine;
 
-/// <summary>The rigid bodies of the runtime.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The rigid bodies and colliders of the runtime, simulated by Jitter2 on the main thread.
+/// Structure changes (objects activated, colliders added) are applied at the start of the
+/// next step or ray cast; trigger entry and exit are reported after each step.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
-    internal void Step(float seconds) { }
+    const int InitialPairs = 512;
 
-    internal void DispatchTriggers() { }
+    readonly World world;
+    readonly List<Rigidbody> bodies = [];
+    readonly List<Collider> liveColliders = [];
+    readonly List<Rigidbody> pendingBodies = [];
+    readonly List<Collider> pendingColliders = [];
+    readonly List<Collider> scratchColliders = [];
+    readonly Dictionary<RigidBodyShape, Collider> owners = new(ReferenceEqualityComparer.Instance);
+    Collider?[] byId = new Collider?[256];
+    readonly Stack<int> freeIds = new();
+    readonly List<int> releasing = [];
+    int nextId;
+
+    internal PhysicsWorld()
+    {
+        world = new World { SubstepCount = 1, AllowDeactivation = true };
+        world.SolverIterations = (8, 4);
+        world.NarrowPhaseFilter = new TriggerFilter(this, world.NarrowPhaseFilter);
+        rayPre = AcceptRayCandidate;
+        current = new HashSet<long>(InitialPairs);
+        previous = new HashSet<long>(InitialPairs);
+        events = new TriggerEvent[InitialPairs];
+    }
+
+    /// <summary>World steps per physics step; more keep stacks and fast vehicles steady.</summary>
+    public int subSteps
+    {
+        get;
+        set
+        {
+            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), value, "At least one sub-step is needed.");
+            field = value;
+        }
+    } = 2;
+
+    public Vector3 gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Number of rigid bodies in the simulation, static colliders included.</summary>
+    public int BodyCount => world.RigidBodies.Count;
+
+    internal void Step(float seconds)
+    {
+        if (world.IsDisposed) return;
+        Sync();
+        for (var i = 0; i < bodies.Count; i++) bodies[i].ApplyPending(seconds);
+        current.Clear();
+        var part = seconds / subSteps;
+        for (var i = 0; i < subSteps; i++) world.Step(part, false);
+        for (var i = 0; i < bodies.Count; i++) bodies[i].PullPose();
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        MarkDirty(rb);
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.physicsId < 0)
+        {
+            var id = freeIds.Count > 0 ? freeIds.Pop() : nextId++;
+            if (id >= byId.Length) Array.Resize(ref byId, byId.Length * 2);
+            byId[id] = collider;
+            collider.physicsId = id;
+        }
+        MarkDirty(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        MarkDirty(collider);
+        // The id stays taken until the exit of its pairs has been reported.
+        if (collider.physicsId >= 0) releasing.Add(collider.physicsId);
+    }
+
+    internal void MarkDirty(Rigidbody rb)
+    {
+        if (rb.pending) return;
+        rb.pending = true;
+        pendingBodies.Add(rb);
+    }
+
+    internal void MarkDirty(Collider collider)
+    {
+        if (collider.pending) return;
+        collider.pending = true;
+        pendingColliders.Add(collider);
+    }
+
+    /// <summary>Brings the simulation in line with the objects: structure first, then poses written by game code.</summary>
+    internal void Sync()
+    {
+        if (pendingBodies.Count > 0 || pendingColliders.Count > 0) SyncStructure();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.transform.stamp != rb.lastStamp) rb.PushPose();
+            var list = rb.colliders;
+            for (var c = 0; c < list.Count; c++)
+            {
+                var collider = list[c];
+                if (collider.transform.stamp == collider.lastStamp) continue;
+                collider.lastStamp = collider.transform.stamp;
+                RelativePose(collider, rb, out var p, out var r);
+                if (Vector3.DistanceSquared(p, collider.relativePosition) > 1e-10f || MathEx.Angle(r, collider.relativeRotation) > 1e-3f ||
+                    Vector3.DistanceSquared(collider.transform.lossyScale, collider.builtScale) > 1e-10f)
+                    MarkDirty(collider);
+            }
+        }
+        for (var i = 0; i < liveColliders.Count; i++)
+        {
+            var collider = liveColliders[i];
+            if (collider.staticBody is not { } still || collider.transform.stamp == collider.lastStamp) continue;
+            var t = collider.transform;
+            collider.lastStamp = t.stamp;
+            if (Vector3.DistanceSquared(t.lossyScale, collider.builtScale) > 1e-10f)
+            {
+                MarkDirty(collider);
+                continue;
+            }
+            still.Position = t.position;
+            still.Orientation = t.rotation;
+        }
+        if (pendingColliders.Count > 0) SyncStructure();
+    }
+
+    void SyncStructure()
+    {
+        for (var i = 0; i < pendingBodies.Count; i++)
+        {
+            var rb = pendingBodies[i];
+            rb.pending = false;
+            var wanted = rb.Wanted;
+            if (rb.body is not null && !wanted)
+            {
+                for (var c = 0; c < rb.colliders.Count; c++)
+                {
+                    var collider = rb.colliders[c];
+                    ForgetShapes(collider);
+                    MarkDirty(collider);
+                }
+                rb.colliders.Clear();
+                rb.ReleaseBody(world);
+                bodies.Remove(rb);
+            }
+            else if (rb.body is null && wanted)
+            {
+                rb.CreateBody(world);
+                bodies.Add(rb);
+                scratchColliders.Clear();
+                rb.sceneObject.GetComponentsInChildren(scratchColliders);
+                for (var c = 0; c < scratchColliders.Count; c++) MarkDirty(scratchColliders[c]);
+            }
+        }
+        pendingBodies.Clear();
+        for (var i = 0; i < pendingColliders.Count; i++)
+        {
+            var collider = pendingColliders[i];
+            collider.pending = false;
+            RemoveShapes(collider);
+            if (collider.Wanted) AddShapes(collider);
+        }
+        pendingColliders.Clear();
+    }
+
+    void AddShapes(Collider collider)
+    {
+        var t = collider.transform;
+        var scale = t.lossyScale;
+        var rb = collider.AlwaysStatic ? null : collider.GetComponentInParent<Rigidbody>();
+        if (rb is not null && (rb.body is null || !EngineObject.Alive(rb))) rb = null;
+        if (rb is not null)
+        {
+            RelativePose(collider, rb, out var p, out var r);
+            collider.BuildShapes(collider.shapes, p - rb.centerOfMass, r, scale);
+            collider.relativePosition = p;
+            collider.relativeRotation = r;
+            rb.body!.AddShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
+            collider.body = rb;
+            rb.colliders.Add(collider);
+            rb.UpdateMass();
+        }
+        else
+        {
+            collider.BuildShapes(collider.shapes, Vector3.Zero, Quaternion.Identity, scale);
+            var still = world.CreateRigidBody();
+            still.Tag = collider;
+            still.MotionType = MotionType.Static;
+            still.Position = t.position;
+            still.Orientation = t.rotation;
+            still.Friction = collider.friction;
+            still.AddShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
+            collider.staticBody = still;
+            liveColliders.Add(collider);
+        }
+        for (var i = 0; i < collider.shapes.Count; i++) owners[collider.shapes[i]] = collider;
+        collider.builtScale = scale;
+        collider.lastStamp = t.stamp;
+        collider.inWorld = true;
+    }
+
+    void RemoveShapes(Collider collider)
+    {
+        if (!collider.inWorld) return;
+        if (collider.staticBody is { } still)
+        {
+            if (!world.IsDisposed) world.Remove(still);
+            collider.staticBody = null;
+            liveColliders.Remove(collider);
+        }
+        else if (collider.body is { body: { } jb } rb)
+        {
+            jb.RemoveShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
+            rb.colliders.Remove(collider);
+            rb.UpdateMass();
+        }
+        ForgetShapes(collider);
+    }
+
+    void ForgetShapes(Collider collider)
+    {
+        for (var i = 0; i < collider.shapes.Count; i++) owners.Remove(collider.shapes[i]);
+        collider.shapes.Clear();
+        collider.body = null;
+        collider.inWorld = false;
+    }
+
+    static void RelativePose(Collider collider, Rigidbody rb, out Vector3 position, out Quaternion rotation)
+    {
+        var bodyRotation = rb.transform.rotation;
+        var inverse = Quaternion.Inverse(bodyRotation);
+        position = Vector3.Transform(collider.transform.position - rb.transform.position, inverse);
+        rotation = Quaternion.Normalize(inverse * collider.transform.rotation);
+    }
+
+    internal Collider? ColliderOf(RigidBodyShape shape) => owners.GetValueOrDefault(shape);
+
+    /// <summary>True when the collider's body moves in the simulation, so its pairs are seen every step.</summary>
+    static bool Moving(Collider collider) =>
+        collider.body?.body is { MotionType: MotionType.Dynamic, IsActive: true };
+
+    public void Dispose()
+    {
+        if (world.IsDisposed) return;
+        world.Dispose();
+    }
 }

@@ -1,0 +1,90 @@
+using System.Numerics;
+using SkyRamp.Engine;
+using SkyRamp.Packages.VehicleDynamics;
+
+namespace SkyRamp.Content;
+
+/// <summary>
+/// Builds a vehicle's look from simple shapes: one merged body mesh with painted panels,
+/// dark glass and lights, and one model per wheel that follows the controller's wheel.
+/// </summary>
+public static class VehicleModel
+{
+    static readonly Color Glass = Color.FromHex("#1D2B3A");
+    static readonly Color Trim = Color.FromHex("#22252B");
+    static readonly Color Headlight = Color.FromHex("#FFF3C4");
+    static readonly Color Taillight = Color.FromHex("#C1121F");
+    static readonly Color Tyre = Color.FromHex("#1B1B1E");
+    static readonly Color Hub = Color.FromHex("#C9CDD6");
+    static readonly Color Rider = Color.FromHex("#264653");
+
+    /// <summary>Adds the body and wheel models under <paramref name="vehicle"/>.</summary>
+    public static void Build(SceneObject vehicle, VehicleSpec spec, VehicleController controller, Material material)
+    {
+        var body = new SceneObject("Body", vehicle.transform);
+        var renderer = body.AddComponent<MeshRenderer>();
+        renderer.mesh = Mesh.Combine(BodyParts(spec)).First();
+        renderer.material = material;
+
+        var wheel = WheelMesh(spec.tuning.WheelRadius, spec.kind == VehicleKind.Motorbike ? 0.18f : 0.32f);
+        for (var i = 0; i < spec.tuning.WheelCount; i++)
+        {
+            var model = new SceneObject($"Wheel {i}", vehicle.transform);
+            var wheelRenderer = model.AddComponent<MeshRenderer>();
+            wheelRenderer.mesh = wheel;
+            wheelRenderer.material = material;
+            var follower = model.AddComponent<WheelFollower>();
+            follower.vehicle = controller;
+            follower.wheelIndex = i;
+        }
+    }
+
+    static MeshPart Box(Vector3 centre, Vector3 size, Color color) =>
+        new(Mesh.Box(size), Matrix4x4.CreateTranslation(centre), color);
+
+    static IEnumerable<MeshPart> BodyParts(VehicleSpec spec)
+    {
+        var t = spec.tuning;
+        var size = t.BodySize;
+        var c = t.BodyCenter;
+        var paint = spec.paint;
+        switch (spec.kind)
+        {
+            case VehicleKind.Motorbike:
+                yield return Box(c + new Vector3(0f, 0.05f, 0.1f), new Vector3(0.34f, 0.36f, 1.1f), paint);
+                yield return Box(c + new Vector3(0f, 0.3f, -0.35f), new Vector3(0.3f, 0.12f, 0.7f), Trim);
+                yield return Box(c + new Vector3(0f, 0.32f, 0.62f), new Vector3(0.7f, 0.06f, 0.06f), Trim);
+                yield return Box(c + new Vector3(0f, 0.2f, 0.72f), new Vector3(0.16f, 0.14f, 0.06f), Headlight);
+                // A crouched rider, so the bike reads at a glance.
+                yield return Box(c + new Vector3(0f, 0.62f, -0.1f), new Vector3(0.38f, 0.55f, 0.36f), Rider);
+                yield return Box(c + new Vector3(0f, 1.0f, 0.05f), new Vector3(0.3f, 0.3f, 0.32f), paint);
+                break;
+            default:
+                var cabinScale = spec.kind == VehicleKind.Truck ? 0.55f : 0.5f;
+                yield return Box(c, size, paint);
+                yield return Box(c + new Vector3(0f, size.Y * 0.75f, -size.Z * 0.08f), new Vector3(size.X * 0.86f, size.Y * 0.55f, size.Z * cabinScale), paint);
+                yield return Box(c + new Vector3(0f, size.Y * 0.78f, -size.Z * 0.08f), new Vector3(size.X * 0.88f, size.Y * 0.4f, size.Z * cabinScale * 0.92f), Glass);
+                yield return Box(c + new Vector3(0f, -size.Y * 0.3f, size.Z * 0.5f), new Vector3(size.X * 1.02f, size.Y * 0.3f, 0.12f), Trim);
+                yield return Box(c + new Vector3(0f, -size.Y * 0.3f, -size.Z * 0.5f), new Vector3(size.X * 1.02f, size.Y * 0.3f, 0.12f), Trim);
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    yield return Box(c + new Vector3(side * size.X * 0.34f, size.Y * 0.1f, size.Z * 0.5f + 0.02f), new Vector3(size.X * 0.2f, size.Y * 0.18f, 0.06f), Headlight);
+                    yield return Box(c + new Vector3(side * size.X * 0.34f, size.Y * 0.1f, -size.Z * 0.5f - 0.02f), new Vector3(size.X * 0.2f, size.Y * 0.15f, 0.06f), Taillight);
+                }
+                break;
+        }
+    }
+
+    /// <summary>A tyre with a bright hub, its axle along x.</summary>
+    static Mesh WheelMesh(float radius, float width)
+    {
+        var onAxle = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
+        return Mesh.Combine(
+        [
+            new MeshPart(Mesh.Cylinder(radius, width, 18), onAxle, Tyre),
+            new MeshPart(Mesh.Cylinder(radius * 0.55f, width * 1.06f, 12), onAxle, Hub),
+            // A spoke, so the wheel is seen to turn.
+            new MeshPart(Mesh.Box(new Vector3(width * 1.1f, radius * 1.5f, radius * 0.22f)), Matrix4x4.Identity, Tyre),
+        ]).First();
+    }
+}

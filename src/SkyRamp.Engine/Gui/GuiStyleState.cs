@@ -1,0 +1,7 @@
+namespace SkyRamp.Engine;
+
+/// <summary>The look of a GUI style in one state.</summary>
+public sealed class GuiStyleState
+{
+    public Color textColor = new(0.92f, 0.93f, 0.95f);
+}

@@ -1,0 +1,14 @@
+namespace SkyRamp.Engine;
+
+/// <summary>Base of mesh effects: switching one on or off rebuilds its graphic's mesh.</summary>
+public abstract class BaseMeshEffect : Behaviour, IMeshModifier
+{
+    /// <summary>The graphic on the same object, if any.</summary>
+    protected Graphic? graphic => GetComponent<Graphic>();
+
+    public abstract void ModifyMesh(UiVertexList mesh);
+
+    protected internal override void OnEnable() => graphic?.SetVerticesDirty();
+
+    protected internal override void OnDisable() => graphic?.SetVerticesDirty();
+}

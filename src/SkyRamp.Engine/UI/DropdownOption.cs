@@ -1,0 +1,8 @@
+namespace SkyRamp.Engine;
+
+/// <summary>One choice of a <see cref="Dropdown"/>.</summary>
+public sealed class DropdownOption(string text, Sprite? image = null)
+{
+    public string text = text;
+    public Sprite? image = image;
+}

@@ -1,0 +1,7 @@
+namespace SkyRamp.Engine;
+
+/// <summary>
+/// Vertical metrics of one face at one pixel size, and the texture its glyphs come from
+/// (whatever the backend draws with; null for untextured metrics).
+/// </summary>
+public readonly record struct FontInfo(float lineHeight, float ascent, object? atlas);

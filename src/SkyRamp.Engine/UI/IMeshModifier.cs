@@ -1,0 +1,10 @@
+namespace SkyRamp.Engine;
+
+/// <summary>
+/// A component that rewrites a graphic's vertices each time the graphic rebuilds its mesh.
+/// Modifiers on the graphic's object run in component order, after the graphic filled the mesh.
+/// </summary>
+public interface IMeshModifier
+{
+    void ModifyMesh(UiVertexList mesh);
+}

@@ -1,0 +1,30 @@
+using SkyRamp.Packages.VehicleDynamics;
+
+namespace SkyRamp.Packages.CarKit;
+
+/// <summary>
+/// The car kit's global settings, shared by every vehicle. <see cref="behaviorType"/> picks
+/// the handling preset that <see cref="CarKitVehicle"/> lays over its vehicle each physics step.
+/// </summary>
+public static class CarKitSettings
+{
+    /// <summary>The preset in force; the race runs on <see cref="BehaviorType.SemiArcade"/>, nitro switches to <see cref="BehaviorType.Custom"/>.</summary>
+    public static BehaviorType behaviorType = BehaviorType.SemiArcade;
+
+    /// <summary>
+    /// What <see cref="BehaviorType.SemiArcade"/> changes: the front wheels steer half-way into
+    /// a slide, yaw beyond what the steering asks for is damped and the anti-roll bars are
+    /// 60 % stiffer, and the tyres grip 15 % more.
+    /// </summary>
+    public static VehicleAssists semiArcade = new() { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.15f };
+
+    /// <summary>The aids of a preset; <see cref="BehaviorType.Custom"/> has none.</summary>
+    public static VehicleAssists AssistsFor(BehaviorType type) => type == BehaviorType.SemiArcade ? semiArcade : VehicleAssists.None;
+
+    /// <summary>Back to the defaults; a new game (or test) starts here.</summary>
+    public static void Reset()
+    {
+        behaviorType = BehaviorType.SemiArcade;
+        semiArcade = new VehicleAssists { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.15f };
+    }
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+
+namespace SkyRamp.Packages.VehicleDynamics;
+
+/// <summary>
+/// Every tunable of one vehicle: chassis, wheels and suspension, tyres, engine and brakes,
+/// steering, aerodynamics and air control. Distances in metres, forces in newtons, speeds in
+/// metres per second. Local axes: +z forward, +x right, +y up, origin at the chassis' base.
+/// </summary>
+public sealed record VehicleTuning
+{
+    // Chassis
+    public float Mass { get; init; } = 1200f;
+
+    /// <summary>Centre of mass relative to the vehicle's origin; low keeps it on its wheels.</summary>
+    public Vector3 CenterOfMass { get; init; } = new(0f, 0.35f, 0f);
+
+    /// <summary>The chassis box the controller adds when the vehicle's model brings no collider.</summary>
+    public Vector3 BodySize { get; init; } = new(1.8f, 0.7f, 4.2f);
+
+    public Vector3 BodyCenter { get; init; } = new(0f, 0.65f, 0f);
+
+    // Wheels and suspension
+    /// <summary>4 for a car (two axles of two), 2 for a motorbike (one wheel per axle, on the centre line).</summary>
+    public int WheelCount { get; init; } = 4;
+
+    /// <summary>Distance between the front and the rear axle.</summary>
+    public float WheelBase { get; init; } = 2.6f;
+
+    /// <summary>Distance between the left and the right wheel of an axle (ignored with two wheels).</summary>
+    public float TrackWidth { get; init; } = 1.6f;
+
+    /// <summary>Forward shift of both axles from the origin.</summary>
+    public float AxleOffset { get; init; }
+
+    public float WheelRadius { get; init; } = 0.35f;
+
+    /// <summary>Height of the suspension's top mount above the origin; the wheel hangs below it.</summary>
+    public float MountHeight { get; init; } = 0.35f;
+
+    public float SuspensionTravel { get; init; } = 0.3f;
+
+    /// <summary>Spring rate per wheel, newtons per metre of compression.</summary>
+    public float SpringRate { get; init; } = 28000f;
+
+    /// <summary>Damper rate per wheel, newtons per metre per second.</summary>
+    public float DamperRate { get; init; } = 2600f;
+
+    /// <summary>Anti-roll bar: newtons per metre of compression difference across an axle.</summary>
+    public float AntiRoll { get; init; } = 9000f;
+
+    // Tyres
+    /// <summary>Grip coefficient: the tyre's force can reach this times its load.</summary>
+    public float Grip { get; init; } = 1.15f;
+
+    /// <summary>Longitudinal grip relative to <see cref="Grip"/>.</summary>
+    public float LongitudinalGrip { get; init; } = 1f;
+
+    /// <summary>Share of a wheel's sideways slip that its tyre removes per physics step, 0..1.</summary>
+    public float LateralResponse { get; init; } = 0.7f;
+
+    /// <summary>Rolling resistance as a share of each wheel's load.</summary>
+    public float RollingResistance { get; init; } = 0.015f;
+
+    /// <summary>
+    /// Where tyre forces act, from the contact patch (0) up to the height of the centre of
+    /// mass (1). Higher values roll the body less in corners.
+    /// </summary>
+    public float TyreForceLift { get; init; } = 0.6f;
+
+    // Engine and brakes
+    /// <summary>Driving force at full throttle, shared by the driven wheels.</summary>
+    public float EngineForce { get; init; } = 10000f;
+
+    /// <summary>The engine's force fades to nothing at this forward speed.</summary>
+    public float TopSpeed { get; init; } = 50f;
+
+    public float ReverseTopSpeed { get; init; } = 12f;
+
+    /// <summary>Share of the driving force at the front axle: 0 rear drive, 1 front drive.</summary>
+    public float FrontDrive { get; init; }
+
+    /// <summary>Braking force at full brake, shared by all wheels.</summary>
+    public float BrakeForce { get; init; } = 16000f;
+
+    /// <summary>Braking force of the handbrake, shared by the rear wheels.</summary>
+    public float HandbrakeForce { get; init; } = 6000f;
+
+    /// <summary>Sideways grip of the rear wheels while the handbrake is full on, relative to normal.</summary>
+    public float HandbrakeGrip { get; init; } = 0.45f;
+
+    // Steering
+    /// <summary>Front wheel angle at full lock and standstill, degrees.</summary>
+    public float MaxSteerAngle { get; init; } = 32f;
+
+    /// <summary>Share of the lock left at <see cref="SteerFalloffSpeed"/> and above.</summary>
+    public float HighSpeedSteerFactor { get; init; } = 0.3f;
+
+    public float SteerFalloffSpeed { get; init; } = 40f;
+
+    /// <summary>
+    /// Caps the lock at speed so that steering alone asks the tyres for at most this many
+    /// times their grip; above 1 the vehicle can slide, below 1 it never runs wide.
+    /// </summary>
+    public float SteerGripLimit { get; init; } = 1.6f;
+
+    /// <summary>How fast the front wheels turn towards the asked angle, degrees per second.</summary>
+    public float SteerSpeed { get; init; } = 240f;
+
+    // Aerodynamics
+    /// <summary>Drag force per squared speed.</summary>
+    public float DragCoefficient { get; init; } = 0.9f;
+
+    /// <summary>Downforce per squared forward speed, while on the ground.</summary>
+    public float DownforceCoefficient { get; init; } = 1.5f;
+
+    // Air control
+    /// <summary>How hard the vehicle turns level in the air, radians per second squared per unit of tilt.</summary>
+    public float AirUpright { get; init; } = 10f;
+
+    /// <summary>Damping of pitch and roll in the air, per second.</summary>
+    public float AirDamping { get; init; } = 3f;
+
+    /// <summary>Damping of yaw in the air, per second, so a jump lands facing where it took off.</summary>
+    public float AirYawDamping { get; init; } = 1.5f;
+
+    // Two wheels
+    /// <summary>Largest lean into a turn, degrees (two-wheelers only).</summary>
+    public float MaxLean { get; init; } = 35f;
+
+    /// <summary>Stiffness of the lean controller, per second squared.</summary>
+    public float LeanStiffness { get; init; } = 60f;
+
+    /// <summary>Damping of the lean controller, per second.</summary>
+    public float LeanDamping { get; init; } = 12f;
+
+    /// <summary>The front wheels' angle at full lock at the given forward speed, degrees.</summary>
+    public float SteerAngleAt(float speed)
+    {
+        var v = MathF.Abs(speed);
+        var t = Math.Clamp(v / SteerFalloffSpeed, 0f, 1f);
+        var angle = MaxSteerAngle * (1f + (HighSpeedSteerFactor - 1f) * t);
+        if (v < 1f) return angle;
+        // On a path of radius R = WheelBase / tan(angle) the sideways pull is v² / R.
+        var gripAngle = MathF.Atan(SteerGripLimit * Grip * 9.81f * WheelBase / (v * v)) * (180f / MathF.PI);
+        return MathF.Min(angle, gripAngle);
+    }
+
+    /// <summary>Throws when a value cannot drive a vehicle, naming the field.</summary>
+    public void Validate()
+    {
+        if (WheelCount is not (2 or 4)) throw new ArgumentException($"VehicleTuning.WheelCount must be 2 or 4, not {WheelCount}.");
+        Positive(Mass, nameof(Mass));
+        Positive(WheelBase, nameof(WheelBase));
+        Positive(WheelRadius, nameof(WheelRadius));
+        Positive(SuspensionTravel, nameof(SuspensionTravel));
+        Positive(SpringRate, nameof(SpringRate));
+        Positive(TopSpeed, nameof(TopSpeed));
+        Positive(SteerFalloffSpeed, nameof(SteerFalloffSpeed));
+        if (LateralResponse is < 0f or > 1f) throw new ArgumentException($"VehicleTuning.LateralResponse must lie in 0..1, not {LateralResponse}.");
+    }
+
+    static void Positive(float value, string name)
+    {
+        if (!(value > 0f)) throw new ArgumentException($"VehicleTuning.{name} must be positive, not {value}.");
+    }
+
+    /// <summary>A light rear-driven sports car: quick, grippy, low.</summary>
+    public static VehicleTuning SportsCar { get; } = new();
+
+    /// <summary>A heavy, tall, truck-like car: slow to speed up, soft, rolls in corners.</summary>
+    public static VehicleTuning HeavyCar { get; } = new()
+    {
+        Mass = 2600f,
+        CenterOfMass = new Vector3(0f, 0.55f, 0f),
+        BodySize = new Vector3(2.1f, 1.3f, 5f),
+        BodyCenter = new Vector3(0f, 0.95f, 0f),
+        WheelBase = 3.2f,
+        TrackWidth = 1.8f,
+        WheelRadius = 0.45f,
+        MountHeight = 0.45f,
+        SuspensionTravel = 0.4f,
+        SpringRate = 42000f,
+        DamperRate = 4800f,
+        AntiRoll = 14000f,
+        Grip = 0.95f,
+        LateralResponse = 0.55f,
+        RollingResistance = 0.02f,
+        SteerGripLimit = 1.4f,
+        TyreForceLift = 0.45f,
+        EngineForce = 14000f,
+        TopSpeed = 36f,
+        ReverseTopSpeed = 9f,
+        FrontDrive = 0.5f,
+        BrakeForce = 26000f,
+        HandbrakeForce = 10000f,
+        MaxSteerAngle = 30f,
+        HighSpeedSteerFactor = 0.35f,
+        SteerSpeed = 160f,
+        DragCoefficient = 1.6f,
+        DownforceCoefficient = 0.5f,
+    };
+
+    /// <summary>A motorbike: two wheels on the centre line, upright and leaning into turns.</summary>
+    public static VehicleTuning Motorbike { get; } = new()
+    {
+        Mass = 260f,
+        CenterOfMass = new Vector3(0f, 0.45f, 0f),
+        BodySize = new Vector3(0.5f, 0.6f, 1.7f),
+        BodyCenter = new Vector3(0f, 0.7f, 0f),
+        WheelCount = 2,
+        WheelBase = 1.45f,
+        WheelRadius = 0.33f,
+        MountHeight = 0.4f,
+        SuspensionTravel = 0.25f,
+        SpringRate = 14000f,
+        DamperRate = 1400f,
+        AntiRoll = 0f,
+        Grip = 1.2f,
+        LateralResponse = 0.75f,
+        RollingResistance = 0.015f,
+        SteerGripLimit = 0.6f,
+        TyreForceLift = 1f,
+        EngineForce = 2600f,
+        TopSpeed = 45f,
+        ReverseTopSpeed = 4f,
+        BrakeForce = 4200f,
+        HandbrakeForce = 1200f,
+        MaxSteerAngle = 28f,
+        HighSpeedSteerFactor = 0.2f,
+        SteerFalloffSpeed = 30f,
+        DragCoefficient = 0.3f,
+        DownforceCoefficient = 0.2f,
+    };
+}

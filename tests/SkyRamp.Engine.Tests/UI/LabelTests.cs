@@ -1,0 +1,75 @@
+using System.Numerics;
+using SkyRamp.Engine;
+
+namespace SkyRamp.Tests.UI;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class LabelTests
+{
+    static Label LabelOf(string text, Vector2 size, TextAnchor alignment = TextAnchor.UpperLeft)
+    {
+        var rt = RectTransform.Create("label", UiKit.Canvas().rectTransform);
+        rt.sizeDelta = size;
+        var label = rt.sceneObject.AddComponent(new Label());
+        label.fontSize = 20;
+        label.alignment = alignment;
+        label.text = text;
+        return label;
+    }
+
+    [Fact]
+    public void Glyph_quads_wrap_at_spaces_and_skip_whitespace()
+    {
+        UiKit.Start();
+        // Fallback advance is 12 at size 20: "Garage" is 72 wide, "Garage Store" 156, so the box holds one word a line.
+        var label = LabelOf("Garage Store", new Vector2(100f, 200f));
+
+        var stream = new List<UiVertex>();
+        label.GetMesh().GetUIVertexStream(stream);
+
+        Assert.Equal(11 * 6, stream.Count);
+        var mesh = label.GetMesh();
+        UiVertex g = default, s = default;
+        mesh.PopulateUIVertex(ref g, 0);
+        mesh.PopulateUIVertex(ref s, 6 * 4);
+        Assert.True(s.position.X == g.position.X && s.position.Y < g.position.Y - 20f, $"'S' at {s.position}, 'G' at {g.position}");
+        Assert.True(stream.Max(v => v.position.X) < 50f, "a word overflowed the box");
+    }
+
+    [Fact]
+    public void A_label_rebuilds_its_mesh_only_when_something_changed()
+    {
+        UiKit.Start();
+        var label = LabelOf("Level 1", new Vector2(200f, 40f), TextAnchor.MiddleCenter);
+        TestRuntime.Frames(3);
+        Runtime.Current.Ui.BuildDrawList();
+        var built = label.rebuildCount;
+
+        TestRuntime.Frames(5);
+        Runtime.Current.Ui.BuildDrawList();
+        Assert.Equal(built, label.rebuildCount);
+
+        label.text = "Level 1";
+        label.rectTransform.anchoredPosition = new Vector2(30f, 0f);
+        Runtime.Current.Ui.BuildDrawList();
+        Assert.Equal(built, label.rebuildCount);
+
+        label.text = "Level 2";
+        Runtime.Current.Ui.BuildDrawList();
+        label.rectTransform.sizeDelta = new Vector2(300f, 40f);
+        Runtime.Current.Ui.BuildDrawList();
+        Assert.Equal(built + 2, label.rebuildCount);
+    }
+
+    [Fact]
+    public void Auto_shrink_lowers_the_size_until_a_long_caption_fits()
+    {
+        UiKit.Start();
+        var label = LabelOf("Bestenliste", new Vector2(100f, 30f));
+        label.wordWrap = false;
+        label.autoShrink = true;
+        label.GetMesh();
+        Assert.True(label.renderedFontSize < 20);
+        Assert.True(label.renderedFontSize * 0.6f * 11 <= 100f);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using SkyRamp.Engine;
+
+namespace SkyRamp.Tests.UI;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class RaycastTests
+{
+    [Fact]
+    public void The_top_most_graphic_takes_the_pointer_in_hierarchy_and_canvas_order()
+    {
+        UiKit.Start();
+        var front = UiKit.Canvas("front", sortingOrder: 5);
+        var back = UiKit.Canvas("back");
+        var panel = UiKit.Box("panel", back.rectTransform, Vector2.Zero, new Vector2(400f, 400f));
+        var child = UiKit.Box("child", panel.rectTransform, Vector2.Zero, new Vector2(100f, 100f));
+        var laterSibling = UiKit.Box("later", back.rectTransform, new Vector2(150f, 0f), new Vector2(100f, 100f));
+        var popup = UiKit.Box("popup", front.rectTransform, new Vector2(-150f, 0f), new Vector2(100f, 100f));
+        var ui = Runtime.Current.Ui;
+
+        Assert.Same(child, ui.RaycastTop(UiKit.Screen(Vector2.Zero)));
+        Assert.Same(laterSibling, ui.RaycastTop(UiKit.Screen(new Vector2(150f, 0f))));
+        Assert.Same(popup, ui.RaycastTop(UiKit.Screen(new Vector2(-150f, 0f))));
+        Assert.Same(panel, ui.RaycastTop(UiKit.Screen(new Vector2(-100f, 150f))));
+        Assert.Null(ui.RaycastTop(UiKit.Screen(new Vector2(400f, 300f))));
+    }
+
+    public static TheoryData<string, Action<Image>> Hidden => new()
+    {
+        { "object inactive", top => top.sceneObject.SetActive(false) },
+        { "parent page inactive", top => top.transform.parent!.sceneObject.SetActive(false) },
+        { "graphic disabled", top => top.enabled = false },
+        { "raycast target off", top => top.raycastTarget = false },
+        { "canvas inactive", top => top.canvas!.sceneObject.SetActive(false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hidden))]
+    public void A_hidden_graphic_takes_nothing_and_the_one_beneath_gets_the_pointer(string why, Action<Image> hide)
+    {
+        UiKit.Start();
+        var bottom = UiKit.Box("bottom", UiKit.Canvas("back").rectTransform, Vector2.Zero, new Vector2(300f, 300f));
+        var page = RectTransform.Create("page", UiKit.Canvas("front", 1).rectTransform);
+        var top = UiKit.Box("top", page, Vector2.Zero, new Vector2(100f, 100f));
+        var ui = Runtime.Current.Ui;
+        Assert.Same(top, ui.RaycastTop(UiKit.Screen(Vector2.Zero)));
+
+        hide(top);
+
+        Assert.True(ReferenceEquals(bottom, ui.RaycastTop(UiKit.Screen(Vector2.Zero))), why);
+    }
+
+    [Fact]
+    public void A_button_on_a_hidden_page_is_not_clicked_through_the_page_above_it()
+    {
+        var kit = UiKit.Start();
+        var canvas = UiKit.Canvas();
+        var clicks = new List<string>();
+        var under = UiKit.Button("under", canvas.rectTransform, Vector2.Zero, new Vector2(200f, 80f));
+        under.onClick.AddListener(() => clicks.Add("under"));
+        var page = RectTransform.Create("page", canvas.rectTransform);
+        var over = UiKit.Button("over", page, Vector2.Zero, new Vector2(200f, 80f));
+        over.onClick.AddListener(() => clicks.Add("over"));
+
+        kit.Click(UiKit.Screen(Vector2.Zero));
+        page.sceneObject.SetActive(false);
+        kit.Click(UiKit.Screen(Vector2.Zero));
+
+        Assert.Equal(["over", "under"], clicks);
+    }
+}

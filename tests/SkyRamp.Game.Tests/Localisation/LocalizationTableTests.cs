@@ -1,0 +1,81 @@
+using SkyRamp.Content;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+
+namespace SkyRamp.Tests.Localisation;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class LocalizationTableTests
+{
+    [Fact]
+    public void The_shipped_table_loads_with_no_report_and_a_text_for_every_language()
+    {
+        TestRuntime.Start();
+
+        var problems = LocalizationTable.Register();
+
+        Assert.Empty(problems);
+        Assert.Empty(TestRuntime.Log.Lines);
+        var table = Assets.Load<LocalizationData>(LocalizationData.AssetName)!;
+        Assert.True(table.localizationItems.Length > 50);
+        Assert.All(table.localizationItems, item => Assert.All(item.values, text => Assert.False(string.IsNullOrWhiteSpace(text), item.key)));
+        var keys = table.localizationItems.ToDictionary(i => i.key, i => i.values);
+        Assert.Equal("Paramètres", keys["settings.title"][(int)Languages.French]);
+        Assert.Equal("Münzen", keys["common.coins"][(int)Languages.German]);
+    }
+
+    [Fact]
+    public void A_faulty_table_is_reported_by_key_and_file_and_mended_so_labels_keep_their_text()
+    {
+        TestRuntime.Start();
+        var path = Path.Combine(Path.GetTempPath(), $"lang-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, """
+            { "localizationItems": [
+                { "key": "menu.play", "values": ["Play", "Jouer", "Jugar", "Gioca", "Spielen"] },
+                { "values": ["Orphan", "", "", "", ""] },
+                { "key": "menu.quit", "values": ["Quit", "Quitter"] },
+                { "key": "menu.play", "values": ["Again", "", "", "", ""] }
+            ] }
+            """);
+        try
+        {
+            var problems = LocalizationTable.Register(path);
+
+            var file = Path.GetFileName(path);
+            Assert.Collection(problems,
+                p => Assert.Equal($"{file}: item 1 has no key; it was left out.", p),
+                p => Assert.StartsWith($"{file}: key 'menu.quit' has 2 texts, 5 needed", p),
+                p => Assert.Equal($"{file}: key 'menu.play' appears in items 0 and 3; the first was kept.", p));
+            Assert.Equal(3, TestRuntime.Log.Lines.Count);
+
+            var owner = new SceneObject("localization");
+            var manager = owner.AddComponent(new LocalizationManager());
+            var quit = new SceneObject("quit");
+            quit.SetActive(false);
+            var label = quit.AddComponent(new Label());
+            label.text = "Quit";
+            quit.AddComponent(new LocalizedText()).key = "menu.quit";
+            quit.SetActive(true);
+            manager.dropdown = new SceneObject("language").AddComponent(new Dropdown());
+            manager.dropdown.SetOptions(LanguageDropdown.Captions);
+            manager.dropdown.value = (int)Languages.German;
+            manager.ChangeLanguage();
+
+            Assert.Equal("Quit", label.text);
+            Assert.Equal("Spielen", manager.GetLocalizedData("menu.play"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_missing_or_broken_file_leaves_an_empty_table_and_one_report()
+    {
+        TestRuntime.Start();
+        var problems = LocalizationTable.Register(Path.Combine(Path.GetTempPath(), "no-such-table.json"));
+        Assert.Single(problems);
+        Assert.Empty(Assets.Load<LocalizationData>(LocalizationData.AssetName)!.localizationItems);
+    }
+}
