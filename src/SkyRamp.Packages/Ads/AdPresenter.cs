@@ -20,6 +20,9 @@ public sealed class AdPresenter
     Action? clicked;
     int shownCount;
 
+    /// <summary>Told after every change of what is shown, and every frame while a full-screen advertisement is up.</summary>
+    internal Action? changed;
+
     internal AdPresenter(Runtime runtime, double rewardedSeconds)
     {
         this.runtime = runtime;
@@ -61,6 +64,7 @@ public sealed class AdPresenter
         watched = null;
         clicked = null;
         runtime.ResumeGame();
+        changed?.Invoke();
         onClosed?.Invoke(shown.Watched);
     }
 
@@ -87,20 +91,37 @@ public sealed class AdPresenter
         watched = onWatched;
         clicked = onClicked;
         runtime.SuspendGame();
+        changed?.Invoke();
         return true;
     }
 
     internal void Tick(double now)
     {
-        if (Current is not { Format: AdFormat.RewardedVideo, Watched: false } shown || now + 1e-9 < shown.EndsAt) return;
-        shown.Watched = true;
-        watched?.Invoke();
+        if (Current is not { } shown) return;
+        // Escape is the desktop's back button, which closes an advertisement on a phone.
+        if (runtime.Input.GetKeyDown(Key.Escape))
+        {
+            Close();
+            return;
+        }
+        if (shown is { Format: AdFormat.RewardedVideo, Watched: false } && now + 1e-9 >= shown.EndsAt)
+        {
+            shown.Watched = true;
+            watched?.Invoke();
+        }
+        changed?.Invoke();
     }
 
-    internal void BannerLoaded(BannerAd banner) => Banner = banner;
+    internal void BannerLoaded(BannerAd banner)
+    {
+        Banner = banner;
+        changed?.Invoke();
+    }
 
     internal void BannerDestroyed(BannerAd banner)
     {
-        if (Banner == banner) Banner = null;
+        if (Banner != banner) return;
+        Banner = null;
+        changed?.Invoke();
     }
 }

@@ -15,12 +15,15 @@ public sealed class AdServices
     readonly Runtime runtime;
     readonly List<Pending> pending = [];
     readonly Action tick;
+    readonly AdOverlay overlay;
 
     AdServices(Runtime runtime, AdSettings settings)
     {
         this.runtime = runtime;
         Settings = settings;
         Presenter = new AdPresenter(runtime, settings.RewardedVideoSeconds);
+        overlay = new AdOverlay(Presenter);
+        Presenter.changed = overlay.Refresh;
         video = new VideoNetworkState(new Random(Mix(settings.Seed, 1)));
         banner = new BannerNetworkState(new Random(Mix(settings.Seed, 2)));
         cached = new CachedNetworkState(new Random(Mix(settings.Seed, 3)));
@@ -49,7 +52,11 @@ public sealed class AdServices
     public static AdServices Start(AdSettings settings)
     {
         var runtime = Runtime.Current;
-        if (current is not null && current.runtime == runtime) runtime.PlatformFrame -= current.tick;
+        if (current is not null && current.runtime == runtime)
+        {
+            runtime.PlatformFrame -= current.tick;
+            runtime.Destroy(current.overlay.Root);
+        }
         current = new AdServices(runtime, settings);
         return current;
     }
@@ -64,6 +71,9 @@ public sealed class AdServices
     internal readonly CachedNetworkState cached;
 
     internal Runtime Runtime => runtime;
+
+    /// <summary>The canvas that draws the advertisements, above every canvas of the game.</summary>
+    public SceneObject OverlayRoot => overlay.Root;
 
     internal double Now => runtime.Clock.RealTime;
 
