@@ -5,6 +5,7 @@ static class Program
 {
     static readonly IBenchmark[] all =
     [
+        new FrameBench(),
         new PhysicsStepBench(),
     ];
 

@@ -1,6 +1,64 @@
+using SkyRamp.Desktop;
+using SkyRamp.Engine;
+
 namespace SkyRamp;
 
 static class Program
 {
-    static int Main(string[] args) => 0;
+    static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"SkyRamp: {error}");
+            Console.Error.WriteLine("Run 'SkyRamp --help' for the options.");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        return Play(options);
+    }
+
+    static int Play(LaunchOptions options)
+    {
+        var dataDirectory = ResolveDataFolder(options.DataDirectory);
+        Directory.CreateDirectory(dataDirectory);
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        });
+        host.Open();
+        var console = new ConsoleLogSink();
+        var audio = new RaylibAudioDevice();
+        host.Devices.Add(audio);
+        using var runtime = Runtime.Start(new RuntimeOptions
+        {
+            DataDirectory = dataDirectory,
+            Renderer = host.Renderer,
+            Input = new RaylibInputSource(options.Touch),
+            AudioDevice = audio,
+            Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
+            LogSinks = [console],
+        });
+        host.Renderer.Overlays.Add(new TestCourseCaption(host.Fonts));
+        runtime.Scenes.Register(TestCourseScene.Name, TestCourseScene.Build);
+        runtime.Scenes.LoadNow(TestCourseScene.Name);
+        return host.Run(runtime);
+    }
+
+    /// <summary>The player's data folder: the one asked for, else XDG data home + "skyramp".</summary>
+    static string ResolveDataFolder(string? requested)
+    {
+        if (!string.IsNullOrWhiteSpace(requested)) return Path.GetFullPath(requested);
+        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrWhiteSpace(dataHome) || !Path.IsPathRooted(dataHome))
+            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(dataHome, "skyramp");
+    }
 }

@@ -1,7 +1,145 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Plays audio sources' voices through the device.</summary>
+/// <summary>
+/// Tracks every voice the audio sources play, advances them by real time (sounds carry on
+/// while the game is paused), ends them at the end of their clip or loops them, and drives
+/// the device. Without a device the voices are still tracked, so headless runs can tell what plays.
+/// </summary>
 public sealed class AudioMixer
 {
-    internal void Advance(double realSeconds) { }
+    readonly IAudioDevice? device;
+    readonly List<AudioVoice> voices = [];
+    readonly Stack<AudioVoice> spare = new();
+    // Shared by every runtime so a device that outlives one never sees a number twice.
+    static int lastId;
+    float listener = 1f;
+
+    /// <summary>Creates a mixer over <paramref name="device"/>, or a silent one when it is null.</summary>
+    public AudioMixer(IAudioDevice? device = null, Logger? log = null)
+    {
+        this.device = device;
+        if (device is null) return;
+        device.Attach(log ?? new Logger([]));
+        device.SetListenerVolume(listener);
+    }
+
+    public IAudioDevice? Device => device;
+
+    /// <summary>The voices playing or paused, oldest first.</summary>
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    /// <summary>The global volume 0..1 over every source.</summary>
+    public float listenerVolume
+    {
+        get => listener;
+        set
+        {
+            listener = MathEx.Clamp01(float.IsNaN(value) ? 0f : value);
+            device?.SetListenerVolume(listener);
+        }
+    }
+
+    internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
+    {
+        var voice = spare.Count > 0 ? spare.Pop() : new AudioVoice();
+        voice.id = ++lastId;
+        voice.clip = clip;
+        voice.source = source;
+        voice.volumeScale = volumeScale;
+        voice.loop = loop;
+        voice.oneShot = oneShot;
+        voice.paused = false;
+        voice.seconds = 0;
+        voice.fresh = true;
+        voices.Add(voice);
+        device?.Play(voice.id, clip, voice.volume, loop);
+        return voice;
+    }
+
+    internal void Stop(AudioVoice voice)
+    {
+        var i = voices.IndexOf(voice);
+        if (i >= 0) End(i);
+    }
+
+    /// <summary>Stops every voice of the source: its own clip and its one-shots.</summary>
+    internal void StopAll(AudioSource source)
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].source == source) End(i);
+    }
+
+    internal void SetPaused(AudioSource source, bool paused)
+    {
+        foreach (var voice in voices)
+        {
+            if (voice.source != source || voice.paused == paused) continue;
+            voice.paused = paused;
+            device?.SetPaused(voice.id, paused);
+        }
+    }
+
+    internal void VolumeChanged(AudioSource source)
+    {
+        if (device is null) return;
+        foreach (var voice in voices)
+            if (voice.source == source) device.SetVolume(voice.id, voice.volume);
+    }
+
+    internal bool IsPlaying(AudioSource source)
+    {
+        foreach (var voice in voices)
+            if (voice.source == source && !voice.paused) return true;
+        return false;
+    }
+
+    internal bool AnyPaused(AudioSource source)
+    {
+        foreach (var voice in voices)
+            if (voice.source == source && voice.paused) return true;
+        return false;
+    }
+
+    internal void Advance(double realSeconds)
+    {
+        realSeconds = Math.Max(0.0, realSeconds);
+        for (var i = 0; i < voices.Count;)
+        {
+            var voice = voices[i];
+            if (voice.fresh || voice.paused)
+            {
+                voice.fresh = false;
+                i++;
+                continue;
+            }
+            voice.seconds += realSeconds;
+            var length = (double)voice.clip.samples / voice.clip.frequency;
+            // A small tolerance so a clip of whole frames ends on its last frame despite rounding.
+            if (voice.seconds + 1e-9 < length)
+            {
+                i++;
+            }
+            else if (voice.loop)
+            {
+                voice.seconds = Math.Max(0.0, voice.seconds - length) % length;
+                i++;
+            }
+            else
+            {
+                End(i);
+            }
+        }
+        device?.Update();
+    }
+
+    void End(int index)
+    {
+        var voice = voices[index];
+        voices.RemoveAt(index);
+        device?.Stop(voice.id);
+        voice.source.VoiceEnded(voice);
+        voice.source = null!;
+        voice.clip = null!;
+        spare.Push(voice);
+    }
 }

@@ -10,6 +10,8 @@ public sealed partial class Runtime
     {
         Input.BeginFrame(Options.Input);
         Clock.BeginFrame(realSeconds);
+        // Start also runs before the physics steps, so a new behaviour starts before its first FixedUpdate.
+        Lifecycle.RunStarts();
         while (Clock.TryTakeFixedStep()) RunFixedStep();
         DeliverNotifications();
         Lifecycle.RunStarts();

@@ -32,10 +32,11 @@ public sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock);
         NamedCalls = new NamedCallScheduler(Clock);
         Scenes = new SceneManager(Lifecycle);
-        Input = new InputSystem();
-        Audio = new AudioMixer();
+        Input = new InputSystem(Clock);
+        Audio = new AudioMixer(options.AudioDevice, Logger);
         Physics = new PhysicsWorld();
         Rendering = new RenderWorld();
+        Effects = new EffectWorld();
         Ui = new UiSystem();
         Gui = new GuiSystem();
         Screen = new ScreenState();
@@ -58,6 +59,7 @@ public sealed partial class Runtime : IDisposable
     public AudioMixer Audio { get; }
     public PhysicsWorld Physics { get; }
     public RenderWorld Rendering { get; }
+    public EffectWorld Effects { get; }
     public UiSystem Ui { get; }
     public GuiSystem Gui { get; }
     public ScreenState Screen { get; }
@@ -92,6 +94,9 @@ public sealed partial class Runtime : IDisposable
                 component.OnDetached();
                 component.destroyed = true;
                 component.sceneObject.RemoveComponent(component);
+                break;
+            case Texture texture:
+                texture.Release();
                 break;
         }
     }

@@ -12,6 +12,9 @@ public sealed record RuntimeOptions
 
     public IFrameRenderer? Renderer { get; init; }
 
+    /// <summary>Where sound is heard; null tracks voices silently.</summary>
+    public IAudioDevice? AudioDevice { get; init; }
+
     /// <summary>Sinks for the log; the runtime adds a file sink in the data folder.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 }

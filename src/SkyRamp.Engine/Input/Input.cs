@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace SkyRamp.Engine;
 
 /// <summary>The current runtime's input, read the way game code reads it.</summary>
@@ -6,11 +8,46 @@ public static class Input
     static InputSystem System => Runtime.Current.Input;
 
     /// <summary>True while the key is held.</summary>
-    public static bool GetKey(Key key) => System.current[key];
+    public static bool GetKey(Key key) => System.GetKey(key);
 
     /// <summary>True in the frame the key went down.</summary>
-    public static bool GetKeyDown(Key key) => System.current[key] && !System.previous[key];
+    public static bool GetKeyDown(Key key) => System.GetKeyDown(key);
 
     /// <summary>True in the frame the key went up.</summary>
-    public static bool GetKeyUp(Key key) => !System.current[key] && System.previous[key];
+    public static bool GetKeyUp(Key key) => System.GetKeyUp(key);
+
+    /// <summary>
+    /// A named axis: "Horizontal", "Vertical", "Fire1", "Fire2", "Fire3", "Jump", "Mouse X",
+    /// "Mouse Y" or "Mouse ScrollWheel". Keys ease toward their value; sticks have a dead zone.
+    /// </summary>
+    /// <exception cref="ArgumentException">No axis has that name.</exception>
+    public static float GetAxis(string axisName) => System.GetAxis(axisName);
+
+    /// <summary>A named axis without easing.</summary>
+    /// <exception cref="ArgumentException">No axis has that name.</exception>
+    public static float GetAxisRaw(string axisName) => System.GetAxisRaw(axisName);
+
+    /// <summary>True while the mouse button (0 left, 1 right, 2 middle) is held.</summary>
+    public static bool GetMouseButton(int button) => System.GetMouseButton(button);
+
+    public static bool GetMouseButtonDown(int button) => System.GetMouseButtonDown(button);
+
+    public static bool GetMouseButtonUp(int button) => System.GetMouseButtonUp(button);
+
+    /// <summary>Pointer position in pixels from the bottom-left corner, y up; z is 0.</summary>
+    public static Vector3 mousePosition => new(System.pointer, 0f);
+
+    /// <summary>Fingers on the screen this frame, plus those lifted this frame.</summary>
+    public static int touchCount => System.touchCount;
+
+    public static Touch GetTouch(int index) => System.GetTouch(index);
+
+    /// <summary>Text typed this frame.</summary>
+    public static string inputString => System.inputString;
+
+    /// <summary>True while any key or button is held.</summary>
+    public static bool anyKey => System.anyKey;
+
+    /// <summary>True in the frame any key or mouse button went down.</summary>
+    public static bool anyKeyDown => System.anyKeyDown;
 }

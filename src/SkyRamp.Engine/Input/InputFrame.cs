@@ -12,16 +12,33 @@ public sealed class InputFrame
 {
     public const int GamepadAxisCount = 6;
     public const int GamepadButtonCount = 16;
+    public const int MouseButtonCount = 3;
 
-    public readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
-    public readonly bool[] mouseButtons = new bool[3];
+    /// <summary>One slot per key code, so a key indexes the arrays directly.</summary>
+    public static readonly int KeySlots = (int)Enum.GetValues<Key>().Max() + 1;
+
+    /// <summary>Keys held at the end of the frame.</summary>
+    public readonly bool[] keys = new bool[KeySlots];
+
+    /// <summary>Keys that went down during the frame, even if they were let go again before it ended.</summary>
+    public readonly bool[] keysPressed = new bool[KeySlots];
+
+    /// <summary>Keys that went up during the frame, even if they came down in the same frame.</summary>
+    public readonly bool[] keysReleased = new bool[KeySlots];
+
+    /// <summary>Left, right and middle button held.</summary>
+    public readonly bool[] mouseButtons = new bool[MouseButtonCount];
     public Vector2 pointer;
+    /// <summary>Pointer movement during the frame in pixels, y up.</summary>
     public Vector2 mouseDelta;
+    /// <summary>Wheel notches turned during the frame, positive away from the player.</summary>
     public float scroll;
+    /// <summary>Fingers down at the end of the frame; a source replaces the whole list.</summary>
     public readonly List<TouchPoint> touches = [];
     public bool gamepadConnected;
-    /// <summary>Left stick x, y, right stick x, y, left trigger, right trigger; sticks −1..1 with y up, triggers 0..1.</summary>
+    /// <summary>Indexed by <see cref="GamepadAxis"/>: sticks −1..1 with y up, triggers 0..1.</summary>
     public readonly float[] gamepadAxes = new float[GamepadAxisCount];
+    /// <summary>Indexed by <see cref="GamepadButton"/>.</summary>
     public readonly bool[] gamepadButtons = new bool[GamepadButtonCount];
     public readonly StringBuilder typed = new();
 
@@ -31,9 +48,11 @@ public sealed class InputFrame
         set => keys[(int)key] = value;
     }
 
-    /// <summary>Forgets the per-frame amounts (deltas, wheel, text) before a source polls again.</summary>
+    /// <summary>Forgets the per-frame amounts (edges, deltas, wheel, text) before a source polls again.</summary>
     public void ClearFrameAmounts()
     {
+        Array.Clear(keysPressed);
+        Array.Clear(keysReleased);
         mouseDelta = Vector2.Zero;
         scroll = 0f;
         typed.Clear();
@@ -42,6 +61,8 @@ public sealed class InputFrame
     public void CopyTo(InputFrame other)
     {
         Array.Copy(keys, other.keys, keys.Length);
+        Array.Copy(keysPressed, other.keysPressed, keysPressed.Length);
+        Array.Copy(keysReleased, other.keysReleased, keysReleased.Length);
         Array.Copy(mouseButtons, other.mouseButtons, mouseButtons.Length);
         other.pointer = pointer;
         other.mouseDelta = mouseDelta;

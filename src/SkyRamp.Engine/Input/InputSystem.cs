@@ -1,15 +1,172 @@
+using System.Numerics;
+
 namespace SkyRamp.Engine;
 
-/// <summary>Keeps this frame's and the last frame's device state.</summary>
+/// <summary>
+/// This frame's and the last frame's device state, the named axes and the touches with
+/// their phases. Keyboard axes ease with the unscaled frame time, so menus shown at time
+/// scale 0 still respond to them.
+/// </summary>
 public sealed class InputSystem
 {
+    /// <summary>Axis units per pixel of pointer movement, so "Mouse X" stays small per frame.</summary>
+    public const float PointerAxisScale = 0.1f;
+
+    /// <summary>Axis units per wheel notch.</summary>
+    public const float WheelAxisScale = 0.1f;
+
     internal readonly InputFrame current = new();
     internal readonly InputFrame previous = new();
+    readonly Clock clock;
+    readonly Dictionary<string, InputAxis> axesByName = new(StringComparer.Ordinal);
+    readonly InputAxis[] axes;
+    readonly List<Touch> touches = [];
+    int steppedFrame;
+    string? typedText;
+
+    public InputSystem(Clock clock)
+    {
+        this.clock = clock;
+        axes = DefaultAxes();
+        foreach (var axis in axes) axesByName.Add(axis.name, axis);
+    }
+
+    /// <summary>The raw device state of this frame.</summary>
+    public InputFrame Current => current;
+
+    public bool GetKey(Key key) => current[key];
+
+    /// <summary>True in the frame the key went down, also when it went up again within that frame.</summary>
+    public bool GetKeyDown(Key key) => current.keysPressed[(int)key] || (current[key] && !previous[key]);
+
+    public bool GetKeyUp(Key key) => current.keysReleased[(int)key] || (!current[key] && previous[key]);
+
+    /// <summary>The named axis, eased for keys and dead-zoned for sticks.</summary>
+    /// <exception cref="ArgumentException">No axis has that name.</exception>
+    public float GetAxis(string axisName)
+    {
+        var axis = Axis(axisName);
+        StepAxes();
+        return axis.Smoothed(current);
+    }
+
+    /// <summary>The named axis without easing: −1, 0 or 1 for keys, the dead-zoned reading for sticks.</summary>
+    /// <exception cref="ArgumentException">No axis has that name.</exception>
+    public float GetAxisRaw(string axisName)
+    {
+        var axis = Axis(axisName);
+        StepAxes();
+        return axis.Raw(current);
+    }
+
+    /// <summary>Button 0 is left, 1 right, 2 middle.</summary>
+    public bool GetMouseButton(int button) => current.mouseButtons[MouseButtonIndex(button)];
+
+    public bool GetMouseButtonDown(int button)
+    {
+        var i = MouseButtonIndex(button);
+        return current.mouseButtons[i] && !previous.mouseButtons[i];
+    }
+
+    public bool GetMouseButtonUp(int button)
+    {
+        var i = MouseButtonIndex(button);
+        return !current.mouseButtons[i] && previous.mouseButtons[i];
+    }
+
+    /// <summary>Pointer position in pixels from the bottom-left, y up.</summary>
+    public Vector2 pointer => current.pointer;
+
+    /// <summary>Fingers down this frame plus those lifted this frame.</summary>
+    public int touchCount => touches.Count;
+
+    public Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)touches.Count) throw new ArgumentOutOfRangeException(nameof(index), index, $"Only {touches.Count} touches this frame.");
+        return touches[index];
+    }
+
+    /// <summary>The text typed this frame; empty on most frames.</summary>
+    public string inputString => current.typed.Length == 0 ? "" : typedText ??= current.typed.ToString();
+
+    /// <summary>True while any key, mouse button or gamepad button is held.</summary>
+    public bool anyKey => Array.IndexOf(current.keys, true) >= 0 || Array.IndexOf(current.mouseButtons, true) >= 0
+        || (current.gamepadConnected && Array.IndexOf(current.gamepadButtons, true) >= 0);
+
+    /// <summary>True in the frame any key or mouse button went down.</summary>
+    public bool anyKeyDown
+    {
+        get
+        {
+            if (Array.IndexOf(current.keysPressed, true) >= 0) return true;
+            for (var i = 0; i < current.keys.Length; i++)
+                if (current.keys[i] && !previous.keys[i]) return true;
+            for (var i = 0; i < InputFrame.MouseButtonCount; i++)
+                if (current.mouseButtons[i] && !previous.mouseButtons[i]) return true;
+            return false;
+        }
+    }
 
     internal void BeginFrame(IInputSource? source)
     {
+        // The clock still describes the frame that is ending: give its keys their step even if nobody asked.
+        StepAxes();
         current.CopyTo(previous);
         current.ClearFrameAmounts();
         source?.Poll(current);
+        typedText = null;
+        BuildTouches();
     }
+
+    InputAxis Axis(string axisName) =>
+        axesByName.TryGetValue(axisName, out var axis) ? axis : throw new ArgumentException($"Input axis '{axisName}' is not set up.", nameof(axisName));
+
+    /// <summary>Eases the keyboard axes once per frame, whenever in the frame they are first needed.</summary>
+    void StepAxes()
+    {
+        if (steppedFrame == clock.FrameCount) return;
+        steppedFrame = clock.FrameCount;
+        var dt = clock.UnscaledDeltaTime;
+        foreach (var axis in axes) axis.Step(current, dt);
+    }
+
+    void BuildTouches()
+    {
+        touches.Clear();
+        foreach (var now in current.touches)
+        {
+            var before = Find(previous.touches, now.id);
+            var phase = before is null ? TouchPhase.Began : before.Value.position == now.position ? TouchPhase.Stationary : TouchPhase.Moved;
+            var delta = before is null ? Vector2.Zero : now.position - before.Value.position;
+            touches.Add(new Touch(now.id, now.position, delta, phase));
+        }
+        foreach (var before in previous.touches)
+            if (Find(current.touches, before.id) is null) touches.Add(new Touch(before.id, before.position, Vector2.Zero, TouchPhase.Ended));
+    }
+
+    static TouchPoint? Find(List<TouchPoint> list, int id)
+    {
+        foreach (var touch in list)
+            if (touch.id == id) return touch;
+        return null;
+    }
+
+    static int MouseButtonIndex(int button) =>
+        (uint)button < InputFrame.MouseButtonCount ? button : throw new ArgumentOutOfRangeException(nameof(button), button, "Mouse buttons are 0 (left), 1 (right) and 2 (middle).");
+
+    static InputAxis[] DefaultAxes() =>
+    [
+        new() { name = "Horizontal", positive = Key.D, negative = Key.A, altPositive = Key.RightArrow, altNegative = Key.LeftArrow,
+                stick = GamepadAxis.LeftX, sensitivity = 3f, gravity = 3f, snap = true },
+        new() { name = "Vertical", positive = Key.W, negative = Key.S, altPositive = Key.UpArrow, altNegative = Key.DownArrow,
+                stick = GamepadAxis.LeftY, sensitivity = 3f, gravity = 3f, snap = true },
+        // Button axes follow their button at once, like the fire buttons of most engines.
+        new() { name = "Fire1", positive = Key.LeftControl, positiveMouseButton = 0, positiveButton = GamepadButton.South },
+        new() { name = "Fire2", positive = Key.LeftAlt, positiveMouseButton = 1, positiveButton = GamepadButton.East, stick = GamepadAxis.RightTrigger },
+        new() { name = "Fire3", positive = Key.LeftShift, positiveMouseButton = 2, positiveButton = GamepadButton.West, stick = GamepadAxis.LeftTrigger },
+        new() { name = "Jump", positive = Key.Space, positiveButton = GamepadButton.North },
+        new() { name = "Mouse X", pointer = InputAxis.PointerAmount.DeltaX, pointerScale = PointerAxisScale },
+        new() { name = "Mouse Y", pointer = InputAxis.PointerAmount.DeltaY, pointerScale = PointerAxisScale },
+        new() { name = "Mouse ScrollWheel", pointer = InputAxis.PointerAmount.Wheel, pointerScale = WheelAxisScale },
+    ];
 }

@@ -14,7 +14,8 @@ public sealed class Scene
 
     public int objectCount => objects.Count;
 
-    internal IReadOnlyList<SceneObject> Objects => objects;
+    /// <summary>Every object of the scene, roots and children, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
 
     internal void Add(SceneObject value) => objects.Add(value);
 

@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using System.Numerics;
+using SkyRamp.Engine;
+
+namespace SkyRamp.Bench;
+
+/// <summary>One headless frame of a scene with 1,000 active behaviours that each move their transform.</summary>
+sealed class FrameBench : IBenchmark
+{
+    const int Behaviours = 1000;
+    const int WarmupFrames = 2000;
+    const int MeasuredFrames = 5000;
+
+    sealed class Mover : Behaviour
+    {
+        public float speed;
+
+        protected internal override void Update()
+        {
+            var t = transform;
+            t.position += new Vector3(0f, 0f, speed * Time.deltaTime);
+            t.Rotate(0f, 30f * Time.deltaTime, 0f);
+        }
+    }
+
+    public string Name => "frame";
+
+    public void Run()
+    {
+        var runtime = Runtime.Start(new RuntimeOptions());
+        for (var i = 0; i < Behaviours; i++)
+            new SceneObject($"mover{i}").AddComponent<Mover>().speed = 1f + i % 7;
+        for (var i = 0; i < WarmupFrames; i++) runtime.RunFrame(1.0 / 60.0);
+
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < MeasuredFrames; i++) runtime.RunFrame(1.0 / 60.0);
+        clock.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+        Console.WriteLine($"{Behaviours} behaviours: {MeasuredFrames / clock.Elapsed.TotalSeconds:F0} frames per second headless, " +
+                          $"{clock.Elapsed.TotalMicroseconds / MeasuredFrames:F1} µs per frame, {bytes} bytes allocated in {MeasuredFrames} frames");
+        runtime.Dispose();
+    }
+}

@@ -1,0 +1,23 @@
+#version 330
+
+in vec2 ndc;
+
+uniform mat4 clipToWorld;
+uniform vec3 viewPosition;
+uniform vec4 skyTop;
+uniform vec4 skyHorizon;
+uniform vec4 skyGround;
+
+out vec4 finalColor;
+
+void main()
+{
+    // Shade by the height of the view ray through this pixel, so the horizon stays level when the camera pitches.
+    vec4 far = clipToWorld * vec4(ndc, 1.0, 1.0);
+    vec3 ray = normalize(far.xyz / far.w - viewPosition);
+    float h = ray.y;
+    vec3 colour = h >= 0.0
+        ? mix(skyHorizon.rgb, skyTop.rgb, pow(clamp(h, 0.0, 1.0), 0.6))
+        : mix(skyHorizon.rgb, skyGround.rgb, clamp(-h * 4.0, 0.0, 1.0));
+    finalColor = vec4(colour, 1.0);
+}

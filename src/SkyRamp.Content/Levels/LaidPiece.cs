@@ -1,0 +1,78 @@
+using System.Numerics;
+using SkyRamp.Engine;
+
+namespace SkyRamp.Content;
+
+/// <summary>
+/// A piece placed in the world: where it starts (position and heading) and the shape of
+/// its centre line. Headings are degrees; 0 runs along +z and 90 along +x.
+/// </summary>
+public sealed class LaidPiece(PieceSpec spec, int index, Vector3 start, float startHeading)
+{
+    public PieceSpec spec { get; } = spec;
+    public int index { get; } = index;
+    public Vector3 start { get; } = start;
+    public float startHeading { get; } = startHeading;
+
+    public float endHeading => startHeading + (spec.kind == PieceKind.Turn ? spec.angle : 0f);
+
+    public Vector3 end => CentreAt(1f);
+
+    public bool hasRoad => spec.kind != PieceKind.Gap;
+
+    /// <summary>Samples per piece that keep curves and slopes smooth: about one every two metres.</summary>
+    public int SampleCount => Math.Max(2, (int)MathF.Ceiling(spec.length / 2f) + 1);
+
+    /// <summary>The centre line at <paramref name="t"/> (0 at the start, 1 at the end).</summary>
+    public Vector3 CentreAt(float t)
+    {
+        var height = start.Y + spec.rise * HeightCurve(t);
+        Vector3 flat;
+        if (spec.kind == PieceKind.Turn)
+        {
+            var h0 = startHeading * MathEx.Deg2Rad;
+            var a = spec.angle * MathEx.Deg2Rad;
+            var h = h0 + a * t;
+            var r = spec.length / a;
+            flat = new Vector3(start.X + r * (MathF.Cos(h0) - MathF.Cos(h)), 0f, start.Z + r * (MathF.Sin(h) - MathF.Sin(h0)));
+        }
+        else
+        {
+            flat = new Vector3(start.X, 0f, start.Z) + Direction(startHeading) * spec.length * t;
+        }
+        return flat with { Y = height };
+    }
+
+    /// <summary>The road's frame at <paramref name="t"/>: forward along the slope, banked in turns.</summary>
+    public RoadFrame FrameAt(float t)
+    {
+        const float dt = 1e-3f;
+        var a = CentreAt(Math.Clamp(t - dt, 0f, 1f));
+        var b = CentreAt(Math.Clamp(t + dt, 0f, 1f));
+        var forward = Vector3.Normalize(b - a);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var up = Vector3.Cross(forward, right);
+        var bankDegrees = spec.kind == PieceKind.Turn ? -spec.bank * MathF.Sin(MathF.PI * t) * MathF.Sign(spec.angle) : 0f;
+        if (bankDegrees != 0f)
+        {
+            // Lean into the turn: the inside edge goes down.
+            var lean = Quaternion.CreateFromAxisAngle(forward, bankDegrees * MathEx.Deg2Rad);
+            right = Vector3.Transform(right, lean);
+            up = Vector3.Transform(up, lean);
+        }
+        return new RoadFrame(CentreAt(t), forward, right, up);
+    }
+
+    float HeightCurve(float t) => spec.kind switch
+    {
+        PieceKind.Ramp => t * t * (3f - 2f * t),
+        PieceKind.Kicker => t * t,
+        _ => t,
+    };
+
+    public static Vector3 Direction(float headingDegrees)
+    {
+        var h = headingDegrees * MathEx.Deg2Rad;
+        return new Vector3(MathF.Sin(h), 0f, MathF.Cos(h));
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using SkyRamp.Engine;
+
+namespace SkyRamp.Content;
+
+/// <summary>
+/// Sweeps the road's cross-section along a laid course: a deck with a painted centre line,
+/// red and white kerbs on both edges, dark sides and underside, and pillars down to the water.
+/// </summary>
+public static class TrackGeometry
+{
+    public const float DeckThickness = 0.8f;
+    public const float KerbWidth = 0.6f;
+    public const float KerbHeight = 0.25f;
+    /// <summary>Width of the kerb's sloped inner face.</summary>
+    const float KerbSlope = 0.3f;
+    const float StripeLength = 3f;
+    const float PillarSpacing = 24f;
+
+    static readonly Color KerbRed = Color.FromHex("#D8402E");
+    static readonly Color KerbWhite = Color.FromHex("#F4F1EA");
+    static readonly Color Underside = Color.FromHex("#4A4E5A");
+    static readonly Color Pillar = Color.FromHex("#8C8F99");
+    static readonly Color CentreLine = Color.FromHex("#FFF6D8");
+
+    /// <summary>Adds the driveable surfaces of one piece (deck top and kerbs) and its body.</summary>
+    public static void AddPiece(LaidPiece piece, float width, Color road, GeometryBuffer buffer)
+    {
+        if (!piece.hasRoad) return;
+        var half = width / 2f;
+        var samples = piece.SampleCount;
+        var previous = piece.FrameAt(0f);
+        var travelled = 0f;
+        var darker = (road * 0.86f).WithAlpha(1f);
+        var deck = half - KerbSlope;
+        for (var s = 1; s < samples; s++)
+        {
+            var next = piece.FrameAt(s / (samples - 1f));
+            var step = Vector3.Distance(previous.position, next.position);
+            var stripe = (int)(travelled / StripeLength) % 2 == 0;
+            travelled += step;
+
+            // Deck: two lanes either side of a thin painted centre line.
+            var lane = stripe ? road : darker;
+            Strip(previous, next, -deck, 0f, -0.15f, 0f, lane, buffer);
+            Strip(previous, next, -0.15f, 0f, 0.15f, 0f, stripe ? CentreLine : road, buffer);
+            Strip(previous, next, 0.15f, 0f, deck, 0f, lane, buffer);
+
+            // Kerbs: a raised band with a sloped inner face so wheels ride up rather than snag.
+            var kerb = stripe ? KerbRed : KerbWhite;
+            Strip(previous, next, -half - KerbWidth, KerbHeight, -half, KerbHeight, kerb, buffer);
+            Strip(previous, next, -half, KerbHeight, -deck, 0f, kerb, buffer);
+            Strip(previous, next, deck, 0f, half, KerbHeight, kerb, buffer);
+            Strip(previous, next, half, KerbHeight, half + KerbWidth, KerbHeight, kerb, buffer);
+
+            // Sides and underside.
+            Side(previous, next, -half - KerbWidth, KerbHeight, -1f, buffer);
+            Side(previous, next, half + KerbWidth, KerbHeight, 1f, buffer);
+            var down = -DeckThickness;
+            buffer.Quad(
+                At(previous, -half - KerbWidth, down), At(previous, half + KerbWidth, down),
+                At(next, half + KerbWidth, down), At(next, -half - KerbWidth, down), Underside);
+            previous = next;
+        }
+        AddPillars(piece, buffer);
+    }
+
+    /// <summary>Closes the open ends of the road where it meets a gap or the end of the course.</summary>
+    public static void AddEndCap(RoadFrame frame, float width, bool facingForward, GeometryBuffer buffer)
+    {
+        var half = width / 2f + KerbWidth;
+        var sign = facingForward ? 1f : -1f;
+        var a = At(frame, -half * sign, KerbHeight);
+        var b = At(frame, half * sign, KerbHeight);
+        var c = At(frame, half * sign, -DeckThickness);
+        var d = At(frame, -half * sign, -DeckThickness);
+        buffer.Quad(d, c, b, a, Underside);
+    }
+
+    static Vector3 At(in RoadFrame frame, float across, float up) => frame.position + frame.right * across + frame.up * up;
+
+    /// <summary>A band of the surface from one offset across the road to another (left to right), each at its own height.</summary>
+    static void Strip(in RoadFrame a, in RoadFrame b, float from, float fromHeight, float to, float toHeight, Color color, GeometryBuffer buffer) =>
+        buffer.Quad(At(a, from, fromHeight), At(b, from, fromHeight), At(b, to, toHeight), At(a, to, toHeight), color);
+
+    static void Side(in RoadFrame a, in RoadFrame b, float at, float top, float outward, GeometryBuffer buffer)
+    {
+        var p0 = At(a, at, -DeckThickness);
+        var p1 = At(a, at, top);
+        var p2 = At(b, at, top);
+        var p3 = At(b, at, -DeckThickness);
+        if (outward > 0f) buffer.Quad(p0, p1, p2, p3, Underside);
+        else buffer.Quad(p0, p3, p2, p1, Underside);
+    }
+
+    static void AddPillars(LaidPiece piece, GeometryBuffer buffer)
+    {
+        var count = (int)(piece.spec.length / PillarSpacing);
+        for (var i = 0; i <= count; i++)
+        {
+            var t = count == 0 ? 0.5f : i / (float)count;
+            var frame = piece.FrameAt(t);
+            var top = frame.position.Y - DeckThickness;
+            if (top <= 1f) continue;
+            var centre = new Vector3(frame.position.X, top / 2f, frame.position.Z);
+            var flatForward = Vector3.Normalize(frame.forward with { Y = 0f });
+            var flatRight = Vector3.Cross(Vector3.UnitY, flatForward);
+            buffer.Box(centre, flatRight * 0.9f, new Vector3(0f, top / 2f, 0f), flatForward * 0.9f, Pillar);
+        }
+    }
+}

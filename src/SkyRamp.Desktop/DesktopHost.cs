@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Raylib_cs;
+using SkyRamp.Engine;
+
+namespace SkyRamp.Desktop;
+
+/// <summary>
+/// The desktop window and its main loop. Open it before starting the runtime (the renderer and
+/// fonts need the window's GL context), hand <see cref="Renderer"/> to the runtime, then
+/// <see cref="Run"/>. Devices that must close before the window (audio) go in <see cref="Devices"/>;
+/// overlays (UI, GUI) go in the renderer's <see cref="DesktopRenderer.Overlays"/>.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>Frame length in automation: fixed, so runs of the same frames give the same game time.</summary>
+    public const double AutomationFrameSeconds = 1.0 / 60.0;
+
+    /// <summary>A longer pause (a dragged window, a debugger) counts as this much.</summary>
+    const double LongestFrameSeconds = 0.25;
+
+    readonly DesktopHostOptions options;
+    DesktopRenderer? renderer;
+    FontLibrary? fonts;
+    bool open;
+
+    public DesktopHost(DesktopHostOptions options)
+    {
+        if (options.Width < 1 || options.Height < 1) throw new ArgumentOutOfRangeException(nameof(options), $"Window size {options.Width}x{options.Height} is not positive.");
+        if (options.Frames is < 1) throw new ArgumentOutOfRangeException(nameof(options), "Automation needs at least one frame.");
+        this.options = options;
+    }
+
+    public DesktopRenderer Renderer => renderer ?? throw new InvalidOperationException("Open the window first.");
+
+    public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("Open the window first.");
+
+    public DesktopScreenCapture ScreenCapture { get; private set; } = null!;
+
+    /// <summary>Closed in reverse order when the host is disposed, before the window.</summary>
+    public List<IDisposable> Devices { get; } = [];
+
+    /// <summary>Frames run by <see cref="Run"/> so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Opens the window and makes the renderer, the fonts and the screen capture.</summary>
+    public void Open()
+    {
+        if (open) return;
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
+        open = true;
+        // Escape belongs to the game (pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.Frames is null ? Math.Max(0, options.TargetFrameRate) : 0);
+        renderer = new DesktopRenderer();
+        fonts = FontLibrary.Load();
+        ScreenCapture = new DesktopScreenCapture(renderer);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the automation frames are done; returns the exit code.</summary>
+    public int Run(Runtime runtime)
+    {
+        if (!open) throw new InvalidOperationException("Open the window first.");
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var automation = options.Frames is not null;
+        // An old picture must not pass for this run's.
+        if (automation && options.ScreenshotPath is { } old && File.Exists(old)) File.Delete(old);
+        while (!runtime.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = automation ? AutomationFrameSeconds : Math.Clamp(now - last, 0.0, LongestFrameSeconds);
+            last = now;
+            var lastFrame = automation && FrameCount + 1 >= options.Frames;
+            if (lastFrame && options.ScreenshotPath is { } path) ScreenCapture.Capture(path, 1);
+            Raylib.BeginDrawing();
+            runtime.RunFrame(dt);
+            Raylib.EndDrawing();
+            FrameCount++;
+            if (lastFrame) break;
+        }
+        if (automation && options.ScreenshotPath is { } shot && !File.Exists(shot))
+        {
+            Log.Error($"The screenshot {shot} was not written.");
+            return 1;
+        }
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        for (var i = Devices.Count - 1; i >= 0; i--) Devices[i].Dispose();
+        Devices.Clear();
+        fonts?.Dispose();
+        renderer?.Dispose();
+        fonts = null;
+        renderer = null;
+        if (open) Raylib.CloseWindow();
+        open = false;
+    }
+}

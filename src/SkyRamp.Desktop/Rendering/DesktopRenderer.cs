@@ -1,0 +1,296 @@
+using System.Numerics;
+using Raylib_cs;
+using SkyRamp.Engine;
+using Camera = SkyRamp.Engine.Camera;
+using Color = SkyRamp.Engine.Color;
+using EngineMaterial = SkyRamp.Engine.Material;
+
+namespace SkyRamp.Desktop;
+
+/// <summary>
+/// Draws the engine's render models with raylib: each camera into its target (sky, opaque
+/// surfaces, then transparent ones back to front), then the overlays. Camera space looks
+/// along −z, which mirrors the world's handedness, so the faces raylib calls front are culled.
+/// </summary>
+public sealed class DesktopRenderer : IFrameRenderer, IDisposable
+{
+    const int CullGlFront = 0;
+    const int CullGlBack = 1;
+
+    readonly ShaderLibrary shaders;
+    readonly GpuResources resources = new();
+    readonly List<IScreenOverlay> overlays = [];
+    readonly List<(float distance, MeshRenderer renderer)> transparent = [];
+    readonly Comparison<(float distance, MeshRenderer renderer)> farthestFirst = static (a, b) => b.distance.CompareTo(a.distance);
+    CaptureRequest? pendingCapture;
+    int cameraStamp;
+    int drawCalls;
+
+    public DesktopRenderer(string shaderFolder) => shaders = new ShaderLibrary(shaderFolder);
+
+    public DesktopRenderer() : this(AssetPaths.Shaders) { }
+
+    /// <summary>Drawn over the cameras each frame, in order: the UI drawer, the GUI drawer, captions.</summary>
+    public IList<IScreenOverlay> Overlays => overlays;
+
+    /// <summary>Meshes drawn in the last complete frame, the sky included.</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>GPU meshes held at the moment.</summary>
+    public int MeshesOnGpu => resources.MeshCount;
+
+    public void BeginFrame(Runtime runtime)
+    {
+        resources.BeginFrame();
+        drawCalls = 0;
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    public void DrawCamera(Camera camera)
+    {
+        var world = Runtime.Current.Rendering;
+        cameraStamp++;
+        Rlgl.DrawRenderBatchActive();
+        var target = camera.targetTexture;
+        var toTexture = target is not null && EngineObject.Alive(target);
+        if (toTexture) Raylib.BeginTextureMode(resources.TargetFor(target!));
+        var targetWidth = toTexture ? target!.width : Raylib.GetRenderWidth();
+        var targetHeight = toTexture ? target!.height : Raylib.GetRenderHeight();
+        var rect = camera.rect;
+        var x = (int)MathF.Round(rect.x * targetWidth);
+        var y = (int)MathF.Round(rect.y * targetHeight);
+        var width = Math.Max(1, (int)MathF.Round(rect.width * targetWidth));
+        var height = Math.Max(1, (int)MathF.Round(rect.height * targetHeight));
+        Rlgl.Viewport(x, y, width, height);
+        Clear(camera, x, y, width, height);
+
+        var view = camera.worldToCameraMatrix;
+        var projection = camera.projectionMatrix;
+        var viewProjection = view * projection;
+        var viewPosition = Matrix4x4.Invert(view, out var cameraToWorld) ? cameraToWorld.Translation : camera.transform.position;
+
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
+        Rlgl.SetMatrixProjection(MatrixConversion.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(MatrixConversion.ToRaylib(view));
+        if (camera.clearFlags == CameraClearFlags.Skybox) DrawSky(camera, viewProjection, viewPosition);
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(world.invertCulling ? CullGlBack : CullGlFront);
+        var frustum = FrustumPlanes.From(viewProjection);
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.mesh is not { } mesh || renderer.material is not { } material) continue;
+            if ((camera.cullingMask & (1 << renderer.sceneObject.layer)) == 0) continue;
+            var model = renderer.transform.localToWorldMatrix;
+            var (centre, radius) = BoundingSphere(mesh, model);
+            if (!frustum.Intersects(centre, radius)) continue;
+            if (material.transparent) transparent.Add((Vector3.DistanceSquared(centre, viewPosition), renderer));
+            else Draw(camera, world, mesh, material, model, viewPosition);
+        }
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(farthestFirst);
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            foreach (var (_, renderer) in transparent)
+                Draw(camera, world, renderer.mesh!, renderer.material!, renderer.transform.localToWorldMatrix, viewPosition);
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+            transparent.Clear();
+        }
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullGlBack);
+        if (toTexture) Raylib.EndTextureMode();
+        else Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    public void DrawOverlay(Runtime runtime)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        for (var i = 0; i < overlays.Count; i++) overlays[i].Draw(runtime);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void EndFrame(Runtime runtime)
+    {
+        DrawCallsLastFrame = drawCalls;
+        if (pendingCapture is { } request)
+        {
+            pendingCapture = null;
+            Save(request);
+        }
+    }
+
+    /// <summary>Asks for the picture of the frame being drawn (or, between frames, of the next one) to be saved as a PNG.</summary>
+    internal void RequestCapture(string path, int superSize) => pendingCapture = new CaptureRequest(path, Math.Clamp(superSize, 1, 8));
+
+    internal bool CapturePending => pendingCapture is not null;
+
+    static void Save(CaptureRequest request)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (request.SuperSize > 1) Raylib.ImageResize(ref image, image.Width * request.SuperSize, image.Height * request.SuperSize);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(request.Path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, request.Path)) Log.Info($"Screenshot saved to {request.Path} ({image.Width}x{image.Height}).");
+            else Log.Error($"Screenshot could not be written to {request.Path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot could not be written to {request.Path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    static void Clear(Camera camera, int x, int y, int width, int height)
+    {
+        if (camera.clearFlags == CameraClearFlags.Nothing) return;
+        // A camera covering part of the target clears only its part.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+        if (camera.clearFlags == CameraClearFlags.Depth) Rlgl.ColorMask(false, false, false, false);
+        Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+        if (camera.clearFlags == CameraClearFlags.Depth) Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
+    }
+
+    void DrawSky(Camera camera, in Matrix4x4 viewProjection, Vector3 viewPosition)
+    {
+        Color top, horizon, ground;
+        if (camera.GetComponent<Skybox>() is { enabled: true, material: { } sky })
+        {
+            top = sky.GetColor(Skybox.TopProperty);
+            horizon = sky.GetColor(Skybox.HorizonProperty);
+            ground = sky.GetColor(Skybox.GroundProperty);
+        }
+        else
+        {
+            // Without a sky material the background colour is the horizon, deepening overhead.
+            horizon = camera.backgroundColor;
+            top = new Color(horizon.r * 0.55f, horizon.g * 0.7f, horizon.b * 0.95f);
+            ground = horizon * 0.85f;
+        }
+        var program = shaders.Get("sky");
+        var shader = program.Shader;
+        Matrix4x4.Invert(viewProjection, out var clipToWorld);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValueMatrix(shader, program.Location("clipToWorld"), MatrixConversion.ToRaylib(clipToWorld));
+        Raylib.SetShaderValue(shader, program.Location("viewPosition"), viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.Location("skyTop"), top.ToVector4(), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, program.Location("skyHorizon"), horizon.ToVector4(), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, program.Location("skyGround"), ground.ToVector4(), ShaderUniformDataType.Vec4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        drawCalls++;
+    }
+
+    void Draw(Camera camera, RenderWorld world, Engine.Mesh mesh, EngineMaterial material, in Matrix4x4 model, Vector3 viewPosition)
+    {
+        var program = shaders.Get(material.shader.activeVariant);
+        var shader = program.Shader;
+        if (program.CameraStamp != cameraStamp)
+        {
+            program.CameraStamp = cameraStamp;
+            SetCameraUniforms(program, camera, world, viewPosition);
+        }
+        foreach (var (name, value) in material.floats) SetFloat(program, name, value);
+        foreach (var (name, value) in material.vectors) SetVector(program, name, value);
+        foreach (var (name, value) in material.matrices)
+        {
+            var location = program.Location(name);
+            if (location >= 0) Raylib.SetShaderValueMatrix(shader, location, MatrixConversion.ToRaylib(value));
+        }
+        var samplers = program.Samplers;
+        unsafe
+        {
+            var maps = program.Material.Maps;
+            for (var slot = 0; slot < samplers.Length && slot < 12; slot++)
+            {
+                maps[slot].Texture = resources.TextureFor(material.GetTexture(samplers[slot]));
+                SetVector(program, program.TransformNames[slot], material.TextureTransform(samplers[slot]));
+            }
+        }
+        Raylib.DrawMesh(resources.MeshFor(mesh), program.Material, MatrixConversion.ToRaylib(model));
+        drawCalls++;
+    }
+
+    static void SetCameraUniforms(ShaderProgram program, Camera camera, RenderWorld world, Vector3 viewPosition)
+    {
+        var sun = world.Sun;
+        var sunDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.transform.forward);
+        var sunColor = sun is null ? Vector3.Zero : new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
+        var ambient = world.ambientLight;
+        SetVector3(program, "sunDirection", sunDirection);
+        SetVector3(program, "sunColor", sunColor);
+        SetVector3(program, "ambientSky", new Vector3(ambient.r, ambient.g, ambient.b));
+        // Light bounced off the ground is dimmer and warmer than the sky's.
+        SetVector3(program, "ambientGround", new Vector3(ambient.r * 0.62f, ambient.g * 0.56f, ambient.b * 0.5f));
+        SetVector3(program, "viewPosition", viewPosition);
+        var fogLocation = program.Location("fogMode");
+        if (fogLocation >= 0) Raylib.SetShaderValue(program.Shader, fogLocation, (int)camera.fogMode, ShaderUniformDataType.Int);
+        SetVector(program, "fogColor", camera.fogColor.ToVector4());
+        SetVector3(program, "fogParams", new Vector3(camera.fogStart, camera.fogEnd, camera.fogDensity));
+    }
+
+    static void SetFloat(ShaderProgram program, string name, float value)
+    {
+        var location = program.Location(name);
+        if (location >= 0) Raylib.SetShaderValue(program.Shader, location, value, ShaderUniformDataType.Float);
+    }
+
+    static void SetVector(ShaderProgram program, string name, Vector4 value)
+    {
+        var location = program.Location(name);
+        if (location >= 0) Raylib.SetShaderValue(program.Shader, location, value, ShaderUniformDataType.Vec4);
+    }
+
+    static void SetVector3(ShaderProgram program, string name, Vector3 value)
+    {
+        var location = program.Location(name);
+        if (location >= 0) Raylib.SetShaderValue(program.Shader, location, value, ShaderUniformDataType.Vec3);
+    }
+
+    static (Vector3 centre, float radius) BoundingSphere(Engine.Mesh mesh, in Matrix4x4 model)
+    {
+        var (min, max) = mesh.bounds;
+        var centre = Vector3.Transform((min + max) * 0.5f, model);
+        var scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
+        return (centre, (max - min).Length() * 0.5f * scale);
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        resources.Dispose();
+        shaders.Dispose();
+    }
+
+    readonly record struct CaptureRequest(string Path, int SuperSize);
+}

@@ -1,0 +1,7 @@
+namespace SkyRamp.Desktop;
+
+public enum FontStyle
+{
+    Regular,
+    Bold,
+}

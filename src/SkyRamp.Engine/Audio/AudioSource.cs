@@ -1,0 +1,85 @@
+namespace SkyRamp.Engine;
+
+/// <summary>
+/// Plays its own clip, and any number of overlapping one-shots, through the runtime's mixer.
+/// A source plays only while its object is active and it is enabled; disabling it stops it.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    AudioVoice? own;
+
+    /// <summary>The source's own clip, started by <see cref="Play"/> or by <see cref="playOnAwake"/>.</summary>
+    public AudioClip? clip;
+
+    /// <summary>Whether the own clip repeats; read when it starts.</summary>
+    public bool loop;
+
+    /// <summary>Starts the own clip whenever the source is enabled.</summary>
+    public bool playOnAwake = true;
+
+    static AudioMixer Mixer => Runtime.Current.Audio;
+
+    /// <summary>0..1, applied at once to everything the source plays.</summary>
+    public float volume
+    {
+        get;
+        set
+        {
+            var clamped = MathEx.Clamp01(float.IsNaN(value) ? 0f : value);
+            if (clamped == field) return;
+            field = clamped;
+            Mixer.VolumeChanged(this);
+        }
+    } = 1f;
+
+    /// <summary>True while the own clip or a one-shot plays and the source is not paused.</summary>
+    public bool isPlaying => Mixer.IsPlaying(this);
+
+    /// <summary>Seconds into the own clip; 0 when it is not playing.</summary>
+    public float time => own?.time ?? 0f;
+
+    /// <summary>The voice of the own clip, or null.</summary>
+    public AudioVoice? voice => own;
+
+    bool CanPlay => sceneObject.activeInHierarchy && enabled && !destroyed;
+
+    /// <summary>Starts the own clip from its beginning, or resumes the source if it was paused.</summary>
+    public void Play()
+    {
+        if (!CanPlay) return;
+        if (Mixer.AnyPaused(this))
+        {
+            UnPause();
+            return;
+        }
+        if (own is not null) Mixer.Stop(own);
+        if (clip is null) return;
+        own = Mixer.Start(this, clip, 1f, loop, oneShot: false);
+    }
+
+    /// <summary>Plays a clip once over whatever the source is playing; nothing happens without a clip.</summary>
+    public void PlayOneShot(AudioClip? oneShotClip, float volumeScale = 1f)
+    {
+        if (oneShotClip is null || !CanPlay) return;
+        Mixer.Start(this, oneShotClip, Math.Max(0f, volumeScale), loop: false, oneShot: true);
+    }
+
+    /// <summary>Stops the own clip and every one-shot.</summary>
+    public void Stop() => Mixer.StopAll(this);
+
+    public void Pause() => Mixer.SetPaused(this, true);
+
+    public void UnPause() => Mixer.SetPaused(this, false);
+
+    internal void VoiceEnded(AudioVoice ended)
+    {
+        if (own == ended) own = null;
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (playOnAwake && own is null) Play();
+    }
+
+    protected internal override void OnDisable() => Stop();
+}

@@ -1,0 +1,7 @@
+namespace SkyRamp.Engine;
+
+public enum LightType
+{
+    Directional,
+    Point,
+}

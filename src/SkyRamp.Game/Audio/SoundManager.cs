@@ -1,0 +1,53 @@
+using SkyRamp.Engine;
+
+namespace SkyRamp.Game;
+
+/// <summary>
+/// The one shared player of sound effects: a music source, an effects source and a bank of
+/// clips that every screen and race object plays through <see cref="instance"/>. The first
+/// player created lives for the whole run; copies in later scenes remove themselves.
+/// Muting happens through the global listener volume, not here.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    /// <summary>The one live player; set when the first player wakes, before any scene's first press or pickup.</summary>
+    public static SoundManager instance = null!;
+
+    public AudioSource bgAudioSource = null!;
+    public AudioSource soundsAudioSource = null!;
+    public AudioClip? buttonClickClip;
+    public AudioClip? coinPopClip;
+    public AudioClip? coinPickClip;
+    public AudioClip? nitroPickClip;
+    public AudioClip? explosionClip;
+    public AudioClip? purchaseClip;
+    public AudioClip? levelCompleteClip;
+    public AudioClip? coinsCounting;
+    public AudioClip? bipClip;
+    public AudioClip? beepClip;
+    public AudioClip? nitroClip;
+    public AudioClip? checkpointClip;
+
+    protected override void Awake()
+    {
+        // A player left over from a runtime or scene that is gone counts as no player.
+        if (!Alive(instance))
+        {
+            instance = this;
+            SceneObject.DontDestroyOnLoad(sceneObject);
+        }
+        else
+        {
+            Destroy(sceneObject);
+        }
+    }
+
+    /// <summary>Plays the clip once over whatever the effects source is playing; an empty slot plays nothing.</summary>
+    public void PlayOneShotClip(AudioClip? clip) => soundsAudioSource.PlayOneShot(clip, 1f);
+
+    public void StopOneShotClip() => soundsAudioSource.Stop();
+
+    public void SetSoundFx(float volume) => soundsAudioSource.volume = volume;
+
+    public void SetMusicFx(float volume) => bgAudioSource.volume = volume;
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace SkyRamp;
+
+/// <summary>What the command line asked for.</summary>
+sealed record LaunchOptions
+{
+    public const string Usage = """
+        Usage: SkyRamp [options]
+          --data-dir DIR        keep preferences, log and screenshots in DIR
+                                (default: $XDG_DATA_HOME/skyramp, else ~/.local/share/skyramp)
+          --size WxH            window size in pixels (default 1280x720)
+          --touch               run the touch-screen paths (on-screen driving buttons)
+          --frames N            run N frames, then exit (automation)
+          --screenshot FILE     with --frames: save the last frame as a PNG file
+          --help                show this text
+        F11 toggles fullscreen while playing.
+        """;
+
+    public string? DataDirectory { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Touch { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and says what is wrong.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--touch":
+                    options = options with { Touch = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder.");
+                    options = options with { DataDirectory = dir };
+                    break;
+                case "--size":
+                    if (Value() is not { } size || !TryParseSize(size, out var width, out var height))
+                        return Fail(out error, "--size needs a size such as 1280x720 (each side 64 to 16384 pixels).");
+                    options = options with { Width = width, Height = height };
+                    break;
+                case "--frames":
+                    if (Value() is not { } count || !int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return Fail(out error, "--frames needs a whole number of frames, at least 1.");
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } file) return Fail(out error, "--screenshot needs a file name.");
+                    options = options with { ScreenshotPath = file };
+                    break;
+                default:
+                    return Fail(out error, $"Unknown argument '{arg}'.");
+            }
+        }
+        if (options.ScreenshotPath is not null && options.Frames is null)
+            return Fail(out error, "--screenshot needs --frames N: the picture is taken of the last frame.");
+        return options;
+    }
+
+    static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+
+    static LaunchOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+}

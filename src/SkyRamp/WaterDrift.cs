@@ -1,0 +1,18 @@
+using System.Numerics;
+using SkyRamp.Engine;
+
+namespace SkyRamp;
+
+/// <summary>Slides the water texture a little every frame.</summary>
+public sealed class WaterDrift : Behaviour
+{
+    public Material? material;
+    Vector2 offset;
+
+    protected override void Update()
+    {
+        if (material is null) return;
+        offset.X = MathEx.Repeat(offset.X + 0.002f, 1f);
+        material.mainTextureOffset = offset;
+    }
+}

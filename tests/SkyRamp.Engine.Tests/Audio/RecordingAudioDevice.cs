@@ -1,0 +1,30 @@
+using SkyRamp.Engine;
+
+namespace SkyRamp.Engine.Tests;
+
+/// <summary>A device that writes down what it is asked to do.</summary>
+sealed class RecordingAudioDevice : IAudioDevice
+{
+    public readonly List<string> calls = [];
+    public readonly Dictionary<int, float> volumes = [];
+    public float listenerVolume = -1f;
+    public int updates;
+
+    public void Attach(Logger log) => calls.Add("attach");
+
+    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    {
+        calls.Add($"play {clip.name}{(loop ? " loop" : "")}");
+        volumes[voice] = volume;
+    }
+
+    public void Stop(int voice) => calls.Add($"stop {voice}");
+
+    public void SetPaused(int voice, bool paused) => calls.Add($"{(paused ? "pause" : "resume")} {voice}");
+
+    public void SetVolume(int voice, float volume) => volumes[voice] = volume;
+
+    public void SetListenerVolume(float volume) => listenerVolume = volume;
+
+    public void Update() => updates++;
+}

@@ -1,0 +1,92 @@
+using SkyRamp.Engine;
+
+namespace SkyRamp.Tests.Core;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class SceneTests
+{
+    /// <summary>The first copy survives scene loads; every later copy removes itself.</summary>
+    sealed class Keeper : Behaviour
+    {
+        public static Keeper? instance;
+        public static int copies;
+
+        protected internal override void OnDestroy() => copies--;
+
+        protected internal override void Awake()
+        {
+            copies++;
+            if (Alive(instance))
+            {
+                Destroy(sceneObject);
+                return;
+            }
+            instance = this;
+            SceneObject.DontDestroyOnLoad(sceneObject);
+        }
+    }
+
+    static Runtime StartWithScenes()
+    {
+        var runtime = TestRuntime.Start();
+        Keeper.copies = 0;
+        runtime.Scenes.Register("home", _ =>
+        {
+            new SceneObject("keeper").AddComponent<Keeper>();
+            new SceneObject("menu");
+        });
+        runtime.Scenes.Register("game", _ => new SceneObject("track"));
+        return runtime;
+    }
+
+    [Fact]
+    public void Reload_KeepsExactlyOneSurvivingCopy()
+    {
+        var runtime = StartWithScenes();
+        runtime.Scenes.LoadNow("home");
+        var first = Keeper.instance;
+        var menu = SceneObject.Find("menu");
+        Scenes.Reload();
+        TestRuntime.Frames(1);
+        Assert.Same(first, Keeper.instance);
+        Assert.Equal(1, Keeper.copies);
+        Assert.False(EngineObject.Alive(menu));
+        Assert.NotNull(SceneObject.Find("menu"));
+
+        Scenes.Load("game");
+        TestRuntime.Frames(1);
+        Assert.Equal("game", Scenes.activeScene.name);
+        Assert.Same(first, SceneObject.FindObjectOfType<Keeper>());
+    }
+
+    [Fact]
+    public void Load_WaitsForTheEndOfTheFrame()
+    {
+        var runtime = StartWithScenes();
+        runtime.Scenes.LoadNow("home");
+        Scenes.Load("game");
+        Assert.Equal("home", Scenes.activeScene.name);
+        TestRuntime.Frames(1);
+        Assert.Equal("game", Scenes.activeScene.name);
+        Assert.Throws<ArgumentException>(() => Scenes.Load("nowhere"));
+    }
+
+    [Fact]
+    public void AsyncLoad_ReportsRisingProgressUntilDone()
+    {
+        var runtime = StartWithScenes();
+        runtime.Scenes.LoadNow("home");
+        var load = Scenes.LoadAsync("game");
+        var seen = new List<float> { load.progress };
+        while (!load.isDone && seen.Count < 10)
+        {
+            TestRuntime.Frames(1);
+            seen.Add(load.progress);
+        }
+        Assert.True(load.isDone);
+        Assert.Equal(1f, load.progress);
+        Assert.Equal(seen.OrderBy(p => p), seen);
+        Assert.True(seen.Count > 2, "a loading page needs at least one frame in between");
+        Assert.Equal("game", Scenes.activeScene.name);
+    }
+}

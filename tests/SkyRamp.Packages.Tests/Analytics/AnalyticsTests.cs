@@ -1,0 +1,39 @@
+using System.Text.Json;
+using SkyRamp.Engine;
+using SkyRamp.Packages.Analytics;
+
+namespace SkyRamp.Tests.Reporting;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class AnalyticsTests
+{
+    [Fact]
+    public void Events_AreAppendedAsOneJsonLineEach()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyramp-analytics").FullName;
+        TestRuntime.Start(new RuntimeOptions { DataDirectory = folder });
+        Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_no"] = 3 });
+        Analytics.CustomEvent("level_failed", new Dictionary<string, object> { ["ad_available"] = false });
+
+        var lines = File.ReadAllLines(Path.Combine(folder, AnalyticsLog.FileName));
+        Assert.Equal(2, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        Assert.Equal("level_complete", first.RootElement.GetProperty("event").GetString());
+        Assert.Equal(3, first.RootElement.GetProperty("parameters").GetProperty("level_no").GetInt32());
+        Assert.True(first.RootElement.TryGetProperty("time", out _));
+        using var second = JsonDocument.Parse(lines[1]);
+        Assert.False(second.RootElement.GetProperty("parameters").GetProperty("ad_available").GetBoolean());
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWritten_IsLoggedOnceAndTheEventsStillCount()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyramp-analytics").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, AnalyticsLog.FileName));
+        TestRuntime.Start(new RuntimeOptions { DataDirectory = folder });
+        for (var i = 0; i < 3; i++)
+            Analytics.CustomEvent("reset_car", new Dictionary<string, object> { ["level_no"] = i });
+        Assert.Single(TestRuntime.Log.Lines, l => l.message.StartsWith("Analytics: cannot write"));
+        Assert.Equal(3, Analytics.Current.Recent.Count);
+    }
+}
