@@ -11,6 +11,7 @@ sealed record LaunchOptions
                                 (default: $XDG_DATA_HOME/skyramp, else ~/.local/share/skyramp)
           --size WxH            window size in pixels (default 1280x720)
           --touch               run the touch-screen paths (on-screen driving buttons)
+          --sandbox             drive a test car in the physics sandbox
           --frames N            run N frames, then exit (automation)
           --screenshot FILE     with --frames: save the last frame as a PNG file
           --help                show this text
@@ -21,6 +22,7 @@ sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Touch { get; init; }
+    public bool Sandbox { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool ShowHelp { get; init; }
@@ -45,6 +47,9 @@ sealed record LaunchOptions
                     break;
                 case "--touch":
                     options = options with { Touch = true };
+                    break;
+                case "--sandbox":
+                    options = options with { Sandbox = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder.");

@@ -46,6 +46,14 @@ static class Program
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
             LogSinks = [console],
         });
+        if (options.Sandbox)
+        {
+            // Under automation nobody holds the keys: the car drives itself at the ramp.
+            SandboxScene.autoDrive = options.Frames is not null;
+            runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+            runtime.Scenes.LoadNow(SandboxScene.Name);
+            return host.Run(runtime);
+        }
         host.Renderer.Overlays.Add(new TestCourseCaption(host.Fonts));
         runtime.Scenes.Register(TestCourseScene.Name, TestCourseScene.Build);
         runtime.Scenes.LoadNow(TestCourseScene.Name);
