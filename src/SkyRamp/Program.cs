@@ -46,6 +46,14 @@ static class Program
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
             LogSinks = [console],
         });
+        UiDesktop.Install(host, runtime);
+        if (options.UiGallery is { } language)
+        {
+            UiGalleryScene.language = (Game.Languages)language;
+            runtime.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+            runtime.Scenes.LoadNow(UiGalleryScene.Name);
+            return host.Run(runtime);
+        }
         host.Renderer.Overlays.Add(new TestCourseCaption(host.Fonts));
         runtime.Scenes.Register(TestCourseScene.Name, TestCourseScene.Build);
         runtime.Scenes.LoadNow(TestCourseScene.Name);

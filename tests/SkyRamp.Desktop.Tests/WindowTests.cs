@@ -4,6 +4,7 @@ using SkyRamp.Desktop;
 using SkyRamp.Engine;
 using Xunit.Abstractions;
 using Camera = SkyRamp.Engine.Camera;
+using Image = Raylib_cs.Image;
 
 namespace SkyRamp.Tests;
 
