@@ -14,6 +14,8 @@ sealed record LaunchOptions
           --sandbox             drive a test car in the physics sandbox
           --frames N            run N frames, then exit (automation)
           --screenshot FILE     with --frames: save the last frame as a PNG file
+          --ui-gallery [LANG]   show every UI control instead of the game; LANG is
+                                en, fr, es, it or de (default en)
           --help                show this text
         F11 toggles fullscreen while playing.
         """;
@@ -26,6 +28,11 @@ sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool ShowHelp { get; init; }
+
+    /// <summary>Show the UI gallery in this language (0 English to 4 German) instead of the game; null plays the game.</summary>
+    public int? UiGallery { get; init; }
+
+    static readonly string[] GalleryLanguages = ["en", "fr", "es", "it", "de"];
 
     /// <summary>Reads the arguments; on a mistake returns null and says what is wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -44,6 +51,12 @@ sealed record LaunchOptions
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--ui-gallery":
+                    var languageCode = Value() ?? "en";
+                    var language = Array.IndexOf(GalleryLanguages, languageCode.ToLowerInvariant());
+                    if (language < 0) return Fail(out error, "--ui-gallery takes a language of en, fr, es, it or de.");
+                    options = options with { UiGallery = language };
                     break;
                 case "--touch":
                     options = options with { Touch = true };
