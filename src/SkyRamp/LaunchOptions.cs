@@ -11,8 +11,11 @@ sealed record LaunchOptions
                                 (default: $XDG_DATA_HOME/skyramp, else ~/.local/share/skyramp)
           --size WxH            window size in pixels (default 1280x720)
           --touch               run the touch-screen paths (on-screen driving buttons)
+          --sandbox             drive a test car in the physics sandbox
           --frames N            run N frames, then exit (automation)
           --screenshot FILE     with --frames: save the last frame as a PNG file
+          --ui-gallery [LANG]   show every UI control instead of the game; LANG is
+                                en, fr, es, it or de (default en)
           --help                show this text
         F11 toggles fullscreen while playing.
         """;
@@ -21,9 +24,15 @@ sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Touch { get; init; }
+    public bool Sandbox { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool ShowHelp { get; init; }
+
+    /// <summary>Show the UI gallery in this language (0 English to 4 German) instead of the game; null plays the game.</summary>
+    public int? UiGallery { get; init; }
+
+    static readonly string[] GalleryLanguages = ["en", "fr", "es", "it", "de"];
 
     /// <summary>Reads the arguments; on a mistake returns null and says what is wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -43,8 +52,17 @@ sealed record LaunchOptions
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
+                case "--ui-gallery":
+                    var languageCode = Value() ?? "en";
+                    var language = Array.IndexOf(GalleryLanguages, languageCode.ToLowerInvariant());
+                    if (language < 0) return Fail(out error, "--ui-gallery takes a language of en, fr, es, it or de.");
+                    options = options with { UiGallery = language };
+                    break;
                 case "--touch":
                     options = options with { Touch = true };
+                    break;
+                case "--sandbox":
+                    options = options with { Sandbox = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder.");

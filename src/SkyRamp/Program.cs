@@ -46,10 +46,30 @@ static class Program
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
             LogSinks = [console],
         });
-        host.Renderer.Overlays.Add(new TestCourseCaption(host.Fonts));
-        runtime.Scenes.Register(TestCourseScene.Name, TestCourseScene.Build);
-        runtime.Scenes.LoadNow(TestCourseScene.Name);
+        UiDesktop.Install(host, runtime);
+        if (options.Sandbox)
+        {
+            // Under automation nobody holds the keys: the car drives itself at the ramp.
+            SandboxScene.autoDrive = options.Frames is not null;
+            Open(runtime, SandboxScene.Name, SandboxScene.Build);
+        }
+        else if (options.UiGallery is { } language)
+        {
+            UiGalleryScene.language = (Game.Languages)language;
+            Open(runtime, UiGalleryScene.Name, UiGalleryScene.Build);
+        }
+        else
+        {
+            host.Renderer.Overlays.Add(new TestCourseCaption(host.Fonts));
+            Open(runtime, TestCourseScene.Name, TestCourseScene.Build);
+        }
         return host.Run(runtime);
+    }
+
+    static void Open(Runtime runtime, string scene, Action<Scene> build)
+    {
+        runtime.Scenes.Register(scene, build);
+        runtime.Scenes.LoadNow(scene);
     }
 
     /// <summary>The player's data folder: the one asked for, else XDG data home + "skyramp".</summary>

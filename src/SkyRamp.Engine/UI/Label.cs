@@ -122,7 +122,7 @@ public sealed class Label : Graphic
         var step = font.lineHeight * lineSpacingValue;
         // An empty text still places its caret as one line would.
         var blockHeight = lines.Count == 0 ? font.lineHeight : BlockHeight(size);
-        var top = (int)alignmentValue / 3 switch
+        var top = ((int)alignmentValue / 3) switch
         {
             0 => rect.yMax,
             1 => rect.center.Y + blockHeight * 0.5f,

@@ -61,6 +61,7 @@ public sealed class VehicleController : Behaviour
         {
             value.Validate();
             field = value;
+            BuildWheels();
             if (body is not null) Apply();
         }
     } = VehicleTuning.SportsCar;
@@ -70,6 +71,8 @@ public sealed class VehicleController : Behaviour
 
     /// <summary>The inputs used in the last physics step, after the hook.</summary>
     public VehicleInput appliedInput => applied;
+
+    public VehicleController() => BuildWheels();
 
     public int wheelCount => wheels.Length;
 
@@ -112,6 +115,12 @@ public sealed class VehicleController : Behaviour
         body.centerOfMass = t.CenterOfMass;
         body.drag = 0f;
         body.angularDrag = 0.1f;
+    }
+
+    /// <summary>Lays the wheels out from the tuning; known before the vehicle wakes, so visuals can be built with it.</summary>
+    void BuildWheels()
+    {
+        var t = tuning;
         var halfBase = t.WheelBase / 2f;
         var halfTrack = t.TrackWidth / 2f;
         wheels = new Wheel[t.WheelCount];

@@ -72,4 +72,21 @@ public sealed class LabelTests
         Assert.True(label.renderedFontSize < 20);
         Assert.True(label.renderedFontSize * 0.6f * 11 <= 100f);
     }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, -100f, 28f)]
+    [InlineData(TextAnchor.MiddleCenter, -12f, 0f)]
+    [InlineData(TextAnchor.LowerRight, 76f, -28f)]
+    public void Alignment_places_the_text_block_in_its_rectangle(TextAnchor alignment, float left, float middle)
+    {
+        UiKit.Start();
+        // Two fallback capitals at size 20: 24 wide, one line 24 high in a 200x80 box; "middle" is the line's centre.
+        var label = LabelOf("AB", new Vector2(200f, 80f), alignment);
+        var stream = new List<UiVertex>();
+        label.GetMesh().GetUIVertexStream(stream);
+
+        var lineTop = stream.Max(v => v.position.Y) + 20f * (0.9f - 0.7f);
+        Assert.Equal(left, stream.Min(v => v.position.X) - 1f, 1);
+        Assert.Equal(middle, lineTop - 12f, 1);
+    }
 }

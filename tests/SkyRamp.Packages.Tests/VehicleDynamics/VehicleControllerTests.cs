@@ -209,4 +209,33 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
         Assert.NotEqual(before.spinDegrees, after.spinDegrees);
         Assert.Equal(0f, vehicle.GetWheelPose(2).steerDegrees);
     }
+
+    [Fact]
+    public void SameInputs_GiveTheSameDrive_BitForBit()
+    {
+        (Vector3, Quaternion, Vector3) Drive()
+        {
+            TestRuntime.Start();
+            Course.Ground(-50f, 0f);
+            Course.Ramp(0f, 10f, 12f);
+            Course.Ground(15f, 300f);
+            var trigger = new SceneObject("Zone");
+            trigger.transform.position = new Vector3(0f, 1f, 40f);
+            var zone = trigger.AddComponent<BoxCollider>();
+            zone.size = new Vector3(20f, 2f, 2f);
+            zone.isTrigger = true;
+            var vehicle = Course.Vehicle(VehicleTuning.SportsCar, new Vector3(0f, 0.5f, -40f));
+            for (var frame = 0; frame < 50 * 8; frame++)
+            {
+                vehicle.throttle = 1f;
+                vehicle.steering = MathF.Sin(frame * 0.05f) * 0.3f;
+                TestRuntime.Frames(1);
+            }
+            return (vehicle.transform.position, vehicle.transform.rotation, vehicle.rigidbody!.velocity);
+        }
+
+        var first = Drive();
+        var second = Drive();
+        Assert.Equal(first, second);
+    }
 }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+
+namespace SkyRamp.Content;
+
+/// <summary>
+/// Small helpers pages are built from, so a page reads like its layout. Positions are in
+/// canvas units of the 1280x720 reference screen; anchors and pivots say where they count from.
+/// </summary>
+public static class PageKit
+{
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static Canvas Canvas(string name, int sortingOrder = 0)
+    {
+        var canvas = new SceneObject(name).AddComponent(new Canvas());
+        canvas.sortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>A page over the whole screen, shown and hidden as a whole; a dimmed backdrop keeps the game visible but quiet.</summary>
+    public static RectTransform Page(RectTransform parent, string name, bool shade = true)
+    {
+        var page = RectTransform.Create(name, parent).Stretch();
+        if (shade)
+        {
+            var backdrop = page.sceneObject.AddComponent(new Image());
+            backdrop.color = Palette.Shade;
+        }
+        return page;
+    }
+
+    /// <summary>A rounded panel placed by its anchor (and pivot there).</summary>
+    public static RectTransform Card(RectTransform parent, string name, Vector2 anchor, Vector2 at, Vector2 size) =>
+        Rounded(parent, name, anchor, at, size, Palette.Panel, PageSprites.Panel).rectTransform;
+
+    public static Image Rounded(RectTransform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Color color, Sprite? sprite = null)
+    {
+        var image = RectTransform.Create(name, parent).Place(anchor, anchor, anchor, at, size).sceneObject.AddComponent(new Image());
+        image.sprite = sprite ?? PageSprites.Button;
+        image.type = ImageType.Sliced;
+        image.color = color;
+        return image;
+    }
+
+    public static Image Picture(RectTransform parent, string name, Sprite sprite, Vector2 anchor, Vector2 at, Vector2 size, Color? color = null)
+    {
+        var image = RectTransform.Create(name, parent).Place(anchor, anchor, anchor, at, size).sceneObject.AddComponent(new Image());
+        image.sprite = sprite;
+        image.color = color ?? Color.white;
+        image.preserveAspect = true;
+        return image;
+    }
+
+    public static Label Text(RectTransform parent, string name, string text, int size, TextAnchor alignment, FontFace face = FontFace.Regular)
+    {
+        var label = RectTransform.Create(name, parent).sceneObject.AddComponent(new Label());
+        label.text = text;
+        label.fontSize = size;
+        label.alignment = alignment;
+        label.face = face;
+        label.color = Palette.Ink;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A label whose text follows the chosen language, looked up by <paramref name="key"/>.</summary>
+    public static Label Localised(RectTransform parent, string key, int size, TextAnchor alignment, FontFace face = FontFace.Regular)
+    {
+        var label = Text(parent, key, "", size, alignment, face);
+        label.sceneObject.AddComponent(new LocalizedText()).key = key;
+        return label;
+    }
+
+    /// <summary>A rounded button with a localised caption.</summary>
+    public static Button Button(RectTransform parent, string key, Vector2 anchor, Vector2 at, Vector2 size, Color color, Action onClick)
+    {
+        var look = Rounded(parent, key, anchor, at, size, color);
+        var button = look.sceneObject.AddComponent(new Button());
+        button.onClick.AddListener(onClick);
+        var caption = Localised(look.rectTransform, key, 24, TextAnchor.MiddleCenter, FontFace.Bold);
+        caption.rectTransform.Stretch(8f, 0f, 8f, 0f);
+        caption.autoShrink = true;
+        caption.wordWrap = false;
+        return button;
+    }
+
+    /// <summary>A round button showing a picture, for the in-race controls.</summary>
+    public static Button IconButton(RectTransform parent, string name, Sprite icon, Vector2 anchor, Vector2 at, float diameter, Color color, float iconTurn = 0f)
+    {
+        var disc = Picture(parent, name, PageSprites.Disc, anchor, at, new Vector2(diameter), color);
+        var button = disc.sceneObject.AddComponent(new Button());
+        var picture = Picture(disc.rectTransform, "Icon", icon, Centre, Vector2.Zero, new Vector2(diameter * 0.5f));
+        picture.raycastTarget = false;
+        picture.transform.localEulerAngles = new Vector3(0f, 0f, iconTurn);
+        return button;
+    }
+}

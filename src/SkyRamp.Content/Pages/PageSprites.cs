@@ -1,0 +1,38 @@
+using System.Numerics;
+using SkyRamp.Engine;
+
+namespace SkyRamp.Content;
+
+/// <summary>The pictures pages are drawn with, painted once per process.</summary>
+public static class PageSprites
+{
+    public static Sprite Panel { get; } = SpritePainter.RoundedRect("panel", 22);
+    public static Sprite Button { get; } = SpritePainter.RoundedRect("button", 12);
+    public static Sprite Disc { get; } = SpritePainter.Circle("disc", 64);
+    public static Sprite Ring { get; } = SpritePainter.Circle("ring", 128, ring: 14f);
+
+    public static Sprite Coin { get; } = SpritePainter.Paint("coin", 96, 96, p =>
+    {
+        var d = Vector2.Distance(p, new Vector2(0.5f, 0.5f)) * 96f;
+        var edge = SpritePainter.Coverage(d - 46f);
+        var rim = SpritePainter.Coverage(MathF.Abs(d - 34f) - 3f);
+        var shade = 1f - 0.35f * MathEx.Clamp01(1f - p.Y);
+        var gold = Color.Lerp(new Color(1f, 0.82f, 0.25f), new Color(0.86f, 0.55f, 0.1f), rim) * shade;
+        return new Color32((byte)(gold.r * 255f), (byte)(gold.g * 255f), (byte)(gold.b * 255f), (byte)(edge * 255f));
+    });
+
+    /// <summary>A right-pointing triangle; turn it for the other directions.</summary>
+    public static Sprite Arrow { get; } = SpritePainter.Paint("arrow", 48, 48, p =>
+    {
+        var inside = 0.42f - p.X * 0.5f - MathF.Abs(p.Y - 0.5f) + 0.18f;
+        return new Color32(255, 255, 255, (byte)(SpritePainter.Coverage(-inside * 48f) * 255f));
+    });
+
+    /// <summary>Two bars, for pause.</summary>
+    public static Sprite PauseBars { get; } = SpritePainter.Paint("pause", 48, 48, p =>
+    {
+        var bar = MathF.Min(MathF.Abs(p.X - 0.33f), MathF.Abs(p.X - 0.67f)) - 0.09f;
+        var inside = MathF.Max(bar, MathF.Abs(p.Y - 0.5f) - 0.32f);
+        return new Color32(255, 255, 255, (byte)(SpritePainter.Coverage(inside * 48f) * 255f));
+    });
+}
