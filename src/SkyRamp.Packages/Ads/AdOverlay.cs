@@ -14,12 +14,15 @@ sealed class AdOverlay
     /// <summary>Above any canvas the game uses.</summary>
     public const int SortingOrder = 30000;
 
-    static readonly Color Backdrop = new(0.06f, 0.07f, 0.1f, 0.97f);
+    // Opaque, as on a phone: the game is out of sight while an advertisement is up.
+    static readonly Color Backdrop = new(0.06f, 0.07f, 0.1f);
     static readonly Color Muted = new(0.75f, 0.78f, 0.85f);
     static readonly Color[] Accents =
     [
         new(0.85f, 0.2f, 0.25f), new(0.2f, 0.55f, 0.9f), new(0.2f, 0.7f, 0.45f), new(0.95f, 0.6f, 0.15f), new(0.6f, 0.35f, 0.85f),
     ];
+
+    static Sprite? rounded;
 
     readonly AdPresenter presenter;
     readonly Canvas canvas;
@@ -38,7 +41,8 @@ sealed class AdOverlay
     AdPresentation? drawn;
     BannerAd? drawnBanner;
     int drawnCountdown = -1;
-    int bannersDrawn;
+    // Starts apart from the full-screen rotation, so a banner and an ad rarely show the same product.
+    int bannersDrawn = 2;
 
     public AdOverlay(AdPresenter presenter)
     {
@@ -62,19 +66,19 @@ sealed class AdOverlay
         network.rectTransform.Stretch(32f, 0f, 300f, 56f);
 
         var cardRect = RectTransform.Create("Card", screen).Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 10f), new(760f, 400f));
-        card = Fill(cardRect, Accents[0]);
+        card = Fill(cardRect, Accents[0], RoundedSprite);
         productName = Text("Product", cardRect, "", 60, Color.white, TextAnchor.MiddleCenter, FontFace.Bold);
         productName.rectTransform.Stretch(24f, 210f, 24f, 40f);
         slogan = Text("Slogan", cardRect, "", 30, Color.white, TextAnchor.MiddleCenter);
         slogan.rectTransform.Stretch(24f, 120f, 24f, 190f);
         var actionRect = RectTransform.Create("Action", cardRect).Place(new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(0f, 36f), new(300f, 70f));
-        Fill(actionRect, Color.white);
+        Fill(actionRect, Color.white, RoundedSprite);
         actionRect.sceneObject.AddComponent(new Button()).onClick.AddListener(presenter.Click);
         action = Text("Action text", actionRect, "", 28, new Color(0.1f, 0.1f, 0.15f), TextAnchor.MiddleCenter, FontFace.Bold);
         action.rectTransform.Stretch();
 
         var cornerRect = RectTransform.Create("Corner button", screen).Place(new(1f, 1f), new(1f, 1f), new(1f, 1f), new(-24f, -20f), new(170f, 60f));
-        Fill(cornerRect, new Color(0.2f, 0.22f, 0.28f));
+        Fill(cornerRect, new Color(0.2f, 0.22f, 0.28f), RoundedSprite);
         cornerRect.sceneObject.AddComponent(new Button()).onClick.AddListener(presenter.Close);
         corner = Text("Corner text", cornerRect, "", 26, Color.white, TextAnchor.MiddleCenter, FontFace.Bold);
         corner.rectTransform.Stretch();
@@ -147,10 +151,15 @@ sealed class AdOverlay
 
     static float Top(BannerAd shown) => shown.Position == BannerPosition.Top ? 1f : 0f;
 
-    static Image Fill(RectTransform rect, Color color)
+    static Sprite RoundedSprite => rounded ??= SpritePainter.RoundedRect("simulated-ad-corners", 14);
+
+    static Image Fill(RectTransform rect, Color color, Sprite? sprite = null)
     {
         var image = rect.sceneObject.AddComponent(new Image());
         image.color = color;
+        if (sprite is null) return image;
+        image.sprite = sprite;
+        image.type = ImageType.Sliced;
         return image;
     }
 
