@@ -25,6 +25,7 @@ public static class AdsLabScene
     public static void Build(Scene scene)
     {
         var deployment = DeploymentSettings.LoadBesideExecutable();
+        new SceneObject("DatabaseManager").AddComponent(new DatabaseManager());
         new SceneObject("AdsManager").AddComponent(new AdsManager());
         var wrapper = new SceneObject("AdNetworkWrapper").AddComponent(new AdNetworkWrapper());
         wrapper.appId = deployment.AppId;

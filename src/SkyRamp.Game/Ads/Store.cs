@@ -12,7 +12,6 @@ public sealed class Store : Behaviour
 {
     const int CoinsPerVideo = 500;
     const int OfferSeconds = 300;
-    const string CoinsKey = "Coins";
 
     public Label coinsText = null!;
     public Label reward1Text = null!;
@@ -32,7 +31,7 @@ public sealed class Store : Behaviour
 
     protected override void OnEnable()
     {
-        coinsText.text = Runtime.Current.Preferences.GetInt(CoinsKey).ToString();
+        coinsText.text = Preferences.GetInt(PrefKeys.Coins, 0).ToString();
         reward1Text.text = "0 / " + v1Target;
     }
 
@@ -50,7 +49,11 @@ public sealed class Store : Behaviour
     }
 
     /// <summary>A rewarded video was watched while no race runs: pays the coins and shows the new balance.</summary>
-    public void AdWatched() => coinsText.text = AddCoins(CoinsPerVideo).ToString();
+    public void AdWatched()
+    {
+        DatabaseManager.instance.AddCoins(CoinsPerVideo);
+        coinsText.text = DatabaseManager.instance.GetCoins().ToString();
+    }
 
     /// <summary>Pays like a watched video when the first pack was pressed last.</summary>
     public void RewardUser()
@@ -87,14 +90,5 @@ public sealed class Store : Behaviour
             yield return wait;
             remaining--;
         }
-    }
-
-    // The coin balance belongs to the player-data facade; this is its one call.
-    static int AddCoins(int amount)
-    {
-        var preferences = Runtime.Current.Preferences;
-        var balance = preferences.GetInt(CoinsKey) + amount;
-        preferences.SetInt(CoinsKey, balance);
-        return balance;
     }
 }

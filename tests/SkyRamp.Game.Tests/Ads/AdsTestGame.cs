@@ -5,7 +5,7 @@ using SkyRamp.Packages.Ads;
 namespace SkyRamp.Tests.Ads;
 
 /// <summary>
-/// A menu scene "home" with the dispatcher, the banner-ad network wrapper and the coin store,
+/// A menu scene "home" with the player-data facade, the dispatcher, the banner-ad network wrapper and the coin store,
 /// started the way the main menu starts the networks. Fill rates pick which networks answer.
 /// </summary>
 sealed class AdsTestGame
@@ -13,9 +13,10 @@ sealed class AdsTestGame
     public readonly Runtime runtime;
     public readonly AdServices services;
 
-    AdsTestGame(double videoFill, double bannerFill, double cachedFill)
+    AdsTestGame(double videoFill, double bannerFill, double cachedFill, int coins)
     {
         runtime = TestRuntime.Start();
+        Preferences.SetInt(PrefKeys.Coins, coins);
         services = AdServices.Start(new AdSettings
         {
             Video = new AdNetworkSettings { FillRate = videoFill },
@@ -27,9 +28,9 @@ sealed class AdsTestGame
     }
 
     /// <summary>Starts the menu and lets every load answer.</summary>
-    public static AdsTestGame Start(double videoFill = 1, double bannerFill = 1, double cachedFill = 1)
+    public static AdsTestGame Start(double videoFill = 1, double bannerFill = 1, double cachedFill = 1, int coins = 0)
     {
-        var game = new AdsTestGame(videoFill, bannerFill, cachedFill);
+        var game = new AdsTestGame(videoFill, bannerFill, cachedFill, coins);
         TestRuntime.Seconds(0.6);
         return game;
     }
@@ -42,7 +43,8 @@ sealed class AdsTestGame
 
     public AdPresenter Presenter => services.Presenter;
 
-    public int Coins => runtime.Preferences.GetInt("Coins");
+    /// <summary>The stored balance, which the facade keeps equal to its own.</summary>
+    public int Coins => Preferences.GetInt(PrefKeys.Coins, 0);
 
     /// <summary>Puts a race controller into the loaded scene, as if a race were running.</summary>
     public static GameManager AddRaceController() => new SceneObject("race").AddComponent<GameManager>();
@@ -59,6 +61,7 @@ sealed class AdsTestGame
     static void BuildHome(Scene scene)
     {
         var deployment = DeploymentSettings.Placeholders;
+        new SceneObject("DatabaseManager").AddComponent<DatabaseManager>();
         new SceneObject("AdsManager").AddComponent<AdsManager>();
         var wrapper = new SceneObject("AdNetworkWrapper").AddComponent<AdNetworkWrapper>();
         wrapper.appId = deployment.AppId;

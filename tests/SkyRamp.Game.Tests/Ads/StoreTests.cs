@@ -55,11 +55,8 @@ public sealed class StoreTests
     [Fact]
     public void TwoPacksAndOneWatchedVideo_PayFiveHundredOnce_AndTheLabelShowsIt()
     {
-        var game = AdsTestGame.Start();
+        var game = AdsTestGame.Start(coins: 120);
         var store = AdsTestGame.Store;
-        game.runtime.Preferences.SetInt("Coins", 120);
-        store.sceneObject.SetActive(false);
-        store.sceneObject.SetActive(true);
         Assert.Equal("120", store.coinsText.text);
         Assert.Equal("0 / 1", store.reward1Text.text);
 
