@@ -1,3 +1,4 @@
+using SkyRamp.Engine;
 namespace SkyRamp.Desktop;
 
 /// <summary>
@@ -5,7 +6,7 @@ namespace SkyRamp.Desktop;
 /// (called between frames: the next frame), so it shows everything of that frame, overlays
 /// included. A super size above 1 scales the picture up by that factor; it does not draw more detail.
 /// </summary>
-public sealed class DesktopScreenCapture(DesktopRenderer renderer)
+public sealed class DesktopScreenCapture(DesktopRenderer renderer) : IScreenCapture
 {
     public void Capture(string path, int superSize)
     {

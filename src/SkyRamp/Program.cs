@@ -24,8 +24,7 @@ static class Program
 
     static int Play(LaunchOptions options)
     {
-        var dataDirectory = ResolveDataFolder(options.DataDirectory);
-        Directory.CreateDirectory(dataDirectory);
+        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Width = options.Width,
@@ -43,6 +42,7 @@ static class Program
             Renderer = host.Renderer,
             Input = new RaylibInputSource(options.Touch),
             AudioDevice = audio,
+            ScreenCapture = host.ScreenCapture,
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
             LogSinks = [console],
         });
@@ -70,15 +70,5 @@ static class Program
     {
         runtime.Scenes.Register(scene, build);
         runtime.Scenes.LoadNow(scene);
-    }
-
-    /// <summary>The player's data folder: the one asked for, else XDG data home + "skyramp".</summary>
-    static string ResolveDataFolder(string? requested)
-    {
-        if (!string.IsNullOrWhiteSpace(requested)) return Path.GetFullPath(requested);
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(dataHome) || !Path.IsPathRooted(dataHome))
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(dataHome, "skyramp");
     }
 }

@@ -40,6 +40,7 @@ public sealed partial class Runtime : IDisposable
         Ui = new UiSystem();
         Gui = new GuiSystem();
         Screen = new ScreenState();
+        Application = new ApplicationState(options, Logger);
         Preferences = PreferenceStore.Open(options.DataDirectory, Logger);
     }
 
@@ -63,6 +64,7 @@ public sealed partial class Runtime : IDisposable
     public UiSystem Ui { get; }
     public GuiSystem Gui { get; }
     public ScreenState Screen { get; }
+    public ApplicationState Application { get; }
     public PreferenceStore Preferences { get; }
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }

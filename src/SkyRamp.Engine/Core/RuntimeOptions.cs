@@ -8,6 +8,15 @@ public sealed record RuntimeOptions
 
     public PlatformKind Platform { get; init; } = PlatformKind.Desktop;
 
+    /// <summary>The application identifier, such as the store uses.</summary>
+    public string Identifier { get; init; } = "com.skyramp.game";
+
+    /// <summary>Opens web addresses; null uses the system's opener.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>Writes screenshots; null in a headless runtime.</summary>
+    public IScreenCapture? ScreenCapture { get; init; }
+
     public IInputSource? Input { get; init; }
 
     public IFrameRenderer? Renderer { get; init; }

@@ -1,0 +1,8 @@
+namespace SkyRamp.Engine;
+
+/// <summary>Writes what the window shows to an image file; supplied by the desktop backend.</summary>
+public interface IScreenCapture
+{
+    /// <summary>Saves the next presented frame as a PNG at <paramref name="path"/>, <paramref name="superSize"/> times the window's resolution.</summary>
+    void Capture(string path, int superSize);
+}

@@ -1,0 +1,13 @@
+namespace SkyRamp.Engine;
+
+/// <summary>The graphics quality level of the current runtime: Low, Medium or High.</summary>
+public static class QualitySettings
+{
+    /// <summary>The level names by index, lowest first.</summary>
+    public static IReadOnlyList<string> names => ApplicationState.QualityNames;
+
+    public static int GetQualityLevel() => Runtime.Current.Application.QualityLevel;
+
+    /// <summary>Sets the level; an index outside the list is clamped to it.</summary>
+    public static void SetQualityLevel(int index) => Runtime.Current.Application.QualityLevel = index;
+}

@@ -1,0 +1,11 @@
+namespace SkyRamp.Engine;
+
+/// <summary>Special values of <see cref="Application.sleepTimeout"/>; any other value is seconds.</summary>
+public static class SleepTimeout
+{
+    /// <summary>The screen never dims while the game runs.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>The screen dims as the system's own setting says.</summary>
+    public const int SystemSetting = -2;
+}

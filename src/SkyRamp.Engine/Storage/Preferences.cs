@@ -1,0 +1,31 @@
+namespace SkyRamp.Engine;
+
+/// <summary>The current runtime's preference store, the way game code reads and writes it.</summary>
+public static class Preferences
+{
+    static PreferenceStore Store => Runtime.Current.Preferences;
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    /// <summary>The integer under <paramref name="key"/>, or the default when missing or of another type.</summary>
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    /// <summary>The float under <paramref name="key"/>, or the default when missing or of another type.</summary>
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+
+    /// <summary>The string under <paramref name="key"/>, or the default when missing or of another type.</summary>
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    /// <summary>Stores an integer; committed when this returns.</summary>
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    /// <summary>Stores a float; committed when this returns.</summary>
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    /// <summary>Stores a string; committed when this returns.</summary>
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace SkyRamp.Game;
+
+/// <summary>
+/// Every key the game keeps in the preference store, in one place. Integer flags are 1 for
+/// yes and 0 or missing for no; a key without a stated default reads as 0, 0.0 or "".
+/// </summary>
+public static class PrefKeys
+{
+    /// <summary>int: the coin balance; written only by DatabaseManager.AddCoins and SubtractCoins.</summary>
+    public const string Coins = "Coins";
+
+    /// <summary>int: index of the vehicle the next race spawns.</summary>
+    public const string CurrentVehicle = "CurrentVehicle";
+
+    /// <summary>int: highest level index that may be played (levels 0 to this are open); never above 29.</summary>
+    public const string LevelsUnlocked = "LevelsUnlocked";
+
+    /// <summary>int: index of the level the next race spawns.</summary>
+    public const string CurrentLevel = "CurrentLevel";
+
+    /// <summary>int: the game mode chosen on the mode page.</summary>
+    public const string Mode = "Mode";
+
+    /// <summary>int: 0 until the first-run profile has been completed.</summary>
+    public const string FirstTime = "FirstTime";
+
+    /// <summary>int: stored as 1 when the privacy policy is accepted; readers test its presence.</summary>
+    public const string PrivacyPolicy = "PrivacyPolicy";
+
+    /// <summary>int: 1 sound on, 0 off; the menu stores 1 on start when missing.</summary>
+    public const string Sound = "Sound";
+
+    /// <summary>int: driving controls, 0 buttons, 1 tilt, 2 steering wheel; the menu stores 0 on start when missing.</summary>
+    public const string Controls = "Controls";
+
+    /// <summary>int: graphics quality, 1 low, 2 medium, 3 high; the engine's quality level is this minus 1.</summary>
+    public const string QualityLevel = "QualityLevel";
+
+    /// <summary>What <see cref="QualityLevel"/> reads as when it was never stored: medium.</summary>
+    public const int QualityLevelDefault = 2;
+
+    /// <summary>int: 1 the male avatar set, any other value the female set.</summary>
+    public const string Gender = "Gender";
+
+    /// <summary>int: index of the chosen avatar picture.</summary>
+    public const string Avatar = "Avatar";
+
+    /// <summary>string: the player's name as typed.</summary>
+    public const string Name = "Name";
+
+    /// <summary>int: whole seconds of game time spent in races.</summary>
+    public const string GameTime = "GameTime";
+
+    /// <summary>int: coins earned in races that ended in failure.</summary>
+    public const string GameEarnings = "GameEarnings";
+
+    /// <summary>int: number of the next screenshot file.</summary>
+    public const string ScreenshotNumber = "ssNo";
+
+    const string VehiclePrefix = "Vehicle";
+    const string AchievementPrefix = "Achievement";
+
+    /// <summary>int: 1 when the vehicle of <paramref name="index"/> is owned.</summary>
+    public static string Vehicle(int index) => string.Create(CultureInfo.InvariantCulture, $"{VehiclePrefix}{index}");
+
+    /// <summary>int: 1 when the reward of achievement <paramref name="n"/> can be claimed.</summary>
+    public static string AchievementAvailable(int n) => string.Create(CultureInfo.InvariantCulture, $"{AchievementPrefix}{n}Available");
+
+    /// <summary>int: 1 when the reward of achievement <paramref name="n"/> has been taken.</summary>
+    public static string AchievementClaimed(int n) => string.Create(CultureInfo.InvariantCulture, $"{AchievementPrefix}{n}Claimed");
+}

@@ -1,0 +1,10 @@
+using SkyRamp.Engine;
+
+namespace SkyRamp.Engine.Tests;
+
+sealed class RecordingScreenCapture : IScreenCapture
+{
+    public List<(string path, int superSize)> Captures { get; } = [];
+
+    public void Capture(string path, int superSize) => Captures.Add((path, superSize));
+}

@@ -1,0 +1,10 @@
+using SkyRamp.Engine;
+
+namespace SkyRamp.Engine.Tests;
+
+sealed class RecordingUrlOpener : IUrlOpener
+{
+    public List<Uri> Opened { get; } = [];
+
+    public void Open(Uri address) => Opened.Add(address);
+}

@@ -1,0 +1,38 @@
+using SkyRamp.Engine;
+using SkyRamp.Tests;
+
+namespace SkyRamp.Engine.Tests;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class RuntimePreferencesTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose()
+    {
+        if (Runtime.IsRunning) Runtime.Current.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void Preferences_PersistInTheDataFolder_AcrossRuntimes()
+    {
+        TestRuntime.Start(new RuntimeOptions { DataDirectory = folder.Path });
+        Preferences.SetInt("Coins", 250);
+        Preferences.SetFloat("Volume", 0.5f);
+        Preferences.SetString("Name", "Ann");
+        Preferences.SetInt("Gone", 1);
+        Preferences.DeleteKey("Gone");
+
+        // Starting a new runtime disposes the old one, which must let go of the file.
+        TestRuntime.Start(new RuntimeOptions { DataDirectory = folder.Path });
+
+        Assert.Equal(250, Preferences.GetInt("Coins"));
+        Assert.Equal(0.5f, Preferences.GetFloat("Volume"));
+        Assert.Equal("Ann", Preferences.GetString("Name"));
+        Assert.False(Preferences.HasKey("Gone"));
+        Preferences.DeleteAll();
+        Assert.False(Preferences.HasKey("Coins"));
+        Assert.Empty(TestRuntime.Log.Lines);
+    }
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+using SkyRamp.Engine;
+
+namespace SkyRamp.PreferenceWriter;
+
+/// <summary>
+/// Opens the store in the folder given as the first argument, raises "Counter" by the
+/// count given as the second (one committed write each), writes one value of each type,
+/// prints the final counter and waits on standard input until it is killed.
+/// </summary>
+static class Program
+{
+    static int Main(string[] args)
+    {
+        var store = PreferenceStore.Open(args[0], new Logger([new ConsoleLogSink()]));
+        var counter = store.GetInt("Counter");
+        var writes = int.Parse(args[1], CultureInfo.InvariantCulture);
+        for (var i = 0; i < writes; i++) store.SetInt("Counter", ++counter);
+        store.SetFloat("Volume", counter / 4f);
+        store.SetString("Name", $"it's; \"{counter}\" ✓");
+        Console.Out.WriteLine($"ready {counter}");
+        Console.Out.Flush();
+        Console.In.ReadLine();
+        return 0;
+    }
+}
