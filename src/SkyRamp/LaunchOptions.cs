@@ -16,6 +16,10 @@ sealed record LaunchOptions
           --screenshot FILE     with --frames: save the last frame as a PNG file
           --ui-gallery [LANG]   show every UI control instead of the game; LANG is
                                 en, fr, es, it or de (default en)
+          --ads-lab             try the advertisements: every placement, rewarded
+                                videos, the banner and the coin store's packs
+          --ads FILE            simulated ad networks' settings (default: ads.json
+                                in the data folder, else every request fills)
           --help                show this text
         F11 toggles fullscreen while playing.
         """;
@@ -31,6 +35,11 @@ sealed record LaunchOptions
 
     /// <summary>Show the UI gallery in this language (0 English to 4 German) instead of the game; null plays the game.</summary>
     public int? UiGallery { get; init; }
+
+    public bool AdsLab { get; init; }
+
+    /// <summary>The simulated ad networks' settings file; null looks for ads.json in the data folder.</summary>
+    public string? AdsSettingsPath { get; init; }
 
     static readonly string[] GalleryLanguages = ["en", "fr", "es", "it", "de"];
 
@@ -57,6 +66,13 @@ sealed record LaunchOptions
                     var language = Array.IndexOf(GalleryLanguages, languageCode.ToLowerInvariant());
                     if (language < 0) return Fail(out error, "--ui-gallery takes a language of en, fr, es, it or de.");
                     options = options with { UiGallery = language };
+                    break;
+                case "--ads-lab":
+                    options = options with { AdsLab = true };
+                    break;
+                case "--ads":
+                    if (Value() is not { Length: > 0 } adsFile) return Fail(out error, "--ads needs a settings file.");
+                    options = options with { AdsSettingsPath = Path.GetFullPath(adsFile) };
                     break;
                 case "--touch":
                     options = options with { Touch = true };

@@ -1,5 +1,6 @@
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
+using SkyRamp.Packages.Ads;
 
 namespace SkyRamp;
 
@@ -35,6 +36,7 @@ static class Program
         host.Open();
         var console = new ConsoleLogSink();
         var audio = new RaylibAudioDevice();
+        AdServices.SettingsPath = options.AdsSettingsPath;
         host.Devices.Add(audio);
         using var runtime = Runtime.Start(new RuntimeOptions
         {
@@ -44,7 +46,7 @@ static class Program
             AudioDevice = audio,
             ScreenCapture = host.ScreenCapture,
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
-            LogSinks = [console],
+            LogSinks = options.AdsLab ? [console, AdsLabScene.LogTail] : [console],
         });
         UiDesktop.Install(host, runtime);
         if (options.Sandbox)
@@ -52,6 +54,11 @@ static class Program
             // Under automation nobody holds the keys: the car drives itself at the ramp.
             SandboxScene.autoDrive = options.Frames is not null;
             Open(runtime, SandboxScene.Name, SandboxScene.Build);
+        }
+        else if (options.AdsLab)
+        {
+            AdsLabScene.demo = options.Frames is not null;
+            Open(runtime, AdsLabScene.Name, AdsLabScene.Build);
         }
         else if (options.UiGallery is { } language)
         {

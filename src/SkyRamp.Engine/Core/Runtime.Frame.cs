@@ -4,25 +4,36 @@ public sealed partial class Runtime
 {
     /// <summary>
     /// Runs one frame: input, fixed physics steps, notifications, Start, Update, routines,
-    /// IK and LateUpdate, a requested scene load, then rendering.
+    /// IK and LateUpdate, a requested scene load, then rendering. While the game is suspended
+    /// only input, the platform tick, notifications, UI pointer events and rendering run.
     /// </summary>
     public void RunFrame(double realSeconds)
     {
+        // Sampled once: a suspension asked for during this frame starts with the next one.
+        var suspended = GameSuspended;
         Input.BeginFrame(Options.Input);
-        Clock.BeginFrame(realSeconds);
-        // Start also runs before the physics steps, so a new behaviour starts before its first FixedUpdate.
-        Lifecycle.RunStarts();
-        while (Clock.TryTakeFixedStep()) RunFixedStep();
+        if (suspended) Clock.BeginSuspendedFrame(realSeconds);
+        else Clock.BeginFrame(realSeconds);
+        PlatformFrame?.Invoke();
+        if (!suspended)
+        {
+            // Start also runs before the physics steps, so a new behaviour starts before its first FixedUpdate.
+            Lifecycle.RunStarts();
+            while (Clock.TryTakeFixedStep()) RunFixedStep();
+        }
         DeliverNotifications();
-        Lifecycle.RunStarts();
+        if (!suspended) Lifecycle.RunStarts();
         Ui.ProcessPointer(Input);
-        Lifecycle.updates.Walk(new UpdateCall());
-        Routines.ResumeDue();
-        NamedCalls.RunDue();
-        Lifecycle.animatorIK.Walk(new AnimatorIKCall());
-        Lifecycle.lateUpdates.Walk(new LateUpdateCall());
-        Scenes.ApplyRequested();
-        Render();
+        if (!suspended)
+        {
+            Lifecycle.updates.Walk(new UpdateCall());
+            Routines.ResumeDue();
+            NamedCalls.RunDue();
+            Lifecycle.animatorIK.Walk(new AnimatorIKCall());
+            Lifecycle.lateUpdates.Walk(new LateUpdateCall());
+            Scenes.ApplyRequested();
+        }
+        Render(suspended);
         Audio.Advance(realSeconds);
     }
 
@@ -41,7 +52,7 @@ public sealed partial class Runtime
         }
     }
 
-    void Render()
+    void Render(bool suspended)
     {
         var renderer = Options.Renderer;
         renderer?.BeginFrame(this);
@@ -54,7 +65,8 @@ public sealed partial class Runtime
             renderer?.DrawCamera(camera);
             SendRenderCallback(camera.sceneObject, before: false);
         }
-        for (var pass = 0; pass < Gui.PassCount; pass++)
+        // The GUI passes are game code that reads input, and would draw over a suspending overlay.
+        for (var pass = 0; !suspended && pass < Gui.PassCount; pass++)
         {
             Gui.BeginPass(pass);
             Lifecycle.guis.Walk(new GuiCall());

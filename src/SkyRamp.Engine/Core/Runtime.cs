@@ -73,6 +73,29 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>
+    /// True while the game is suspended, as a phone suspends an app under a full-screen
+    /// advertisement. Frames then still poll input, raise <see cref="PlatformFrame"/>, deliver
+    /// notifications, send UI pointer events and render the cameras and the UI, but game time
+    /// stands still: no fixed steps, no Start, Update, routines, named calls, IK or LateUpdate,
+    /// no GUI passes and no scene loads. Whoever suspends must cover the game's UI, since
+    /// pointer events still reach the top-most graphic. A change takes effect from the next frame.
+    /// </summary>
+    public bool GameSuspended { get; private set; }
+
+    /// <summary>Suspends the game from the next frame on; see <see cref="GameSuspended"/>.</summary>
+    public void SuspendGame() => GameSuspended = true;
+
+    /// <summary>Lets the game run again from the next frame on; its time goes on where it stood.</summary>
+    public void ResumeGame() => GameSuspended = false;
+
+    /// <summary>
+    /// Raised every frame on the main thread right after input is polled and the clock has
+    /// advanced, also while the game is suspended: the tick of platform services (advertisement
+    /// networks) that live in real time, outside the game.
+    /// </summary>
+    public event Action? PlatformFrame;
+
     /// <summary>Queues a platform notification for the main thread; safe to call from any thread.</summary>
     public void Post(Action notification)
     {

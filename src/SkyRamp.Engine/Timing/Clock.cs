@@ -44,6 +44,15 @@ public sealed class Clock
         accumulator += game;
     }
 
+    /// <summary>Starts a frame of a suspended game: the frame is counted and real time goes on, game time stands still.</summary>
+    internal void BeginSuspendedFrame(double realSeconds)
+    {
+        FrameCount++;
+        RealTime += Math.Max(0.0, realSeconds);
+        UnscaledDeltaTime = 0f;
+        DeltaTime = 0f;
+    }
+
     /// <summary>Takes one fixed step from the accumulated game time, if enough has built up.</summary>
     public bool TryTakeFixedStep()
     {
