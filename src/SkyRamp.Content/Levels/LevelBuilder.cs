@@ -19,7 +19,8 @@ public static class LevelBuilder
     static readonly Color GateDark = Color.FromHex("#1B1E24");
     static readonly Color GateLight = Color.FromHex("#F4F1EA");
     static readonly Color NitroPaint = Color.FromHex("#FF8A3D");
-    static readonly Color CoinGold = Color.FromHex("#FFC83D");
+    static readonly Color CoinGold = Color.FromHex("#F2A81D");
+    static readonly Color CoinShine = Color.FromHex("#FFD85A");
 
     public static Template Template(LevelFile level) => new(level.name, () => Build(level));
 
@@ -37,8 +38,14 @@ public static class LevelBuilder
         AddCourse(layout, root.transform);
         var coins = new SceneObject("Coins", root.transform);
         coins.AddComponent<CoinsRotator>();
-        var coinMesh = Mesh.Combine([new MeshPart(Mesh.Cylinder(0.75f, 0.16f, 20), Matrix4x4.CreateRotationX(MathF.PI / 2f), CoinGold)]).First();
-        var coinMaterial = new Material { name = "Coin", color = Color.white };
+        var facingForward = Matrix4x4.CreateRotationX(MathF.PI / 2f);
+        var coinMesh = Mesh.Combine(
+        [
+            new MeshPart(Mesh.Cylinder(0.75f, 0.16f, 20), facingForward, CoinGold),
+            new MeshPart(Mesh.Cylinder(0.5f, 0.2f, 20), facingForward, CoinShine),
+        ]).First();
+        // Unlit, so coins glow the same from every side and read from far away.
+        var coinMaterial = new Material(Shader.Find(Shader.UnlitName)!) { name = "Coin", color = Color.white };
         foreach (var piece in layout.pieces)
         {
             for (var i = 0; i < piece.spec.coins; i++) AddCoin(piece, i, coins.transform, coinMesh, coinMaterial);
@@ -64,11 +71,13 @@ public static class LevelBuilder
             var piece = layout.pieces[i];
             if (!piece.hasRoad) continue;
             var pieceGeometry = new GeometryBuffer();
-            TrackGeometry.AddPiece(piece, level.width, road, pieceGeometry);
-            if (i == 0 || !layout.pieces[i - 1].hasRoad) TrackGeometry.AddEndCap(piece.FrameAt(0f), level.width, facingForward: false, pieceGeometry);
-            if (i == layout.pieces.Count - 1 || !layout.pieces[i + 1].hasRoad) TrackGeometry.AddEndCap(piece.FrameAt(1f), level.width, facingForward: true, pieceGeometry);
+            var body = new GeometryBuffer();
+            TrackGeometry.AddPiece(piece, level.width, road, pieceGeometry, body);
             Append(solid, pieceGeometry);
-            if (piece.spec.nitro) AddNitroArrows(piece, pieceGeometry);
+            if (i == 0 || !layout.pieces[i - 1].hasRoad) TrackGeometry.AddEndCap(piece.FrameAt(0f), level.width, facingForward: false, body);
+            if (i == layout.pieces.Count - 1 || !layout.pieces[i + 1].hasRoad) TrackGeometry.AddEndCap(piece.FrameAt(1f), level.width, facingForward: true, body);
+            if (piece.spec.nitro) AddNitroArrows(piece, body);
+            Append(pieceGeometry, body);
             if (visible.vertexCount + pieceGeometry.vertexCount > MeshVertexBudget) Flush(visible, parent, material, part++);
             Append(visible, pieceGeometry);
         }
@@ -112,7 +121,8 @@ public static class LevelBuilder
 
     static void AddCoin(LaidPiece piece, int index, Transform parent, Mesh mesh, Material material)
     {
-        var frame = piece.FrameAt((index + 1f) / (piece.spec.coins + 1f));
+        // Coins keep clear of the piece's ends: the start pose and landings stay free.
+        var frame = piece.FrameAt(0.25f + 0.7f * (index + 0.5f) / piece.spec.coins);
         var across = MathF.Sin(index * 0.9f + piece.index) * 2f;
         var coin = new SceneObject("Coin", parent) { tag = Tags.Coin };
         coin.transform.SetPositionAndRotation(frame.position + frame.right * across + Vector3.UnitY * CoinHeight, MathEx.LookRotation(frame.forward with { Y = 0f }));

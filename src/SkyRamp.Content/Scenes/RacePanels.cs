@@ -70,19 +70,19 @@ public static class RacePanels
         race.timerText = Text(timer, "Time", "2 : 30", 28, TextAnchor.MiddleCenter, FontFace.Bold);
         race.timerText.rectTransform.Stretch();
 
-        var gauge = Rounded(panel, "Nitro Gauge", BottomRight, new Vector2(-150f, 250f), new Vector2(200f, 22f), Palette.Track);
-        var fill = Rounded(gauge.rectTransform, "Fill", Centre, Vector2.Zero, new Vector2(200f, 22f), Palette.Teal);
+        var gauge = Rounded(panel, "Nitro Gauge", BottomRight, new Vector2(-90f, 330f), new Vector2(150f, 18f), Palette.Track);
+        var fill = Rounded(gauge.rectTransform, "Fill", Centre, Vector2.Zero, new Vector2(150f, 18f), Palette.Teal);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;
         race.nitroBar = fill;
 
         var keys = new SceneObject("Drive Keys").AddComponent<DriveButtons>();
-        keys.leftButton = Control(panel, "Left", BottomLeft, new Vector2(90f, 100f), 0f, DriveButtonKind.Left, down: () => input.SteerInput(-1f), up: () => input.SteerInput(0f));
-        keys.rightButton = Control(panel, "Right", BottomLeft, new Vector2(240f, 100f), 180f, DriveButtonKind.Right, down: () => input.SteerInput(1f), up: () => input.SteerInput(0f));
-        keys.brakeButton = Control(panel, "Brake", BottomRight, new Vector2(-240f, 100f), 90f, DriveButtonKind.Brake, down: () => input.BrakeInput(1), up: () => input.BrakeInput(0));
-        keys.raceButton = Control(panel, "Accelerate", BottomRight, new Vector2(-90f, 100f), 270f, DriveButtonKind.Accelerate, down: () => input.RaceInput(1), up: () => input.RaceInput(0));
-        keys.nitroButton = Control(panel, "Nitro", BottomRight, new Vector2(-90f, 250f), 270f, DriveButtonKind.Nitro, down: input.IsNitrodown, up: input.IsNitroup, pressesKit: false);
+        keys.leftButton = Control(panel, "Left", BottomLeft, new Vector2(90f, 100f), 180f, DriveButtonKind.Left, down: () => input.SteerInput(-1f), up: () => input.SteerInput(0f));
+        keys.rightButton = Control(panel, "Right", BottomLeft, new Vector2(240f, 100f), 0f, DriveButtonKind.Right, down: () => input.SteerInput(1f), up: () => input.SteerInput(0f));
+        keys.brakeButton = Control(panel, "Brake", BottomRight, new Vector2(-240f, 100f), 270f, DriveButtonKind.Brake, down: () => input.BrakeInput(1), up: () => input.BrakeInput(0));
+        keys.raceButton = Control(panel, "Accelerate", BottomRight, new Vector2(-90f, 100f), 90f, DriveButtonKind.Accelerate, down: () => input.RaceInput(1), up: () => input.RaceInput(0));
+        keys.nitroButton = Control(panel, "Nitro", BottomRight, new Vector2(-90f, 250f), 90f, DriveButtonKind.Nitro, down: input.IsNitrodown, up: input.IsNitroup, pressesKit: false);
     }
 
     /// <summary>
