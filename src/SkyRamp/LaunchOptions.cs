@@ -11,6 +11,9 @@ sealed record LaunchOptions
                                 (default: $XDG_DATA_HOME/skyramp, else ~/.local/share/skyramp)
           --size WxH            window size in pixels (default 1280x720)
           --touch               run the touch-screen paths (on-screen driving buttons)
+          --race LEVEL VEHICLE  start a race at once on level LEVEL (from 0) with
+                                vehicle VEHICLE (from 0), stored as the current choice
+          --test-course         show the lit test course of the renderer
           --sandbox             drive a test car in the physics sandbox
           --frames N            run N frames, then exit (automation)
           --screenshot FILE     with --frames: save the last frame as a PNG file
@@ -29,6 +32,10 @@ sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool Touch { get; init; }
     public bool Sandbox { get; init; }
+    public bool TestCourse { get; init; }
+
+    /// <summary>Start a race at once with these stored choices; null opens the menu.</summary>
+    public (int level, int vehicle)? Race { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool ShowHelp { get; init; }
@@ -76,6 +83,14 @@ sealed record LaunchOptions
                     break;
                 case "--touch":
                     options = options with { Touch = true };
+                    break;
+                case "--test-course":
+                    options = options with { TestCourse = true };
+                    break;
+                case "--race":
+                    if (!int.TryParse(Value(), CultureInfo.InvariantCulture, out var level) || !int.TryParse(Value(), CultureInfo.InvariantCulture, out var vehicle) || level < 0 || vehicle < 0)
+                        return Fail(out error, "--race takes a level and a vehicle, both whole numbers from 0.");
+                    options = options with { Race = (level, vehicle) };
                     break;
                 case "--sandbox":
                     options = options with { Sandbox = true };

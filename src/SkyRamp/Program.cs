@@ -1,3 +1,4 @@
+using SkyRamp.Content;
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
 using SkyRamp.Packages.Ads;
@@ -65,10 +66,16 @@ static class Program
             UiGalleryScene.language = (Game.Languages)language;
             Open(runtime, UiGalleryScene.Name, UiGalleryScene.Build);
         }
-        else
+        else if (options.TestCourse)
         {
             host.Renderer.Overlays.Add(new TestCourseCaption(host.Fonts));
             Open(runtime, TestCourseScene.Name, TestCourseScene.Build);
+        }
+        else
+        {
+            GameContent.Register(runtime);
+            runtime.Scenes.LoadNow(HomeScene.Name);
+            if (options.Race is var (level, vehicle)) RaceLauncher.Start(level, vehicle);
         }
         return host.Run(runtime);
     }

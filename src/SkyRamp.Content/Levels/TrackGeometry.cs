@@ -23,8 +23,13 @@ public static class TrackGeometry
     static readonly Color Pillar = Color.FromHex("#8C8F99");
     static readonly Color CentreLine = Color.FromHex("#FFF6D8");
 
-    /// <summary>Adds the driveable surfaces of one piece (deck top and kerbs) and its body.</summary>
-    public static void AddPiece(LaidPiece piece, float width, Color road, GeometryBuffer buffer)
+    /// <summary>
+    /// Adds the surfaces a wheel drives on (deck top and kerbs) to <paramref name="buffer"/> and,
+    /// unless <paramref name="body"/> is null, the sides, underside and pillars to that one.
+    /// The physics gets only the surfaces: its triangles are one-sided, and a face a vehicle
+    /// can come at from behind (an end cap) would stop it dead.
+    /// </summary>
+    public static void AddPiece(LaidPiece piece, float width, Color road, GeometryBuffer buffer, GeometryBuffer? body = null)
     {
         if (!piece.hasRoad) return;
         var half = width / 2f;
@@ -53,16 +58,18 @@ public static class TrackGeometry
             Strip(previous, next, deck, 0f, half, KerbHeight, kerb, buffer);
             Strip(previous, next, half, KerbHeight, half + KerbWidth, KerbHeight, kerb, buffer);
 
-            // Sides and underside.
-            Side(previous, next, -half - KerbWidth, KerbHeight, -1f, buffer);
-            Side(previous, next, half + KerbWidth, KerbHeight, 1f, buffer);
-            var down = -DeckThickness;
-            buffer.Quad(
-                At(previous, -half - KerbWidth, down), At(previous, half + KerbWidth, down),
-                At(next, half + KerbWidth, down), At(next, -half - KerbWidth, down), Underside);
+            if (body is not null)
+            {
+                Side(previous, next, -half - KerbWidth, KerbHeight, -1f, body);
+                Side(previous, next, half + KerbWidth, KerbHeight, 1f, body);
+                var down = -DeckThickness;
+                body.Quad(
+                    At(previous, -half - KerbWidth, down), At(previous, half + KerbWidth, down),
+                    At(next, half + KerbWidth, down), At(next, -half - KerbWidth, down), Underside);
+            }
             previous = next;
         }
-        AddPillars(piece, buffer);
+        if (body is not null) AddPillars(piece, body);
     }
 
     /// <summary>Closes the open ends of the road where it meets a gap or the end of the course.</summary>

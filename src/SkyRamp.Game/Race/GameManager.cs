@@ -1,16 +1,179 @@
+using System.Collections;
+using System.Numerics;
 using SkyRamp.Engine;
+using SkyRamp.Packages.CarKit;
+using SkyRamp.Packages.VehicleDynamics;
 
 namespace SkyRamp.Game;
 
-/// <summary>The controller of the gameplay scene: one race from spawn to result.</summary>
-public sealed class GameManager : Behaviour
+/// <summary>
+/// The controller of the gameplay scene: one race from spawning the vehicle and level to
+/// the result pages. The parts of the race report here: coins, falls, the finish.
+/// </summary>
+public sealed partial class GameManager : Behaviour
 {
     public static GameManager? instance;
 
-    protected override void Awake() => instance = this;
+    public SceneObject? pausePanel;
+    public SceneObject? gameplayPanel;
+    public SceneObject? missionCompletePanel;
+    public SceneObject? missionFailPanel;
+    public SceneObject? watchVideoPanel;
+    public Template[] vehicleTemplates = [];
+    public Template[] levelTemplates = [];
+    public SceneObject? vehicleObj;
+    public Template? freeModeTemplate;
+    public ParticleEffect? checkpointPS;
+    public VehicleCamera? raceCamera;
+    public DriveInput? vehicleStandardInput;
+    public Transform? vehicleTransform;
+    public Transform? freeModePos;
+    public Label? timerText;
+    public Label? coinsTextGameplay;
+    public Label? coinsTextGameover;
+    public Label? levelCompleteRewardText;
+    public Label? coinsTextGameComplete;
+    public Image? nitroBar;
+    public int currentLevel;
+    public int currentVehicle;
+    public int currentMode;
+    public bool isGameOver;
+    public int startCoins;
+    public bool isPaused;
+    public int startTime;
+    public LevelInfo? levelInfo;
+    public CarController? carController;
+    public SceneObject? AirParticle;
+    public int timeLeft;
+    public string colonText = " : ";
+    public Routine? timerRoutine;
+    public WaitSeconds waitOneSecond = new(1f);
+    public Material? waterMat;
+    public Vector2 offset;
+    public int coinsEarned;
+    public Vector3 velocity;
+    public int coinsAnimCounter;
+    public SceneObject[] coinAnims = [];
+    public float respawnTime;
+    public int resetCounter = 2;
+    public Label? resetCounterText;
 
-    /// <summary>Revives a fallen vehicle at its last checkpoint after a rewarded video was watched.</summary>
-    public void RewardUser()
+    /// <summary>The free mode's clock, in seconds.</summary>
+    const int FreeModeSeconds = 150;
+
+    static void Click() => SoundManager.instance!.PlayOneShotClip(SoundManager.instance.buttonClickClip);
+
+    protected override void Awake()
     {
+        Application.sleepTimeout = SleepTimeout.NeverSleep;
+        instance = this;
+        Time.timeScale = 1f;
+        var data = DatabaseManager.instance!;
+        currentLevel = data.GetCurrentLevel();
+        currentVehicle = data.GetCurrentVehicle();
+        data.GetCurrentMode();
+        currentMode = 1;
+        startCoins = data.GetCoins();
+        vehicleObj = vehicleTemplates[currentVehicle].Instantiate();
+        vehicleTransform = vehicleObj.transform;
+        carController = vehicleObj.GetComponent<CarController>();
+        coinsTextGameplay!.text = data.GetCoins().ToString();
+        if (currentMode == 1) StartLevelRace();
+        else StartFreeRide();
+        raceCamera!.target = vehicleObj.GetComponent<CarKitVehicle>()!.transform;
+        vehicleStandardInput!.target = vehicleObj.GetComponent<VehicleController>();
+        startTime = (int)Time.time;
+        gameplayPanel!.SetActive(true);
+    }
+
+    void StartLevelRace()
+    {
+        timerText!.transform.parent!.sceneObject.SetActive(false);
+        var level = levelTemplates[currentLevel].Instantiate();
+        level.SetActive(true);
+        levelInfo = level.GetComponent<LevelInfo>();
+        vehicleTransform!.position = levelInfo!.vehiclePos!.position;
+        vehicleTransform.rotation = levelInfo.vehiclePos.rotation;
+    }
+
+    void StartFreeRide()
+    {
+        vehicleTransform!.position = freeModePos!.position;
+        vehicleTransform.rotation = freeModePos.rotation;
+        freeModeTemplate!.Instantiate();
+        timerText!.transform.parent!.sceneObject.SetActive(true);
+        timeLeft = FreeModeSeconds;
+        timerRoutine = StartRoutine(CountDown());
+    }
+
+    IEnumerator CountDown()
+    {
+        yield return null;
+        ShowTimeLeft();
+        yield return waitOneSecond;
+        while (true)
+        {
+            if (timeLeft <= 0)
+            {
+                if (!isGameOver) MissionFail();
+                yield break;
+            }
+            ShowTimeLeft();
+            yield return waitOneSecond;
+            timeLeft--;
+        }
+    }
+
+    void ShowTimeLeft() => timerText!.text = $"{timeLeft / 60}{colonText}{timeLeft % 60}";
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.P)) MissionComplete();
+        offset.X += 0.002f;
+        waterMat!.mainTextureOffset = offset;
+    }
+
+    protected override void OnDestroy() => CalculateGameTime();
+
+    public void Pause()
+    {
+        Time.timeScale = 0f;
+        isPaused = true;
+        pausePanel!.SetActive(true);
+        gameplayPanel!.SetActive(false);
+        velocity = vehicleObj!.GetComponent<Rigidbody>()!.velocity;
+        vehicleObj.SetActive(false);
+        Click();
+    }
+
+    public void Resume()
+    {
+        Time.timeScale = 1f;
+        isPaused = false;
+        pausePanel!.SetActive(false);
+        gameplayPanel!.SetActive(true);
+        Click();
+        vehicleObj!.SetActive(true);
+        vehicleObj.GetComponent<Rigidbody>()!.velocity = velocity;
+    }
+
+    public void Home()
+    {
+        Scenes.Load("home");
+        Click();
+    }
+
+    public void Restart() => Scenes.Load(Scenes.activeScene.name);
+
+    public void Next()
+    {
+        if (currentLevel < levelTemplates.Length - 1)
+        {
+            currentLevel++;
+            DatabaseManager.instance!.SetCurrentLevel(currentLevel);
+        }
+        MainMenu.loadLevel = true;
+        Scenes.Load("home");
+        Click();
     }
 }

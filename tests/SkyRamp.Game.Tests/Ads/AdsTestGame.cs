@@ -1,3 +1,4 @@
+using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
@@ -46,8 +47,14 @@ sealed class AdsTestGame
     /// <summary>The stored balance, which the facade keeps equal to its own.</summary>
     public int Coins => Preferences.GetInt(PrefKeys.Coins, 0);
 
-    /// <summary>Puts a race controller into the loaded scene, as if a race were running.</summary>
-    public static GameManager AddRaceController() => new SceneObject("race").AddComponent<GameManager>();
+    /// <summary>Leaves the menu for a real race on the first level, and lets it start.</summary>
+    public static GameManager AddRaceController()
+    {
+        Runtime.Current.Scenes.Register(GameScene.Name, GameScene.Build);
+        Scenes.Load(GameScene.Name);
+        TestRuntime.Frames(2);
+        return GameManager.instance!;
+    }
 
     /// <summary>Lets the rewarded video on screen play to its end and closes it.</summary>
     public void WatchToTheEnd()
@@ -61,7 +68,8 @@ sealed class AdsTestGame
     static void BuildHome(Scene scene)
     {
         var deployment = DeploymentSettings.Placeholders;
-        new SceneObject("DatabaseManager").AddComponent<DatabaseManager>();
+        new SceneObject("Database").AddComponent<DatabaseManager>();
+        SoundBank.AddPlayer(new SceneObject("Sound"));
         new SceneObject("AdsManager").AddComponent<AdsManager>();
         var wrapper = new SceneObject("AdNetworkWrapper").AddComponent<AdNetworkWrapper>();
         wrapper.appId = deployment.AppId;

@@ -19,7 +19,7 @@ public sealed class TrackGeometryTests
             pieces = [new PieceSpec { kind = kind, length = 40f, angle = angle, bank = 10f }],
         }).pieces[0];
         var buffer = new GeometryBuffer();
-        TrackGeometry.AddPiece(piece, 10f, Color.FromHex("#E8A33D"), buffer);
+        TrackGeometry.AddPiece(piece, 10f, Color.FromHex("#E8A33D"), buffer, buffer);
 
         var checkedFaces = 0;
         for (var i = 0; i < buffer.indices.Count; i += 3)

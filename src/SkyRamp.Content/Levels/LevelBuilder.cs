@@ -1,0 +1,201 @@
+using System.Numerics;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+
+namespace SkyRamp.Content;
+
+/// <summary>
+/// Turns a level file into a level template: the course's meshes and collider, coins,
+/// checkpoints, nitro zones, the final-jump zone, the finish gate and the fail zone over the water.
+/// </summary>
+public static class LevelBuilder
+{
+    /// <summary>Below this height a falling vehicle is out of the race.</summary>
+    const float FailHeight = 4f;
+    const float CoinHeight = 1.3f;
+    const int MeshVertexBudget = 60000;
+
+    static readonly Color CheckpointColor = Color.FromHex("#2EC4B6");
+    static readonly Color GateDark = Color.FromHex("#1B1E24");
+    static readonly Color GateLight = Color.FromHex("#F4F1EA");
+    static readonly Color NitroPaint = Color.FromHex("#FF8A3D");
+    static readonly Color CoinGold = Color.FromHex("#F2A81D");
+    static readonly Color CoinShine = Color.FromHex("#FFD85A");
+
+    public static Template Template(LevelFile level) => new(level.name, () => Build(level));
+
+    public static SceneObject Build(LevelFile level)
+    {
+        var layout = new CourseLayout(level);
+        var root = new SceneObject($"Level {level.name}");
+        var info = root.AddComponent<LevelInfo>();
+        info.reward = level.reward;
+        var start = new SceneObject("Vehicle Start", root.transform).transform;
+        var startFrame = layout.StartFrame;
+        start.SetPositionAndRotation(startFrame.position + startFrame.up * 0.8f, startFrame.Rotation);
+        info.vehiclePos = start;
+
+        AddCourse(layout, root.transform);
+        var coins = new SceneObject("Coins", root.transform);
+        coins.AddComponent<CoinsRotator>();
+        var facingForward = Matrix4x4.CreateRotationX(MathF.PI / 2f);
+        var coinMesh = Mesh.Combine(
+        [
+            new MeshPart(Mesh.Cylinder(0.75f, 0.16f, 20), facingForward, CoinGold),
+            new MeshPart(Mesh.Cylinder(0.5f, 0.2f, 20), facingForward, CoinShine),
+        ]).First();
+        // Unlit, so coins glow the same from every side and read from far away.
+        var coinMaterial = new Material(Shader.Find(Shader.UnlitName)!) { name = "Coin", color = Color.white };
+        foreach (var piece in layout.pieces)
+        {
+            for (var i = 0; i < piece.spec.coins; i++) AddCoin(piece, i, coins.transform, coinMesh, coinMaterial);
+            if (piece.spec.checkpoint) AddCheckpoint(piece.FrameAt(0.5f), level.width, root.transform);
+            if (piece.spec.nitro) AddZone(piece, Tags.AutoNitro, level.width, root.transform);
+            if (piece.spec.finalJump) AddZone(piece, Tags.EndAnim, level.width, root.transform);
+        }
+        AddFinish(layout.pieces[^1], level.width, root.transform);
+        AddFailZone(layout, root.transform);
+        return root;
+    }
+
+    static void AddCourse(CourseLayout layout, Transform parent)
+    {
+        var level = layout.level;
+        var road = Color.FromHex(level.roadColor);
+        var material = new Material { name = "Course" };
+        var visible = new GeometryBuffer();
+        var solid = new GeometryBuffer();
+        var part = 0;
+        for (var i = 0; i < layout.pieces.Count; i++)
+        {
+            var piece = layout.pieces[i];
+            if (!piece.hasRoad) continue;
+            var pieceGeometry = new GeometryBuffer();
+            var body = new GeometryBuffer();
+            TrackGeometry.AddPiece(piece, level.width, road, pieceGeometry, body);
+            Append(solid, pieceGeometry);
+            if (i == 0 || !layout.pieces[i - 1].hasRoad) TrackGeometry.AddEndCap(piece.FrameAt(0f), level.width, facingForward: false, body);
+            if (i == layout.pieces.Count - 1 || !layout.pieces[i + 1].hasRoad) TrackGeometry.AddEndCap(piece.FrameAt(1f), level.width, facingForward: true, body);
+            if (piece.spec.nitro) AddNitroArrows(piece, body);
+            Append(pieceGeometry, body);
+            if (visible.vertexCount + pieceGeometry.vertexCount > MeshVertexBudget) Flush(visible, parent, material, part++);
+            Append(visible, pieceGeometry);
+        }
+        Flush(visible, parent, material, part);
+        var collider = new SceneObject("Course Collider", parent).AddComponent<MeshCollider>();
+        collider.friction = 0.9f;
+        collider.SetMesh([.. solid.positions], [.. solid.indices]);
+    }
+
+    static void Append(GeometryBuffer into, GeometryBuffer from)
+    {
+        var offset = into.vertexCount;
+        into.positions.AddRange(from.positions);
+        into.normals.AddRange(from.normals);
+        into.colors.AddRange(from.colors);
+        foreach (var index in from.indices) into.indices.Add(index + offset);
+    }
+
+    static void Flush(GeometryBuffer buffer, Transform parent, Material material, int part)
+    {
+        if (buffer.vertexCount == 0) return;
+        var renderer = new SceneObject($"Course {part}", parent).AddComponent<MeshRenderer>();
+        renderer.mesh = Mesh.Create([.. buffer.positions], [.. buffer.indices], [.. buffer.normals], colors: [.. buffer.colors], name: $"Course {part}");
+        renderer.material = material;
+        buffer.Clear();
+    }
+
+    /// <summary>Orange chevrons painted on a nitro stretch, pointing the way.</summary>
+    static void AddNitroArrows(LaidPiece piece, GeometryBuffer buffer)
+    {
+        var count = Math.Max(1, (int)(piece.spec.length / 8f));
+        for (var i = 0; i < count; i++)
+        {
+            var frame = piece.FrameAt((i + 0.5f) / count);
+            Vector3 At(float across, float along) => frame.position + frame.right * across + frame.forward * along + frame.up * 0.03f;
+            // Two slanted bands meeting ahead of the middle; the corner order keeps both facing up.
+            buffer.Quad(At(-3.2f, -1.2f), At(-0.2f, 1.2f), At(-0.2f, 0.2f), At(-3.2f, -2.2f), NitroPaint);
+            buffer.Quad(At(3.2f, -1.2f), At(3.2f, -2.2f), At(0.2f, 0.2f), At(0.2f, 1.2f), NitroPaint);
+        }
+    }
+
+    static void AddCoin(LaidPiece piece, int index, Transform parent, Mesh mesh, Material material)
+    {
+        // Coins keep clear of the piece's ends: the start pose and landings stay free.
+        var frame = piece.FrameAt(0.25f + 0.7f * (index + 0.5f) / piece.spec.coins);
+        var across = MathF.Sin(index * 0.9f + piece.index) * 2f;
+        var coin = new SceneObject("Coin", parent) { tag = Tags.Coin };
+        coin.transform.SetPositionAndRotation(frame.position + frame.right * across + Vector3.UnitY * CoinHeight, MathEx.LookRotation(frame.forward with { Y = 0f }));
+        var trigger = coin.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = 1.3f;
+        var renderer = coin.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.material = material;
+    }
+
+    static void AddCheckpoint(RoadFrame frame, float width, Transform parent)
+    {
+        var checkpoint = new SceneObject("Checkpoint", parent) { tag = Tags.Checkpoint };
+        checkpoint.transform.SetPositionAndRotation(frame.position, frame.Rotation);
+        var trigger = checkpoint.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.center = new Vector3(0f, 3f, 0f);
+        trigger.size = new Vector3(width + 2f, 6f, 2f);
+        AddArch(checkpoint.transform, width, CheckpointColor, CheckpointColor.WithAlpha(1f) * 0.8f);
+    }
+
+    static void AddArch(Transform parent, float width, Color posts, Color banner)
+    {
+        var half = width / 2f + 1.2f;
+        var geometry = new GeometryBuffer();
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            geometry.Box(new Vector3(side * half, 3.2f, 0f), new Vector3(0.35f, 0f, 0f), new Vector3(0f, 3.2f, 0f), new Vector3(0f, 0f, 0.35f), posts);
+        var cells = 12;
+        for (var i = 0; i < cells; i++)
+        {
+            var x = -half + (i + 0.5f) * (2f * half / cells);
+            geometry.Box(new Vector3(x, 6.1f, 0f), new Vector3(half / cells, 0f, 0f), new Vector3(0f, 0.45f, 0f), new Vector3(0f, 0f, 0.2f), (i & 1) == 0 ? banner : posts);
+        }
+        var renderer = new SceneObject("Arch", parent).AddComponent<MeshRenderer>();
+        renderer.mesh = Mesh.Create([.. geometry.positions], [.. geometry.indices], [.. geometry.normals], colors: [.. geometry.colors], name: "Arch");
+        renderer.material = new Material { name = "Arch" };
+    }
+
+    static void AddZone(LaidPiece piece, string tag, float width, Transform parent)
+    {
+        var frame = piece.FrameAt(0.5f);
+        var zone = new SceneObject(tag, parent) { tag = tag };
+        zone.transform.SetPositionAndRotation(frame.position, frame.Rotation);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.center = new Vector3(0f, 2f, 0f);
+        trigger.size = new Vector3(width, 4f, piece.spec.length * 0.9f);
+    }
+
+    static void AddFinish(LaidPiece last, float width, Transform parent)
+    {
+        var t = Math.Max(0.3f, 1f - 12f / last.spec.length);
+        var frame = last.FrameAt(t);
+        var gate = new SceneObject("Finish", parent) { tag = Tags.EndPoint };
+        gate.transform.SetPositionAndRotation(frame.position, frame.Rotation);
+        var trigger = gate.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.center = new Vector3(0f, 3f, 0f);
+        trigger.size = new Vector3(width + 2f, 6f, 2f);
+        AddArch(gate.transform, width, GateDark, GateLight);
+    }
+
+    static void AddFailZone(CourseLayout layout, Transform parent)
+    {
+        var (min, max) = layout.Extent;
+        const float margin = 300f;
+        var centre = (min + max) / 2f;
+        var size = max - min + new Vector2(2f * margin);
+        var zone = new SceneObject("Fail Zone", parent) { tag = Tags.Fail };
+        zone.transform.position = new Vector3(centre.X, FailHeight / 2f, centre.Y);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(size.X, FailHeight, size.Y);
+    }
+}

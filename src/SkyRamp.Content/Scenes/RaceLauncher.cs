@@ -1,0 +1,19 @@
+using SkyRamp.Engine;
+using SkyRamp.Game;
+
+namespace SkyRamp.Content;
+
+/// <summary>Starts a race straight from the menu scene with the given choices, as the menu will once it exists.</summary>
+public static class RaceLauncher
+{
+    public static void Start(int level, int vehicle)
+    {
+        var levels = LevelCatalogue.All.Count;
+        var vehicles = VehicleCatalogue.All.Count;
+        if (level >= levels) throw new ArgumentOutOfRangeException(nameof(level), level, $"There are {levels} levels, numbered from 0.");
+        if (vehicle >= vehicles) throw new ArgumentOutOfRangeException(nameof(vehicle), vehicle, $"There are {vehicles} vehicles, numbered from 0.");
+        DatabaseManager.instance.SetCurrentLevel(level);
+        DatabaseManager.instance.SetCurrentVehicle(vehicle);
+        Scenes.Load(GameScene.Name);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+using SkyRamp.Packages.CarKit;
+using static SkyRamp.Content.PageKit;
+
+namespace SkyRamp.Content;
+
+/// <summary>
+/// The race's pages: the in-race panel with its driving controls, and the pause, completion,
+/// failure and revive pages. Buttons call the race controller; labels are handed to it.
+/// </summary>
+public static class RacePanels
+{
+    const int CoinPopUps = 3;
+
+    public static void Build(GameManager race, DriveInput input, VehicleCamera raceCamera)
+    {
+        var root = Canvas("Race Canvas").rectTransform;
+        BuildGameplayPanel(root, race, input, raceCamera);
+        race.pausePanel = Dialog(root, "Pause Page", "pause.title", out _, out var buttons);
+        Actions(buttons, ("pause.resume", Palette.Accent, race.Resume), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
+
+        race.missionCompletePanel = Dialog(root, "Completion Page", "complete.title", out var complete, out buttons);
+        race.levelCompleteRewardText = Line(complete, "Level Reward", 0);
+        race.coinsTextGameComplete = Line(complete, "Total Coins", 1);
+        race.coinsTextGameComplete.color = Palette.Gold;
+        Actions(buttons, ("complete.next", Palette.Accent, race.Next), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
+
+        race.missionFailPanel = Dialog(root, "Failure Page", "fail.title", out var fail, out buttons);
+        race.coinsTextGameover = Line(fail, "Coins", 0);
+        race.coinsTextGameover.color = Palette.Gold;
+        Actions(buttons, ("pause.restart", Palette.Accent, race.Restart), ("pause.home", Palette.Primary, race.Home));
+
+        race.watchVideoPanel = Dialog(root, "Revive Offer", "revive.title", out var revive, out buttons);
+        var message = Localised(revive, "revive.message", 24, TextAnchor.MiddleCenter);
+        message.wordWrap = true;
+        message.rectTransform.Place(Top, Top, Top, new Vector2(0f, -10f), new Vector2(480f, 90f));
+        Actions(buttons, ("revive.watch", Palette.Teal, race.WatchVideoToRevive), ("revive.noThanks", Palette.Primary, race.NoThanks));
+    }
+
+    static void BuildGameplayPanel(RectTransform root, GameManager race, DriveInput input, VehicleCamera raceCamera)
+    {
+        var panel = Page(root, "In-race Panel", shade: false);
+        panel.sceneObject.SetActive(false);
+        race.gameplayPanel = panel.sceneObject;
+
+        IconButton(panel, "Pause", PageSprites.PauseBars, TopLeft, new Vector2(56f, -56f), 72f, Palette.Panel).onClick.AddListener(race.Pause);
+        var reset = Button(panel, "race.reset", TopLeft, new Vector2(190f, -56f), new Vector2(150f, 56f), Palette.Panel, race.ResetCar);
+        var badge = Picture(reset.rectTransform, "Counter", PageSprites.Disc, TopRight, new Vector2(6f, 8f), new Vector2(34f), Palette.Accent);
+        race.resetCounterText = Text(badge.rectTransform, "Count", "2", 20, TextAnchor.MiddleCenter, FontFace.Bold);
+        race.resetCounterText.rectTransform.Stretch();
+        Button(panel, "race.camera", TopLeft, new Vector2(360f, -56f), new Vector2(150f, 56f), Palette.Panel, () => SwitchView(raceCamera));
+
+        var coins = Card(panel, "Coins", TopRight, new Vector2(-40f, -28f), new Vector2(230f, 64f));
+        Picture(coins, "Coin", PageSprites.Coin, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(44f));
+        race.coinsTextGameplay = Text(coins, "Balance", "0", 30, TextAnchor.MiddleRight, FontFace.Bold);
+        race.coinsTextGameplay.rectTransform.Stretch(70f, 0f, 20f, 0f);
+        race.coinAnims = new SceneObject[CoinPopUps];
+        for (var i = 0; i < CoinPopUps; i++)
+        {
+            var pop = Text(panel, "Coin Pop-up", "+100", 30, TextAnchor.MiddleCenter, FontFace.Bold);
+            pop.color = Palette.Gold;
+            pop.rectTransform.Place(TopRight, TopRight, TopRight, new Vector2(-80f - 36f * i, -100f - 22f * i), new Vector2(140f, 40f));
+            pop.sceneObject.SetActive(false);
+            race.coinAnims[i] = pop.sceneObject;
+        }
+
+        var timer = Card(panel, "Timer Panel", Top, new Vector2(0f, -28f), new Vector2(180f, 56f));
+        race.timerText = Text(timer, "Time", "2 : 30", 28, TextAnchor.MiddleCenter, FontFace.Bold);
+        race.timerText.rectTransform.Stretch();
+
+        var gauge = Rounded(panel, "Nitro Gauge", BottomRight, new Vector2(-90f, 330f), new Vector2(150f, 18f), Palette.Track);
+        var fill = Rounded(gauge.rectTransform, "Fill", Centre, Vector2.Zero, new Vector2(150f, 18f), Palette.Teal);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 1f;
+        race.nitroBar = fill;
+
+        var keys = new SceneObject("Drive Keys").AddComponent<DriveButtons>();
+        keys.leftButton = Control(panel, "Left", BottomLeft, new Vector2(90f, 100f), 180f, DriveButtonKind.Left, down: () => input.SteerInput(-1f), up: () => input.SteerInput(0f));
+        keys.rightButton = Control(panel, "Right", BottomLeft, new Vector2(240f, 100f), 0f, DriveButtonKind.Right, down: () => input.SteerInput(1f), up: () => input.SteerInput(0f));
+        keys.brakeButton = Control(panel, "Brake", BottomRight, new Vector2(-240f, 100f), 270f, DriveButtonKind.Brake, down: () => input.BrakeInput(1), up: () => input.BrakeInput(0));
+        keys.raceButton = Control(panel, "Accelerate", BottomRight, new Vector2(-90f, 100f), 90f, DriveButtonKind.Accelerate, down: () => input.RaceInput(1), up: () => input.RaceInput(0));
+        keys.nitroButton = Control(panel, "Nitro", BottomRight, new Vector2(-90f, 250f), 90f, DriveButtonKind.Nitro, down: input.IsNitrodown, up: input.IsNitroup, pressesKit: false);
+    }
+
+    /// <summary>
+    /// An on-screen driving control: a finger or the mouse drives both the driving input
+    /// (the touch path) and the car kit's button; keys reach the kit's button through the key bridge.
+    /// </summary>
+    static DriveButton Control(RectTransform panel, string name, Vector2 anchor, Vector2 at, float turn, DriveButtonKind kind, Action down, Action up, bool pressesKit = true)
+    {
+        var color = kind == DriveButtonKind.Nitro ? Palette.Accent : Palette.Panel;
+        var button = IconButton(panel, name, PageSprites.Arrow, anchor, at, 120f, color, iconTurn: turn);
+        var kit = button.sceneObject.AddComponent(new DriveButton { kind = kind });
+        var relay = button.sceneObject.AddComponent<EventTrigger>();
+        relay.AddListener(EventTriggerType.PointerDown, _ =>
+        {
+            if (pressesKit) kit.Press();
+            down();
+        });
+        relay.AddListener(EventTriggerType.PointerUp, _ =>
+        {
+            if (pressesKit) kit.Release();
+            up();
+        });
+        return kit;
+    }
+
+    /// <summary>Swaps the chase view between close behind and high and far.</summary>
+    static void SwitchView(VehicleCamera camera)
+    {
+        var far = camera.distance < 9f;
+        camera.distance = far ? 11f : 7f;
+        camera.height = far ? 4.2f : 2.6f;
+    }
+
+    /// <summary>A centred card with a title, a body area and a row of buttons; hidden until the race shows it.</summary>
+    static SceneObject Dialog(RectTransform root, string name, string titleKey, out RectTransform body, out RectTransform buttons)
+    {
+        var page = Page(root, name);
+        var card = Card(page, "Card", Centre, Vector2.Zero, new Vector2(560f, 400f));
+        var title = Localised(card, titleKey, 40, TextAnchor.MiddleCenter, FontFace.Bold);
+        title.rectTransform.Place(Top, Top, Top, new Vector2(0f, -24f), new Vector2(520f, 56f));
+        body = RectTransform.Create("Body", card).Place(Top, Top, Top, new Vector2(0f, -96f), new Vector2(520f, 150f));
+        buttons = RectTransform.Create("Buttons", card).Place(Bottom, Bottom, Bottom, new Vector2(0f, 28f), new Vector2(520f, 120f));
+        page.sceneObject.SetActive(false);
+        return page.sceneObject;
+    }
+
+    static Label Line(RectTransform body, string name, int row)
+    {
+        var label = Text(body, name, "", 30, TextAnchor.MiddleCenter, FontFace.Bold);
+        label.rectTransform.Place(Top, Top, Top, new Vector2(0f, -10f - 52f * row), new Vector2(520f, 46f));
+        return label;
+    }
+
+    /// <summary>Buttons laid out in the card's bottom row: the first wide on top, the rest side by side below it.</summary>
+    static void Actions(RectTransform row, params (string key, Color color, Action onClick)[] actions)
+    {
+        Button(row, actions[0].key, Top, Vector2.Zero, new Vector2(480f, 54f), actions[0].color, actions[0].onClick);
+        var rest = actions.Length - 1;
+        if (rest == 0) return;
+        var width = (480f - 16f * (rest - 1)) / rest;
+        for (var i = 0; i < rest; i++)
+        {
+            var x = -240f + width / 2f + i * (width + 16f);
+            Button(row, actions[i + 1].key, Bottom, new Vector2(x, 0f), new Vector2(width, 50f), actions[i + 1].color, actions[i + 1].onClick);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using SkyRamp.Engine;
+
+namespace SkyRamp.Content;
+
+/// <summary>The open-water world every course stands in: sky, haze, sun and a drifting sea.</summary>
+public static class Seascape
+{
+    public static readonly Color Horizon = Color.FromHex("#CFE5F3");
+    static readonly Color SkyTop = Color.FromHex("#3C86D6");
+    static readonly Color SkyGround = Color.FromHex("#7FA8C8");
+    static readonly Color Sea = Color.FromHex("#1D5C9A");
+    static readonly Lazy<Texture> ripples = new(Ripples);
+
+    /// <summary>Gives a camera the sky colour, the haze and the sky gradient.</summary>
+    public static Camera Dress(Camera camera, float fogDensity = 0.0042f)
+    {
+        camera.farClipPlane = 1500f;
+        camera.backgroundColor = Horizon;
+        camera.fogMode = FogMode.Exponential;
+        camera.fogColor = Horizon;
+        camera.fogDensity = fogDensity;
+        var sky = new Material(Shader.Find(Shader.UnlitName)!) { name = "Sky" };
+        sky.SetColor(Skybox.TopProperty, SkyTop);
+        sky.SetColor(Skybox.HorizonProperty, Horizon);
+        sky.SetColor(Skybox.GroundProperty, SkyGround);
+        camera.sceneObject.AddComponent<Skybox>().material = sky;
+        return camera;
+    }
+
+    public static Light AddSun()
+    {
+        var sunObject = new SceneObject("Sun");
+        sunObject.transform.rotation = MathEx.Euler(48f, 35f, 0f);
+        var sun = sunObject.AddComponent<Light>();
+        sun.color = Color.FromHex("#FFF1DC");
+        sun.intensity = 0.9f;
+        RenderSettings.ambientLight = new Color(0.40f, 0.45f, 0.55f);
+        return sun;
+    }
+
+    /// <summary>A wide sea at height 0 centred on <paramref name="centre"/>; its material's "_MainTex" offset makes it drift.</summary>
+    public static Material AddWater(Vector3 centre = default)
+    {
+        var water = new SceneObject("Water");
+        water.transform.position = centre with { Y = 0f };
+        var renderer = water.AddComponent<MeshRenderer>();
+        renderer.mesh = Mesh.Plane(2400f, 2400f, 8, 240f);
+        renderer.material = new Material { name = "Water", color = Sea, mainTexture = ripples.Value };
+        return renderer.material;
+    }
+
+    static Texture Ripples()
+    {
+        const int size = 64;
+        var pixels = new Color[size * size];
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var u = MathF.Tau * x / size;
+                var v = MathF.Tau * y / size;
+                var wave = 0.5f + 0.25f * MathF.Sin(u * 2f + MathF.Sin(v) * 1.5f) + 0.25f * MathF.Sin(v * 3f + MathF.Cos(u * 2f));
+                var shade = 0.82f + 0.3f * wave;
+                pixels[y * size + x] = new Color(shade, shade, shade);
+            }
+        return new Texture("Ripples", size, size, pixels);
+    }
+}

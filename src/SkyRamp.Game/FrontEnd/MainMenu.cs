@@ -1,0 +1,13 @@
+using SkyRamp.Engine;
+
+namespace SkyRamp.Game;
+
+/// <summary>The menu scene's controller; its two class-wide flags carry a race's way back into the menu.</summary>
+public sealed class MainMenu : Behaviour
+{
+    /// <summary>Set by a race's next button: the menu opens on the level list.</summary>
+    public static bool loadLevel;
+
+    /// <summary>Set while the player came through the garage, so the level list's back button returns there.</summary>
+    public static bool isGarage;
+}

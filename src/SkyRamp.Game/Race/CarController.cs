@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Numerics;
+using SkyRamp.Engine;
+
+namespace SkyRamp.Game;
+
+/// <summary>
+/// The vehicle's trigger handler: reports coins, falls and the finish to the race, keeps
+/// the respawn pose of the last checkpoint and runs the slow-motion shot of the final jump.
+/// </summary>
+public sealed class CarController : Behaviour
+{
+    public readonly string EndPoint = "EndPoint";
+    public readonly string Fail = "Fail";
+    public readonly string Coin = "Coin";
+    public readonly string Checkpoint = "Checkpoint";
+    public readonly string EndAnim = "EndAnim";
+    public Vector3 lastSavedPos;
+    public Quaternion lastSavedRot = Quaternion.Identity;
+    public ParticleEffect? checkpointPS;
+
+    /// <summary>Where the M key puts the vehicle.</summary>
+    static readonly Vector3 ShortcutPosition = new(5243.5f, 115f, 22.9f);
+
+    /// <summary>The checkpoint burst rides this far ahead of the vehicle.</summary>
+    static readonly Vector3 CheckpointEffectOffset = new(0f, 0f, 4f);
+
+    const float SlowMotion = 0.35f;
+
+    protected override void Start()
+    {
+        lastSavedPos = transform.position;
+        lastSavedRot = transform.rotation;
+        checkpointPS = GameManager.instance!.checkpointPS;
+        checkpointPS!.transform.SetParent(transform);
+        checkpointPS.transform.localPosition = CheckpointEffectOffset;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.M)) transform.position = ShortcutPosition;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var race = GameManager.instance!;
+        var otherTag = other.sceneObject.tag;
+        if (otherTag == Coin)
+        {
+            other.sceneObject.SetActive(false);
+            SoundManager.instance!.PlayOneShotClip(SoundManager.instance.coinPickClip);
+            race.CoinPick();
+        }
+        else if (otherTag == EndPoint)
+        {
+            GetComponent<Rigidbody>()!.drag = 1f;
+            race.MissionComplete();
+        }
+        else if (otherTag == Fail)
+        {
+            race.Fall();
+        }
+        else if (otherTag == Checkpoint)
+        {
+            other.sceneObject.SetActive(false);
+            lastSavedPos = transform.position;
+            lastSavedRot = other.transform.rotation;
+            checkpointPS!.Play();
+            SoundManager.instance!.PlayOneShotClip(SoundManager.instance.checkpointClip);
+        }
+        else if (otherTag == EndAnim)
+        {
+            StartRoutine(FinalJump());
+        }
+    }
+
+    IEnumerator FinalJump()
+    {
+        var race = GameManager.instance!;
+        var camera = race.raceCamera!;
+        var orbit = camera.GetComponent<CameraRotate>()!;
+        camera.enabled = false;
+        orbit.targetObject = transform;
+        orbit.enabled = true;
+        Time.timeScale = SlowMotion;
+        for (var i = 0; i < 4; i++) yield return new WaitSeconds(1f);
+        Time.timeScale = 1f;
+        if (race.isGameOver) yield break;
+        camera.enabled = true;
+        orbit.enabled = false;
+        camera.transform.SetParent(null);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+using SkyRamp.Engine;
+using SkyRamp.Packages.Analytics;
+
+namespace SkyRamp.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>The highest level index a completion can open.</summary>
+    const int LastLevel = 29;
+
+    public void MissionComplete()
+    {
+        if (isGameOver) return;
+        isGameOver = true;
+        Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_no"] = currentLevel });
+        CalculateGameTime();
+        SoundManager.instance!.PlayOneShotClip(SoundManager.instance.levelCompleteClip);
+        StopRoutine(timerRoutine);
+        var data = DatabaseManager.instance!;
+        var unlocked = data.GetLevelsUnlocked();
+        if (unlocked < LastLevel && currentLevel >= unlocked)
+        {
+            unlocked++;
+            data.SetLevelsUnlocked(unlocked);
+        }
+        if (unlocked == 14) AchievementFlags.MakeAvailable(6);
+        else if (unlocked == 4) AchievementFlags.MakeAvailable(4);
+        data.AddCoins(levelInfo!.reward);
+        StartRoutine(CompletionSequence());
+    }
+
+    IEnumerator CompletionSequence()
+    {
+        yield return waitOneSecond;
+        gameplayPanel!.SetActive(false);
+        yield return waitOneSecond;
+        yield return waitOneSecond;
+        raceCamera!.transform.SetParent(null);
+        missionCompletePanel!.SetActive(true);
+        vehicleObj!.SetActive(false);
+        levelCompleteRewardText!.text = "Level Reward: " + levelInfo!.reward;
+        coinsTextGameComplete!.text = "Total Coins: " + DatabaseManager.instance!.GetCoins();
+    }
+
+    public void MissionFail()
+    {
+        if (isGameOver) return;
+        isGameOver = true;
+        Analytics.CustomEvent("level_failed", new Dictionary<string, object> { ["level_no"] = currentLevel });
+        CalculateGameTime();
+        var data = DatabaseManager.instance!;
+        coinsTextGameover!.text = "Coins: " + data.GetCoins();
+        raceCamera!.transform.SetParent(null);
+        gameplayPanel!.SetActive(false);
+        StopRoutine(timerRoutine);
+        StartRoutine(FailureSequence());
+        coinsEarned = data.GetCoins() - startCoins;
+        if (Preferences.GetInt(PrefKeys.AchievementClaimed(5)) != 0) return;
+        var earnings = Preferences.GetInt(PrefKeys.GameEarnings) + coinsEarned;
+        Preferences.SetInt(PrefKeys.GameEarnings, earnings);
+        if (earnings >= 50000) Preferences.SetInt(PrefKeys.AchievementAvailable(5), 1);
+    }
+
+    IEnumerator FailureSequence()
+    {
+        yield return waitOneSecond;
+        missionFailPanel!.SetActive(true);
+        vehicleObj!.SetActive(false);
+    }
+
+    /// <summary>Adds the whole seconds of game time since the last count to the stored play time.</summary>
+    public void CalculateGameTime()
+    {
+        var now = (int)Time.time;
+        var total = Preferences.GetInt(PrefKeys.GameTime) + (now - startTime);
+        Preferences.SetInt(PrefKeys.GameTime, total);
+        startTime = now;
+        if (total >= 600) AchievementFlags.MakeAvailable(1);
+        if (total >= 1200) AchievementFlags.MakeAvailable(3);
+    }
+}

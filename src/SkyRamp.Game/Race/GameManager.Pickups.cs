@@ -1,0 +1,33 @@
+using System.Collections;
+using SkyRamp.Engine;
+
+namespace SkyRamp.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>What one coin pays.</summary>
+    const int CoinValue = 100;
+
+    public void CoinPick()
+    {
+        var data = DatabaseManager.instance!;
+        data.AddCoins(CoinValue);
+        coinsTextGameplay!.text = data.GetCoins().ToString();
+        coinAnims[coinsAnimCounter].SetActive(true);
+        StartRoutine(HidePopUp(coinsAnimCounter));
+        coinsAnimCounter = (coinsAnimCounter + 1) % coinAnims.Length;
+    }
+
+    IEnumerator HidePopUp(int slot)
+    {
+        yield return waitOneSecond;
+        coinAnims[slot].SetActive(false);
+    }
+
+    public void ActiveNitro(bool flag)
+    {
+        if (flag) VehicleNitro.instance!.ActiveNitro();
+        else VehicleNitro.instance!.DeactiveNitro();
+        AirParticle!.SetActive(flag);
+    }
+}

@@ -1,0 +1,62 @@
+using SkyRamp.Engine;
+using SkyRamp.Packages.Analytics;
+
+namespace SkyRamp.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>Seconds of game time that must pass between two respawns.</summary>
+    const float RespawnSpacing = 2f;
+
+    /// <summary>How long a respawned vehicle is held still before physics takes it again.</summary>
+    const float RespawnFreeze = 0.2f;
+
+    public void ResetCar()
+    {
+        if (isGameOver || resetCounter <= 0) return;
+        if (!(Time.time - respawnTime > RespawnSpacing)) return;
+        Time.timeScale = 1f;
+        raceCamera!.enabled = true;
+        raceCamera.GetComponent<CameraRotate>()!.enabled = false;
+        respawnTime = Time.time;
+        PlaceOnLastCheckpoint();
+        resetCounter--;
+        resetCounterText!.text = resetCounter.ToString();
+        Invoke(nameof(EnableCar), RespawnFreeze);
+        Analytics.CustomEvent("reset_car", new Dictionary<string, object> { ["level_no"] = currentLevel });
+    }
+
+    public void EnableCar() => vehicleObj!.GetComponent<Rigidbody>()!.isKinematic = false;
+
+    public void Fall()
+    {
+        raceCamera!.enabled = false;
+        watchVideoPanel!.SetActive(true);
+        gameplayPanel!.SetActive(false);
+    }
+
+    public void WatchVideoToRevive() => AdsManager.instance!.ShowRewardedAd();
+
+    /// <summary>Revives a fallen vehicle at its last checkpoint after a rewarded video was watched.</summary>
+    public void RewardUser()
+    {
+        PlaceOnLastCheckpoint();
+        gameplayPanel!.SetActive(true);
+        watchVideoPanel!.SetActive(false);
+        raceCamera!.enabled = true;
+        Invoke(nameof(EnableCar), RespawnFreeze);
+    }
+
+    public void NoThanks()
+    {
+        watchVideoPanel!.SetActive(false);
+        MissionFail();
+    }
+
+    void PlaceOnLastCheckpoint()
+    {
+        vehicleTransform!.position = carController!.lastSavedPos;
+        vehicleTransform.rotation = carController.lastSavedRot;
+        vehicleObj!.GetComponent<Rigidbody>()!.isKinematic = true;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Collections;
+using SkyRamp.Engine;
+using SkyRamp.Packages.CarKit;
+
+namespace SkyRamp.Game;
+
+/// <summary>The course's nitro: zones tagged "AutoNitro" push the vehicle forward for a few seconds.</summary>
+public sealed class VehicleNitro : Behaviour
+{
+    public enum Mode
+    {
+        Acceleration = 0,
+        Impulse = 1,
+    }
+
+    public Mode mode;
+    public float minval = 10f;
+    public float maxVelocity = 50f;
+    Rigidbody? m_rigidbody;
+    public static bool isNitro;
+    public SceneObject? NitroParticles;
+    public static VehicleNitro? instance;
+    readonly WaitSeconds waitOneSec = new(1f);
+    public readonly string AutoNitro = "AutoNitro";
+
+    protected override void OnEnable()
+    {
+        m_rigidbody = GetComponent<Rigidbody>();
+        isNitro = false;
+        instance = this;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (mode != Mode.Acceleration || !isNitro) return;
+        if (m_rigidbody!.velocity.Length() < maxVelocity)
+            m_rigidbody.AddRelativeForce(new System.Numerics.Vector3(0f, 0f, minval), ForceMode.Acceleration);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.sceneObject.tag == AutoNitro) ActiveNitro();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.sceneObject.tag == AutoNitro) DeactiveNitro();
+    }
+
+    public void ActiveNitro()
+    {
+        isNitro = true;
+        NitroParticles!.SetActive(true);
+        instance!.minval = 30f;
+        instance.maxVelocity = 40f;
+        CarKitSettings.behaviorType = BehaviorType.Custom;
+        StartRoutine(StopAfterFourSeconds());
+    }
+
+    public void DeactiveNitro()
+    {
+        isNitro = false;
+        NitroParticles!.SetActive(false);
+        instance!.minval = 10f;
+        instance.maxVelocity = 50f;
+        CarKitSettings.behaviorType = BehaviorType.SemiArcade;
+    }
+
+    IEnumerator StopAfterFourSeconds()
+    {
+        for (var i = 0; i < 4; i++) yield return waitOneSec;
+        DeactiveNitro();
+    }
+}

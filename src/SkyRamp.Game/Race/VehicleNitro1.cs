@@ -1,0 +1,114 @@
+using System.Numerics;
+using SkyRamp.Engine;
+
+namespace SkyRamp.Game;
+
+/// <summary>
+/// The player's nitro: while the button (or N) is held it pushes the vehicle, widens the
+/// camera's view and shows the exhaust, draining the gauge; on touch screens the gauge refills.
+/// </summary>
+public sealed class VehicleNitro1 : Behaviour
+{
+    public enum Mode
+    {
+        Acceleration = 0,
+        Impulse = 1,
+    }
+
+    const int TargetFrameRate = 300;
+    const float RefillDelay = 3f;
+    const float RefillRate = 5f;
+    const float DrainRate = 0.175f;
+    const float EmptyLevel = 0.01f;
+    const float WidenRate = 40f;
+    const float NarrowRate = 60f;
+
+    public Mode mode;
+    public float value = 10f;
+    public float startLook = 60f;
+    public float EndLook = 80f;
+    public static bool NitroClicked;
+    public SceneObject[] carParticles = [];
+    public float nitroresttime;
+    Rigidbody? m_rigidbody;
+    public bool isNitro;
+    public Key key = Key.N;
+
+    static Image Gauge => GameManager.instance!.nitroBar!;
+
+    static Vector3 Forward(float amount) => new(0f, 0f, amount);
+
+    protected override void Awake() => Application.targetFrameRate = TargetFrameRate;
+
+    protected override void OnEnable() => m_rigidbody = GetComponent<Rigidbody>();
+
+    protected override void Start()
+    {
+        NitroClicked = false;
+        nitroresttime = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (Application.isTouch)
+        {
+            if (mode == Mode.Impulse && NitroClicked) m_rigidbody!.AddRelativeForce(Forward(value), ForceMode.VelocityChange);
+            if (Gauge.fillAmount <= EmptyLevel) NitroClicked = false;
+        }
+        else if (mode == Mode.Impulse && Input.GetKeyDown(key))
+        {
+            NitroClicked = true;
+            m_rigidbody!.AddRelativeForce(Forward(value), ForceMode.VelocityChange);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        var dt = Time.fixedDeltaTime;
+        if (Application.isTouch)
+        {
+            var gauge = Gauge;
+            if (gauge.fillAmount < 1f) nitroresttime += dt;
+            else nitroresttime = 0f;
+            if (gauge.fillAmount < 1f && nitroresttime >= RefillDelay) gauge.fillAmount += RefillRate * dt;
+            if (mode == Mode.Acceleration && NitroClicked)
+            {
+                gauge.fillAmount -= DrainRate * dt;
+                NitroButtonClickedDown1();
+                m_rigidbody!.AddRelativeForce(Forward(value), ForceMode.Acceleration);
+            }
+            if (NitroClicked) return;
+        }
+        else
+        {
+            if (mode == Mode.Acceleration && Input.GetKey(key))
+            {
+                Gauge.fillAmount -= DrainRate * dt;
+                isNitro = true;
+                NitroButtonClickedDown1();
+                m_rigidbody!.AddRelativeForce(Forward(value), ForceMode.Acceleration);
+            }
+            if (Input.GetKey(key)) return;
+        }
+        isNitro = false;
+        NitroButtonClickedUp1();
+    }
+
+    public void NitroButtonClickedDown1()
+    {
+        NitroClicked = true;
+        var camera = Camera.main!;
+        if (camera.fieldOfView < EndLook) camera.fieldOfView += WidenRate * Time.deltaTime;
+        if (camera.fieldOfView > EndLook) camera.fieldOfView = EndLook;
+        foreach (var particles in carParticles) particles.SetActive(true);
+    }
+
+    public void NitroButtonClickedUp1()
+    {
+        var camera = Camera.main!;
+        if (camera.fieldOfView > startLook && !isNitro) camera.fieldOfView -= NarrowRate * Time.deltaTime;
+        if (camera.fieldOfView < startLook && !isNitro) camera.fieldOfView = startLook;
+        NitroClicked = false;
+        foreach (var particles in carParticles) particles.SetActive(false);
+    }
+}
