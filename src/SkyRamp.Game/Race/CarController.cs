@@ -70,7 +70,9 @@ public sealed class CarController : Behaviour
         }
         else if (otherTag == EndAnim)
         {
-            StartRoutine(FinalJump());
+            // Run by the race controller: the completion hides this vehicle 3 s after the
+            // finish, which would end a routine of its own and leave the game in slow motion.
+            race.StartRoutine(FinalJump());
         }
     }
 

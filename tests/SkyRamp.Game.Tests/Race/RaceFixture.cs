@@ -92,6 +92,18 @@ sealed class RaceFixture
         return piece.CentreAt(Math.Min(t, 1f));
     }
 
+    /// <summary>Puts a tagged trigger box around the vehicle, so its next physics step enters it.</summary>
+    public SceneObject Touch(string tag, Quaternion? rotation = null)
+    {
+        var zone = new SceneObject(tag) { tag = tag };
+        zone.transform.SetPositionAndRotation(Vehicle.position, rotation ?? Quaternion.Identity);
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(8f, 8f, 8f);
+        Frames(1);
+        return zone;
+    }
+
     public IEnumerable<string> AnalyticsLines
     {
         get

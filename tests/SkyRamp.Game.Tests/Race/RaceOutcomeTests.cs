@@ -1,0 +1,86 @@
+using SkyRamp.Engine;
+using SkyRamp.Game;
+
+namespace SkyRamp.Tests.Race;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class RaceOutcomeTests
+{
+    [Theory]
+    [InlineData(3, 3, 4, 4)]
+    [InlineData(3, 1, 3, 0)]
+    [InlineData(29, 29, 29, 0)]
+    [InlineData(13, 13, 14, 6)]
+    public void Completion_UnlocksPaysAndFlagsOnce(int unlocked, int level, int expectedUnlocked, int achievement)
+    {
+        var fixture = new RaceFixture();
+        DatabaseManager.instance.SetLevelsUnlocked(unlocked);
+        fixture.StartRace();
+        var race = fixture.Race;
+        race.currentLevel = level;
+        var coins = DatabaseManager.instance.GetCoins();
+
+        race.MissionComplete();
+        race.MissionComplete();
+        fixture.Touch("EndPoint");
+
+        Assert.Equal(expectedUnlocked, DatabaseManager.instance.GetLevelsUnlocked());
+        Assert.Equal(coins + race.levelInfo!.reward, DatabaseManager.instance.GetCoins());
+        Assert.Single(fixture.AnalyticsLines, l => l.Contains("level_complete"));
+        Assert.Equal(achievement == 4 ? 1 : 0, Preferences.GetInt(PrefKeys.AchievementAvailable(4)));
+        Assert.Equal(achievement == 6 ? 1 : 0, Preferences.GetInt(PrefKeys.AchievementAvailable(6)));
+        Assert.Equal(1f, fixture.Body.drag);
+    }
+
+    [Fact]
+    public void Completion_StagesItsPagesOverThreeSeconds()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var race = fixture.Race;
+        fixture.Touch("EndPoint");
+        Assert.True(race.isGameOver);
+        fixture.Seconds(0.98);
+        Assert.True(race.gameplayPanel!.activeSelf);
+        fixture.Seconds(0.06);
+        Assert.False(race.gameplayPanel.activeSelf);
+        fixture.Seconds(1.9);
+        Assert.False(race.missionCompletePanel!.activeSelf);
+        fixture.Seconds(0.1);
+        Assert.True(race.missionCompletePanel.activeSelf);
+        Assert.False(race.vehicleObj!.activeSelf);
+        Assert.Equal("Level Reward: " + race.levelInfo!.reward, race.levelCompleteRewardText!.text);
+    }
+
+    [Fact]
+    public void PlayTime_IsCountedOnceAtTheOutcomeAndOnceWhenLeaving()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var start = fixture.Race.startTime;
+        fixture.RunUntil(() => Time.time >= start + 65f, 70, "65 seconds of racing");
+        fixture.Race.MissionComplete();
+        Assert.Equal(65, Preferences.GetInt(PrefKeys.GameTime));
+        fixture.RunUntil(() => Time.time >= start + 75f, 12, "10 seconds on the result page");
+        fixture.Race.Home();
+        fixture.Frames(1);
+        Assert.Equal(75, Preferences.GetInt(PrefKeys.GameTime));
+    }
+
+    [Theory]
+    [InlineData(0, 700, 0)]
+    [InlineData(49400, 50100, 1)]
+    public void Failure_AddsTheRaceCoinsToTheEarnings(int earnedBefore, int earnedAfter, int available)
+    {
+        var fixture = new RaceFixture();
+        Preferences.SetInt(PrefKeys.GameEarnings, earnedBefore);
+        fixture.StartRace();
+        for (var i = 0; i < 7; i++) fixture.Race.CoinPick();
+        fixture.Race.MissionFail();
+        fixture.Race.MissionComplete();
+        Assert.Equal(earnedAfter, Preferences.GetInt(PrefKeys.GameEarnings));
+        Assert.Equal(available, Preferences.GetInt(PrefKeys.AchievementAvailable(5)));
+        Assert.Equal("Coins: 700", fixture.Race.coinsTextGameover!.text);
+        Assert.Equal(0, DatabaseManager.instance.GetLevelsUnlocked());
+    }
+}
