@@ -93,13 +93,13 @@ sealed class RaceFixture
     }
 
     /// <summary>Puts a tagged trigger box around the vehicle, so its next physics step enters it.</summary>
-    public SceneObject Touch(string tag, Quaternion? rotation = null)
+    public SceneObject Touch(string tag, Quaternion? rotation = null, float size = 8f)
     {
         var zone = new SceneObject(tag) { tag = tag };
         zone.transform.SetPositionAndRotation(Vehicle.position, rotation ?? Quaternion.Identity);
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(8f, 8f, 8f);
+        box.size = new Vector3(size);
         Frames(1);
         return zone;
     }

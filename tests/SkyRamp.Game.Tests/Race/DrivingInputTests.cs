@@ -1,0 +1,117 @@
+using System.Numerics;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+using SkyRamp.Packages.CarKit;
+
+namespace SkyRamp.Tests.Race;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class DrivingInputTests
+{
+    [Theory]
+    [InlineData(0f, 1f, 5f, 0f, 1f)]     // reverse while moving forwards brakes
+    [InlineData(0f, 1f, 0.1f, -1f, 0f)]  // at or below 0.1 it drives backwards
+    [InlineData(1f, 0f, -2f, 0f, 1f)]    // accelerate while rolling backwards brakes
+    [InlineData(1f, 0f, -0.1f, 1f, 0f)]
+    [InlineData(1f, 1f, 0f, -1f, 0f)]    // both at standstill: reverse wins
+    [InlineData(0.1f, 0f, 0f, 0f, 0f)]   // small inputs are ignored at standstill
+    [InlineData(0f, 0.1f, 0f, 0f, 0f)]
+    [InlineData(0.5f, 0f, 3f, 0.5f, 0f)]
+    public void ForwardAndReverse_BecomeThrottleAndBrake(float forward, float reverse, float speed, float throttle, float brake)
+    {
+        TestRuntime.Start();
+        var input = new SceneObject("input").AddComponent<DriveInput>();
+        Assert.Equal((throttle, brake), input.ThrottleAndBrake(forward, reverse, speed));
+    }
+
+    [Fact]
+    public void OnTouchScreens_RequestsAreClampedWhenUsed()
+    {
+        var fixture = new RaceFixture(PlatformKind.Touch);
+        fixture.StartRace();
+        var input = fixture.Race.vehicleStandardInput!;
+        input.RaceInput(5);
+        input.SteerInput(-3f);
+        fixture.Frames(1);
+        var vehicle = input.target!;
+        Assert.Equal(1f, vehicle.throttle);
+        Assert.Equal(-1f, vehicle.steering);
+    }
+
+    [Fact]
+    public void ReturnKey_ResetsTheVehicleOnTheNextStep()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        fixture.Vehicle.rotation = MathEx.Euler(0f, 30f, 80f);
+        fixture.input.Tap(Key.Return);
+        fixture.Frames(2);
+        Assert.True(Vector3.Dot(fixture.Vehicle.up, Vector3.UnitY) > 0.99f);
+    }
+
+    [Theory]
+    [InlineData("hold W", new[] { "press W" }, true)]
+    [InlineData("release W", new[] { "press W", "release W" }, false)]
+    [InlineData("release only Up while W is held", new[] { "press W", "press UpArrow", "release UpArrow" }, false)]
+    [InlineData("tap within one frame", new[] { "tap W" }, false)]
+    public void KeyBridge_FollowsTheLastKeyEvent(string scenario, string[] steps, bool pressed)
+    {
+        TestRuntime.Start(new RuntimeOptions { Input = new ScriptedInput() });
+        var input = (ScriptedInput)Runtime.Current.Options.Input!;
+        var accelerate = new SceneObject("accelerate").AddComponent<DriveButton>();
+        new SceneObject("bridge").AddComponent(new DriveButtons { raceButton = accelerate });
+        foreach (var step in steps)
+        {
+            var (verb, key) = (step.Split(' ')[0], Enum.Parse<Key>(step.Split(' ')[1]));
+            if (verb == "press") input.Press(key);
+            else if (verb == "release") input.Release(key);
+            else input.Tap(key);
+            TestRuntime.Frames(1);
+        }
+        Assert.True(pressed == accelerate.pressed, scenario);
+    }
+
+    [Fact]
+    public void KeyF_PressesTheKitsNitroButton_NotTheGamesNitro()
+    {
+        TestRuntime.Start(new RuntimeOptions { Input = new ScriptedInput() });
+        var input = (ScriptedInput)Runtime.Current.Options.Input!;
+        var kitNitro = new SceneObject("nitro").AddComponent<DriveButton>();
+        new SceneObject("bridge").AddComponent(new DriveButtons { nitroButton = kitNitro });
+        VehicleNitro1.NitroClicked = false;
+        input.Press(Key.F);
+        TestRuntime.Frames(1);
+        Assert.True(kitNitro.pressed);
+        Assert.False(VehicleNitro1.NitroClicked);
+    }
+
+    [Fact]
+    public void SteeringWheel_FollowsAFingerAndSpringsBackFrom150DegreesIn0Point75Seconds()
+    {
+        var fixture = new RaceFixture(PlatformKind.Touch);
+        fixture.StartRace();
+        var input = fixture.Race.vehicleStandardInput!;
+        var canvas = new SceneObject("Wheel Canvas").AddComponent(new Canvas { sortingOrder = 10 });
+        var picture = RectTransform.Create("Wheel", canvas.rectTransform).Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), new Vector2(300f, 300f), new Vector2(240f)).sceneObject.AddComponent(new Image());
+        var wheel = new SceneObject("Steering").AddComponent(new Steeringwheel { UI_Element = picture, inp = input });
+        fixture.Frames(1);
+        var centre = picture.rectTransform.screenRect.center;
+        Vector2 At(float degrees) => centre + 80f * new Vector2(MathF.Sin(degrees * MathEx.Deg2Rad), MathF.Cos(degrees * MathEx.Deg2Rad));
+
+        // A finger from the top of the wheel round to its lower right: 150 degrees clockwise.
+        for (var a = 0; a <= 150; a += 10)
+        {
+            fixture.input.SetTouch(0, At(a));
+            fixture.Frames(1);
+        }
+        fixture.input.RemoveTouch(0);
+        fixture.Frames(1);
+        Assert.InRange(wheel.GetAngle(), 145f, 150f);
+        Assert.InRange(input.steer, 0.7f, 0.75f);
+        fixture.Seconds(0.7);
+        Assert.True(wheel.GetAngle() > 0f);
+        fixture.Seconds(0.08);
+        Assert.Equal(0f, wheel.GetAngle());
+        Assert.Equal(0f, input.steer);
+    }
+}
