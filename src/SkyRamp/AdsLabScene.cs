@@ -26,13 +26,7 @@ public static class AdsLabScene
     {
         var deployment = DeploymentSettings.LoadBesideExecutable();
         new SceneObject("DatabaseManager").AddComponent(new DatabaseManager());
-        new SceneObject("AdsManager").AddComponent(new AdsManager());
-        var wrapper = new SceneObject("AdNetworkWrapper").AddComponent(new AdNetworkWrapper());
-        wrapper.appId = deployment.AppId;
-        wrapper.bannerId = deployment.BannerId;
-        wrapper.interstitialId = deployment.InterstitialId;
-        wrapper.rewardId = deployment.RewardId;
-        wrapper.developmentDeviceId = deployment.DevelopmentDeviceId;
+        AdsSetup.AddDispatch(deployment);
         VideoAdNetwork.Initialize(deployment.VideoAdGameId, testMode: false);
 
         var canvas = PageKit.Canvas("Canvas");

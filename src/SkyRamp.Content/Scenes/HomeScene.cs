@@ -18,7 +18,9 @@ public static class HomeScene
         new SceneObject("Database").AddComponent<DatabaseManager>();
         SoundBank.AddPlayer(new SceneObject("Sound"));
         new SceneObject("Localization").AddComponent<LocalizationManager>();
-        new SceneObject("Menu").AddComponent<MainMenu>();
+        var deployment = DeploymentSettings.LoadBesideExecutable();
+        AdsSetup.AddDispatch(deployment);
+        new SceneObject("Menu").AddComponent(new MainMenu { videoAdGameId = deployment.VideoAdGameId });
 
         var camera = new SceneObject("Menu Camera") { tag = Camera.MainCameraTag };
         camera.transform.SetPositionAndRotation(new Vector3(-30f, 14f, -40f), MathEx.Euler(12f, 35f, 0f));

@@ -1,4 +1,5 @@
 using SkyRamp.Engine;
+using SkyRamp.Packages.Ads;
 
 namespace SkyRamp.Game;
 
@@ -10,4 +11,14 @@ public sealed class MainMenu : Behaviour
 
     /// <summary>Set while the player came through the garage, so the level list's back button returns there.</summary>
     public static bool isGarage;
+
+    /// <summary>The game's identifier at the video-ad network, a deployment setting.</summary>
+    public string videoAdGameId = "";
+
+    protected override void Start()
+    {
+        VideoAdNetwork.Initialize(videoAdGameId, testMode: false);
+        // A race's banner ends when the menu comes back.
+        AdNetworkWrapper.instance?.DestroyBanner();
+    }
 }

@@ -48,7 +48,7 @@ public sealed class CarController : Behaviour
         if (otherTag == Coin)
         {
             other.sceneObject.SetActive(false);
-            SoundManager.instance!.PlayOneShotClip(SoundManager.instance.coinPickClip);
+            SoundManager.instance.PlayOneShotClip(SoundManager.instance.coinPickClip);
             race.CoinPick();
         }
         else if (otherTag == EndPoint)
@@ -66,7 +66,7 @@ public sealed class CarController : Behaviour
             lastSavedPos = transform.position;
             lastSavedRot = other.transform.rotation;
             checkpointPS!.Play();
-            SoundManager.instance!.PlayOneShotClip(SoundManager.instance.checkpointClip);
+            SoundManager.instance.PlayOneShotClip(SoundManager.instance.checkpointClip);
         }
         else if (otherTag == EndAnim)
         {

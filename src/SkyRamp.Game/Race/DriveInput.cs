@@ -41,7 +41,7 @@ public sealed class DriveInput : Behaviour
     {
         nitor = true;
         VehicleNitro1.NitroClicked = true;
-        SoundManager.instance!.PlayOneShotClip(SoundManager.instance.nitroClip);
+        SoundManager.instance.PlayOneShotClip(SoundManager.instance.nitroClip);
     }
 
     public void IsNitroup()

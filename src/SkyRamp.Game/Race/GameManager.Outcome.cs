@@ -15,9 +15,9 @@ public sealed partial class GameManager
         isGameOver = true;
         Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_no"] = currentLevel });
         CalculateGameTime();
-        SoundManager.instance!.PlayOneShotClip(SoundManager.instance.levelCompleteClip);
+        SoundManager.instance.PlayOneShotClip(SoundManager.instance.levelCompleteClip);
         StopRoutine(timerRoutine);
-        var data = DatabaseManager.instance!;
+        var data = DatabaseManager.instance;
         var unlocked = data.GetLevelsUnlocked();
         if (unlocked < LastLevel && currentLevel >= unlocked)
         {
@@ -40,7 +40,7 @@ public sealed partial class GameManager
         missionCompletePanel!.SetActive(true);
         vehicleObj!.SetActive(false);
         levelCompleteRewardText!.text = "Level Reward: " + levelInfo!.reward;
-        coinsTextGameComplete!.text = "Total Coins: " + DatabaseManager.instance!.GetCoins();
+        coinsTextGameComplete!.text = "Total Coins: " + DatabaseManager.instance.GetCoins();
     }
 
     public void MissionFail()
@@ -49,7 +49,7 @@ public sealed partial class GameManager
         isGameOver = true;
         Analytics.CustomEvent("level_failed", new Dictionary<string, object> { ["level_no"] = currentLevel });
         CalculateGameTime();
-        var data = DatabaseManager.instance!;
+        var data = DatabaseManager.instance;
         coinsTextGameover!.text = "Coins: " + data.GetCoins();
         raceCamera!.transform.SetParent(null);
         gameplayPanel!.SetActive(false);

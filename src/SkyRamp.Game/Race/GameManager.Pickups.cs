@@ -10,7 +10,7 @@ public sealed partial class GameManager
 
     public void CoinPick()
     {
-        var data = DatabaseManager.instance!;
+        var data = DatabaseManager.instance;
         data.AddCoins(CoinValue);
         coinsTextGameplay!.text = data.GetCoins().ToString();
         coinAnims[coinsAnimCounter].SetActive(true);

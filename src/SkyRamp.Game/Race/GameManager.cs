@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using SkyRamp.Engine;
+using SkyRamp.Packages.Ads;
 using SkyRamp.Packages.CarKit;
 using SkyRamp.Packages.VehicleDynamics;
 
@@ -58,17 +59,22 @@ public sealed partial class GameManager : Behaviour
     public int resetCounter = 2;
     public Label? resetCounterText;
 
+    /// <summary>The cached-ad network's location that a race fills at its start.</summary>
+    const string HomeScreen = "Home Screen";
+
     /// <summary>The free mode's clock, in seconds.</summary>
     const int FreeModeSeconds = 150;
 
-    static void Click() => SoundManager.instance!.PlayOneShotClip(SoundManager.instance.buttonClickClip);
+    static void Click() => SoundManager.instance.PlayOneShotClip(SoundManager.instance.buttonClickClip);
 
     protected override void Awake()
     {
         Application.sleepTimeout = SleepTimeout.NeverSleep;
         instance = this;
         Time.timeScale = 1f;
-        var data = DatabaseManager.instance!;
+        CachedAdNetwork.CacheInterstitial(HomeScreen);
+        CachedAdNetwork.CacheRewardedVideo(HomeScreen);
+        var data = DatabaseManager.instance;
         currentLevel = data.GetCurrentLevel();
         currentVehicle = data.GetCurrentVehicle();
         data.GetCurrentMode();
@@ -84,6 +90,7 @@ public sealed partial class GameManager : Behaviour
         vehicleStandardInput!.target = vehicleObj.GetComponent<VehicleController>();
         startTime = (int)Time.time;
         gameplayPanel!.SetActive(true);
+        AdNetworkWrapper.instance!.RequestBanner();
     }
 
     void StartLevelRace()
@@ -144,6 +151,7 @@ public sealed partial class GameManager : Behaviour
         velocity = vehicleObj!.GetComponent<Rigidbody>()!.velocity;
         vehicleObj.SetActive(false);
         Click();
+        AdsManager.instance!.ShowAd(AdType.Pause);
     }
 
     public void Resume()
@@ -161,19 +169,25 @@ public sealed partial class GameManager : Behaviour
     {
         Scenes.Load("home");
         Click();
+        if (!isPaused) AdsManager.instance!.ShowAd(AdType.Complete);
     }
 
-    public void Restart() => Scenes.Load(Scenes.activeScene.name);
+    public void Restart()
+    {
+        Scenes.Load(Scenes.activeScene.name);
+        if (!isPaused) AdsManager.instance!.ShowAd(AdType.Complete);
+    }
 
     public void Next()
     {
         if (currentLevel < levelTemplates.Length - 1)
         {
             currentLevel++;
-            DatabaseManager.instance!.SetCurrentLevel(currentLevel);
+            DatabaseManager.instance.SetCurrentLevel(currentLevel);
         }
         MainMenu.loadLevel = true;
         Scenes.Load("home");
         Click();
+        AdsManager.instance!.ShowAd(AdType.Complete);
     }
 }

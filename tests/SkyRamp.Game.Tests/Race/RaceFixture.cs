@@ -2,6 +2,7 @@ using System.Numerics;
 using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
+using SkyRamp.Packages.Ads;
 using SkyRamp.Packages.VehicleDynamics;
 
 namespace SkyRamp.Tests.Race;
@@ -102,6 +103,14 @@ sealed class RaceFixture
         box.size = new Vector3(size);
         Frames(1);
         return zone;
+    }
+
+    /// <summary>Closes the full-screen advertisement on show, if any, and lets the game go on.</summary>
+    public void CloseAd()
+    {
+        Frames(1);
+        if (AdServices.Current.Presenter.Current is not null) AdServices.Current.Presenter.Close();
+        Frames(2);
     }
 
     public IEnumerable<string> AnalyticsLines

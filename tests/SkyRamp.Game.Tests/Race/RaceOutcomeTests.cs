@@ -63,7 +63,7 @@ public sealed class RaceOutcomeTests
         Assert.Equal(65, Preferences.GetInt(PrefKeys.GameTime));
         fixture.RunUntil(() => Time.time >= start + 75f, 12, "10 seconds on the result page");
         fixture.Race.Home();
-        fixture.Frames(1);
+        fixture.CloseAd();
         Assert.Equal(75, Preferences.GetInt(PrefKeys.GameTime));
     }
 
