@@ -28,6 +28,20 @@ public static class PageSprites
         return new Color32(255, 255, 255, (byte)(SpritePainter.Coverage(-inside * 48f) * 255f));
     });
 
+    /// <summary>A steering wheel: rim, hub and three spokes, so its turning shows.</summary>
+    public static Sprite SteeringWheel { get; } = SpritePainter.Paint("steering wheel", 160, 160, p =>
+    {
+        var d = p - new Vector2(0.5f, 0.5f);
+        var r = d.Length();
+        var rim = MathF.Abs(r - 0.42f) - 0.055f;
+        var hub = r - 0.12f;
+        var angle = MathF.Atan2(d.X, d.Y);
+        var spokeAngle = MathF.Abs(MathEx.Repeat(angle * MathEx.Rad2Deg + 60f, 120f) - 60f) * MathEx.Deg2Rad;
+        var spoke = r < 0.42f ? MathF.Sin(spokeAngle) * r - 0.035f : 1f;
+        var inside = MathF.Min(MathF.Min(rim, hub), spoke);
+        return new Color32(255, 255, 255, (byte)(SpritePainter.Coverage(inside * 160f) * 255f));
+    });
+
     /// <summary>Two bars, for pause.</summary>
     public static Sprite PauseBars { get; } = SpritePainter.Paint("pause", 48, 48, p =>
     {

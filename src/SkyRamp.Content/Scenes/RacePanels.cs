@@ -78,8 +78,18 @@ public static class RacePanels
         race.nitroBar = fill;
 
         var keys = new SceneObject("Drive Keys").AddComponent<DriveButtons>();
-        keys.leftButton = Control(panel, "Left", BottomLeft, new Vector2(90f, 100f), 180f, DriveButtonKind.Left, down: () => input.SteerInput(-1f), up: () => input.SteerInput(0f));
-        keys.rightButton = Control(panel, "Right", BottomLeft, new Vector2(240f, 100f), 0f, DriveButtonKind.Right, down: () => input.SteerInput(1f), up: () => input.SteerInput(0f));
+        var steering = RectTransform.Create("Steering Buttons", panel).Stretch();
+        keys.leftButton = Control(steering, "Left", BottomLeft, new Vector2(90f, 100f), 180f, DriveButtonKind.Left, down: () => input.SteerInput(-1f), up: () => input.SteerInput(0f));
+        keys.rightButton = Control(steering, "Right", BottomLeft, new Vector2(240f, 100f), 0f, DriveButtonKind.Right, down: () => input.SteerInput(1f), up: () => input.SteerInput(0f));
+        var wheel = Picture(panel, "Steering Wheel", PageSprites.SteeringWheel, BottomLeft, new Vector2(170f, 150f), new Vector2(240f), Palette.Ink.WithAlpha(0.85f));
+        wheel.preserveAspect = true;
+        wheel.sceneObject.AddComponent(new Steeringwheel { UI_Element = wheel, inp = input });
+        panel.sceneObject.AddComponent(new ControlScheme
+        {
+            steeringButtons = steering.sceneObject,
+            steeringWheel = wheel.sceneObject,
+            tilt = panel.sceneObject.AddComponent(new TiltSteering { inp = input, enabled = false }),
+        });
         keys.brakeButton = Control(panel, "Brake", BottomRight, new Vector2(-240f, 100f), 270f, DriveButtonKind.Brake, down: () => input.BrakeInput(1), up: () => input.BrakeInput(0));
         keys.raceButton = Control(panel, "Accelerate", BottomRight, new Vector2(-90f, 100f), 90f, DriveButtonKind.Accelerate, down: () => input.RaceInput(1), up: () => input.RaceInput(0));
         keys.nitroButton = Control(panel, "Nitro", BottomRight, new Vector2(-90f, 250f), 90f, DriveButtonKind.Nitro, down: input.IsNitrodown, up: input.IsNitroup, pressesKit: false);

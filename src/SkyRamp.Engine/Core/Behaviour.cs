@@ -26,7 +26,8 @@ public abstract class Behaviour : Component
         {
             if (enabledSelf == value) return;
             enabledSelf = value;
-            Runtime.Current.Lifecycle.Refresh(this);
+            // A behaviour set up before it is added waits for AddComponent to wake it.
+            if (IsAttached) Runtime.Current.Lifecycle.Refresh(this);
         }
     }
 

@@ -26,6 +26,9 @@ public abstract class Component : EngineObject
 
     internal void Attach(SceneObject value) => owner = value;
 
+    /// <summary>False while a component is still being set up, before it is added to an object.</summary>
+    internal bool IsAttached => owner is not null;
+
     /// <summary>Called once when the component is attached, before any behaviour callback.</summary>
     internal virtual void OnAttached() { }
 

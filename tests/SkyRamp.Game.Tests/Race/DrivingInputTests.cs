@@ -114,4 +114,24 @@ public sealed class DrivingInputTests
         Assert.Equal(0f, wheel.GetAngle());
         Assert.Equal(0f, input.steer);
     }
+
+    [Theory]
+    [InlineData(PlatformKind.Desktop, 2, true, false, false)]
+    [InlineData(PlatformKind.Touch, 0, true, false, false)]
+    [InlineData(PlatformKind.Touch, 1, false, false, true)]
+    [InlineData(PlatformKind.Touch, 2, false, true, false)]
+    public void TheInRacePanel_ShowsTheChosenControlScheme(PlatformKind platform, int controls, bool buttons, bool wheel, bool tilt)
+    {
+        var fixture = new RaceFixture(platform);
+        Preferences.SetInt(PrefKeys.Controls, controls);
+        fixture.StartRace();
+        var scheme = fixture.Race.gameplayPanel!.GetComponent<ControlScheme>()!;
+        Assert.Equal(buttons, scheme.steeringButtons!.activeSelf);
+        Assert.Equal(wheel, scheme.steeringWheel!.activeSelf);
+        Assert.Equal(tilt, scheme.tilt!.enabled);
+        if (!tilt) return;
+        fixture.input.SetPointer(new Vector2(Screen.width * 0.95f, 300f));
+        fixture.Frames(2);
+        Assert.Equal(1f, fixture.Race.vehicleStandardInput!.steer);
+    }
 }
