@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Packages.CarKit;
 using SkyRamp.Packages.VehicleDynamics;
@@ -18,7 +19,9 @@ public static class SandboxScene
     /// <summary>Set before loading: the car drives itself straight at the ramp (automation and screenshots).</summary>
     public static bool autoDrive;
 
-    static readonly Vector3 StartPosition = new(0f, 0.6f, -20f);
+    /// <summary>Height of the roads' top faces over the sea.</summary>
+    const float Ground = 8f;
+    static readonly Vector3 StartPosition = new(0f, Ground + 0.6f, -20f);
     const float RampFoot = 40f;
     const float RampLength = 12f;
     const float RampDegrees = 15f;
@@ -33,47 +36,26 @@ public static class SandboxScene
     static readonly Color Deck = Color.FromHex("#C98F58");
     static readonly Color RampColor = Color.FromHex("#E0A85E");
     static readonly Color Bank = Color.FromHex("#B87B4A");
-    static readonly Color WaterColor = Color.FromHex("#1D5C9A");
-    static readonly Color Horizon = Color.FromHex("#CFE5F3");
 
     public static void Build(Scene scene)
     {
-        AddSun();
-        AddWater();
-        Slab("Flat area", new Vector3(0f, 0f, (-60f + GapStart) / 2f), new Vector3(60f, 1f, GapStart + 60f), Asphalt);
+        Seascape.AddSun();
+        new SceneObject("Water Drift").AddComponent<WaterDrift>().material = Seascape.AddWater(new Vector3(0f, 0f, 100f));
+        Slab("Flat area", new Vector3(0f, Ground, (-60f + GapStart) / 2f), new Vector3(60f, 1f, GapStart + 60f), Asphalt);
         AddRamp();
-        Slab("Landing deck", new Vector3(0f, 0f, (LandingStart + LandingEnd) / 2f), new Vector3(RoadWidth + 8f, 1f, LandingEnd - LandingStart), Deck);
+        Slab("Landing deck", new Vector3(0f, Ground, (LandingStart + LandingEnd) / 2f), new Vector3(RoadWidth + 8f, 1f, LandingEnd - LandingStart), Deck);
         AddBankedTurn();
-        Slab("Return road", new Vector3(-2f * TurnRadius, 0f, (LandingStart + LandingEnd) / 2f), new Vector3(RoadWidth, 1f, LandingEnd - LandingStart), Deck);
-        Zone("Coin", new Vector3(0f, 1f, 10f), new Vector3(2f, 2f, 2f), Color.FromHex("#F2C230"));
-        Zone("Coin", new Vector3(0f, 1f, 25f), new Vector3(2f, 2f, 2f), Color.FromHex("#F2C230"));
-        Zone("Checkpoint", new Vector3(0f, 2f, LandingStart + 30f), new Vector3(RoadWidth + 8f, 4f, 1f), Color.FromHex("#3FA34D"));
-        Zone("AutoNitro", new Vector3(-2f * TurnRadius, 1f, LandingEnd - 30f), new Vector3(RoadWidth, 2f, 6f), Color.FromHex("#E8602A"));
-        Zone("Fail", new Vector3(0f, -9f, 100f), new Vector3(2000f, 2f, 2000f), null);
+        Slab("Return road", new Vector3(-2f * TurnRadius, Ground, (LandingStart + LandingEnd) / 2f), new Vector3(RoadWidth, 1f, LandingEnd - LandingStart), Deck);
+        Zone(Tags.Coin, new Vector3(0f, Ground + 1f, 10f), new Vector3(2f, 2f, 2f), Color.FromHex("#F2C230"));
+        Zone(Tags.Coin, new Vector3(0f, Ground + 1f, 25f), new Vector3(2f, 2f, 2f), Color.FromHex("#F2C230"));
+        Zone(Tags.Checkpoint, new Vector3(0f, Ground + 2f, LandingStart + 30f), new Vector3(RoadWidth + 8f, 4f, 1f), Color.FromHex("#3FA34D"));
+        Zone(Tags.AutoNitro, new Vector3(-2f * TurnRadius, Ground + 1f, LandingEnd - 30f), new Vector3(RoadWidth, 2f, 6f), Color.FromHex("#E8602A"));
+        Zone(Tags.Fail, new Vector3(0f, -1f, 100f), new Vector3(2000f, 2f, 2000f), null);
         var car = AddCar();
         AddCamera(car.transform);
     }
 
-    static void AddSun()
-    {
-        var sun = new SceneObject("Sun");
-        sun.transform.rotation = MathEx.Euler(50f, 30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.color = Color.FromHex("#FFF1DC");
-        light.intensity = 0.9f;
-        RenderSettings.ambientLight = new Color(0.42f, 0.46f, 0.56f);
-    }
-
-    static void AddWater()
-    {
-        var water = new SceneObject("Water");
-        water.transform.position = new Vector3(0f, -8f, 100f);
-        var renderer = water.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.Plane(2400f, 2400f, 8, 240f);
-        renderer.material = new Material { name = "Water", color = WaterColor };
-    }
-
-    /// <summary>A static box whose top face lies at y = 0 (for a unit height), seen and solid.</summary>
+    /// <summary>A static box, seen and solid, whose top face is centred on <paramref name="topCentre"/>.</summary>
     static SceneObject Slab(string name, Vector3 topCentre, Vector3 size, Color color)
     {
         var slab = new SceneObject(name);
@@ -92,7 +74,7 @@ public static class SandboxScene
         var size = new Vector3(10f, 0.6f, RampLength);
         var ramp = new SceneObject("Ramp");
         ramp.transform.SetPositionAndRotation(
-            new Vector3(0f, lipHeight / 2f, (RampFoot + lipZ) / 2f) - Vector3.Transform(Vector3.UnitY, rotation) * size.Y / 2f, rotation);
+            new Vector3(0f, Ground + lipHeight / 2f, (RampFoot + lipZ) / 2f) - Vector3.Transform(Vector3.UnitY, rotation) * size.Y / 2f, rotation);
         ramp.AddComponent<BoxCollider>().size = size;
         Show(ramp, Mesh.Box(size), RampColor);
     }
@@ -101,7 +83,7 @@ public static class SandboxScene
     static void AddBankedTurn()
     {
         const int segments = 32;
-        var centre = new Vector3(-TurnRadius, 0f, LandingEnd);
+        var centre = new Vector3(-TurnRadius, Ground, LandingEnd);
         var vertices = new Vector3[(segments + 1) * 2];
         for (var i = 0; i <= segments; i++)
         {
@@ -140,7 +122,7 @@ public static class SandboxScene
         box.size = size;
         box.isTrigger = true;
         if (color is not { } c) return;
-        if (tag != "Coin")
+        if (tag != Tags.Coin)
         {
             Show(zone, Mesh.Box(new Vector3(size.X, 0.12f, size.Z)), c);
             return;
@@ -159,53 +141,21 @@ public static class SandboxScene
 
     static SceneObject AddCar()
     {
-        var tuning = VehicleTuning.SportsCar;
-        var car = new SceneObject("Car");
+        var spec = VehicleCatalogue.All[0];
+        var car = new SceneObject(spec.name);
         car.transform.position = StartPosition;
-        var vehicle = car.AddComponent<VehicleController>();
-        vehicle.tuning = tuning;
+        var vehicle = car.AddComponent(new VehicleController { tuning = spec.tuning });
         car.AddComponent<CarKitVehicle>();
         car.AddComponent<Driver>();
         car.AddComponent<TriggerAnnouncer>();
-        var body = new SceneObject("Car body", car.transform);
-        body.transform.localPosition = tuning.BodyCenter;
-        Show(body, Mesh.Box(tuning.BodySize), Color.FromHex("#D22B2B"));
-        var cabin = new SceneObject("Car cabin", car.transform);
-        cabin.transform.localPosition = tuning.BodyCenter + new Vector3(0f, tuning.BodySize.Y * 0.75f, -0.3f);
-        Show(cabin, Mesh.Box(new Vector3(tuning.BodySize.X * 0.8f, tuning.BodySize.Y * 0.6f, tuning.BodySize.Z * 0.45f)), Color.FromHex("#2B3440"));
-        var wheels = car.AddComponent<Wheels>();
-        wheels.meshes = new Transform[vehicle.wheelCount];
-        var tyre = Mesh.Cylinder(tuning.WheelRadius, 0.3f, 20, Color.FromHex("#1E1E1E"));
-        for (var i = 0; i < vehicle.wheelCount; i++)
-        {
-            var wheel = new SceneObject($"Wheel {i}");
-            var tyreObject = new SceneObject("Tyre", wheel.transform);
-            // The cylinder stands along y; the axle is the wheel's x.
-            tyreObject.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-            Show(tyreObject, tyre, Color.FromHex("#1E1E1E"));
-            var hub = new SceneObject("Hub", wheel.transform);
-            hub.transform.localPosition = new Vector3(0f, tuning.WheelRadius * 0.5f, 0f);
-            Show(hub, Mesh.Box(new Vector3(0.32f, 0.12f, 0.12f)), Color.FromHex("#C8C8C8"));
-            wheels.meshes[i] = wheel.transform;
-        }
+        VehicleModel.Build(car, spec, vehicle, new Material { name = spec.name });
         return car;
     }
 
     static void AddCamera(Transform target)
     {
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        camera.farClipPlane = 1500f;
-        camera.backgroundColor = Horizon;
-        camera.fogMode = FogMode.Exponential;
-        camera.fogColor = Horizon;
-        camera.fogDensity = 0.004f;
-        var sky = new Material(Shader.Find(Shader.UnlitName)!) { name = "Sky" };
-        sky.SetColor(Skybox.TopProperty, Color.FromHex("#3C86D6"));
-        sky.SetColor(Skybox.HorizonProperty, Horizon);
-        sky.SetColor(Skybox.GroundProperty, Color.FromHex("#7FA8C8"));
-        cameraObject.AddComponent<Skybox>().material = sky;
+        Seascape.Dress(cameraObject.AddComponent(new Camera { fieldOfView = 60f }), fogDensity: 0.004f);
         var follow = cameraObject.AddComponent<VehicleCamera>();
         follow.target = target;
         follow.distance = 7.5f;
@@ -223,7 +173,7 @@ public static class SandboxScene
         {
             if (vehicle is null) return;
             if (Input.GetKeyDown(Key.Return)) vehicle.ResetVehicle();
-            if (transform.position.Y < -6f)
+            if (transform.position.Y < Ground - 6f)
             {
                 Log.Info("Sandbox: the car fell into the water; back to the start.");
                 transform.SetPositionAndRotation(StartPosition, Quaternion.Identity);
@@ -267,26 +217,6 @@ public static class SandboxScene
                 vehicle.throttle = reverse > 0.1f ? -reverse : forward;
                 vehicle.brake = 0f;
             }
-        }
-    }
-
-    /// <summary>Places the wheel meshes on the controller's wheel poses.</summary>
-    sealed class Wheels : Behaviour
-    {
-        public Transform[] meshes = [];
-        VehicleController? vehicle;
-
-        protected override void Awake() => vehicle = GetComponent<VehicleController>();
-
-        protected override void LateUpdate()
-        {
-            if (vehicle is null) return;
-            for (var i = 0; i < meshes.Length && i < vehicle.wheelCount; i++)
-            {
-                var pose = vehicle.GetWheelPose(i);
-                meshes[i].SetPositionAndRotation(pose.position, pose.rotation);
-            }
-
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyRamp.Content;
 using SkyRamp.Engine;
 
 namespace SkyRamp;
@@ -14,19 +15,17 @@ public static class TestCourseScene
 
     public static readonly Vector3 MarkerPosition = new(7f, 4.5f, 6f);
     public static readonly Color MarkerColor = Color.FromHex("#E8202A");
-    public static readonly Color HorizonColor = Color.FromHex("#CFE5F3");
 
     static readonly Color Track = Color.FromHex("#C98F58");
     static readonly Color TrackEdge = Color.FromHex("#F4EEE0");
     static readonly Color Kerb = Color.FromHex("#C8402E");
     static readonly Color Pillar = Color.FromHex("#B8B0A4");
-    static readonly Color Water = Color.FromHex("#1D5C9A");
 
     public static void Build(Scene scene)
     {
         AddCamera();
-        AddSun();
-        AddWater();
+        Seascape.AddSun();
+        new SceneObject("Water Drift").AddComponent<WaterDrift>().material = Seascape.AddWater();
         AddCourse();
         AddBlocks();
         AddMarker();
@@ -37,54 +36,7 @@ public static class TestCourseScene
         var cameraObject = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         cameraObject.transform.position = new Vector3(-8f, 7.5f, -18f);
         cameraObject.transform.rotation = MathEx.Euler(11f, 0f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 58f;
-        camera.farClipPlane = 1500f;
-        camera.backgroundColor = HorizonColor;
-        camera.fogMode = FogMode.Exponential;
-        camera.fogColor = HorizonColor;
-        camera.fogDensity = 0.0042f;
-        var sky = new Material(Shader.Find(Shader.UnlitName)!) { name = "Sky" };
-        sky.SetColor(Skybox.TopProperty, Color.FromHex("#3C86D6"));
-        sky.SetColor(Skybox.HorizonProperty, HorizonColor);
-        sky.SetColor(Skybox.GroundProperty, Color.FromHex("#7FA8C8"));
-        cameraObject.AddComponent<Skybox>().material = sky;
-    }
-
-    static void AddSun()
-    {
-        var sunObject = new SceneObject("Sun");
-        sunObject.transform.rotation = MathEx.Euler(48f, 35f, 0f);
-        var sun = sunObject.AddComponent<Light>();
-        sun.color = Color.FromHex("#FFF1DC");
-        sun.intensity = 0.9f;
-        RenderSettings.ambientLight = new Color(0.40f, 0.45f, 0.55f);
-    }
-
-    static void AddWater()
-    {
-        var water = new SceneObject("Water");
-        var renderer = water.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.Plane(2400f, 2400f, 8, 240f);
-        renderer.material = new Material { name = "Water", color = Water, mainTexture = Ripples() };
-        water.AddComponent<WaterDrift>().material = renderer.material;
-    }
-
-    /// <summary>Soft light and dark bands that tile, so the drifting water reads as moving.</summary>
-    static Texture Ripples()
-    {
-        const int size = 64;
-        var pixels = new Color[size * size];
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var u = MathF.Tau * x / size;
-                var v = MathF.Tau * y / size;
-                var wave = 0.5f + 0.25f * MathF.Sin(u * 2f + MathF.Sin(v) * 1.5f) + 0.25f * MathF.Sin(v * 3f + MathF.Cos(u * 2f));
-                var shade = 0.82f + 0.3f * wave;
-                pixels[y * size + x] = new Color(shade, shade, shade);
-            }
-        return new Texture("Ripples", size, size, pixels);
+        Seascape.Dress(cameraObject.AddComponent(new Camera { fieldOfView = 58f }));
     }
 
     static void AddCourse()

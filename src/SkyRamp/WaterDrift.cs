@@ -3,7 +3,7 @@ using SkyRamp.Engine;
 
 namespace SkyRamp;
 
-/// <summary>Slides the water texture a little every frame.</summary>
+/// <summary>Slides the sea's texture a little every frame, in the demo scenes that have no race controller to do it.</summary>
 public sealed class WaterDrift : Behaviour
 {
     public Material? material;
