@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkyRamp.Engine;
 
 namespace SkyRamp;
 
@@ -16,6 +17,8 @@ sealed record LaunchOptions
           --test-course         show the lit test course of the renderer
           --sandbox             drive a test car in the physics sandbox
           --frames N            run N frames, then exit (automation)
+          --script STEPS        take input from a timeline instead of the devices, such
+                                as "at 1 press W; at 200 pointer 56 664; at 201 mouse 0 down"
           --screenshot FILE     with --frames: save the last frame as a PNG file
           --ui-gallery [LANG]   show every UI control instead of the game; LANG is
                                 en, fr, es, it or de (default en)
@@ -37,6 +40,9 @@ sealed record LaunchOptions
     /// <summary>Start a race at once with these stored choices; null opens the menu.</summary>
     public (int level, int vehicle)? Race { get; init; }
     public int? Frames { get; init; }
+
+    /// <summary>An input timeline to play instead of the devices (automation).</summary>
+    public string? Script { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool ShowHelp { get; init; }
 
@@ -83,6 +89,18 @@ sealed record LaunchOptions
                     break;
                 case "--touch":
                     options = options with { Touch = true };
+                    break;
+                case "--script":
+                    if (Value() is not { } script) return Fail(out error, "--script takes a timeline of steps, such as \"at 1 press W\".");
+                    try
+                    {
+                        ScriptedInput.Parse(script);
+                    }
+                    catch (FormatException e)
+                    {
+                        return Fail(out error, $"--script: {e.Message}");
+                    }
+                    options = options with { Script = script };
                     break;
                 case "--test-course":
                     options = options with { TestCourse = true };

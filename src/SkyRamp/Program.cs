@@ -43,7 +43,7 @@ static class Program
         {
             DataDirectory = dataDirectory,
             Renderer = host.Renderer,
-            Input = new RaylibInputSource(options.Touch),
+            Input = options.Script is { } script ? ScriptedInput.Parse(script) : new RaylibInputSource(options.Touch),
             AudioDevice = audio,
             ScreenCapture = host.ScreenCapture,
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
@@ -75,9 +75,23 @@ static class Program
         {
             GameContent.Register(runtime);
             runtime.Scenes.LoadNow(HomeScene.Name);
-            if (options.Race is var (level, vehicle)) RaceLauncher.Start(level, vehicle);
+            if (options.Race is var (level, vehicle) && !TryStartRace(level, vehicle)) return 2;
         }
         return host.Run(runtime);
+    }
+
+    static bool TryStartRace(int level, int vehicle)
+    {
+        try
+        {
+            RaceLauncher.Start(level, vehicle);
+            return true;
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            Console.Error.WriteLine($"SkyRamp: --race: {e.Message}");
+            return false;
+        }
     }
 
     static void Open(Runtime runtime, string scene, Action<Scene> build)

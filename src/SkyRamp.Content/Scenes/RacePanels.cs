@@ -14,11 +14,14 @@ public static class RacePanels
 {
     const int CoinPopUps = 3;
 
+    /// <summary>Centre height of the top row of controls, below the banner strip a race shows.</summary>
+    const float TopRow = 112f;
+
     public static void Build(GameManager race, DriveInput input, VehicleCamera raceCamera)
     {
         var root = Canvas("Race Canvas").rectTransform;
         BuildGameplayPanel(root, race, input, raceCamera);
-        race.pausePanel = Dialog(root, "Pause Page", "pause.title", out _, out var buttons);
+        race.pausePanel = Dialog(root, "Pause Page", "pause.title", out _, out var buttons, height: 280f);
         Actions(buttons, ("pause.resume", Palette.Accent, race.Resume), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
 
         race.missionCompletePanel = Dialog(root, "Completion Page", "complete.title", out var complete, out buttons);
@@ -45,14 +48,14 @@ public static class RacePanels
         panel.sceneObject.SetActive(false);
         race.gameplayPanel = panel.sceneObject;
 
-        IconButton(panel, "Pause", PageSprites.PauseBars, TopLeft, new Vector2(56f, -56f), 72f, Palette.Panel).onClick.AddListener(race.Pause);
-        var reset = Button(panel, "race.reset", TopLeft, new Vector2(190f, -56f), new Vector2(150f, 56f), Palette.Panel, race.ResetCar);
+        IconButton(panel, "Pause", PageSprites.PauseBars, TopLeft, new Vector2(56f, -TopRow), 72f, Palette.Panel).onClick.AddListener(race.Pause);
+        var reset = Button(panel, "race.reset", TopLeft, new Vector2(190f, -TopRow), new Vector2(150f, 56f), Palette.Panel, race.ResetCar);
         var badge = Picture(reset.rectTransform, "Counter", PageSprites.Disc, TopRight, new Vector2(6f, 8f), new Vector2(34f), Palette.Accent);
         race.resetCounterText = Text(badge.rectTransform, "Count", "2", 20, TextAnchor.MiddleCenter, FontFace.Bold);
         race.resetCounterText.rectTransform.Stretch();
-        Button(panel, "race.camera", TopLeft, new Vector2(360f, -56f), new Vector2(150f, 56f), Palette.Panel, () => SwitchView(raceCamera));
+        Button(panel, "race.camera", TopLeft, new Vector2(360f, -TopRow), new Vector2(150f, 56f), Palette.Panel, () => SwitchView(raceCamera));
 
-        var coins = Card(panel, "Coins", TopRight, new Vector2(-40f, -28f), new Vector2(230f, 64f));
+        var coins = Card(panel, "Coins", TopRight, new Vector2(-40f, -TopRow + 28f), new Vector2(230f, 64f));
         Picture(coins, "Coin", PageSprites.Coin, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(44f));
         race.coinsTextGameplay = Text(coins, "Balance", "0", 30, TextAnchor.MiddleRight, FontFace.Bold);
         race.coinsTextGameplay.rectTransform.Stretch(70f, 0f, 20f, 0f);
@@ -61,12 +64,12 @@ public static class RacePanels
         {
             var pop = Text(panel, "Coin Pop-up", "+100", 30, TextAnchor.MiddleCenter, FontFace.Bold);
             pop.color = Palette.Gold;
-            pop.rectTransform.Place(TopRight, TopRight, TopRight, new Vector2(-80f - 36f * i, -100f - 22f * i), new Vector2(140f, 40f));
+            pop.rectTransform.Place(TopRight, TopRight, TopRight, new Vector2(-80f - 36f * i, -TopRow - 44f - 22f * i), new Vector2(140f, 40f));
             pop.sceneObject.SetActive(false);
             race.coinAnims[i] = pop.sceneObject;
         }
 
-        var timer = Card(panel, "Timer Panel", Top, new Vector2(0f, -28f), new Vector2(180f, 56f));
+        var timer = Card(panel, "Timer Panel", Top, new Vector2(0f, -TopRow + 28f), new Vector2(180f, 56f));
         race.timerText = Text(timer, "Time", "2 : 30", 28, TextAnchor.MiddleCenter, FontFace.Bold);
         race.timerText.rectTransform.Stretch();
 
@@ -127,10 +130,10 @@ public static class RacePanels
     }
 
     /// <summary>A centred card with a title, a body area and a row of buttons; hidden until the race shows it.</summary>
-    static SceneObject Dialog(RectTransform root, string name, string titleKey, out RectTransform body, out RectTransform buttons)
+    static SceneObject Dialog(RectTransform root, string name, string titleKey, out RectTransform body, out RectTransform buttons, float height = 400f)
     {
         var page = Page(root, name);
-        var card = Card(page, "Card", Centre, Vector2.Zero, new Vector2(560f, 400f));
+        var card = Card(page, "Card", Centre, Vector2.Zero, new Vector2(560f, height));
         var title = Localised(card, titleKey, 40, TextAnchor.MiddleCenter, FontFace.Bold);
         title.rectTransform.Place(Top, Top, Top, new Vector2(0f, -24f), new Vector2(520f, 56f));
         body = RectTransform.Create("Body", card).Place(Top, Top, Top, new Vector2(0f, -96f), new Vector2(520f, 150f));
