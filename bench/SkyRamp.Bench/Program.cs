@@ -7,6 +7,7 @@ static class Program
     [
         new FrameBench(),
         new PhysicsStepBench(),
+        new RaceFrameBench(),
     ];
 
     static int Main(string[] args)
