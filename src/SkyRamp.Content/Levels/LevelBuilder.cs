@@ -134,15 +134,19 @@ public static class LevelBuilder
         renderer.material = material;
     }
 
-    static void AddCheckpoint(RoadFrame frame, float width, Transform parent)
+    static void AddCheckpoint(RoadFrame frame, float width, Transform parent) =>
+        AddGate("Checkpoint", Tags.Checkpoint, frame, width, parent, CheckpointColor, CheckpointColor * 0.8f);
+
+    /// <summary>An arch across the road with a trigger in its opening.</summary>
+    static void AddGate(string name, string tag, RoadFrame frame, float width, Transform parent, Color posts, Color banner)
     {
-        var checkpoint = new SceneObject("Checkpoint", parent) { tag = Tags.Checkpoint };
-        checkpoint.transform.SetPositionAndRotation(frame.position, frame.Rotation);
-        var trigger = checkpoint.AddComponent<BoxCollider>();
+        var gate = new SceneObject(name, parent) { tag = tag };
+        gate.transform.SetPositionAndRotation(frame.position, frame.Rotation);
+        var trigger = gate.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.center = new Vector3(0f, 3f, 0f);
         trigger.size = new Vector3(width + 2f, 6f, 2f);
-        AddArch(checkpoint.transform, width, CheckpointColor, CheckpointColor.WithAlpha(1f) * 0.8f);
+        AddArch(gate.transform, width, posts, banner.WithAlpha(1f));
     }
 
     static void AddArch(Transform parent, float width, Color posts, Color banner)
@@ -176,14 +180,7 @@ public static class LevelBuilder
     static void AddFinish(LaidPiece last, float width, Transform parent)
     {
         var t = Math.Max(0.3f, 1f - 12f / last.spec.length);
-        var frame = last.FrameAt(t);
-        var gate = new SceneObject("Finish", parent) { tag = Tags.EndPoint };
-        gate.transform.SetPositionAndRotation(frame.position, frame.Rotation);
-        var trigger = gate.AddComponent<BoxCollider>();
-        trigger.isTrigger = true;
-        trigger.center = new Vector3(0f, 3f, 0f);
-        trigger.size = new Vector3(width + 2f, 6f, 2f);
-        AddArch(gate.transform, width, GateDark, GateLight);
+        AddGate("Finish", Tags.EndPoint, last.FrameAt(t), width, parent, GateDark, GateLight);
     }
 
     static void AddFailZone(CourseLayout layout, Transform parent)
