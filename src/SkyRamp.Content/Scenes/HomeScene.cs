@@ -23,15 +23,21 @@ public static class HomeScene
         new SceneObject("Menu").AddComponent(new MainMenu { videoAdGameId = deployment.VideoAdGameId });
 
         var camera = new SceneObject("Menu Camera") { tag = Camera.MainCameraTag };
-        camera.transform.SetPositionAndRotation(new Vector3(-30f, 14f, -40f), MathEx.Euler(12f, 35f, 0f));
+        camera.transform.position = new Vector3(-70f, 34f, 60f);
+        camera.transform.LookAt(new Vector3(40f, 14f, 150f));
         Seascape.Dress(camera.AddComponent<Camera>());
         Seascape.AddSun();
         Seascape.AddWater();
+        // The first course stands behind the menu, so the game shows what it is about.
+        LevelBuilder.Build(LevelCatalogue.All[0]);
 
         var root = Canvas("Menu Canvas").rectTransform;
+        var shadow = Text(root, "Title Shadow", "SkyRamp", 96, TextAnchor.MiddleCenter, FontFace.Bold);
+        shadow.rectTransform.Place(Top, Top, Top, new Vector2(3f, -125f), new Vector2(900f, 130f));
+        shadow.color = Color.FromHex("#0B2A4A66");
         var title = Text(root, "Title", "SkyRamp", 96, TextAnchor.MiddleCenter, FontFace.Bold);
         title.rectTransform.Place(Top, Top, Top, new Vector2(0f, -120f), new Vector2(900f, 130f));
         title.sceneObject.AddComponent(new TextGradient { StartColor = new Color32(255, 226, 120), EndColor = new Color32(255, 120, 40) });
-        Button(root, "menu.play", Centre, new Vector2(0f, -60f), new Vector2(320f, 72f), Palette.Accent, () => Scenes.LoadAsync(GameScene.Name));
+        Button(root, "menu.play", Bottom, new Vector2(0f, 90f), new Vector2(320f, 72f), Palette.Accent, () => Scenes.LoadAsync(GameScene.Name));
     }
 }
