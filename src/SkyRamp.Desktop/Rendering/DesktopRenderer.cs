@@ -9,8 +9,8 @@ namespace SkyRamp.Desktop;
 
 /// <summary>
 /// Draws the engine's render models with raylib: each camera into its target (sky, opaque
-/// surfaces, then transparent ones back to front), then the overlays. Camera space looks
-/// along −z, which mirrors the world's handedness, so the faces raylib calls front are culled.
+/// surfaces, transparent ones back to front, then particles), then the overlays. Camera space
+/// looks along −z, which mirrors the world's handedness, so the faces raylib calls front are culled.
 /// </summary>
 public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 {
@@ -18,6 +18,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     const int CullGlBack = 1;
 
     readonly ShaderLibrary shaders;
+    readonly ParticlePass particles;
     readonly GpuResources resources = new();
     readonly List<IScreenOverlay> overlays = [];
     readonly List<(float distance, MeshRenderer renderer)> transparent = [];
@@ -26,14 +27,18 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     int cameraStamp;
     int drawCalls;
 
-    public DesktopRenderer(string shaderFolder) => shaders = new ShaderLibrary(shaderFolder);
+    public DesktopRenderer(string shaderFolder)
+    {
+        shaders = new ShaderLibrary(shaderFolder);
+        particles = new ParticlePass(shaders);
+    }
 
     public DesktopRenderer() : this(AssetPaths.Shaders) { }
 
     /// <summary>Drawn over the cameras each frame, in order: the UI drawer, the GUI drawer, captions.</summary>
     public IList<IScreenOverlay> Overlays => overlays;
 
-    /// <summary>Meshes drawn in the last complete frame, the sky included.</summary>
+    /// <summary>Draw calls of the last complete frame: meshes, the sky and particle batches.</summary>
     public int DrawCallsLastFrame { get; private set; }
 
     /// <summary>GPU meshes held at the moment.</summary>
@@ -101,6 +106,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             Raylib.EndBlendMode();
             transparent.Clear();
         }
+        drawCalls += particles.Draw(camera, world, cameraToWorld, viewPosition, frustum, cameraStamp);
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullGlBack);
         if (toTexture) Raylib.EndTextureMode();
@@ -235,7 +241,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         drawCalls++;
     }
 
-    static void SetCameraUniforms(ShaderProgram program, Camera camera, RenderWorld world, Vector3 viewPosition)
+    internal static void SetCameraUniforms(ShaderProgram program, Camera camera, RenderWorld world, Vector3 viewPosition)
     {
         var sun = world.Sun;
         var sunDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.transform.forward);
@@ -288,6 +294,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        particles.Dispose();
         resources.Dispose();
         shaders.Dispose();
     }

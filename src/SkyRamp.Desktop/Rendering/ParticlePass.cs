@@ -1,0 +1,189 @@
+using System.Numerics;
+using Raylib_cs;
+using SkyRamp.Engine;
+using Camera = SkyRamp.Engine.Camera;
+
+namespace SkyRamp.Desktop;
+
+/// <summary>
+/// Draws the live particles of the enabled effects as camera-facing soft sprites, after a
+/// camera's transparent surfaces: blended ones back to front, then added light, each kind in
+/// one batch of quads with one texture. Depth is tested but not written, and the camera's fog
+/// tints blended particles and fades added ones, so far sparks do not glow through haze.
+/// </summary>
+sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
+{
+    const string ProgramName = "particle";
+    const int SpriteSize = 64;
+    /// <summary>Quads raylib's default batch holds before it flushes by itself.</summary>
+    const int BatchQuads = 8192;
+    /// <summary>Half the diagonal of a unit quad: the radius of a sphere around it.</summary>
+    const float QuadRadius = 0.7072f;
+
+    static readonly Comparison<BlendedParticle> FarthestFirst = static (a, b) => b.distance.CompareTo(a.distance);
+
+    BlendedParticle[] blended = new BlendedParticle[256];
+    Texture2D sprite;
+
+    /// <summary>Draws the particles one camera sees; returns the draw calls made.</summary>
+    public int Draw(Camera camera, RenderWorld world, in Matrix4x4 cameraToWorld, Vector3 viewPosition, in FrustumPlanes frustum, int cameraStamp)
+    {
+        var effects = Runtime.Current.Effects.ParticleEffects;
+        if (effects.Count == 0) return 0;
+        // Camera space x is right and y is up, also under the z flip of the view.
+        var right = Vector3.Normalize(new Vector3(cameraToWorld.M11, cameraToWorld.M12, cameraToWorld.M13));
+        var up = Vector3.Normalize(new Vector3(cameraToWorld.M21, cameraToWorld.M22, cameraToWorld.M23));
+
+        var blendedCount = CollectBlended(camera, effects, viewPosition, frustum);
+        if (blendedCount == 0 && !AnyAdditive(camera, effects)) return 0;
+
+        var program = shaders.Get(ProgramName);
+        var shader = program.Shader;
+        if (sprite.Id == 0) sprite = CreateSprite();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(shader);
+        if (program.CameraStamp != cameraStamp)
+        {
+            program.CameraStamp = cameraStamp;
+            DesktopRenderer.SetCameraUniforms(program, camera, world, viewPosition);
+        }
+        var additiveLocation = program.Location("additive");
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var drawCalls = 0;
+
+        if (blendedCount > 0)
+        {
+            blended.AsSpan(0, blendedCount).Sort(FarthestFirst);
+            Raylib.SetShaderValue(shader, additiveLocation, 0, ShaderUniformDataType.Int);
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            BeginQuads();
+            for (var i = 0; i < blendedCount; i++)
+            {
+                ref readonly var p = ref blended[i];
+                Quad(p.position, p.size, p.color, right, up);
+            }
+            drawCalls += EndQuads(blendedCount);
+        }
+
+        // Added light does not depend on order, so it goes straight from the effects.
+        Raylib.SetShaderValue(shader, additiveLocation, 1, ShaderUniformDataType.Int);
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        BeginQuads();
+        var addedCount = 0;
+        for (var e = 0; e < effects.Count; e++)
+        {
+            var effect = effects[e];
+            if (!effect.additive || !Sees(camera, effect)) continue;
+            foreach (ref readonly var particle in effect.Particles)
+            {
+                if (!frustum.Intersects(particle.position, particle.size * QuadRadius)) continue;
+                Quad(particle.position, particle.size, effect.ColorOf(particle), right, up);
+                addedCount++;
+            }
+        }
+        drawCalls += EndQuads(addedCount);
+
+        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        return drawCalls;
+    }
+
+    int CollectBlended(Camera camera, IReadOnlyList<ParticleEffect> effects, Vector3 viewPosition, in FrustumPlanes frustum)
+    {
+        var count = 0;
+        for (var e = 0; e < effects.Count; e++)
+        {
+            var effect = effects[e];
+            if (effect.additive || !Sees(camera, effect)) continue;
+            foreach (ref readonly var particle in effect.Particles)
+            {
+                if (!frustum.Intersects(particle.position, particle.size * QuadRadius)) continue;
+                // Grows to the largest crowd seen, then stays.
+                if (count == blended.Length) Array.Resize(ref blended, blended.Length * 2);
+                blended[count++] = new BlendedParticle(Vector3.DistanceSquared(particle.position, viewPosition), particle.position, particle.size, effect.ColorOf(particle));
+            }
+        }
+        return count;
+    }
+
+    static bool AnyAdditive(Camera camera, IReadOnlyList<ParticleEffect> effects)
+    {
+        for (var e = 0; e < effects.Count; e++)
+            if (effects[e].additive && effects[e].Particles.Length > 0 && Sees(camera, effects[e])) return true;
+        return false;
+    }
+
+    static bool Sees(Camera camera, ParticleEffect effect) => (camera.cullingMask & (1 << effect.sceneObject.layer)) != 0;
+
+    void BeginQuads()
+    {
+        Rlgl.SetTexture(sprite.Id);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    /// <summary>Sends the quads to the GPU; the state in force now (blend mode, uniforms) is what they draw with.</summary>
+    static int EndQuads(int quads)
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        return quads == 0 ? 0 : 1 + (quads - 1) / BatchQuads;
+    }
+
+    static void Quad(Vector3 centre, float size, Engine.Color color, Vector3 right, Vector3 up)
+    {
+        var half = size * 0.5f;
+        var r = right * half;
+        var u = up * half;
+        var (red, green, blue, alpha) = color.ToBytes();
+        Rlgl.Color4ub(red, green, blue, alpha);
+        Corner(centre - r - u, 0f, 0f);
+        Corner(centre + r - u, 1f, 0f);
+        Corner(centre + r + u, 1f, 1f);
+        Corner(centre - r + u, 0f, 1f);
+    }
+
+    static void Corner(Vector3 position, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+
+    /// <summary>A white disc whose opacity falls off like a glow: bright core, soft edge, clear corners.</summary>
+    static unsafe Texture2D CreateSprite()
+    {
+        var pixels = new byte[SpriteSize * SpriteSize * 4];
+        var floor = MathF.Exp(-4f);
+        for (var y = 0; y < SpriteSize; y++)
+            for (var x = 0; x < SpriteSize; x++)
+            {
+                var dx = (x + 0.5f) / SpriteSize * 2f - 1f;
+                var dy = (y + 0.5f) / SpriteSize * 2f - 1f;
+                var falloff = MathF.Max(0f, (MathF.Exp(-4f * (dx * dx + dy * dy)) - floor) / (1f - floor));
+                var i = (y * SpriteSize + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)MathF.Round(falloff * 255f);
+            }
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var id = Rlgl.LoadTexture(data, SpriteSize, SpriteSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            texture = new Texture2D { Id = id, Width = SpriteSize, Height = SpriteSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        if (sprite.Id != 0) Raylib.UnloadTexture(sprite);
+        sprite = default;
+    }
+
+    readonly record struct BlendedParticle(float distance, Vector3 position, float size, Engine.Color color);
+}
