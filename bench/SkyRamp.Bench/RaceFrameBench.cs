@@ -19,6 +19,13 @@ sealed class RaceFrameBench : IBenchmark
         var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Input = input });
         GameContent.Register(runtime);
         runtime.Scenes.LoadNow(HomeScene.Name);
+        for (var level = 0; level < LevelCatalogue.All.Count; level++)
+        {
+            RaceLauncher.Start(level, 0);
+            var load = Stopwatch.StartNew();
+            runtime.RunFrame(1.0 / 60.0);
+            Console.WriteLine($"loading the race scene on level {level + 1}: {load.Elapsed.TotalMilliseconds:F0} ms");
+        }
         RaceLauncher.Start(0, 0);
         for (var i = 0; i < WarmupFrames; i++) runtime.RunFrame(1.0 / 60.0);
         // Standing still nothing happens but the frame itself; driving adds pickups and checkpoints.
