@@ -92,6 +92,27 @@ public static class PageKit
         return button;
     }
 
+    /// <summary>A slider on a rounded track, filled in <paramref name="color"/> up to its value, with a round knob.</summary>
+    public static Slider Slider(RectTransform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Color color)
+    {
+        var track = Rounded(parent, name, anchor, at, size, Palette.Track);
+        var slider = track.sceneObject.AddComponent(new Slider());
+        var fillArea = RectTransform.Create("Fill Area", track.rectTransform).Stretch();
+        var fill = Rounded(fillArea, "Fill", Centre, Vector2.Zero, Vector2.Zero, color);
+        fill.rectTransform.Stretch();
+        fill.raycastTarget = false;
+        // The knob stands over the track by 8 units on each side, so a thumb finds it.
+        var handle = RectTransform.Create("Handle", fillArea);
+        handle.sizeDelta = new Vector2(size.Y + 16f, 16f);
+        var knob = handle.sceneObject.AddComponent(new Image());
+        knob.sprite = PageSprites.Disc;
+        knob.preserveAspect = true;
+        slider.fillRect = fill.rectTransform;
+        slider.handleRect = handle;
+        slider.targetGraphic = knob;
+        return slider;
+    }
+
     /// <summary>A round button showing a picture, for the in-race controls.</summary>
     public static Button IconButton(RectTransform parent, string name, Sprite icon, Vector2 anchor, Vector2 at, float diameter, Color color, float iconTurn = 0f)
     {

@@ -11,6 +11,9 @@ public static class PageSprites
     public static Sprite Disc { get; } = SpritePainter.Circle("disc", 64);
     public static Sprite Ring { get; } = SpritePainter.Circle("ring", 128, ring: 14f);
 
+    /// <summary>A night-blue sky, lighter at the top, behind a page that has no game under it.</summary>
+    public static Sprite Backdrop { get; } = SpritePainter.VerticalGradient("backdrop", 256, new Color32(20, 52, 84), new Color32(8, 14, 28));
+
     public static Sprite Coin { get; } = SpritePainter.Paint("coin", 96, 96, p =>
     {
         var d = Vector2.Distance(p, new Vector2(0.5f, 0.5f)) * 96f;
