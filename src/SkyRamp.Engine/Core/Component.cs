@@ -40,7 +40,4 @@ public abstract class Component : EngineObject
 
     /// <summary>Destroys this component's object at once.</summary>
     public static void Destroy(EngineObject? value) => Runtime.Current.Destroy(value);
-
-    /// <summary>Instantiates a template under the active scene.</summary>
-    public static SceneObject Instantiate(Template template) => template.Instantiate();
 }
