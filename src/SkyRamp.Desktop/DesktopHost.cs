@@ -73,17 +73,12 @@ public sealed class DesktopHost : IDisposable
         if (automation && options.ScreenshotPath is { } old && File.Exists(old)) File.Delete(old);
         while (!runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             var now = clock.Elapsed.TotalSeconds;
             var dt = automation ? AutomationFrameSeconds : Math.Clamp(now - last, 0.0, LongestFrameSeconds);
             last = now;
             var lastFrame = automation && FrameCount + 1 >= options.Frames;
             if (lastFrame && options.ScreenshotPath is { } path) ScreenCapture.Capture(path, 1);
-            Raylib.BeginDrawing();
-            runtime.RunFrame(dt);
-            Raylib.EndDrawing();
-            FrameCount++;
+            RunFrame(runtime, dt);
             if (lastFrame) break;
         }
         if (automation && options.ScreenshotPath is { } shot && !File.Exists(shot))
@@ -92,6 +87,18 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>Draws one frame of <paramref name="seconds"/> into the window, as each turn of <see cref="Run"/> does.</summary>
+    public void RunFrame(Runtime runtime, double seconds)
+    {
+        if (!open) throw new InvalidOperationException("Open the window first.");
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.BeginDrawing();
+        runtime.RunFrame(seconds);
+        Raylib.EndDrawing();
+        FrameCount++;
     }
 
     public void Dispose()

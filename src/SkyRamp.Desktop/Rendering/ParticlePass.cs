@@ -30,6 +30,10 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
     {
         var effects = Runtime.Current.Effects.ParticleEffects;
         if (effects.Count == 0) return 0;
+        // Compiled and painted as soon as an effect exists (its scene loads), not when its first
+        // particle shows up in the middle of a race.
+        var program = shaders.Get(ProgramName);
+        if (sprite.Id == 0) sprite = CreateSprite();
         // Camera space x is right and y is up, also under the z flip of the view.
         var right = Vector3.Normalize(new Vector3(cameraToWorld.M11, cameraToWorld.M12, cameraToWorld.M13));
         var up = Vector3.Normalize(new Vector3(cameraToWorld.M21, cameraToWorld.M22, cameraToWorld.M23));
@@ -37,9 +41,7 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
         var blendedCount = CollectBlended(camera, effects, viewPosition, frustum);
         if (blendedCount == 0 && !AnyAdditive(camera, effects)) return 0;
 
-        var program = shaders.Get(ProgramName);
         var shader = program.Shader;
-        if (sprite.Id == 0) sprite = CreateSprite();
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(shader);
         if (program.CameraStamp != cameraStamp)
