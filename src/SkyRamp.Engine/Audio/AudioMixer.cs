@@ -13,6 +13,7 @@ public sealed class AudioMixer
     // Shared by every runtime so a device that outlives one never sees a number twice.
     static int lastId;
     float listener = 1f;
+    bool held;
 
     /// <summary>Creates a mixer over <paramref name="device"/>, or a silent one when it is null.</summary>
     public AudioMixer(IAudioDevice? device = null, Logger? log = null)
@@ -53,6 +54,7 @@ public sealed class AudioMixer
         voice.fresh = true;
         voices.Add(voice);
         device?.Play(voice.id, clip, voice.volume, loop);
+        if (held) device?.SetPaused(voice.id, true);
         return voice;
     }
 
@@ -75,8 +77,20 @@ public sealed class AudioMixer
         {
             if (voice.source != source || voice.paused == paused) continue;
             voice.paused = paused;
-            device?.SetPaused(voice.id, paused);
+            if (!held) device?.SetPaused(voice.id, paused);
         }
+    }
+
+    /// <summary>
+    /// Holds every voice where it is while the game is suspended (a full-screen advertisement
+    /// has the screen, as on a phone) and lets them go on afterwards; a source's own pause stays.
+    /// </summary>
+    internal void Hold(bool hold)
+    {
+        if (held == hold) return;
+        held = hold;
+        foreach (var voice in voices)
+            if (!voice.paused) device?.SetPaused(voice.id, hold);
     }
 
     internal void VolumeChanged(AudioSource source)
@@ -102,7 +116,7 @@ public sealed class AudioMixer
 
     internal void Advance(double realSeconds)
     {
-        realSeconds = Math.Max(0.0, realSeconds);
+        realSeconds = held ? 0.0 : Math.Max(0.0, realSeconds);
         for (var i = 0; i < voices.Count;)
         {
             var voice = voices[i];

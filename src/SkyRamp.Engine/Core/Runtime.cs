@@ -84,10 +84,18 @@ public sealed partial class Runtime : IDisposable
     public bool GameSuspended { get; private set; }
 
     /// <summary>Suspends the game from the next frame on; see <see cref="GameSuspended"/>.</summary>
-    public void SuspendGame() => GameSuspended = true;
+    public void SuspendGame()
+    {
+        GameSuspended = true;
+        Audio.Hold(true);
+    }
 
     /// <summary>Lets the game run again from the next frame on; its time goes on where it stood.</summary>
-    public void ResumeGame() => GameSuspended = false;
+    public void ResumeGame()
+    {
+        GameSuspended = false;
+        Audio.Hold(false);
+    }
 
     /// <summary>
     /// Raised every frame on the main thread right after input is polled and the clock has

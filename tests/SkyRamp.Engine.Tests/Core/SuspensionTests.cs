@@ -102,4 +102,22 @@ public sealed class SuspensionTests
         Assert.Equal(1, loads);
         Assert.False(EngineObject.Alive(counter));
     }
+
+    [Fact]
+    public void WhileSuspended_SoundsHoldWhereTheyAre_AndGoOnAfterwards()
+    {
+        var runtime = TestRuntime.Start();
+        var clip = AudioClip.Create("tone", new float[44100 * 2], 44100);
+        var source = new SceneObject("speaker").AddComponent(new AudioSource { clip = clip, playOnAwake = false });
+        source.Play();
+        TestRuntime.Seconds(0.5);
+        var before = source.time;
+        runtime.SuspendGame();
+        TestRuntime.Seconds(3.0);
+        Assert.Equal(before, source.time);
+        Assert.True(source.isPlaying);
+        runtime.ResumeGame();
+        TestRuntime.Seconds(2.0);
+        Assert.False(source.isPlaying);
+    }
 }
