@@ -141,14 +141,14 @@ public static class SandboxScene
 
     static SceneObject AddCar()
     {
-        var spec = VehicleCatalogue.All[0];
-        var car = new SceneObject(spec.name);
+        var design = VehicleCatalogue.All[0];
+        var car = new SceneObject(design.name);
         car.transform.position = StartPosition;
-        var vehicle = car.AddComponent(new VehicleController { tuning = spec.tuning });
+        var vehicle = car.AddComponent(new VehicleController { tuning = design.tuning });
         car.AddComponent<CarKitVehicle>();
         car.AddComponent<Driver>();
         car.AddComponent<TriggerAnnouncer>();
-        VehicleModel.Build(car, spec, vehicle, new Material { name = spec.name });
+        VehicleModel.Build(car, design, vehicle, new Material { name = design.name });
         return car;
     }
 

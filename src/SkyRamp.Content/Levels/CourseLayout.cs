@@ -29,7 +29,7 @@ public sealed class CourseLayout
     public IReadOnlyList<LaidPiece> pieces { get; }
 
     /// <summary>The vehicle's start: a little way into the first piece, facing along the road.</summary>
-    public RoadFrame StartFrame => pieces[0].FrameAt(Math.Min(1f, StartOffset / pieces[0].spec.length));
+    public RoadFrame StartFrame => pieces[0].FrameAt(Math.Min(1f, StartOffset / pieces[0].design.length));
 
     /// <summary>The finish gate stands at the end of the last piece.</summary>
     public RoadFrame FinishFrame => pieces[^1].FrameAt(1f);

@@ -7,38 +7,38 @@ namespace SkyRamp.Content;
 /// A piece placed in the world: where it starts (position and heading) and the shape of
 /// its centre line. Headings are degrees; 0 runs along +z and 90 along +x.
 /// </summary>
-public sealed class LaidPiece(PieceSpec spec, int index, Vector3 start, float startHeading)
+public sealed class LaidPiece(PieceDesign design, int index, Vector3 start, float startHeading)
 {
-    public PieceSpec spec { get; } = spec;
+    public PieceDesign design { get; } = design;
     public int index { get; } = index;
     public Vector3 start { get; } = start;
     public float startHeading { get; } = startHeading;
 
-    public float endHeading => startHeading + (spec.kind == PieceKind.Turn ? spec.angle : 0f);
+    public float endHeading => startHeading + (design.kind == PieceKind.Turn ? design.angle : 0f);
 
     public Vector3 end => CentreAt(1f);
 
-    public bool hasRoad => spec.kind != PieceKind.Gap;
+    public bool hasRoad => design.kind != PieceKind.Gap;
 
     /// <summary>Samples per piece that keep curves and slopes smooth: about one every two metres.</summary>
-    public int SampleCount => Math.Max(2, (int)MathF.Ceiling(spec.length / 2f) + 1);
+    public int SampleCount => Math.Max(2, (int)MathF.Ceiling(design.length / 2f) + 1);
 
     /// <summary>The centre line at <paramref name="t"/> (0 at the start, 1 at the end).</summary>
     public Vector3 CentreAt(float t)
     {
-        var height = start.Y + spec.rise * HeightCurve(t);
+        var height = start.Y + design.rise * HeightCurve(t);
         Vector3 flat;
-        if (spec.kind == PieceKind.Turn)
+        if (design.kind == PieceKind.Turn)
         {
             var h0 = startHeading * MathEx.Deg2Rad;
-            var a = spec.angle * MathEx.Deg2Rad;
+            var a = design.angle * MathEx.Deg2Rad;
             var h = h0 + a * t;
-            var r = spec.length / a;
+            var r = design.length / a;
             flat = new Vector3(start.X + r * (MathF.Cos(h0) - MathF.Cos(h)), 0f, start.Z + r * (MathF.Sin(h) - MathF.Sin(h0)));
         }
         else
         {
-            flat = new Vector3(start.X, 0f, start.Z) + Direction(startHeading) * spec.length * t;
+            flat = new Vector3(start.X, 0f, start.Z) + Direction(startHeading) * design.length * t;
         }
         return flat with { Y = height };
     }
@@ -52,7 +52,7 @@ public sealed class LaidPiece(PieceSpec spec, int index, Vector3 start, float st
         var forward = Vector3.Normalize(b - a);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
         var up = Vector3.Cross(forward, right);
-        var bankDegrees = spec.kind == PieceKind.Turn ? -spec.bank * MathF.Sin(MathF.PI * t) * MathF.Sign(spec.angle) : 0f;
+        var bankDegrees = design.kind == PieceKind.Turn ? -design.bank * MathF.Sin(MathF.PI * t) * MathF.Sign(design.angle) : 0f;
         if (bankDegrees != 0f)
         {
             // Lean into the turn: the inside edge goes down.
@@ -63,7 +63,7 @@ public sealed class LaidPiece(PieceSpec spec, int index, Vector3 start, float st
         return new RoadFrame(CentreAt(t), forward, right, up);
     }
 
-    float HeightCurve(float t) => spec.kind switch
+    float HeightCurve(float t) => design.kind switch
     {
         PieceKind.Ramp => t * t * (3f - 2f * t),
         PieceKind.Kicker => t * t,

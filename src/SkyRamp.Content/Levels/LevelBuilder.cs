@@ -48,10 +48,10 @@ public static class LevelBuilder
         var coinMaterial = new Material(Shader.Find(Shader.UnlitName)!) { name = "Coin", color = Color.white };
         foreach (var piece in layout.pieces)
         {
-            for (var i = 0; i < piece.spec.coins; i++) AddCoin(piece, i, coins.transform, coinMesh, coinMaterial);
-            if (piece.spec.checkpoint) AddCheckpoint(piece.FrameAt(0.5f), level.width, root.transform);
-            if (piece.spec.nitro) AddZone(piece, Tags.AutoNitro, level.width, root.transform);
-            if (piece.spec.finalJump) AddZone(piece, Tags.EndAnim, level.width, root.transform);
+            for (var i = 0; i < piece.design.coins; i++) AddCoin(piece, i, coins.transform, coinMesh, coinMaterial);
+            if (piece.design.checkpoint) AddCheckpoint(piece.FrameAt(0.5f), level.width, root.transform);
+            if (piece.design.nitro) AddZone(piece, Tags.AutoNitro, level.width, root.transform);
+            if (piece.design.finalJump) AddZone(piece, Tags.EndAnim, level.width, root.transform);
         }
         AddFinish(layout.pieces[^1], level.width, root.transform);
         AddFailZone(layout, root.transform);
@@ -76,7 +76,7 @@ public static class LevelBuilder
             Append(solid, pieceGeometry);
             if (i == 0 || !layout.pieces[i - 1].hasRoad) TrackGeometry.AddEndCap(piece.FrameAt(0f), level.width, facingForward: false, body);
             if (i == layout.pieces.Count - 1 || !layout.pieces[i + 1].hasRoad) TrackGeometry.AddEndCap(piece.FrameAt(1f), level.width, facingForward: true, body);
-            if (piece.spec.nitro) AddNitroArrows(piece, body);
+            if (piece.design.nitro) AddNitroArrows(piece, body);
             Append(pieceGeometry, body);
             if (visible.vertexCount + pieceGeometry.vertexCount > MeshVertexBudget) Flush(visible, parent, material, part++);
             Append(visible, pieceGeometry);
@@ -108,7 +108,7 @@ public static class LevelBuilder
     /// <summary>Orange chevrons painted on a nitro stretch, pointing the way.</summary>
     static void AddNitroArrows(LaidPiece piece, GeometryBuffer buffer)
     {
-        var count = Math.Max(1, (int)(piece.spec.length / 8f));
+        var count = Math.Max(1, (int)(piece.design.length / 8f));
         for (var i = 0; i < count; i++)
         {
             var frame = piece.FrameAt((i + 0.5f) / count);
@@ -122,7 +122,7 @@ public static class LevelBuilder
     static void AddCoin(LaidPiece piece, int index, Transform parent, Mesh mesh, Material material)
     {
         // Coins keep clear of the piece's ends: the start pose and landings stay free.
-        var frame = piece.FrameAt(0.25f + 0.7f * (index + 0.5f) / piece.spec.coins);
+        var frame = piece.FrameAt(0.25f + 0.7f * (index + 0.5f) / piece.design.coins);
         var across = MathF.Sin(index * 0.9f + piece.index) * 2f;
         var coin = new SceneObject("Coin", parent) { tag = Tags.Coin };
         coin.transform.SetPositionAndRotation(frame.position + frame.right * across + Vector3.UnitY * CoinHeight, MathEx.LookRotation(frame.forward with { Y = 0f }));
@@ -174,12 +174,12 @@ public static class LevelBuilder
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.center = new Vector3(0f, 2f, 0f);
-        trigger.size = new Vector3(width, 4f, piece.spec.length * 0.9f);
+        trigger.size = new Vector3(width, 4f, piece.design.length * 0.9f);
     }
 
     static void AddFinish(LaidPiece last, float width, Transform parent)
     {
-        var t = Math.Max(0.3f, 1f - 12f / last.spec.length);
+        var t = Math.Max(0.3f, 1f - 12f / last.design.length);
         AddGate("Finish", Tags.EndPoint, last.FrameAt(t), width, parent, GateDark, GateLight);
     }
 

@@ -11,5 +11,5 @@ public sealed record LevelFile
     public float width { get; init; } = 10f;
     /// <summary>Colour theme of the road surface, as #RRGGBB.</summary>
     public string roadColor { get; init; } = "#E8A33D";
-    public required IReadOnlyList<PieceSpec> pieces { get; init; }
+    public required IReadOnlyList<PieceDesign> pieces { get; init; }
 }

@@ -25,7 +25,7 @@ public static class LevelFileReader
         {
             var root = document.RootElement;
             var reader = new FieldReader(source);
-            var pieces = new List<PieceSpec>();
+            var pieces = new List<PieceDesign>();
             if (!root.TryGetProperty("pieces", out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
                 throw reader.Fail("pieces", "must be a list of at least one piece");
             var index = 0;
@@ -44,13 +44,13 @@ public static class LevelFileReader
         }
     }
 
-    static PieceSpec ReadPiece(JsonElement item, FieldReader reader, string place)
+    static PieceDesign ReadPiece(JsonElement item, FieldReader reader, string place)
     {
         if (item.ValueKind != JsonValueKind.Object) throw reader.Fail(place, "must be an object");
         var kindText = reader.String(item, "kind", place);
         if (!Enum.TryParse<PieceKind>(kindText, ignoreCase: true, out var kind))
             throw reader.Fail($"{place}.kind", $"'{kindText}' is not one of {string.Join(", ", Enum.GetNames<PieceKind>())}");
-        var piece = new PieceSpec
+        var piece = new PieceDesign
         {
             kind = kind,
             length = reader.Float(item, "length", float.NaN, min: 1f, place: place),

@@ -102,7 +102,7 @@ public static class TrackGeometry
 
     static void AddPillars(LaidPiece piece, GeometryBuffer buffer)
     {
-        var count = (int)(piece.spec.length / PillarSpacing);
+        var count = (int)(piece.design.length / PillarSpacing);
         for (var i = 0; i <= count; i++)
         {
             var t = count == 0 ? 0.5f : i / (float)count;

@@ -19,15 +19,15 @@ public static class VehicleModel
     static readonly Color Rider = Color.FromHex("#264653");
 
     /// <summary>Adds the body and wheel models under <paramref name="vehicle"/>.</summary>
-    public static void Build(SceneObject vehicle, VehicleSpec spec, VehicleController controller, Material material)
+    public static void Build(SceneObject vehicle, VehicleDesign design, VehicleController controller, Material material)
     {
         var body = new SceneObject("Body", vehicle.transform);
         var renderer = body.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.Combine(BodyParts(spec)).First();
+        renderer.mesh = Mesh.Combine(BodyParts(design)).First();
         renderer.material = material;
 
-        var wheel = WheelMesh(spec.tuning.WheelRadius, spec.kind == VehicleKind.Motorbike ? 0.18f : 0.32f);
-        for (var i = 0; i < spec.tuning.WheelCount; i++)
+        var wheel = WheelMesh(design.tuning.WheelRadius, design.kind == VehicleKind.Motorbike ? 0.18f : 0.32f);
+        for (var i = 0; i < design.tuning.WheelCount; i++)
         {
             var model = new SceneObject($"Wheel {i}", vehicle.transform);
             var wheelRenderer = model.AddComponent<MeshRenderer>();
@@ -42,13 +42,13 @@ public static class VehicleModel
     static MeshPart Box(Vector3 centre, Vector3 size, Color color) =>
         new(Mesh.Box(size), Matrix4x4.CreateTranslation(centre), color);
 
-    static IEnumerable<MeshPart> BodyParts(VehicleSpec spec)
+    static IEnumerable<MeshPart> BodyParts(VehicleDesign design)
     {
-        var t = spec.tuning;
+        var t = design.tuning;
         var size = t.BodySize;
         var c = t.BodyCenter;
-        var paint = spec.paint;
-        switch (spec.kind)
+        var paint = design.paint;
+        switch (design.kind)
         {
             case VehicleKind.Motorbike:
                 yield return Box(c + new Vector3(0f, 0.05f, 0.1f), new Vector3(0.34f, 0.36f, 1.1f), paint);
@@ -60,7 +60,7 @@ public static class VehicleModel
                 yield return Box(c + new Vector3(0f, 1.0f, 0.05f), new Vector3(0.3f, 0.3f, 0.32f), paint);
                 break;
             default:
-                var cabinScale = spec.kind == VehicleKind.Truck ? 0.55f : 0.5f;
+                var cabinScale = design.kind == VehicleKind.Truck ? 0.55f : 0.5f;
                 yield return Box(c, size, paint);
                 yield return Box(c + new Vector3(0f, size.Y * 0.75f, -size.Z * 0.08f), new Vector3(size.X * 0.86f, size.Y * 0.55f, size.Z * cabinScale), paint);
                 yield return Box(c + new Vector3(0f, size.Y * 0.78f, -size.Z * 0.08f), new Vector3(size.X * 0.88f, size.Y * 0.4f, size.Z * cabinScale * 0.92f), Glass);

@@ -9,23 +9,23 @@ namespace SkyRamp.Content;
 /// <summary>Vehicle templates of the race: physics, the car kit, the race's trigger handler and nitro, and the look.</summary>
 public static class VehicleTemplates
 {
-    public static Template[] All() => [.. VehicleCatalogue.All.Select(spec => new Template(spec.name, () => Build(spec)))];
+    public static Template[] All() => [.. VehicleCatalogue.All.Select(design => new Template(design.name, () => Build(design)))];
 
-    public static SceneObject Build(VehicleSpec spec)
+    public static SceneObject Build(VehicleDesign design)
     {
-        var root = new SceneObject(spec.name) { tag = Tags.Player };
-        var controller = root.AddComponent(new VehicleController { tuning = spec.tuning });
+        var root = new SceneObject(design.name) { tag = Tags.Player };
+        var controller = root.AddComponent(new VehicleController { tuning = design.tuning });
         root.AddComponent<CarKitVehicle>();
         root.AddComponent<CarController>();
-        var rear = -spec.tuning.BodySize.Z / 2f;
-        var flame = Exhaust(root.transform, "Nitro Flame", new Vector3(0f, spec.tuning.BodyCenter.Y, rear), Color.FromHex("#FF9A3D"), 0.55f);
+        var rear = -design.tuning.BodySize.Z / 2f;
+        var flame = Exhaust(root.transform, "Nitro Flame", new Vector3(0f, design.tuning.BodyCenter.Y, rear), Color.FromHex("#FF9A3D"), 0.55f);
         root.AddComponent(new VehicleNitro { mode = VehicleNitro.Mode.Acceleration, NitroParticles = flame });
-        var pipes = spec.kind == VehicleKind.Motorbike ? (ReadOnlySpan<float>)[0.15f] : [-0.45f, 0.45f];
+        var pipes = design.kind == VehicleKind.Motorbike ? (ReadOnlySpan<float>)[0.15f] : [-0.45f, 0.45f];
         var exhausts = new SceneObject[pipes.Length];
         for (var i = 0; i < pipes.Length; i++)
-            exhausts[i] = Exhaust(root.transform, "Exhaust", new Vector3(pipes[i] * spec.tuning.BodySize.X, spec.tuning.BodyCenter.Y - 0.2f, rear), Color.FromHex("#6FC3FF"), 0.3f);
+            exhausts[i] = Exhaust(root.transform, "Exhaust", new Vector3(pipes[i] * design.tuning.BodySize.X, design.tuning.BodyCenter.Y - 0.2f, rear), Color.FromHex("#6FC3FF"), 0.3f);
         root.AddComponent(new VehicleNitro1 { mode = VehicleNitro1.Mode.Acceleration, startLook = 60f, EndLook = 75f, carParticles = exhausts });
-        VehicleModel.Build(root, spec, controller, new Material { name = spec.name });
+        VehicleModel.Build(root, design, controller, new Material { name = design.name });
         return root;
     }
 

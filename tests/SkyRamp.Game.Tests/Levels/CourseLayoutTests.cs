@@ -5,7 +5,7 @@ namespace SkyRamp.Tests.Levels;
 
 public sealed class CourseLayoutTests
 {
-    static LevelFile Level(params PieceSpec[] pieces) => new() { name = "test", pieces = pieces };
+    static LevelFile Level(params PieceDesign[] pieces) => new() { name = "test", pieces = pieces };
 
     static void Near(Vector3 expected, Vector3 actual, float tolerance = 0.01f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, actual {actual}");
@@ -14,10 +14,10 @@ public sealed class CourseLayoutTests
     public void Pieces_JoinEndToEnd()
     {
         var layout = new CourseLayout(Level(
-            new PieceSpec { kind = PieceKind.Straight, length = 40f },
-            new PieceSpec { kind = PieceKind.Turn, length = 50f * MathF.PI / 2f, angle = 90f, bank = 10f },
-            new PieceSpec { kind = PieceKind.Ramp, length = 30f, rise = 6f },
-            new PieceSpec { kind = PieceKind.Turn, length = 20f * MathF.PI / 2f, angle = -90f }));
+            new PieceDesign { kind = PieceKind.Straight, length = 40f },
+            new PieceDesign { kind = PieceKind.Turn, length = 50f * MathF.PI / 2f, angle = 90f, bank = 10f },
+            new PieceDesign { kind = PieceKind.Ramp, length = 30f, rise = 6f },
+            new PieceDesign { kind = PieceKind.Turn, length = 20f * MathF.PI / 2f, angle = -90f }));
         var p = layout.pieces;
         Near(new Vector3(0f, 20f, 40f), p[0].end);
         Near(new Vector3(50f, 20f, 90f), p[1].end);
@@ -33,8 +33,8 @@ public sealed class CourseLayoutTests
     public void Frames_FollowSlopeAndBankIntoTheTurn()
     {
         var layout = new CourseLayout(Level(
-            new PieceSpec { kind = PieceKind.Ramp, length = 30f, rise = 6f },
-            new PieceSpec { kind = PieceKind.Turn, length = 60f, angle = 90f, bank = 15f }));
+            new PieceDesign { kind = PieceKind.Ramp, length = 30f, rise = 6f },
+            new PieceDesign { kind = PieceKind.Turn, length = 60f, angle = 90f, bank = 15f }));
         var ramp = layout.pieces[0];
         Assert.True(ramp.FrameAt(0f).forward.Y < 0.01f, "a ramp starts flat");
         Assert.True(ramp.FrameAt(0.5f).forward.Y > 0.2f, "and climbs in the middle");

@@ -16,7 +16,7 @@ public sealed class TrackGeometryTests
         {
             name = "t",
             startHeight = 1.5f, // low enough for no pillars: only the deck is checked
-            pieces = [new PieceSpec { kind = kind, length = 40f, angle = angle, bank = 10f }],
+            pieces = [new PieceDesign { kind = kind, length = 40f, angle = angle, bank = 10f }],
         }).pieces[0];
         var buffer = new GeometryBuffer();
         TrackGeometry.AddPiece(piece, 10f, Color.FromHex("#E8A33D"), buffer, buffer);

@@ -83,12 +83,12 @@ sealed class RaceFixture
                 if (d < best.d) best = (p, s / 40f, d);
             }
         var piece = pieces[best.piece];
-        var t = best.t + distance / piece.spec.length;
+        var t = best.t + distance / piece.design.length;
         while (t > 1f && best.piece + 1 < pieces.Count)
         {
-            t = (t - 1f) * piece.spec.length;
+            t = (t - 1f) * piece.design.length;
             piece = pieces[++best.piece];
-            t /= piece.spec.length;
+            t /= piece.design.length;
         }
         return piece.CentreAt(Math.Min(t, 1f));
     }

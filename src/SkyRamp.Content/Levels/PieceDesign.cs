@@ -4,7 +4,7 @@ namespace SkyRamp.Content;
 /// One piece of a course as a level file gives it. Lengths are metres along the road
 /// (for a turn, along its arc), rise is the change in height, angles are degrees.
 /// </summary>
-public sealed record PieceSpec
+public sealed record PieceDesign
 {
     public PieceKind kind { get; init; }
     public float length { get; init; }

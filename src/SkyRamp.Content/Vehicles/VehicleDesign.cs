@@ -7,7 +7,7 @@ namespace SkyRamp.Content;
 /// One vehicle of the garage: its handling, its look, its price and the four performance
 /// bars the garage shows (0..1).
 /// </summary>
-public sealed record VehicleSpec(
+public sealed record VehicleDesign(
     string name,
     VehicleKind kind,
     VehicleTuning tuning,
