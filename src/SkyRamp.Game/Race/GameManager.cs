@@ -77,6 +77,7 @@ public sealed partial class GameManager : Behaviour
         var data = DatabaseManager.instance;
         currentLevel = data.GetCurrentLevel();
         currentVehicle = data.GetCurrentVehicle();
+        // The stored mode is read but every race is a level race; the free ride stays unused.
         data.GetCurrentMode();
         currentMode = 1;
         startCoins = data.GetCoins();
