@@ -81,24 +81,14 @@ public static class Gui
         var gui = System;
         style ??= GuiStyle.standard;
         var id = gui.NextControlId();
-        switch (gui.currentEvent)
+        if (Released(gui, position, id)) value = !value;
+        if (gui.currentEvent == GuiEventType.Repaint)
         {
-            case GuiEventType.MouseDown when position.Contains(gui.mouse):
-                gui.hotControl = id;
-                gui.Use();
-                break;
-            case GuiEventType.MouseUp when gui.hotControl == id:
-                gui.hotControl = 0;
-                if (position.Contains(gui.mouse)) value = !value;
-                gui.Use();
-                break;
-            case GuiEventType.Repaint:
-                var box = ToggleBox(position);
-                gui.Record(new GuiDrawCommand(GuiDrawKind.Box, box, TrackColor));
-                if (value) gui.Record(new GuiDrawCommand(GuiDrawKind.Box, new UiRect(box.x + 4f, box.y + 4f, box.width - 8f, box.height - 8f), CheckColor));
-                var line = GuiSystem.LineHeight(style);
-                gui.Record(new GuiDrawCommand(GuiDrawKind.Text, new UiRect(box.xMax + 6f, position.y + (position.height - line) * 0.5f, position.width - box.width - 6f, line), style.normal.textColor, text, style.size, style.face));
-                break;
+            var box = ToggleBox(position);
+            gui.Record(new GuiDrawCommand(GuiDrawKind.Box, box, TrackColor));
+            if (value) gui.Record(new GuiDrawCommand(GuiDrawKind.Box, new UiRect(box.x + 4f, box.y + 4f, box.width - 8f, box.height - 8f), CheckColor));
+            var line = GuiSystem.LineHeight(style);
+            gui.Record(new GuiDrawCommand(GuiDrawKind.Text, new UiRect(box.xMax + 6f, position.y + (position.height - line) * 0.5f, position.width - box.width - 6f, line), style.normal.textColor, text, style.size, style.face));
         }
         return value;
     }
@@ -109,26 +99,36 @@ public static class Gui
         var gui = System;
         style ??= GuiStyle.standard;
         var id = gui.NextControlId();
-        var clicked = false;
+        var clicked = Released(gui, position, id);
+        if (gui.currentEvent == GuiEventType.Repaint)
+        {
+            gui.Record(new GuiDrawCommand(GuiDrawKind.Box, position, gui.hotControl == id ? ThumbColor : TrackColor));
+            var width = GuiSystem.MeasureText(text, style);
+            var line = GuiSystem.LineHeight(style);
+            gui.Record(new GuiDrawCommand(GuiDrawKind.Text, new UiRect(position.center - new Vector2(width, line) * 0.5f, new Vector2(width, line)), style.normal.textColor, text, style.size, style.face));
+        }
+        return clicked;
+    }
+
+    /// <summary>
+    /// The press handling buttons and toggles share: a press over the control takes it, and
+    /// the release gives it back; true in the pass of a release over the control.
+    /// </summary>
+    static bool Released(GuiSystem gui, UiRect position, int id)
+    {
         switch (gui.currentEvent)
         {
             case GuiEventType.MouseDown when position.Contains(gui.mouse):
                 gui.hotControl = id;
                 gui.Use();
-                break;
+                return false;
             case GuiEventType.MouseUp when gui.hotControl == id:
                 gui.hotControl = 0;
-                clicked = position.Contains(gui.mouse);
                 gui.Use();
-                break;
-            case GuiEventType.Repaint:
-                gui.Record(new GuiDrawCommand(GuiDrawKind.Box, position, gui.hotControl == id ? ThumbColor : TrackColor));
-                var width = GuiSystem.MeasureText(text, style);
-                var line = GuiSystem.LineHeight(style);
-                gui.Record(new GuiDrawCommand(GuiDrawKind.Text, new UiRect(position.center - new Vector2(width, line) * 0.5f, new Vector2(width, line)), style.normal.textColor, text, style.size, style.face));
-                break;
+                return position.Contains(gui.mouse);
+            default:
+                return false;
         }
-        return clicked;
     }
 
     static UiRect ToggleBox(UiRect position)

@@ -41,8 +41,10 @@ public sealed partial record DeploymentSettings
     /// <summary>The game's own store page, where the player rates it.</summary>
     public string StoreUrl { get; init; } = "https://example.com/skyramp";
 
-    /// <summary>The settings beside the executable.</summary>
-    public static DeploymentSettings LoadBesideExecutable() => Load(Path.Combine(AppContext.BaseDirectory, FileName));
+    static DeploymentSettings? besideExecutable;
+
+    /// <summary>The settings beside the executable, read once per process: the menu scene asks again each time it loads.</summary>
+    public static DeploymentSettings LoadBesideExecutable() => besideExecutable ??= Load(Path.Combine(AppContext.BaseDirectory, FileName));
 
     /// <summary>The settings in <paramref name="path"/>, or the placeholders with one error line when the file is missing or wrong.</summary>
     public static DeploymentSettings Load(string path)
