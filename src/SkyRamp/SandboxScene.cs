@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkyRamp.Content;
 using SkyRamp.Engine;
+using SkyRamp.Game;
 using SkyRamp.Packages.CarKit;
 using SkyRamp.Packages.VehicleDynamics;
 

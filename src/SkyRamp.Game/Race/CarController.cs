@@ -10,11 +10,11 @@ namespace SkyRamp.Game;
 /// </summary>
 public sealed class CarController : Behaviour
 {
-    public readonly string EndPoint = "EndPoint";
-    public readonly string Fail = "Fail";
-    public readonly string Coin = "Coin";
-    public readonly string Checkpoint = "Checkpoint";
-    public readonly string EndAnim = "EndAnim";
+    public readonly string EndPoint = Tags.EndPoint;
+    public readonly string Fail = Tags.Fail;
+    public readonly string Coin = Tags.Coin;
+    public readonly string Checkpoint = Tags.Checkpoint;
+    public readonly string EndAnim = Tags.EndAnim;
     public Vector3 lastSavedPos;
     public Quaternion lastSavedRot = Quaternion.Identity;
     public ParticleEffect? checkpointPS;

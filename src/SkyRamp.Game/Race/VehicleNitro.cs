@@ -21,7 +21,7 @@ public sealed class VehicleNitro : Behaviour
     public SceneObject? NitroParticles;
     public static VehicleNitro? instance;
     readonly WaitSeconds waitOneSec = new(1f);
-    public readonly string AutoNitro = "AutoNitro";
+    public readonly string AutoNitro = Tags.AutoNitro;
 
     protected override void OnEnable()
     {

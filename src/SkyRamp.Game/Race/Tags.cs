@@ -1,4 +1,4 @@
-namespace SkyRamp.Content;
+namespace SkyRamp.Game;
 
 /// <summary>The object tags the course's trigger volumes carry, as the race code compares them.</summary>
 public static class Tags
