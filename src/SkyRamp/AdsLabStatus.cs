@@ -44,8 +44,8 @@ sealed class AdsLabStatus : Behaviour
             .Append("  rewarded ").Append(Mark(VideoAdNetwork.IsReady(VideoAdNetwork.RewardedPlacement))).Append('\n')
             .Append("Banner    interstitial ").Append(Mark(wrapper.IsAdLoaded()))
             .Append("  rewarded ").Append(Mark(wrapper.CheckRewardedVideo())).Append('\n')
-            .Append("Cached    interstitial ").Append(Mark(CachedAdNetwork.HasInterstitial("Default")))
-            .Append("  rewarded ").Append(Mark(CachedAdNetwork.HasRewardedVideo("Default"))).Append('\n')
+            .Append("Cached    interstitial ").Append(Mark(CachedAdNetwork.HasInterstitial(AdsManager.DefaultLocation)))
+            .Append("  rewarded ").Append(Mark(CachedAdNetwork.HasRewardedVideo(AdsManager.DefaultLocation))).Append('\n')
             .Append("Game time ").Append(Time.time.ToString("0.0", CultureInfo.InvariantCulture))
             .Append(" s    real time ").Append(Time.realtimeSinceStartup.ToString("0.0", CultureInfo.InvariantCulture)).Append(" s");
         readiness.text = text.ToString();

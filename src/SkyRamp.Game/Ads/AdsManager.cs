@@ -12,8 +12,11 @@ namespace SkyRamp.Game;
 /// </summary>
 public sealed class AdsManager : Behaviour
 {
-    const string HomeScreen = "Home Screen";
-    const string DefaultLocation = "Default";
+    /// <summary>The cached-ad network's location filled at the start of the menu and of every race.</summary>
+    public const string HomeScreen = "Home Screen";
+
+    /// <summary>The cached-ad network's location interstitials and rewarded videos are tested and shown at.</summary>
+    public const string DefaultLocation = "Default";
 
     public static AdsManager? instance;
 

@@ -59,9 +59,6 @@ public sealed partial class GameManager : Behaviour
     public int resetCounter = 2;
     public Label? resetCounterText;
 
-    /// <summary>The cached-ad network's location that a race fills at its start.</summary>
-    const string HomeScreen = "Home Screen";
-
     /// <summary>The free mode's clock, in seconds.</summary>
     const int FreeModeSeconds = 150;
 
@@ -72,8 +69,8 @@ public sealed partial class GameManager : Behaviour
         Application.sleepTimeout = SleepTimeout.NeverSleep;
         instance = this;
         Time.timeScale = 1f;
-        CachedAdNetwork.CacheInterstitial(HomeScreen);
-        CachedAdNetwork.CacheRewardedVideo(HomeScreen);
+        CachedAdNetwork.CacheInterstitial(AdsManager.HomeScreen);
+        CachedAdNetwork.CacheRewardedVideo(AdsManager.HomeScreen);
         var data = DatabaseManager.instance;
         currentLevel = data.GetCurrentLevel();
         currentVehicle = data.GetCurrentVehicle();
