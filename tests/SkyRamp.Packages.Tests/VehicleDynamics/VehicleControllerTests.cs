@@ -78,7 +78,7 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
         }
         var radius = speed / yaw;
         // The rear axle runs on the bicycle-model radius; the centre of mass sits ahead of it.
-        var rearAxle = tuning.WheelBase / MathF.Tan(tuning.SteerAngleAt(target) * MathEx.Deg2Rad);
+        var rearAxle = tuning.WheelBase / MathF.Tan(tuning.SteerAngleAt(target, 9.81f) * MathEx.Deg2Rad);
         var ahead = tuning.WheelBase / 2f - tuning.AxleOffset + tuning.CenterOfMass.Z;
         var expected = MathF.Sqrt(rearAxle * rearAxle + ahead * ahead);
         output.WriteLine($"{preset}: radius {radius:0.00} m, expected {expected:0.00} m");
@@ -158,8 +158,8 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
             TestRuntime.Frames(1);
             least = MathF.Min(least, Course.Uprightness(bike));
             var yawRate = bike.rigidbody!.angularVelocity.Y;
-            var leanRight = -bike.transform.right.Y;
-            if (MathF.Abs(yawRate) > 0.3f && MathF.Abs(leanRight) > 0.05f)
+            var leanRight = bike.leanDegrees;
+            if (MathF.Abs(yawRate) > 0.3f && MathF.Abs(leanRight) > 3f)
             {
                 if (MathF.Sign(yawRate) == MathF.Sign(leanRight)) leanWithTurn++;
                 else leanAgainstTurn++;
@@ -205,7 +205,7 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
         vehicle.throttle = 0.3f;
         TestRuntime.Seconds(0.5);
         var after = vehicle.GetWheelPose(0);
-        Assert.Equal(vehicle.tuning.SteerAngleAt(vehicle.speed), after.steerDegrees, 1f);
+        Assert.Equal(vehicle.tuning.SteerAngleAt(vehicle.speed, 9.81f), after.steerDegrees, 1f);
         Assert.NotEqual(before.spinDegrees, after.spinDegrees);
         Assert.Equal(0f, vehicle.GetWheelPose(2).steerDegrees);
     }
