@@ -186,12 +186,18 @@ public sealed record VehicleTuning
     public float SteerAngleAt(float speed, float gravity, float gripScale = 1f)
     {
         var v = MathF.Abs(speed);
-        var t = Math.Clamp(v / SteerFalloffSpeed, 0f, 1f);
-        var angle = MaxSteerAngle * (1f + (HighSpeedSteerFactor - 1f) * t);
+        var angle = SteerLockAt(v);
         if (v < 1f) return angle;
         // On a path of radius R = WheelBase / tan(angle) the sideways pull is v² / R.
         var gripAngle = MathF.Atan(SteerGripLimit * Grip * gripScale * gravity * WheelBase / (v * v)) * (180f / MathF.PI);
         return MathF.Min(angle, gripAngle);
+    }
+
+    /// <summary>The lock the steering's speed falloff leaves at the given speed, before the tyres' grip caps it, degrees.</summary>
+    public float SteerLockAt(float speed)
+    {
+        var t = Math.Clamp(MathF.Abs(speed) / SteerFalloffSpeed, 0f, 1f);
+        return MaxSteerAngle * (1f + (HighSpeedSteerFactor - 1f) * t);
     }
 
     /// <summary>Throws when a value cannot drive a vehicle, naming the field.</summary>
