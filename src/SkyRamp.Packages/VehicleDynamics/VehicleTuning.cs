@@ -21,7 +21,7 @@ public sealed record VehicleTuning
     /// <summary>Centre of mass relative to the vehicle's origin; low keeps it on its wheels.</summary>
     public Vector3 CenterOfMass { get; init; } = new(0f, 0.35f, 0f);
 
-    /// <summary>The chassis box the controller adds when the vehicle's model brings no collider.</summary>
+    /// <summary>The chassis the controller adds when the vehicle's model brings no collider: this box, bevelled (<see cref="ChassisHull"/>).</summary>
     public Vector3 BodySize { get; init; } = new(1.8f, 0.7f, 4.2f);
 
     public Vector3 BodyCenter { get; init; } = new(0f, 0.65f, 0f);
