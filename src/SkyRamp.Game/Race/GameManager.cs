@@ -72,8 +72,8 @@ public sealed partial class GameManager : Behaviour
         CachedAdNetwork.CacheInterstitial(AdsManager.HomeScreen);
         CachedAdNetwork.CacheRewardedVideo(AdsManager.HomeScreen);
         var data = DatabaseManager.instance;
-        currentLevel = data.GetCurrentLevel();
-        currentVehicle = data.GetCurrentVehicle();
+        currentLevel = StoredChoice.Within(data.GetCurrentLevel(), levelTemplates.Length, PrefKeys.CurrentLevel);
+        currentVehicle = StoredChoice.Within(data.GetCurrentVehicle(), vehicleTemplates.Length, PrefKeys.CurrentVehicle);
         // The stored mode is read but every race is a level race; the free ride stays unused.
         data.GetCurrentMode();
         currentMode = 1;

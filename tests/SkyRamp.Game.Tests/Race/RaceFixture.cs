@@ -37,8 +37,21 @@ sealed class RaceFixture
     public void StartRace(int level = 0, int vehicle = 0)
     {
         RaceLauncher.Start(level, vehicle);
+        Loaded();
+    }
+
+    /// <summary>Starts the race the store names, as the menu's play button does.</summary>
+    public void StartStoredRace()
+    {
+        var load = Scenes.LoadAsync(GameScene.Name);
+        RunUntil(() => load.isDone, 2, "the race to load");
+        Loaded();
+    }
+
+    /// <summary>One frame for a requested load to happen, one for the new objects to start.</summary>
+    public void Loaded()
+    {
         layout = null;
-        // One frame for the load to happen, one for the new objects to start.
         TestRuntime.Frames(2);
     }
 

@@ -1,0 +1,175 @@
+using System.Numerics;
+using SkyRamp.Content;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+using SkyRamp.Packages.Ads;
+
+namespace SkyRamp.Tests.Race;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class RaceControllerTests
+{
+    static AdPresenter Presenter => AdServices.Current.Presenter;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void AnyStoredMode_RunsALevelRaceFromTheStartPose(int mode)
+    {
+        var fixture = new RaceFixture();
+        DatabaseManager.instance.SetCurrentMode(mode);
+        fixture.StartRace(level: 1);
+        var race = fixture.Race;
+        Assert.Equal(1, race.currentMode);
+        Assert.False(race.timerText!.transform.parent!.sceneObject.activeSelf);
+        Assert.True(Vector3.Distance(race.levelInfo!.vehiclePos!.position, fixture.Vehicle.position) < 0.5f);
+        Assert.Equal(mode, DatabaseManager.instance.GetCurrentMode());
+    }
+
+    [Theory]
+    [InlineData(45, -1, 0, 0)]
+    [InlineData(-1, 99, 0, 0)]
+    [InlineData(3, 2, 0, 2)]      // one more level than there are files
+    [InlineData(2, 1, 2, 1)]
+    public void StoredChoicesOutsideTheCatalogues_FallBackToTheFirst_WithALogLine(int level, int vehicle, int raceLevel, int raceVehicle)
+    {
+        var fixture = new RaceFixture();
+        DatabaseManager.instance.SetCurrentLevel(level);
+        DatabaseManager.instance.SetCurrentVehicle(vehicle);
+        fixture.StartStoredRace();
+        var race = fixture.Race;
+        Assert.Equal((raceLevel, raceVehicle), (race.currentLevel, race.currentVehicle));
+        Assert.Equal(raceVehicle == vehicle, TestRuntime.Log.Messages.All(m => !m.Contains("\"CurrentVehicle\"")));
+        Assert.Equal(raceLevel == level, TestRuntime.Log.Messages.All(m => !m.Contains("\"CurrentLevel\"")));
+
+        // Restart reads the store again; Next moves on from the level actually raced.
+        DatabaseManager.instance.SetCurrentLevel(level);
+        race.Restart();
+        fixture.Loaded();
+        Assert.Equal(raceLevel, fixture.Race.currentLevel);
+        fixture.Race.Next();
+        Assert.Equal(Math.Min(raceLevel + 1, LevelCatalogue.All.Count - 1), DatabaseManager.instance.GetCurrentLevel());
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(3, 0)]
+    [InlineData(0, -1)]
+    [InlineData(0, 10)]
+    public void TheLauncher_RefusesChoicesOutsideTheCatalogues(int level, int vehicle)
+    {
+        var fixture = new RaceFixture();
+        Assert.Throws<ArgumentOutOfRangeException>(() => RaceLauncher.Start(level, vehicle));
+        Assert.Equal((0, 0), (DatabaseManager.instance.GetCurrentLevel(), DatabaseManager.instance.GetCurrentVehicle()));
+        fixture.Frames(2);
+        Assert.False(EngineObject.Alive(GameManager.instance));
+    }
+
+    [Fact]
+    public void PauseAndResume_StopTimeAndGiveBackTheSavedVelocity()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var race = fixture.Race;
+        fixture.input.SetStick(0f, 1f);
+        fixture.Seconds(2.0);
+        var moving = fixture.Body.velocity;
+        Assert.True(moving.Length() > 3f, $"the car drives off ({moving})");
+
+        race.Pause();
+        fixture.CloseAd();
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(race.vehicleObj!.activeSelf);
+        Assert.Equal(moving, race.velocity, new Vector3Within(0.5f));
+
+        race.Resume();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(race.vehicleObj.activeSelf);
+        Assert.Equal(race.velocity, fixture.Body.velocity);
+        Assert.False(race.pausePanel!.activeSelf);
+        Assert.True(race.gameplayPanel!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, "home", false)]
+    [InlineData(true, "restart", false)]
+    [InlineData(false, "home", true)]
+    [InlineData(false, "restart", true)]
+    [InlineData(false, "next", true)]
+    public void LeavingARace_ShowsAnInterstitialOnlyFromAResultPage(bool fromPause, string button, bool interstitial)
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var race = fixture.Race;
+        if (fromPause)
+        {
+            race.Pause();
+            fixture.CloseAd();
+        }
+        else
+        {
+            race.MissionComplete();
+            fixture.Seconds(3.1);
+        }
+        Action leave = button switch { "home" => race.Home, "restart" => race.Restart, _ => race.Next };
+        leave();
+        fixture.Frames(1);
+        Assert.Equal(interstitial, Presenter.Current is { Format: AdFormat.Interstitial });
+        fixture.CloseAd();
+        Assert.Equal(button == "restart" ? GameScene.Name : HomeScene.Name, Scenes.activeScene.name);
+        if (button == "restart") Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 2)]
+    public void Next_StoresTheFollowingLevel_ButStaysOnTheLast_AndOpensTheLevelList(int level, int stored)
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace(level);
+        MainMenu.loadLevel = false;
+        fixture.Race.MissionComplete();
+        fixture.Race.Next();
+        Assert.Equal(stored, DatabaseManager.instance.GetCurrentLevel());
+        Assert.True(MainMenu.loadLevel);
+        fixture.CloseAd();
+        Assert.Equal(HomeScene.Name, Scenes.activeScene.name);
+    }
+
+    [Fact]
+    public void KeyP_FinishesTheRaceOnce()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var coins = DatabaseManager.instance.GetCoins();
+        fixture.input.Tap(Key.P);
+        fixture.Frames(1);
+        Assert.True(fixture.Race.isGameOver);
+        fixture.input.Tap(Key.P);
+        fixture.Frames(1);
+        Assert.Single(fixture.AnalyticsLines, l => l.Contains("level_complete"));
+        Assert.Equal(coins + fixture.Race.levelInfo!.reward, DatabaseManager.instance.GetCoins());
+        Assert.NotEqual(1f, fixture.Body.drag);
+    }
+
+    [Fact]
+    public void TheWater_DriftsAFixedStepPerFrame()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var race = fixture.Race;
+        var before = race.offset.X;
+        fixture.Frames(10);
+        Assert.Equal(before + 0.02f, race.offset.X, 4);
+        TestRuntime.Frames(10, 0.1);
+        Assert.Equal(before + 0.04f, race.offset.X, 4);
+        Assert.Equal(race.offset, race.waterMat!.mainTextureOffset);
+    }
+
+    sealed class Vector3Within(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
