@@ -83,4 +83,64 @@ public sealed class RaceOutcomeTests
         Assert.Equal("Coins: 700", fixture.Race.coinsTextGameover!.text);
         Assert.Equal(0, DatabaseManager.instance.GetLevelsUnlocked());
     }
+
+    [Theory]
+    [InlineData("finish, then a fall", "missionCompletePanel")]
+    [InlineData("failure, then a fall", "missionFailPanel")]
+    [InlineData("a fall, then P", "missionCompletePanel")]
+    [InlineData("a fall, then the finish gate", "missionCompletePanel")]
+    public void ARaceEndsOnce_OnASinglePage(string story, string page)
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var race = fixture.Race;
+        switch (story)
+        {
+            case "finish, then a fall":
+                race.MissionComplete();
+                fixture.Touch("Fail");
+                break;
+            case "failure, then a fall":
+                race.MissionFail();
+                fixture.Touch("Fail");
+                break;
+            case "a fall, then P":
+                fixture.Touch("Fail");
+                fixture.input.Tap(Key.P);
+                fixture.Frames(1);
+                break;
+            default:
+                fixture.Touch("Fail");
+                race.MissionComplete();
+                break;
+        }
+        Assert.False(race.watchVideoPanel!.activeSelf, story);
+        fixture.Seconds(3.1);
+        var pages = new[] { race.pausePanel!, race.missionCompletePanel!, race.missionFailPanel!, race.watchVideoPanel, race.gameplayPanel! };
+        Assert.Equal([page == "missionCompletePanel" ? race.missionCompletePanel! : race.missionFailPanel!], pages.Where(p => p.activeSelf));
+    }
+
+    [Theory]
+    [InlineData("still racing")]
+    [InlineData("declined")]
+    [InlineData("finished while fallen")]
+    public void AReward_RevivesOnlyARaceThatFellAndGoesOn(string state)
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var race = fixture.Race;
+        fixture.input.SetStick(0f, 1f);
+        fixture.Seconds(1.5);
+        fixture.input.SetStick(0f, 0f);
+        if (state != "still racing") fixture.Touch("Fail");
+        if (state == "declined") race.NoThanks();
+        if (state == "finished while fallen") race.MissionComplete();
+        var before = fixture.Vehicle.position;
+
+        race.RewardUser();
+        Assert.Equal(before, fixture.Vehicle.position);
+        Assert.False(fixture.Body.isKinematic);
+        Assert.Equal(state == "still racing", race.gameplayPanel!.activeSelf);
+        Assert.False(race.watchVideoPanel!.activeSelf);
+    }
 }
