@@ -38,15 +38,45 @@ public sealed class DrivingInputTests
         Assert.Equal(-1f, vehicle.steering);
     }
 
-    [Fact]
-    public void ReturnKey_ResetsTheVehicleOnTheNextStep()
+    [Theory]
+    [InlineData("on its roof", 0, true)]
+    [InlineData("on its roof", 1, true)]
+    [InlineData("high-centred on a block", 0, true)]
+    [InlineData("falling upside down", 0, false)]
+    [InlineData("on its wheels", 0, false)]
+    public void ReturnKey_PutsTheVehicleOnItsWheelsOnlyWhenItIsStuck(string pose, int car, bool resets)
     {
         var fixture = new RaceFixture();
-        fixture.StartRace();
-        fixture.Vehicle.rotation = MathEx.Euler(0f, 30f, 80f);
+        fixture.StartRace(vehicle: car);
+        var start = fixture.Vehicle.position;
+        var heading = MathEx.Euler(0f, 30f, 0f);
+        switch (pose)
+        {
+            case "on its roof":
+                fixture.Vehicle.SetPositionAndRotation(start + new Vector3(0f, 1.5f, 0f), heading * MathEx.Euler(0f, 0f, 180f));
+                break;
+            case "high-centred on a block":
+                var block = new SceneObject("Block");
+                block.transform.position = start;
+                block.AddComponent<BoxCollider>().size = new Vector3(0.6f, 1.4f, 1.2f);
+                fixture.Vehicle.SetPositionAndRotation(start + new Vector3(0f, 0.5f, 0f), heading);
+                break;
+            case "falling upside down":
+                fixture.Vehicle.SetPositionAndRotation(start + new Vector3(0f, 30f, 0f), heading * MathEx.Euler(0f, 0f, 150f));
+                break;
+        }
+        fixture.Body.velocity = Vector3.Zero;
+        fixture.Seconds(pose == "falling upside down" ? 0.5 : 2.5);
+        var vehicle = fixture.Race.vehicleStandardInput!.target!;
+        Assert.True(pose == "on its wheels" || vehicle.groundedWheels < vehicle.wheelCount, $"{pose}: {vehicle.groundedWheels} wheels down");
+        var before = (fixture.Vehicle.position, fixture.Vehicle.up, fixture.Body.velocity);
+
         fixture.input.Tap(Key.Return);
         fixture.Frames(2);
-        Assert.True(Vector3.Dot(fixture.Vehicle.up, Vector3.UnitY) > 0.99f);
+        var upright = Vector3.Dot(fixture.Vehicle.up, Vector3.UnitY) > 0.99f;
+        var lifted = fixture.Vehicle.position.Y - before.position.Y > 0.3f;
+        Assert.True(resets == (lifted && upright && fixture.Body.velocity.Length() < 0.5f),
+            $"{pose}: from {before} to ({fixture.Vehicle.position}, {fixture.Vehicle.up}, {fixture.Body.velocity})");
     }
 
     [Theory]
