@@ -2,6 +2,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.CarKit;
+using SkyRamp.Packages.VehicleDynamics;
 
 namespace SkyRamp.Tests.Race;
 
@@ -163,5 +164,51 @@ public sealed class DrivingInputTests
         fixture.input.SetPointer(new Vector2(Screen.width * 0.95f, 300f));
         fixture.Frames(2);
         Assert.Equal(1f, fixture.Race.vehicleStandardInput!.steer);
+    }
+
+    [Theory]
+    [InlineData("separate: forward trigger", true, true, "axis RightTrigger 1", 1f, 0f)]
+    [InlineData("separate: reverse trigger at a standstill", true, true, "axis LeftTrigger 1", -1f, 0f)]
+    [InlineData("separate: the stick is not read", true, true, "stick 0 1", 0f, 0f)]
+    [InlineData("single: the triggers are not read", false, true, "axis RightTrigger 1", 0f, 0f)]
+    [InlineData("plain: forward", false, false, "stick 0 1", 1f, 0f)]
+    [InlineData("plain: reverse brakes", false, false, "stick 0 -1", 0f, 1f)]
+    [InlineData("plain: reverse with left Control drives backwards", false, false, "stick 0 -1; at 1 press LeftControl", -1f, 0f)]
+    [InlineData("plain: reverse with right Control drives backwards", false, false, "stick 0 -1; at 1 press RightControl", -1f, 0f)]
+    [InlineData("plain: forward with Control does nothing", false, false, "stick 0 1; at 1 press LeftControl", 0f, 0f)]
+    public void TheAxes_BecomeThrottleAndBrake(string scenario, bool separate, bool continuous, string step, float throttle, float brake)
+    {
+        TestRuntime.Start(new RuntimeOptions { Input = ScriptedInput.Parse("at 1 " + step) });
+        var car = new SceneObject("car");
+        car.AddComponent<Rigidbody>().useGravity = false;
+        var vehicle = car.AddComponent<VehicleController>();
+        car.AddComponent(new DriveInput
+        {
+            throttleAndBrakeInput = separate ? ThrottleAndBrakeInput.SeparateAxes : ThrottleAndBrakeInput.SingleAxis,
+            continuousForwardAndReverse = continuous,
+        });
+        TestRuntime.Frames(2);
+        Assert.True((throttle, brake) == (vehicle.throttle, vehicle.brake), $"{scenario}: ({vehicle.throttle}, {vehicle.brake})");
+    }
+
+    [Fact]
+    public void SteeringWheel_IgnoresAFingerNearItsCentre_ButRemembersItsAngle()
+    {
+        var fixture = new RaceFixture(PlatformKind.Touch);
+        fixture.StartRace();
+        var canvas = new SceneObject("Wheel Canvas").AddComponent(new Canvas { sortingOrder = 10 });
+        var picture = RectTransform.Create("Wheel", canvas.rectTransform).Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), new Vector2(300f, 300f), new Vector2(240f)).sceneObject.AddComponent(new Image());
+        var wheel = new SceneObject("Steering").AddComponent(new Steeringwheel { UI_Element = picture, inp = fixture.Race.vehicleStandardInput! });
+        fixture.Frames(1);
+        var centre = picture.rectTransform.screenRect.center;
+
+        fixture.input.SetTouch(0, centre + new Vector2(0f, 80f));
+        fixture.Frames(1);
+        fixture.input.SetTouch(0, centre + new Vector2(19f, 0f));
+        fixture.Frames(1);
+        Assert.Equal(0f, wheel.GetAngle());
+        fixture.input.SetTouch(0, centre + new Vector2(80f, -14.1f));
+        fixture.Frames(1);
+        Assert.Equal(10f, wheel.GetAngle(), 0.5f);
     }
 }

@@ -68,12 +68,14 @@ public sealed class RaceOutcomeTests
     }
 
     [Theory]
-    [InlineData(0, 700, 0)]
-    [InlineData(49400, 50100, 1)]
-    public void Failure_AddsTheRaceCoinsToTheEarnings(int earnedBefore, int earnedAfter, int available)
+    [InlineData(0, 700, 0, false)]
+    [InlineData(49400, 50100, 1, false)]
+    [InlineData(49400, 49400, 0, true)]   // once its reward is taken the earnings stop counting
+    public void Failure_AddsTheRaceCoinsToTheEarnings(int earnedBefore, int earnedAfter, int available, bool claimed)
     {
         var fixture = new RaceFixture();
         Preferences.SetInt(PrefKeys.GameEarnings, earnedBefore);
+        if (claimed) Preferences.SetInt(PrefKeys.AchievementClaimed(5), 1);
         fixture.StartRace();
         for (var i = 0; i < 7; i++) fixture.Race.CoinPick();
         fixture.Race.MissionFail();
@@ -82,6 +84,26 @@ public sealed class RaceOutcomeTests
         Assert.Equal(available, Preferences.GetInt(PrefKeys.AchievementAvailable(5)));
         Assert.Equal("Coins: 700", fixture.Race.coinsTextGameover!.text);
         Assert.Equal(0, DatabaseManager.instance.GetLevelsUnlocked());
+    }
+
+    [Theory]
+    [InlineData(598, false, false, 0, 0)]
+    [InlineData(599, false, false, 1, 0)]
+    [InlineData(1198, false, false, 1, 0)]
+    [InlineData(1199, false, false, 1, 1)]
+    [InlineData(1199, true, false, 0, 1)]
+    [InlineData(1199, true, true, 0, 0)]
+    public void PlayTime_MakesTheTwoTimeAchievementsAvailableUnlessClaimed(int storedSeconds, bool claimed1, bool claimed3, int available1, int available3)
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        Preferences.SetInt(PrefKeys.GameTime, storedSeconds);
+        if (claimed1) Preferences.SetInt(PrefKeys.AchievementClaimed(1), 1);
+        if (claimed3) Preferences.SetInt(PrefKeys.AchievementClaimed(3), 1);
+        fixture.Race.startTime = (int)Time.time - 1;
+        fixture.Race.CalculateGameTime();
+        Assert.Equal(storedSeconds + 1, Preferences.GetInt(PrefKeys.GameTime));
+        Assert.Equal((available1, available3), (Preferences.GetInt(PrefKeys.AchievementAvailable(1)), Preferences.GetInt(PrefKeys.AchievementAvailable(3))));
     }
 
     [Theory]
