@@ -134,6 +134,7 @@ public sealed partial class GameManager : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.P)) MissionComplete();
+        if (Input.GetKeyDown(Key.Escape)) Back();
         offset.X += 0.002f;
         waterMat!.mainTextureOffset = offset;
     }

@@ -166,6 +166,64 @@ public sealed class RaceControllerTests
         Assert.Equal(race.offset, race.waterMat!.mainTextureOffset);
     }
 
+    [Theory]
+    [InlineData("racing", "pausePanel")]
+    [InlineData("paused", "gameplayPanel")]
+    [InlineData("pause advertisement", "pausePanel")]
+    [InlineData("revive offer", "missionFailPanel")]
+    [InlineData("completion page", "home")]
+    [InlineData("finishing", "none")]
+    public void Escape_PausesARaceOrClosesWhatIsOnTop(string state, string after)
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        fixture.Seconds(1.0);
+        var race = fixture.Race;
+        switch (state)
+        {
+            case "paused":
+                race.Pause();
+                fixture.CloseAd();
+                break;
+            case "pause advertisement":
+                race.Pause();
+                fixture.Frames(2);
+                Assert.True(Presenter.IsShowing);
+                break;
+            case "revive offer":
+                fixture.Touch("Fail");
+                break;
+            case "completion page":
+                race.MissionComplete();
+                fixture.Seconds(3.1);
+                break;
+            case "finishing":
+                race.MissionComplete();
+                fixture.Seconds(1.5);
+                break;
+        }
+        fixture.input.Tap(Key.Escape);
+        fixture.Frames(1);
+        if (state == "pause advertisement") Assert.False(Presenter.IsShowing);
+        fixture.CloseAd();
+        fixture.Seconds(1.1);
+        if (after == "home")
+        {
+            Assert.Equal(HomeScene.Name, Scenes.activeScene.name);
+            return;
+        }
+        var pages = new[] { race.pausePanel!, race.gameplayPanel!, race.missionCompletePanel!, race.missionFailPanel!, race.watchVideoPanel! };
+        Assert.Equal(pages.Where(p => p.name == PageName(race, after)), pages.Where(p => p.activeSelf));
+    }
+
+    static string PageName(GameManager race, string field) => field switch
+    {
+        "pausePanel" => race.pausePanel!.name,
+        "gameplayPanel" => race.gameplayPanel!.name,
+        "missionFailPanel" => race.missionFailPanel!.name,
+        _ => "",
+    };
+
     sealed class Vector3Within(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
