@@ -62,16 +62,17 @@ public sealed class InputSystem
     /// <summary>Button 0 is left, 1 right, 2 middle.</summary>
     public bool GetMouseButton(int button) => current.mouseButtons[MouseButtonIndex(button)];
 
+    /// <summary>True in the frame the button went down, also when it went up again within that frame.</summary>
     public bool GetMouseButtonDown(int button)
     {
         var i = MouseButtonIndex(button);
-        return current.mouseButtons[i] && !previous.mouseButtons[i];
+        return current.mouseButtonsPressed[i] || (current.mouseButtons[i] && !previous.mouseButtons[i]);
     }
 
     public bool GetMouseButtonUp(int button)
     {
         var i = MouseButtonIndex(button);
-        return !current.mouseButtons[i] && previous.mouseButtons[i];
+        return current.mouseButtonsReleased[i] || (!current.mouseButtons[i] && previous.mouseButtons[i]);
     }
 
     /// <summary>Pointer position in pixels from the bottom-left, y up.</summary>
@@ -98,7 +99,7 @@ public sealed class InputSystem
     {
         get
         {
-            if (Array.IndexOf(current.keysPressed, true) >= 0) return true;
+            if (Array.IndexOf(current.keysPressed, true) >= 0 || Array.IndexOf(current.mouseButtonsPressed, true) >= 0) return true;
             for (var i = 0; i < current.keys.Length; i++)
                 if (current.keys[i] && !previous.keys[i]) return true;
             for (var i = 0; i < InputFrame.MouseButtonCount; i++)

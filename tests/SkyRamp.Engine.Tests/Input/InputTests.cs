@@ -67,6 +67,15 @@ public sealed class InputTests
         Assert.Equal(0f, Input.GetAxis("Mouse X"));
         Assert.Equal(0f, Input.GetAxis("Mouse ScrollWheel"));
         Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetMouseButton(3));
+
+        // Down and up between two polls: both edges in one frame, not held.
+        input.SetMouseButton(0, true);
+        input.SetMouseButton(0, false);
+        TestRuntime.Frames(1);
+        Assert.Equal((true, false, true), (Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0)));
+        Assert.True(Input.anyKeyDown);
+        TestRuntime.Frames(1);
+        Assert.False(Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0));
     }
 
     // Frames last 0.02 s, so keys move a keyboard axis by 0.06 a frame.
