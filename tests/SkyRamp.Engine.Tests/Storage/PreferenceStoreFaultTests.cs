@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using SkyRamp.Engine;
+using SkyRamp.Tests;
 
 namespace SkyRamp.Engine.Tests;
 

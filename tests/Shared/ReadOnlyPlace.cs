@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace SkyRamp.Engine.Tests;
+namespace SkyRamp.Tests;
 
 /// <summary>
 /// Makes a folder or file unwritable until disposed. Permission bits do not stop root, so
