@@ -79,9 +79,38 @@ static class PreferenceFile
     /// <exception cref="SqliteException">SQLite refuses the file, or its table cannot be read.</exception>
     public static void LoadReadOnly(string path, Dictionary<string, PreferenceValue> values)
     {
-        using var connection = OpenForReading(path);
-        if (!IsEmpty(connection)) Load(connection, values);
+        try
+        {
+            using var connection = OpenForReading(path);
+            if (!IsEmpty(connection)) Load(connection, values);
+        }
+        catch (SqliteException e) when (!IsDamage(e) && !WriteAheadLog.IsEmpty(path + "-wal"))
+        {
+            LoadFromCopy(path, values);
+        }
     }
+
+    /// <summary>
+    /// SQLite reads a log in place only with its -shm, which a folder that cannot be written
+    /// may lack: read a copy of both files in the temp folder instead.
+    /// </summary>
+    static void LoadFromCopy(string path, Dictionary<string, PreferenceValue> values)
+    {
+        var copy = Directory.CreateTempSubdirectory("skyramp-prefs-");
+        try
+        {
+            var copied = Path.Combine(copy.FullName, Path.GetFileName(path));
+            File.Copy(path, copied);
+            File.Copy(path + "-wal", copied + "-wal");
+            using var connection = Open(copied, SqliteOpenMode.ReadWrite);
+            if (!IsEmpty(connection)) Load(connection, values);
+        }
+        finally
+        {
+            copy.Delete(recursive: true);
+        }
+    }
+
 
     /// <summary>Folds the write-ahead log into the file and empties it, so the file alone holds every write so far.</summary>
     public static void Checkpoint(SqliteConnection connection) => Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE);");

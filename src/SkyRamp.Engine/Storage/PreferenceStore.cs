@@ -237,7 +237,7 @@ public sealed class PreferenceStore : IDisposable
         {
             if (File.Exists(path)) PreferenceFile.LoadReadOnly(path, values);
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
             report($"Preferences file '{path}' could not be read either ({e.Message}); starting from defaults.", StorageNotices.Damaged);

@@ -57,6 +57,21 @@ public sealed class PreferenceStoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void AFolderThatCannotBeWritten_StillShowsProgressThatOnlyTheLogOfAKilledSessionHolds()
+    {
+        using var killed = SessionKilledAfterARace(racePrizes: 5);
+        // Without its -shm, a log in a folder that cannot be written is more than SQLite reads in place.
+        Assert.False(File.Exists(killed.File(PreferenceStore.FileName + "-shm")));
+
+        using (new ReadOnlyPlace(killed.Path))
+        using (var store = Open(killed.Path))
+        {
+            Assert.Equal(1000, store.GetInt("Coins"));
+            Assert.Equal(StorageNotices.NotSaved, store.Notice);
+        }
+    }
+
+    [Fact]
     public void AFolderThatCannotBeWritten_OnTheFirstRun_PlaysFromDefaults_AndSaysSo()
     {
         using (new ReadOnlyPlace(folder.Path))
