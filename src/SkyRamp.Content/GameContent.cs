@@ -8,7 +8,7 @@ public static class GameContent
     public static void Register(Runtime runtime)
     {
         if (Assets.Load<Game.LocalizationData>(Game.LocalizationData.AssetName) is null)
-            foreach (var problem in LocalizationTable.Register()) Log.Error(problem);
+            LocalizationTable.Register();
         runtime.Scenes.Register(HomeScene.Name, HomeScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
     }

@@ -9,6 +9,7 @@ static class Program
 {
     static int Main(string[] args)
     {
+        CrashLog.Install();
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {

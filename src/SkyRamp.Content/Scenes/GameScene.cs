@@ -38,6 +38,8 @@ public static class GameScene
         };
         RacePanels.Build(race, input, raceCamera);
         new SceneObject("Race").AddComponent(race);
+        // Below the advertisement banner and the race's top row.
+        ProgressNotice.Add(fromTop: 190f);
     }
 
     /// <summary>Gold and teal sparks thrown out once at each checkpoint.</summary>

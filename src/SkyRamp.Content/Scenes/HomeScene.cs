@@ -39,5 +39,6 @@ public static class HomeScene
         title.rectTransform.Place(Top, Top, Top, new Vector2(0f, -120f), new Vector2(900f, 130f));
         title.sceneObject.AddComponent(new TextGradient { StartColor = new Color32(255, 226, 120), EndColor = new Color32(255, 120, 40) });
         Button(root, "menu.play", Bottom, new Vector2(0f, 90f), new Vector2(320f, 72f), Palette.Accent, () => Scenes.LoadAsync(GameScene.Name));
+        ProgressNotice.Add(fromTop: 12f);
     }
 }

@@ -15,7 +15,10 @@ public sealed class AnalyticsTests
         Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_no"] = 3 });
         Analytics.CustomEvent("level_failed", new Dictionary<string, object> { ["ad_available"] = false });
 
-        var lines = File.ReadAllLines(Path.Combine(folder, AnalyticsLog.FileName));
+        var path = Path.Combine(folder, AnalyticsLog.FileName);
+        // Strict JSON-lines readers take the first line only without a byte-order mark.
+        Assert.Equal((byte)'{', File.ReadAllBytes(path)[0]);
+        var lines = File.ReadAllLines(path);
         Assert.Equal(2, lines.Length);
         using var first = JsonDocument.Parse(lines[0]);
         Assert.Equal("level_complete", first.RootElement.GetProperty("event").GetString());
