@@ -15,9 +15,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frame length in automation: fixed, so runs of the same frames give the same game time.</summary>
     public const double AutomationFrameSeconds = 1.0 / 60.0;
 
-    /// <summary>A longer pause (a dragged window, a debugger) counts as this much.</summary>
-    const double LongestFrameSeconds = 0.25;
-
     readonly DesktopHostOptions options;
     DesktopRenderer? renderer;
     FontLibrary? fonts;
@@ -74,7 +71,9 @@ public sealed class DesktopHost : IDisposable
         while (!runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
-            var dt = automation ? AutomationFrameSeconds : Math.Clamp(now - last, 0.0, LongestFrameSeconds);
+            // The whole real time goes to the runtime: its clock alone limits how much of a
+            // long pause (a dragged window, a debugger) becomes game time.
+            var dt = automation ? AutomationFrameSeconds : now - last;
             last = now;
             var lastFrame = automation && FrameCount + 1 >= options.Frames;
             if (lastFrame && options.ScreenshotPath is { } path) ScreenCapture.Capture(path, 1);
