@@ -1,6 +1,7 @@
 using SkyRamp.Content;
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
+using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 
 namespace SkyRamp;
@@ -74,7 +75,7 @@ static class Program
         else
         {
             GameContent.Register(runtime);
-            runtime.Scenes.LoadNow(HomeScene.Name);
+            runtime.Scenes.LoadNow(SceneNames.Home);
             if (options.Race is var (level, vehicle) && !TryStartRace(level, vehicle)) return 2;
         }
         return host.Run(runtime);

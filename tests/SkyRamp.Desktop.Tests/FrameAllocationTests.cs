@@ -1,6 +1,7 @@
 using SkyRamp.Content;
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
+using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 using Xunit.Abstractions;
 
@@ -38,10 +39,10 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
             });
             UiDesktop.Install(host, runtime);
             GameContent.Register(runtime);
-            runtime.Scenes.LoadNow(HomeScene.Name);
+            runtime.Scenes.LoadNow(SceneNames.Home);
             RaceLauncher.Start(0, 0);
             for (var i = 0; i < WarmupFrames; i++) host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds);
-            Assert.Equal(GameScene.Name, runtime.Scenes.activeScene.name);
+            Assert.Equal(SceneNames.Game, runtime.Scenes.activeScene.name);
             Assert.NotNull(AdServices.Current.Presenter.Banner);
 
             var before = GC.GetAllocatedBytesForCurrentThread();

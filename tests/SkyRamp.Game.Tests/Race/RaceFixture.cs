@@ -23,7 +23,7 @@ sealed class RaceFixture
         runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = dataFolder, Input = input, Platform = platform });
         GameContent.Register(runtime);
         beforeHome?.Invoke(runtime);
-        runtime.Scenes.LoadNow(HomeScene.Name);
+        runtime.Scenes.LoadNow(SceneNames.Home);
     }
 
     public GameManager Race => GameManager.instance!;
