@@ -39,17 +39,23 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run by <see cref="Run"/> so far.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>Opens the window and makes the renderer, the fonts and the screen capture.</summary>
+    /// <summary>
+    /// Opens the window and makes the renderer, the fonts and the screen capture; throws
+    /// <see cref="WindowUnavailableException"/> when there is no display or the window fails.
+    /// </summary>
     public void Open()
     {
         if (open) return;
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
+        using (DisplayConnection.Open())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened: the display refused an OpenGL 3.3 window.");
         open = true;
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SkyRamp.Content;
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
 using Xunit.Abstractions;
@@ -24,9 +25,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         {
             host.Open();
             var runtime = TestRuntime.Start(new RuntimeOptions { Renderer = host.Renderer });
-            host.Renderer.Overlays.Add(new TestCourseCaption(host.Fonts));
-            runtime.Scenes.Register(TestCourseScene.Name, TestCourseScene.Build);
-            runtime.Scenes.LoadNow(TestCourseScene.Name);
+            Demos.Open(runtime, new TestCourseScene(), new DemoOptions());
             Assert.Equal(0, host.Run(runtime));
             Assert.InRange(host.Renderer.DrawCallsLastFrame, 3, 40);
             runtime.Screen.Resize(Width, Height);
