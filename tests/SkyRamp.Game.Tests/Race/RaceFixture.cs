@@ -14,7 +14,7 @@ namespace SkyRamp.Tests.Race;
 sealed class RaceFixture
 {
     public readonly ScriptedInput input = new();
-    public readonly string dataFolder = Directory.CreateTempSubdirectory("skyramp-race").FullName;
+    public readonly string dataFolder = new TempFolder("skyramp-race").Path;
     public readonly Runtime runtime;
     CourseLayout? layout;
 
