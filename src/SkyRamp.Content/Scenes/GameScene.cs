@@ -12,8 +12,6 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "game";
-
     public static void Build(Scene scene)
     {
         new SceneObject("Localization").AddComponent<LocalizationManager>();

@@ -10,7 +10,8 @@ public sealed class AnalyticsTests
     [Fact]
     public void Events_AreAppendedAsOneJsonLineEach()
     {
-        var folder = Directory.CreateTempSubdirectory("skyramp-analytics").FullName;
+        using var temp = new TempFolder("skyramp-analytics");
+        var folder = temp.Path;
         TestRuntime.Start(new RuntimeOptions { DataDirectory = folder });
         Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_no"] = 3 });
         Analytics.CustomEvent("level_failed", new Dictionary<string, object> { ["ad_available"] = false });
@@ -31,7 +32,8 @@ public sealed class AnalyticsTests
     [Fact]
     public void AFileThatCannotBeWritten_IsLoggedOnceAndTheEventsStillCount()
     {
-        var folder = Directory.CreateTempSubdirectory("skyramp-analytics").FullName;
+        using var temp = new TempFolder("skyramp-analytics");
+        var folder = temp.Path;
         Directory.CreateDirectory(Path.Combine(folder, AnalyticsLog.FileName));
         TestRuntime.Start(new RuntimeOptions { DataDirectory = folder });
         for (var i = 0; i < 3; i++)
