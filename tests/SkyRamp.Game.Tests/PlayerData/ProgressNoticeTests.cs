@@ -24,7 +24,7 @@ public sealed class ProgressNoticeTests : IDisposable
         File.WriteAllBytes(Path.Combine(folder, PreferenceStore.FileName), [.. Enumerable.Repeat((byte)0x5A, 5000)]);
         var runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = folder });
         GameContent.Register(runtime);
-        runtime.Scenes.LoadNow(HomeScene.Name);
+        runtime.Scenes.LoadNow(SceneNames.Home);
         TestRuntime.Frames(1);
     }
 
@@ -65,7 +65,7 @@ public sealed class ProgressNoticeTests : IDisposable
     {
         var runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = folder });
         GameContent.Register(runtime);
-        runtime.Scenes.LoadNow(HomeScene.Name);
+        runtime.Scenes.LoadNow(SceneNames.Home);
         RaceLauncher.Start(0, 0);
         TestRuntime.Frames(3);
         Assert.Null(Shown());

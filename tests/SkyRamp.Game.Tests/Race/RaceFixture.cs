@@ -43,7 +43,7 @@ sealed class RaceFixture
     /// <summary>Starts the race the store names, as the menu's play button does.</summary>
     public void StartStoredRace()
     {
-        var load = Scenes.LoadAsync(GameScene.Name);
+        var load = Scenes.LoadAsync(SceneNames.Game);
         RunUntil(() => load.isDone, 2, "the race to load");
         Loaded();
     }

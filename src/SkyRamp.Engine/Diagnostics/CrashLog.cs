@@ -1,13 +1,12 @@
-using SkyRamp.Engine;
 
-namespace SkyRamp;
+namespace SkyRamp.Engine;
 
 /// <summary>
 /// Writes an exception that nothing caught, with its stack, to the running game's log (the
 /// console and the log file in the data folder) before the process ends, so a player's crash
 /// leaves something to read.
 /// </summary>
-static class CrashLog
+public static class CrashLog
 {
     public static void Install() => AppDomain.CurrentDomain.UnhandledException += static (_, e) => Write(e.ExceptionObject);
 

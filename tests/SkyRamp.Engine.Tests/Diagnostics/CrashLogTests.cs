@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
-using SkyRamp.Engine;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Engine.Tests;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class CrashLogTests
