@@ -61,9 +61,13 @@ if [ "$(id -u)" -eq 0 ]; then
     mkdir -p "$work/home" && chown 65534:65534 "$work/home"
     as_player=(setpriv --reuid=65534 --regid=65534 --clear-groups env HOME="$work/home")
 fi
+# The build may sit in a folder only its owner can enter (a fresh clone under mktemp): the
+# player runs a copy from the work folder, started from there.
+cp -r "$(dirname "$SKYRAMP_DLL")" "$work/build"
+chmod -R a+rX "$work/build"
 status=0
-"${as_player[@]}" xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$SKYRAMP_DLL" --data-dir "$work/readonly" \
-    --race 0 0 --frames 90 --script "at 1 press W" > "$work/readonly.out" 2>&1 || status=$?
+(cd "$work" && "${as_player[@]}" xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$work/build/$(basename "$SKYRAMP_DLL")" \
+    --data-dir "$work/readonly" --race 0 0 --frames 90 --script "at 1 press W") > "$work/readonly.out" 2>&1 || status=$?
 check "read-only folder: the game starts a race and ends cleanly (exit $status)" [ "$status" -eq 0 ]
 check "read-only folder: the game read the saved 1234 coins (read $(shown_coins readonly))" [ "$(shown_coins readonly)" = 1234 ]
 check "read-only folder: the game says progress will not be saved" grep -q "cannot be written" "$work/readonly.out"
