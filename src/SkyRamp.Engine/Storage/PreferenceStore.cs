@@ -202,11 +202,17 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>A folder or a link to nothing where the file belongs would keep every later run from saving.</summary>
     static void SetAsideIfNotAFile(string path, Action<string, string> report)
     {
-        var info = new FileInfo(path);
-        var dangling = info.LinkTarget is not null && !(File.ResolveLinkTarget(path, returnFinalTarget: true)?.Exists ?? false);
+        var dangling = IsDanglingLink(path);
         if (!Directory.Exists(path) && !dangling) return;
         var aside = PreferenceFile.MoveAside(path);
         report($"Preferences file '{path}' is {(dangling ? "a link to nothing" : "a folder")}; moved it to '{aside}' and started from defaults.", StorageNotices.Damaged);
+    }
+
+    static bool IsDanglingLink(string path)
+    {
+        if (new FileInfo(path).LinkTarget is null) return false;
+        var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
+        return target is null || !(File.Exists(target.FullName) || Directory.Exists(target.FullName));
     }
 
     /// <summary>

@@ -124,16 +124,17 @@ public sealed class PreferenceStoreFaultTests : IDisposable
     [Theory]
     [InlineData("folder")]
     [InlineData("link to nothing")]
+    [InlineData("link to a folder")]
     public void AFolderOrADanglingLinkWhereTheFileBelongs_IsMovedAside_SoLaterRunsSave(string obstacle)
     {
         if (obstacle == "folder") Directory.CreateDirectory(Path.Combine(StorePath, "inside"));
-        else File.CreateSymbolicLink(StorePath, folder.File("gone/prefs.db"));
+        else File.CreateSymbolicLink(StorePath, obstacle == "link to nothing" ? folder.File("gone/prefs.db") : Directory.CreateDirectory(folder.File("elsewhere")).FullName);
 
         using (var store = Open())
         {
             Assert.True(store.IsPersistent);
             Assert.Equal(StorageNotices.Damaged, store.Notice);
-            Assert.Contains(obstacle, Assert.Single(log.Lines).message);
+            Assert.Contains(obstacle == "link to a folder" ? "folder" : obstacle, Assert.Single(log.Lines).message);
             store.SetInt("Coins", 40);
         }
 
