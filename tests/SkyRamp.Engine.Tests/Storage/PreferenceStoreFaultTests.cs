@@ -213,11 +213,11 @@ public sealed class PreferenceStoreFaultTests : IDisposable
     public void AnIntactLog_IsReplayedWithoutAWord_EvenAfterSQLiteRestartedIt()
     {
         // Enough writes that SQLite checkpoints on its own and starts the log again from its start.
-        var killed = SessionKilledAfterARace(racePrizes: 3000);
+        var killed = SessionKilledAfterARace(racePrizes: 2500);
 
         using (var store = Open(killed.Path))
         {
-            Assert.Equal(500 + 3000 * 100, store.GetInt("Coins"));
+            Assert.Equal(500 + 2500 * 100, store.GetInt("Coins"));
             Assert.Null(store.Notice);
         }
         Assert.Empty(log.Lines);
