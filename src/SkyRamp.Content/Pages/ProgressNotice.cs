@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyRamp.Engine;
+using SkyRamp.Game;
 using static SkyRamp.Content.PageKit;
 
 namespace SkyRamp.Content;
@@ -34,6 +35,17 @@ public sealed class ProgressNotice : Behaviour
         return root.sceneObject.AddComponent(new ProgressNotice { banner = banner.sceneObject, label = label });
     }
 
+    /// <summary>The language table's key of the notice's text.</summary>
+    public static string Key(StorageNotice notice) => notice switch
+    {
+        StorageNotice.NotSaved => "notice.notSaved",
+        StorageNotice.NewerVersion => "notice.newerVersion",
+        StorageNotice.Damaged => "notice.damaged",
+        StorageNotice.Empty => "notice.empty",
+        StorageNotice.LastRaceLost => "notice.lastRaceLost",
+        _ => throw new ArgumentOutOfRangeException(nameof(notice), notice, null),
+    };
+
     protected override void Update()
     {
         if (banner.activeSelf)
@@ -44,7 +56,9 @@ public sealed class ProgressNotice : Behaviour
             Preferences.DismissNotice();
         }
         if (Preferences.notice is not { } notice) return;
-        label.text = notice;
+        label.text = Alive(LocalizationManager.instance) ? LocalizationManager.instance!.GetLocalizedData(Key(notice)) : "";
+        // A broken language table still leaves the player a line to read.
+        if (label.text.Length == 0) label.text = "SkyRamp: " + notice;
         banner.SetActive(true);
         secondsLeft = ShownSeconds;
     }

@@ -119,7 +119,8 @@ static class PreferenceFile
     public static string MoveAside(string path)
     {
         var aside = AsidePath(path, "damaged");
-        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null) Directory.Move(path, aside);
+        // Both rename a link itself, not what it points to.
+        if (Directory.Exists(path)) Directory.Move(path, aside);
         else File.Move(path, aside);
         foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm"])
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);

@@ -24,13 +24,13 @@ public sealed class PreferenceStore : IDisposable
     readonly Dictionary<string, PreferenceValue> values;
     readonly Logger log;
     readonly string? path;
-    readonly Queue<string> notices;
+    readonly Queue<StorageNotice> notices;
     SqliteConnection? connection;
     readonly SqliteCommand? upsert;
     readonly SqliteCommand? delete;
     readonly SqliteCommand? deleteAll;
 
-    PreferenceStore(Logger log, string? path, SqliteConnection? connection, Dictionary<string, PreferenceValue> values, Queue<string> notices)
+    PreferenceStore(Logger log, string? path, SqliteConnection? connection, Dictionary<string, PreferenceValue> values, Queue<StorageNotice> notices)
     {
         this.log = log;
         this.path = path;
@@ -49,10 +49,10 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public static PreferenceStore Open(string? dataDirectory, Logger log)
     {
-        var notices = new Queue<string>();
+        var notices = new Queue<StorageNotice>();
         if (dataDirectory is null) return new PreferenceStore(log, null, null, NewCache(), notices);
         var path = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
-        void Report(string line, string notice)
+        void Report(string line, StorageNotice notice)
         {
             log.Write(LogLevel.Error, line);
             notices.Enqueue(notice);
@@ -62,14 +62,14 @@ public sealed class PreferenceStore : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             SetAsideIfNotAFile(path, Report);
             if (File.Exists(path) && new FileInfo(path).Length == 0 && WriteAheadLog.IsEmpty(path + "-wal"))
-                Report($"Preferences file '{path}' is empty (0 bytes); starting from defaults.", StorageNotices.Empty);
+                Report($"Preferences file '{path}' is empty (0 bytes); starting from defaults.", StorageNotice.Empty);
             KeepUnreplayedLog(path, Report);
             string? problem = null;
             var shape = File.Exists(path) ? PreferenceFile.Inspect(path, out problem) : PreferenceFileShape.Empty;
             if (shape == PreferenceFileShape.Damaged) return ReplaceDamaged(path, problem!, log, notices, Report);
             if (shape == PreferenceFileShape.Newer)
             {
-                Report($"Preferences file '{path}' was made by a newer version of the game ({problem}); it is read and left unchanged, and progress is kept in memory for this run.", StorageNotices.NewerVersion);
+                Report($"Preferences file '{path}' was made by a newer version of the game ({problem}); it is read and left unchanged, and progress is kept in memory for this run.", StorageNotice.NewerVersion);
                 return ReadOnly(path, log, notices, Report);
             }
             var values = NewCache();
@@ -81,7 +81,7 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Report($"Preferences file '{path}' cannot be written ({e.Message}); saved progress is read, and changes are kept in memory for this run.", StorageNotices.NotSaved);
+            Report($"Preferences file '{path}' cannot be written ({e.Message}); saved progress is read, and changes are kept in memory for this run.", StorageNotice.NotSaved);
             return ReadOnly(path, log, notices, Report);
         }
     }
@@ -90,7 +90,7 @@ public sealed class PreferenceStore : IDisposable
     public bool IsPersistent => connection is not null;
 
     /// <summary>The oldest notice about the saved progress that the player has not been shown yet, or null.</summary>
-    public string? Notice => notices.TryPeek(out var notice) ? notice : null;
+    public StorageNotice? Notice => notices.TryPeek(out var notice) ? notice : null;
 
     /// <summary>Marks <see cref="Notice"/> as shown, so the next one (if any) takes its place.</summary>
     public void DismissNotice() => notices.TryDequeue(out _);
@@ -191,7 +191,7 @@ public sealed class PreferenceStore : IDisposable
         {
             // Keep playing: the cache already holds the change, only persistence is lost.
             log.Write(LogLevel.Error, $"Preferences could not be saved to '{path}' ({e.Message}); further changes are kept in memory for this run.");
-            notices.Enqueue(StorageNotices.NotSaved);
+            notices.Enqueue(StorageNotice.NotSaved);
             connection.Dispose();
             connection = null;
         }
@@ -200,20 +200,26 @@ public sealed class PreferenceStore : IDisposable
     static Dictionary<string, PreferenceValue> NewCache() => new(StringComparer.Ordinal);
 
     /// <summary>A folder or a link to nothing where the file belongs would keep every later run from saving.</summary>
-    static void SetAsideIfNotAFile(string path, Action<string, string> report)
+    static void SetAsideIfNotAFile(string path, Action<string, StorageNotice> report)
     {
-        var info = new FileInfo(path);
-        var dangling = info.LinkTarget is not null && !(File.ResolveLinkTarget(path, returnFinalTarget: true)?.Exists ?? false);
+        var dangling = IsDanglingLink(path);
         if (!Directory.Exists(path) && !dangling) return;
         var aside = PreferenceFile.MoveAside(path);
-        report($"Preferences file '{path}' is {(dangling ? "a link to nothing" : "a folder")}; moved it to '{aside}' and started from defaults.", StorageNotices.Damaged);
+        report($"Preferences file '{path}' is {(dangling ? "a link to nothing" : "a folder")}; moved it to '{aside}' and started from defaults.", StorageNotice.Damaged);
+    }
+
+    static bool IsDanglingLink(string path)
+    {
+        if (new FileInfo(path).LinkTarget is null) return false;
+        var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
+        return target is null || !(File.Exists(target.FullName) || Directory.Exists(target.FullName));
     }
 
     /// <summary>
     /// SQLite drops what it cannot replay of a write-ahead log without a word, and a writing
     /// connection deletes the log on close: keep both files as they were before opening.
     /// </summary>
-    static void KeepUnreplayedLog(string path, Action<string, string> report)
+    static void KeepUnreplayedLog(string path, Action<string, StorageNotice> report)
     {
         var lost = WriteAheadLog.UnreplayedBytes(path + "-wal");
         if (lost == 0) return;
@@ -227,10 +233,10 @@ public sealed class PreferenceStore : IDisposable
         {
             kept = $"copies could not be kept ({e.Message})";
         }
-        report($"Preferences log '{path}-wal' holds {lost} bytes that were not replayed (it was damaged after the last session wrote it); {kept}. The file keeps what was saved before that session's last scene load.", StorageNotices.LastRaceLost);
+        report($"Preferences log '{path}-wal' holds {lost} bytes that were not replayed (it was damaged after the last session wrote it); {kept}. The file keeps what was saved before that session's last scene load.", StorageNotice.LastRaceLost);
     }
 
-    static PreferenceStore ReadOnly(string path, Logger log, Queue<string> notices, Action<string, string> report)
+    static PreferenceStore ReadOnly(string path, Logger log, Queue<StorageNotice> notices, Action<string, StorageNotice> report)
     {
         var values = NewCache();
         try
@@ -240,12 +246,12 @@ public sealed class PreferenceStore : IDisposable
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
-            report($"Preferences file '{path}' could not be read either ({e.Message}); starting from defaults.", StorageNotices.Damaged);
+            report($"Preferences file '{path}' could not be read either ({e.Message}); starting from defaults.", StorageNotice.Damaged);
         }
         return new PreferenceStore(log, path, null, values, notices);
     }
 
-    static PreferenceStore ReplaceDamaged(string path, string damage, Logger log, Queue<string> notices, Action<string, string> report)
+    static PreferenceStore ReplaceDamaged(string path, string damage, Logger log, Queue<StorageNotice> notices, Action<string, StorageNotice> report)
     {
         string aside;
         try
@@ -254,19 +260,19 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            report($"Preferences file '{path}' is damaged ({damage}) and could not be moved aside ({e.Message}); starting from defaults, kept in memory for this run.", StorageNotices.Damaged);
+            report($"Preferences file '{path}' is damaged ({damage}) and could not be moved aside ({e.Message}); starting from defaults, kept in memory for this run.", StorageNotice.Damaged);
             return new PreferenceStore(log, path, null, NewCache(), notices);
         }
         try
         {
             var values = NewCache();
             var connection = PreferenceFile.OpenForWriting(path, values);
-            report($"Preferences file '{path}' is damaged ({damage}); moved it to '{aside}' and started from defaults.", StorageNotices.Damaged);
+            report($"Preferences file '{path}' is damaged ({damage}); moved it to '{aside}' and started from defaults.", StorageNotice.Damaged);
             return new PreferenceStore(log, path, connection, values, notices);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            report($"Preferences file '{path}' is damaged ({damage}); moved it to '{aside}', but a new file could not be made ({e.Message}); starting from defaults, kept in memory for this run.", StorageNotices.Damaged);
+            report($"Preferences file '{path}' is damaged ({damage}); moved it to '{aside}', but a new file could not be made ({e.Message}); starting from defaults, kept in memory for this run.", StorageNotice.Damaged);
             return new PreferenceStore(log, path, null, NewCache(), notices);
         }
     }

@@ -30,7 +30,7 @@ public static class Preferences
     public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>The oldest notice about the saved progress that the player has not been shown, or null; see <see cref="PreferenceStore.Notice"/>.</summary>
-    public static string? notice => Store.Notice;
+    public static StorageNotice? notice => Store.Notice;
 
     /// <summary>Marks <see cref="notice"/> as shown.</summary>
     public static void DismissNotice() => Store.DismissNotice();

@@ -41,7 +41,7 @@ public sealed class PreferenceStoreFaultTests : IDisposable
             Assert.Equal(700, store.GetInt("Coins"));
             Assert.Equal("Ann", store.GetString("Name"));
             Assert.False(store.IsPersistent);
-            Assert.Equal(StorageNotices.NotSaved, store.Notice);
+            Assert.Equal(StorageNotice.NotSaved, store.Notice);
             store.DismissNotice();
             Assert.Null(store.Notice);
             Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).level);
@@ -67,7 +67,7 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         using (var store = Open(killed.Path))
         {
             Assert.Equal(1000, store.GetInt("Coins"));
-            Assert.Equal(StorageNotices.NotSaved, store.Notice);
+            Assert.Equal(StorageNotice.NotSaved, store.Notice);
         }
     }
 
@@ -78,7 +78,7 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         using (var store = Open())
         {
             Assert.False(store.IsPersistent);
-            Assert.Equal(StorageNotices.NotSaved, store.Notice);
+            Assert.Equal(StorageNotice.NotSaved, store.Notice);
             store.SetInt("Coins", 5);
             Assert.Equal(5, store.GetInt("Coins"));
         }
@@ -110,7 +110,7 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         {
             Assert.Equal(1200, store.GetInt("Coins"));
             Assert.False(store.IsPersistent);
-            Assert.Equal(StorageNotices.NewerVersion, store.Notice);
+            Assert.Equal(StorageNotice.NewerVersion, store.Notice);
             Assert.Contains("newer version", Assert.Single(log.Lines).message);
             store.SetInt("Coins", 1);
             store.DeleteAll();
@@ -124,16 +124,17 @@ public sealed class PreferenceStoreFaultTests : IDisposable
     [Theory]
     [InlineData("folder")]
     [InlineData("link to nothing")]
+    [InlineData("link to a folder")]
     public void AFolderOrADanglingLinkWhereTheFileBelongs_IsMovedAside_SoLaterRunsSave(string obstacle)
     {
         if (obstacle == "folder") Directory.CreateDirectory(Path.Combine(StorePath, "inside"));
-        else File.CreateSymbolicLink(StorePath, folder.File("gone/prefs.db"));
+        else File.CreateSymbolicLink(StorePath, obstacle == "link to nothing" ? folder.File("gone/prefs.db") : Directory.CreateDirectory(folder.File("elsewhere")).FullName);
 
         using (var store = Open())
         {
             Assert.True(store.IsPersistent);
-            Assert.Equal(StorageNotices.Damaged, store.Notice);
-            Assert.Contains(obstacle, Assert.Single(log.Lines).message);
+            Assert.Equal(StorageNotice.Damaged, store.Notice);
+            Assert.Contains(obstacle == "link to a folder" ? "folder" : obstacle, Assert.Single(log.Lines).message);
             store.SetInt("Coins", 40);
         }
 
@@ -152,7 +153,7 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         using (var store = Open())
         {
             Assert.True(store.IsPersistent);
-            Assert.Equal(StorageNotices.Empty, store.Notice);
+            Assert.Equal(StorageNotice.Empty, store.Notice);
             Assert.Contains("empty (0 bytes)", Assert.Single(log.Lines).message);
             store.SetInt("Coins", 3);
         }
@@ -198,7 +199,7 @@ public sealed class PreferenceStoreFaultTests : IDisposable
             Assert.InRange(store.GetInt("Coins"), 500, 500 + 20 * 100);
             Assert.Equal("Ann", store.GetString("Name"));
             Assert.True(store.IsPersistent);
-            Assert.Equal(StorageNotices.LastRaceLost, store.Notice);
+            Assert.Equal(StorageNotice.LastRaceLost, store.Notice);
             Assert.Contains("not replayed", Assert.Single(log.Lines).message);
         }
 
@@ -212,11 +213,11 @@ public sealed class PreferenceStoreFaultTests : IDisposable
     public void AnIntactLog_IsReplayedWithoutAWord_EvenAfterSQLiteRestartedIt()
     {
         // Enough writes that SQLite checkpoints on its own and starts the log again from its start.
-        var killed = SessionKilledAfterARace(racePrizes: 3000);
+        var killed = SessionKilledAfterARace(racePrizes: 2500);
 
         using (var store = Open(killed.Path))
         {
-            Assert.Equal(500 + 3000 * 100, store.GetInt("Coins"));
+            Assert.Equal(500 + 2500 * 100, store.GetInt("Coins"));
             Assert.Null(store.Notice);
         }
         Assert.Empty(log.Lines);

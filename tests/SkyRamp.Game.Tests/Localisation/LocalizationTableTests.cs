@@ -5,8 +5,11 @@ using SkyRamp.Game;
 namespace SkyRamp.Tests.Localisation;
 
 [Collection(RuntimeCollection.Name)]
-public sealed class LocalizationTableTests
+public sealed class LocalizationTableTests : IDisposable
 {
+    // The table is a process-wide asset: later tests must find the shipped one again.
+    public void Dispose() => LocalizationTable.Register();
+
     [Fact]
     public void The_shipped_table_loads_with_no_report_and_a_text_for_every_language()
     {
@@ -88,7 +91,6 @@ public sealed class LocalizationTableTests
         finally
         {
             File.WriteAllText(LocalizationTable.DefaultPath, shipped);
-            LocalizationTable.Register();
         }
     }
 

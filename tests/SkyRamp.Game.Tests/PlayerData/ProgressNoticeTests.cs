@@ -19,6 +19,9 @@ public sealed class ProgressNoticeTests : IDisposable
 
     static string? Shown() => Banner().banner.activeSelf ? Banner().label.text : null;
 
+    /// <summary>The notice's text in the current language.</summary>
+    static string Text(StorageNotice notice) => LocalizationManager.instance!.GetLocalizedData(ProgressNotice.Key(notice));
+
     void StartOnTheMenuWithADamagedStore()
     {
         File.WriteAllBytes(Path.Combine(folder, PreferenceStore.FileName), [.. Enumerable.Repeat((byte)0x5A, 5000)]);
@@ -32,12 +35,13 @@ public sealed class ProgressNoticeTests : IDisposable
     public void ADamagedStore_IsToldOnTheMenu_ForAFewSeconds_AndNotAgainInTheRace()
     {
         StartOnTheMenuWithADamagedStore();
-        Assert.Equal(StorageNotices.Damaged, Shown());
+        Assert.StartsWith("Your saved progress could not be read", Shown());
+        Assert.Equal(Text(StorageNotice.Damaged), Shown());
 
         // Real time counts, so a paused game does not keep the banner up for ever.
         Time.timeScale = 0f;
         TestRuntime.Seconds(ProgressNotice.ShownSeconds - 1);
-        Assert.Equal(StorageNotices.Damaged, Shown());
+        Assert.Equal(Text(StorageNotice.Damaged), Shown());
         TestRuntime.Seconds(1.1);
         Assert.Null(Shown());
         Assert.Null(Preferences.notice);
@@ -51,12 +55,12 @@ public sealed class ProgressNoticeTests : IDisposable
     public void ANoticeCutShortByASceneLoad_IsShownAgainInTheNextScene()
     {
         StartOnTheMenuWithADamagedStore();
-        Assert.Equal(StorageNotices.Damaged, Shown());
+        Assert.Equal(Text(StorageNotice.Damaged), Shown());
 
         RaceLauncher.Start(0, 0);
         TestRuntime.Frames(3);
 
-        Assert.Equal(StorageNotices.Damaged, Shown());
+        Assert.Equal(Text(StorageNotice.Damaged), Shown());
     }
 
     [Fact]
@@ -77,8 +81,21 @@ public sealed class ProgressNoticeTests : IDisposable
             TestRuntime.Frames(1);
         }
 
-        Assert.Equal(StorageNotices.NotSaved, Shown());
+        Assert.Equal(Text(StorageNotice.NotSaved), Shown());
         Assert.Equal(100, DatabaseManager.instance.GetCoins());
         Assert.Single(TestRuntime.Log.Lines, l => l.level == LogLevel.Error && l.message.StartsWith("Preferences could not be saved"));
+    }
+
+    [Fact]
+    public void EveryNotice_HasATextInEveryLanguage()
+    {
+        TestRuntime.Start();
+        LocalizationTable.Register();
+        var table = Assets.Load<LocalizationData>(LocalizationData.AssetName)!.localizationItems.ToDictionary(i => i.key, i => i.values);
+        foreach (var notice in Enum.GetValues<StorageNotice>())
+        {
+            Assert.True(table.TryGetValue(ProgressNotice.Key(notice), out var texts), $"no text for {notice}");
+            Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t), $"{notice} lacks a language"));
+        }
     }
 }
