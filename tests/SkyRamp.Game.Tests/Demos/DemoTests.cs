@@ -15,6 +15,8 @@ public sealed class DemoTests
         using var data = new TempFolder("skyramp-demo");
         var demo = Demos.Find(name)!;
         var runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = data.Path, LogSinks = demo.LogSinks });
+        // Assets outlive a runtime: another test may have left a faulty language table registered.
+        LocalizationTable.Register();
         Demos.Open(runtime, demo, new DemoOptions { Automated = true, Language = Languages.German });
         TestRuntime.Seconds(3);
         Assert.Equal(name, Scenes.activeScene.name);
