@@ -55,6 +55,14 @@ sealed record LaunchOptions
     /// <summary>The simulated ad networks' settings file; null looks for ads.json in the data folder.</summary>
     public string? AdsSettingsPath { get; init; }
 
+    /// <summary>The demos whose option takes no value, by option.</summary>
+    static readonly Dictionary<string, string> PlainDemos = new()
+    {
+        ["--test-course"] = SceneNames.TestCourse,
+        ["--sandbox"] = SceneNames.Sandbox,
+        ["--ads-lab"] = SceneNames.AdsLab,
+    };
+
     /// <summary>The gallery's language codes, in the order of <see cref="Languages"/>.</summary>
     static readonly string[] GalleryLanguages = ["en", "fr", "es", "it", "de"];
 
@@ -91,9 +99,9 @@ sealed record LaunchOptions
                     if (!Exclusive(arg, out error)) return null;
                     options = options with { Demo = SceneNames.UiGallery, Language = (Languages)language };
                     break;
-                case "--ads-lab":
+                case var flag when PlainDemos.TryGetValue(flag, out var demo):
                     if (!Exclusive(arg, out error)) return null;
-                    options = options with { Demo = SceneNames.AdsLab };
+                    options = options with { Demo = demo };
                     break;
                 case "--ads":
                     if (Value() is not { Length: > 0 } adsFile) return Fail(out error, "--ads needs a settings file.");
@@ -114,19 +122,11 @@ sealed record LaunchOptions
                     }
                     options = options with { Script = script };
                     break;
-                case "--test-course":
-                    if (!Exclusive(arg, out error)) return null;
-                    options = options with { Demo = SceneNames.TestCourse };
-                    break;
                 case "--race":
                     if (!int.TryParse(Value(), CultureInfo.InvariantCulture, out var level) || !int.TryParse(Value(), CultureInfo.InvariantCulture, out var vehicle) || level < 0 || vehicle < 0)
                         return Fail(out error, "--race takes a level and a vehicle, both whole numbers from 0.");
                     if (!Exclusive(arg, out error)) return null;
                     options = options with { Race = (level, vehicle) };
-                    break;
-                case "--sandbox":
-                    if (!Exclusive(arg, out error)) return null;
-                    options = options with { Demo = SceneNames.Sandbox };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder.");
