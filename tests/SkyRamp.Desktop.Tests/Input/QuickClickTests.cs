@@ -13,7 +13,11 @@ public sealed partial class QuickClickTests(ITestOutputHelper output)
     [Fact]
     public void AClickBetweenTwoFrames_ReadsAsAPressAndARelease()
     {
-        if (!Display.Available(output)) return;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("skipped: no display");
+            return;
+        }
         using var host = new DesktopHost(new DesktopHostOptions { Width = 640, Height = 360 });
         host.Open();
         // Raylib keeps the flags of an earlier hidden window in this process; only a shown window gets the pointer.

@@ -116,7 +116,7 @@ public sealed class RaceControllerTests
         fixture.Frames(1);
         Assert.Equal(interstitial, Presenter.Current is { Format: AdFormat.Interstitial });
         fixture.CloseAd();
-        Assert.Equal(button == "restart" ? GameScene.Name : HomeScene.Name, Scenes.activeScene.name);
+        Assert.Equal(button != "restart", RaceFixture.InTheMenu);
         if (button == "restart") Assert.Equal(1f, Time.timeScale);
     }
 
@@ -133,7 +133,7 @@ public sealed class RaceControllerTests
         Assert.Equal(stored, DatabaseManager.instance.GetCurrentLevel());
         Assert.True(MainMenu.loadLevel);
         fixture.CloseAd();
-        Assert.Equal(HomeScene.Name, Scenes.activeScene.name);
+        Assert.True(RaceFixture.InTheMenu);
     }
 
     [Fact]
@@ -209,7 +209,7 @@ public sealed class RaceControllerTests
         fixture.Seconds(1.1);
         if (after == "home")
         {
-            Assert.Equal(HomeScene.Name, Scenes.activeScene.name);
+            Assert.True(RaceFixture.InTheMenu);
             return;
         }
         var pages = new[] { race.pausePanel!, race.gameplayPanel!, race.missionCompletePanel!, race.missionFailPanel!, race.watchVideoPanel! };
