@@ -14,6 +14,6 @@ public static class RaceLauncher
         if ((uint)vehicle >= (uint)vehicles) throw new ArgumentOutOfRangeException(nameof(vehicle), vehicle, $"There are {vehicles} vehicles, numbered from 0.");
         DatabaseManager.instance.SetCurrentLevel(level);
         DatabaseManager.instance.SetCurrentVehicle(vehicle);
-        Scenes.Load(GameScene.Name);
+        Scenes.Load(SceneNames.Game);
     }
 }

@@ -212,7 +212,8 @@ public sealed class ScriptedInput : IInputSource
         FormatException Bad(string why) => new($"Input script line {line} ('{text}'): {why}.");
 
         int Int(int i) => i < words.Length && int.TryParse(words[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw Bad($"word {i + 1} must be a whole number");
-        float Float(int i) => i < words.Length && float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw Bad($"word {i + 1} must be a number");
+        // NaN and infinities parse as floats, but no device reports them.
+        float Float(int i) => i < words.Length && float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : throw Bad($"word {i + 1} must be a finite number");
         T Name<T>(int i) where T : struct, Enum => i < words.Length && Enum.TryParse<T>(words[i], true, out var v) && Enum.IsDefined(v) ? v : throw Bad($"word {i + 1} must name a {typeof(T).Name}");
         bool Down(int i) => i < words.Length && words[i].ToLowerInvariant() is "down" or "up" ? words[i].Equals("down", StringComparison.OrdinalIgnoreCase) : throw Bad($"word {i + 1} must be 'down' or 'up'");
         void Count(int n) { if (words.Length != n) throw Bad($"expected {n} words"); }

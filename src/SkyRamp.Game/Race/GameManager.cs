@@ -166,7 +166,7 @@ public sealed partial class GameManager : Behaviour
 
     public void Home()
     {
-        Scenes.Load("home");
+        Scenes.Load(SceneNames.Home);
         Click();
         if (!isPaused) AdsManager.instance!.ShowAd(AdType.Complete);
     }
@@ -185,7 +185,7 @@ public sealed partial class GameManager : Behaviour
             DatabaseManager.instance.SetCurrentLevel(currentLevel);
         }
         MainMenu.loadLevel = true;
-        Scenes.Load("home");
+        Scenes.Load(SceneNames.Home);
         Click();
         AdsManager.instance!.ShowAd(AdType.Complete);
     }

@@ -71,6 +71,28 @@ public sealed class LocalizationTableTests
     }
 
     [Fact]
+    public void A_faulty_shipped_table_is_reported_once_when_the_game_registers_its_content()
+    {
+        var shipped = File.ReadAllText(LocalizationTable.DefaultPath);
+        try
+        {
+            File.WriteAllText(LocalizationTable.DefaultPath, """{ "localizationItems": [ { "values": ["Orphan"] } ] }""");
+            // Anything but a table under the name makes the content load the file again.
+            Assets.Register(LocalizationData.AssetName, new object());
+            var runtime = TestRuntime.Start();
+
+            GameContent.Register(runtime);
+
+            Assert.Single(TestRuntime.Log.Lines);
+        }
+        finally
+        {
+            File.WriteAllText(LocalizationTable.DefaultPath, shipped);
+            LocalizationTable.Register();
+        }
+    }
+
+    [Fact]
     public void A_missing_or_broken_file_leaves_an_empty_table_and_one_report()
     {
         TestRuntime.Start();

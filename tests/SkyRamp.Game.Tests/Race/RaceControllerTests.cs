@@ -116,7 +116,7 @@ public sealed class RaceControllerTests
         fixture.Frames(1);
         Assert.Equal(interstitial, Presenter.Current is { Format: AdFormat.Interstitial });
         fixture.CloseAd();
-        Assert.Equal(button != "restart", RaceFixture.InTheMenu);
+        Assert.Equal(button == "restart" ? SceneNames.Game : SceneNames.Home, Scenes.activeScene.name);
         if (button == "restart") Assert.Equal(1f, Time.timeScale);
     }
 
@@ -133,7 +133,7 @@ public sealed class RaceControllerTests
         Assert.Equal(stored, DatabaseManager.instance.GetCurrentLevel());
         Assert.True(MainMenu.loadLevel);
         fixture.CloseAd();
-        Assert.True(RaceFixture.InTheMenu);
+        Assert.Equal(SceneNames.Home, Scenes.activeScene.name);
     }
 
     [Fact]
@@ -209,7 +209,7 @@ public sealed class RaceControllerTests
         fixture.Seconds(1.1);
         if (after == "home")
         {
-            Assert.True(RaceFixture.InTheMenu);
+            Assert.Equal(SceneNames.Home, Scenes.activeScene.name);
             return;
         }
         var pages = new[] { race.pausePanel!, race.gameplayPanel!, race.missionCompletePanel!, race.missionFailPanel!, race.watchVideoPanel! };

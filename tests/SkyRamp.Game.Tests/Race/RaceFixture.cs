@@ -14,7 +14,7 @@ namespace SkyRamp.Tests.Race;
 sealed class RaceFixture
 {
     public readonly ScriptedInput input = new();
-    public readonly string dataFolder = Directory.CreateTempSubdirectory("skyramp-race").FullName;
+    public readonly string dataFolder = new TempFolder("skyramp-race").Path;
     public readonly Runtime runtime;
     CourseLayout? layout;
 
@@ -23,7 +23,7 @@ sealed class RaceFixture
         runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = dataFolder, Input = input, Platform = platform });
         GameContent.Register(runtime);
         beforeHome?.Invoke(runtime);
-        runtime.Scenes.LoadNow(HomeScene.Name);
+        runtime.Scenes.LoadNow(SceneNames.Home);
     }
 
     public GameManager Race => GameManager.instance!;
@@ -49,9 +49,6 @@ sealed class RaceFixture
         RunUntil(() => EngineObject.Alive(GameManager.instance), 2, "the race to load");
         Loaded();
     }
-
-    /// <summary>True while the menu's title page is up.</summary>
-    public static bool InTheMenu => SceneObject.Find(PlayButton) is not null;
 
     const string PlayButton = "menu.play";
 
