@@ -39,7 +39,8 @@ sealed unsafe partial class X11ButtonQueue
     /// <summary>A queue on the display of <c>DISPLAY</c>, or null without X11 or its input extension 2.</summary>
     public static X11ButtonQueue? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 }) return null;
+        // The event offsets below are those of 64-bit builds.
+        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess || Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 }) return null;
         try
         {
             var display = XOpenDisplay(null);
