@@ -8,6 +8,9 @@ public sealed partial class VehicleController
     /// <summary>How hard the stability assist pulls the yaw rate towards what the steering asks for, per second.</summary>
     const float YawDampingPerSecond = 4f;
 
+    /// <summary>How far below the body's half size the ground may lie for a wheel-less body to rest on it, metres.</summary>
+    const float RestingMargin = 0.3f;
+
     /// <summary>Below this share of upright (the cosine of the tilt) the levelling rolls the vehicle back over its side.</summary>
     const float UpsideDownTilt = 0.5f;
 
@@ -29,6 +32,17 @@ public sealed partial class VehicleController
         if (lean == 0f) return local;
         var pivot = new Vector3(0f, tuning.MountHeight - tuning.SuspensionTravel - tuning.WheelRadius, 0f);
         return pivot + Vector3.Transform(local - pivot, leanRotation);
+    }
+
+    /// <summary>
+    /// True when no wheel is down but the body lies on something (its roof, its side): that is
+    /// no flight, and air control must not roll a stranded vehicle about.
+    /// </summary>
+    bool RestingOnItsBody()
+    {
+        var size = tuning.BodySize;
+        var reach = MathF.Max(size.X, size.Y) / 2f + RestingMargin;
+        return Physics.Raycast(body!.worldCenterOfMass, -Vector3.UnitY, out _, reach, groundLayers, body);
     }
 
     /// <summary>

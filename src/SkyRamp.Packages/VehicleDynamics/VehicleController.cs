@@ -248,7 +248,10 @@ public sealed partial class VehicleController : Behaviour
         var grounded = Suspension(frame, assists, dt);
         Tyres(input, assists, frame, dt);
         Aerodynamics(frame, grounded);
-        if (grounded == 0) AirControl(input, frame);
+        if (grounded == 0)
+        {
+            if (!RestingOnItsBody()) AirControl(input, frame);
+        }
         else
         {
             if (grounded < wheels.Length) SteadyPitch(frame);
