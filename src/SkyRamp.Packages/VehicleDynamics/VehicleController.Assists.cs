@@ -34,6 +34,23 @@ public sealed partial class VehicleController
         return pivot + Vector3.Transform(local - pivot, leanRotation);
     }
 
+    /// <summary>The aids of one step: air control, pitch and upright holds, the model's lean, yaw damping and the corner scrub.</summary>
+    void Assists(in VehicleInput input, in VehicleAssists assists, in StepFrame frame, int grounded, float dt)
+    {
+        if (grounded == 0)
+        {
+            if (!RestingOnItsBody()) AirControl(input, frame);
+        }
+        else
+        {
+            if (grounded < wheels.Length) SteadyPitch(frame);
+            if (wheels.Length == 2) HoldUpright(frame);
+            if (assists.stability > 0f) DampYaw(assists.stability, frame);
+            if (assists.cornerBrake > 0f) ScrubInCorner(assists.cornerBrake, frame);
+        }
+        if (wheels.Length == 2) Lean(frame, dt);
+    }
+
     /// <summary>
     /// True when no wheel is down but the body lies on something (its roof, its side): that is
     /// no flight, and air control must not roll a stranded vehicle about.
