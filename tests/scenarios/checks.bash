@@ -1,0 +1,11 @@
+# Shared by the scenario scripts beside it (sourced, not run): a null sound device and the check counter.
+# Without a sound card the audio device opens on ALSA's null device; $work must be set.
+printf 'pcm.!default { type null }\nctl.!default { type null }\n' > "$work/alsa.conf"
+export ALSA_CONFIG_PATH="$work/alsa.conf"
+
+failures=0
+# check WHAT COMMAND...: prints one line for the check and counts it when it fails.
+check() {
+    local what="$1"; shift
+    if "$@"; then echo "ok   $what"; else echo "FAIL $what"; failures=$((failures + 1)); fi
+}
