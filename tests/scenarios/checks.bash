@@ -1,5 +1,9 @@
-# Shared by the scenario scripts beside it (sourced, not run): a null sound device and the check counter.
-# Without a sound card the audio device opens on ALSA's null device; $work must be set.
+# Shared by the scenario scripts beside it (sourced, not run): the game to run, a work folder
+# removed on exit, a null sound device and the check counter.
+: "${SKYRAMP_DLL:?set SKYRAMP_DLL to the built SkyRamp.dll}"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+# Without a sound card the audio device opens on ALSA's null device.
 printf 'pcm.!default { type null }\nctl.!default { type null }\n' > "$work/alsa.conf"
 export ALSA_CONFIG_PATH="$work/alsa.conf"
 

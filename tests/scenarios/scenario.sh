@@ -2,10 +2,7 @@
 # The scenario language against the real game: a file of steps that plays from the title page
 # into a race, and steps that fail, each named with its file and line and exit code 3.
 set -euo pipefail
-: "${SKYRAMP_DLL:?set SKYRAMP_DLL to the built SkyRamp.dll}"
 here="$(cd "$(dirname "$0")" && pwd)"
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
 . "$here/checks.bash"
 
 # game NAME ARGS...: the game on its own data folder $work/NAME, bounded to 30 s of game time; sets $code.

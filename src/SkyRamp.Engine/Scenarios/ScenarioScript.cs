@@ -8,7 +8,8 @@ namespace SkyRamp.Engine;
 /// holding spaces written in double quotes. Host-facing. Steps run in order, each when the one
 /// before is done:
 /// <c>click NAME</c>, <c>wait N frames</c>, <c>wait S seconds</c>, <c>wait for NAME [timeout S]</c>,
-/// <c>screenshot NAME</c>, <c>expect label NAME TEXT</c>, <c>expect pref KEY VALUE</c>, <c>quit</c>,
+/// <c>screenshot NAME</c>, <c>expect label NAME TEXT</c>, <c>expect pref KEY VALUE</c>,
+/// <c>play randomly S seconds [seed N]</c>, <c>quit</c>,
 /// and any device action of <see cref="InputAction"/> (<c>press W</c>, <c>pointer 10 20</c>).
 /// A step <c>at N ACTION</c> instead puts a device action on the timeline, just before frame N.
 /// </summary>
@@ -80,6 +81,12 @@ public static class ScenarioScript
                 return ScenarioActions.ExpectPreference(words[2], words[3]);
             case "expect":
                 throw bad("expect a 'label' or a 'pref'");
+            case "play" when Keyword(words, 1, "randomly"):
+                if (words.Length is not (4 or 6) || !Keyword(words, 3, "seconds") || (words.Length == 6 && !Keyword(words, 4, "seed")))
+                    throw bad("write it as 'play randomly S seconds' or 'play randomly S seconds seed N'");
+                var seed = 1;
+                if (words.Length == 6 && !int.TryParse(words[5], NumberStyles.Integer, CultureInfo.InvariantCulture, out seed)) throw bad("word 6 must be a whole number");
+                return new RandomPlayer(Seconds(2), seed).Play;
             case "quit":
                 Count(1, "quit");
                 return ScenarioActions.Quit();

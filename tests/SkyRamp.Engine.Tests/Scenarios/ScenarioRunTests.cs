@@ -58,6 +58,21 @@ public sealed class ScenarioRunTests
         Assert.Equal("t line 2 ('wait 10 seconds'): the run ended after 30 frames before this step was done.", runner.Finish());
     }
 
+    [Theory]
+    [InlineData(true, "t line 1 ('play randomly 1500 seconds seed 3'): the game stayed suspended for 180 s with the buttons t [Go, Hidden] on screen.")]
+    [InlineData(false, "t line 1 ('play randomly 1500 seconds seed 3'): the game stayed on one screen for 1200 s: t [Go, Hidden].")]
+    public void Random_play_fails_on_a_screen_it_cannot_leave(bool suspended, string expected)
+    {
+        var runner = ScenarioScript.Parse("play randomly 1500 seconds seed 3", "t");
+        Start(runner);
+        Runtime.Current.Scenes.Register("t", _ => BuildPage());
+        Runtime.Current.Scenes.LoadNow("t");
+        if (suspended) Runtime.Current.SuspendGame();
+        for (var i = 0; i < 1500 * 10 && !Runtime.Current.QuitRequested; i++) Runtime.Current.RunFrame(0.1);
+
+        Assert.Equal(expected, runner.Failure);
+    }
+
     [Fact]
     public void Timeline_steps_and_ordered_steps_drive_the_same_devices()
     {

@@ -11,6 +11,7 @@ public sealed class ScenarioScriptTests
     [InlineData("screenshot garage_1-a", 1)]
     [InlineData("expect label Coins \"1 200\"; expect pref Coins 500", 2)]
     [InlineData("press W; tap Return; type Ana Lee", 3)]
+    [InlineData("play randomly 60 seconds; play randomly 3600 seconds seed 7", 2)]
     [InlineData("at 5 tap Return; at 9 pointer 10 20", 0)]
     [InlineData("# only a comment\n\n  quit  # and one after", 1)]
     public void Good_steps_are_read_in_order(string script, int steps)
@@ -38,6 +39,8 @@ public sealed class ScenarioScriptTests
     [InlineData("at 4 press Wheel", "word 4 must name a Key")]
     [InlineData("jump", "unknown action 'jump'")]
     [InlineData("quit now", "write it as 'quit'")]
+    [InlineData("play randomly 60", "write it as 'play randomly S seconds' or 'play randomly S seconds seed N'")]
+    [InlineData("play randomly 60 seconds seed x", "word 6 must be a whole number")]
     [InlineData("wait 2 frames\nclick Play; hover Play", "s line 2 ('hover Play'): unknown action 'hover'.")]
     public void Bad_steps_are_refused_naming_the_source_line_and_step(string script, string expected)
     {
