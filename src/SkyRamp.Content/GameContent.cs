@@ -12,5 +12,6 @@ public static class GameContent
             LocalizationTable.Register();
         runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
         runtime.Scenes.Register(SceneNames.Game, GameScene.Build);
+        runtime.Scenes.Register(SceneNames.Tuning, GameScene.BuildTuning);
     }
 }

@@ -12,16 +12,25 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class GameScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, tuning: false);
+
+    /// <summary>The race scene with the tuning overlay and the fly camera in place of the race's views.</summary>
+    public static void BuildTuning(Scene scene) => Build(scene, tuning: true);
+
+    static void Build(Scene scene, bool tuning)
     {
         new SceneObject("Localization").AddComponent<LocalizationManager>();
-        Seascape.AddSun();
-        var water = Seascape.AddWater();
+        var sun = Seascape.AddSun();
 
         var cameraObject = new SceneObject("Race Camera") { tag = Camera.MainCameraTag };
         Seascape.Dress(cameraObject.AddComponent(new Camera { fieldOfView = 60f }));
         var raceCamera = cameraObject.AddComponent<VehicleCamera>();
         cameraObject.AddComponent(new CameraRotate { yDeg = 18f, averageDistance = 9f }).enabled = false;
+        var cameras = RaceCameras(cameraObject, raceCamera, tuning);
+        // Made after the cameras, so the mirror sees where they moved in this frame.
+        var mirror = Seascape.AddMirroredWater(followQuality: !tuning);
+        var water = mirror.oceanMaterial!;
+        if (tuning) new SceneObject("Tuning Overlay").AddComponent(new FrameCount { directLight = sun, oceanMat = water });
 
         var input = new SceneObject("Drive Input").AddComponent<DriveInput>();
         var race = new GameManager
@@ -34,10 +43,31 @@ public static class GameScene
             checkpointPS = CheckpointBurst(),
             AirParticle = AirStream(cameraObject.transform),
         };
-        RacePanels.Build(race, input, raceCamera);
+        RacePanels.Build(race, input, cameras);
         new SceneObject("Race").AddComponent(race);
         // Below the advertisement banner and the race's top row.
         ProgressNotice.Add(fromTop: 190f);
+    }
+
+    /// <summary>The chase camera beside the car kit's, the intro show, or in tuning the fly camera.</summary>
+    static RaceCameraSwitch RaceCameras(SceneObject cameraObject, VehicleCamera kit, bool tuning)
+    {
+        var chase = cameraObject.AddComponent(new CamerFollow { changeCameraKey = Key.None });
+        chase.smoothFollowSettings.distance = 8f;
+        chase.smoothFollowSettings.height = 3.5f;
+        chase.enabled = false;
+        var cameras = cameraObject.AddComponent(new RaceCameraSwitch { kit = kit, chase = chase, held = tuning });
+        if (tuning)
+        {
+            cameraObject.AddComponent(new TempCameraMove { speed = 20f });
+            return cameras;
+        }
+        var slow = cameraObject.AddComponent<CamAnim>();
+        slow.enabled = false;
+        var fast = cameraObject.AddComponent<JumpCamera>();
+        fast.enabled = false;
+        cameraObject.AddComponent(new RaceIntro { cameras = cameras, slowCircle = slow, fastCircle = fast });
+        return cameras;
     }
 
     /// <summary>Gold and teal sparks thrown out once at each checkpoint.</summary>

@@ -29,7 +29,9 @@ public sealed partial class Runtime
             Lifecycle.updates.Walk(new UpdateCall());
             Routines.ResumeDue();
             NamedCalls.RunDue();
+            Animation.Sample(Time.time);
             Lifecycle.animatorIK.Walk(new AnimatorIKCall());
+            Animation.SolveIK();
             Lifecycle.lateUpdates.Walk(new LateUpdateCall());
             Scenes.ApplyRequested();
         }

@@ -37,6 +37,7 @@ public sealed partial class Runtime : IDisposable
         Physics = new PhysicsWorld();
         Rendering = new RenderWorld();
         Effects = new EffectWorld();
+        Animation = new AnimationWorld();
         Ui = new UiSystem();
         Gui = new GuiSystem();
         Screen = new ScreenState();
@@ -64,6 +65,7 @@ public sealed partial class Runtime : IDisposable
     public PhysicsWorld Physics { get; }
     public RenderWorld Rendering { get; }
     public EffectWorld Effects { get; }
+    public AnimationWorld Animation { get; }
     public UiSystem Ui { get; }
     public GuiSystem Gui { get; }
     public ScreenState Screen { get; }
