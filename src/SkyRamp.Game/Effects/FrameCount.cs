@@ -14,6 +14,9 @@ public sealed class FrameCount : Behaviour
     public const string ShoreLineIntensityProperty = "_ShoreLineIntensity";
     const float BarWidth = 200f;
 
+    // Below the banner and the race's top row of buttons.
+    static readonly UiRect Area = new(16f, 180f, 440f, 520f);
+
     public Light? directLight;
     public MirrorReflection? mirrorReflection;
     public Material? oceanMat;
@@ -60,6 +63,7 @@ public sealed class FrameCount : Behaviour
 
     protected override void OnGUI()
     {
+        GuiLayout.BeginArea(Area);
         GuiLayout.Label(frameText, style);
         GuiLayout.Label("press w,s,a,d to move.");
         GuiLayout.Label("press UpArrow,LeftArrow,RightArrow,DownArrow to rotate.");
@@ -83,6 +87,7 @@ public sealed class FrameCount : Behaviour
             }
             mirrorReflection.alpha = alpha;
         }
+        GuiLayout.EndArea();
     }
 
     static float Bar(float value, float thumb, float right) =>

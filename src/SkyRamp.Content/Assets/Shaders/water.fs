@@ -37,7 +37,7 @@ void main()
     // Ripples shake the mirror image a little; grazing views mirror more.
     vec2 uv = reflectionCoords.xy / reflectionCoords.w + vec2(ripple - 0.9) * 0.02;
     vec3 mirrored = texture(_ReflectionTex, uv).rgb;
-    float fresnel = 0.45 + 0.55 * pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+    float fresnel = 0.9 + 1.1 * pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
     vec3 surface = mix(base, mirrored, clamp(_ReflectionIntensity * fresnel, 0.0, 1.0));
 #else
     vec3 surface = base;
