@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using SkyRamp.Content;
+using SkyRamp.Desktop;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+
+namespace SkyRamp.Bench;
+
+/// <summary>
+/// A motorbike race in a 1280x720 window (run under Xvfb: the software renderer): frame time
+/// with the sea's mirror on (top quality) and off, switched back and forth in one run so both
+/// see the same machine, and bytes allocated per frame with the mirror on.
+/// </summary>
+sealed class ReflectionBench : IBenchmark
+{
+    const int WarmupFrames = 300;
+    const int SettleFrames = 30;
+    const int MeasuredFrames = 180;
+    const int Rounds = 3;
+
+    public string Name => "reflection";
+
+    public void Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
+        using var host = new DesktopHost(new DesktopHostOptions { Width = 1280, Height = 720, TargetFrameRate = 0 });
+        host.Open();
+        var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Renderer = host.Renderer, Input = new ScriptedInput() });
+        UiDesktop.Install(host, runtime);
+        GameContent.Register(runtime);
+        runtime.Scenes.LoadNow(SceneNames.Home);
+        var top = QualitySettings.names.Count - 1;
+        QualitySettings.SetQualityLevel(top);
+        RaceLauncher.Start(0, VehicleCatalogue.All.ToList().FindIndex(design => design.kind == VehicleKind.Motorbike));
+        for (var i = 0; i < WarmupFrames; i++) host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds);
+
+        var on = TimeSpan.Zero;
+        var off = TimeSpan.Zero;
+        for (var round = 0; round < Rounds; round++)
+        {
+            on += Measure(host, runtime, top, out _);
+            off += Measure(host, runtime, top - 1, out _);
+        }
+        Measure(host, runtime, top, out var bytes);
+        var onMs = on.TotalMilliseconds / (Rounds * MeasuredFrames);
+        var offMs = off.TotalMilliseconds / (Rounds * MeasuredFrames);
+        Console.WriteLine($"reflection on: {onMs:F2} ms per frame ({1000.0 / onMs:F0} fps), off: {offMs:F2} ms ({1000.0 / offMs:F0} fps), " +
+                          $"on/off {onMs / offMs:F2}; {bytes / MeasuredFrames} bytes per frame with reflection on, {host.Renderer.DrawCallsLastFrame} draw calls in the last frame");
+        runtime.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    static TimeSpan Measure(DesktopHost host, Runtime runtime, int quality, out long bytes)
+    {
+        QualitySettings.SetQualityLevel(quality);
+        for (var i = 0; i < SettleFrames; i++) host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < MeasuredFrames; i++) host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds);
+        clock.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return clock.Elapsed;
+    }
+}
