@@ -55,6 +55,79 @@ public sealed class MirrorWindowTests
         }
     }
 
+    /// <summary>Turns culling over around its camera's render, as a mirrored view needs.</summary>
+    sealed class InvertCulling : Behaviour
+    {
+        protected override void OnPreRender() => RenderSettings.invertCulling = true;
+
+        protected override void OnPostRender() => RenderSettings.invertCulling = false;
+    }
+
+    [SkippableFact]
+    public void CameraIntoATexture_WithInvertedCullingAndAnObliqueNearPlane_DrawsWhatTheScreenThenShows()
+    {
+        using var window = new TestWindow(Width, Height, frames: 3);
+        window.Runtime.Scenes.Register("texture", _ =>
+        {
+            var texture = new RenderTexture(128, 128, 16, "Target");
+            var source = new SceneObject("Texture Camera");
+            source.transform.position = new Vector3(100f, 0f, 0f);
+            var camera = source.AddComponent(new Camera { depth = -1f, targetTexture = texture, clearFlags = CameraClearFlags.SolidColor, backgroundColor = Color.black, cullingMask = 1 << 1 });
+            source.AddComponent<InvertCulling>();
+            // A plane 1 m ahead and tilted is the near plane: the red block before it is clipped away.
+            camera.projectionMatrix = MirrorReflection.CalculateObliqueMatrix(Camera.Perspective(60f, 1f, 0.3f, 100f), new Vector4(0f, 0.2f, -1f, -3f) / new Vector3(0f, 0.2f, -1f).Length());
+            // Faces towards the camera are culled while culling is inverted: only the far side of a one-sided quad shows.
+            OneSidedQuad(new Vector3(100f, 0f, 6f), facingCamera: false, Color.FromHex("#10E010"), layer: 1);
+            OneSidedQuad(new Vector3(100.8f, 0f, 5.5f), facingCamera: true, Color.FromHex("#1010E0"), layer: 1);
+            var blocker = new SceneObject("Blocker") { layer = 1 };
+            blocker.transform.position = new Vector3(99.6f, 0f, 1.5f);
+            blocker.AddComponent<MeshRenderer>().mesh = Mesh.Box(new Vector3(0.6f, 0.6f, 0.2f));
+            blocker.GetComponent<MeshRenderer>()!.material = new Material(Shader.Find(Shader.UnlitName)!) { color = Red };
+
+            var viewer = ViewerAt(new Vector3(0f, 0f, -2f), Vector3.Zero);
+            viewer.clearFlags = CameraClearFlags.SolidColor;
+            viewer.backgroundColor = Color.white;
+            viewer.cullingMask = 1;
+            var screen = new SceneObject("Screen");
+            screen.transform.rotation = MathEx.Euler(-90f, 0f, 0f);
+            screen.AddComponent<MeshRenderer>().mesh = Mesh.Plane(2f, 2f);
+            screen.GetComponent<MeshRenderer>()!.material = new Material(Shader.Find(Shader.UnlitName)!) { mainTexture = texture };
+        });
+        window.Runtime.Scenes.LoadNow("texture");
+        var image = window.Shoot();
+        try
+        {
+            var centre = Raylib.GetImageColor(image, Width / 2, Height / 2);
+            Assert.True(centre.G > 150 && centre.R < 90 && centre.B < 90, $"the middle of the textured screen is {centre}, not the green far side");
+            var blues = 0;
+            var reds = 0;
+            for (var y = 0; y < Height; y += 2)
+                for (var x = 0; x < Width; x += 2)
+                {
+                    var p = Raylib.GetImageColor(image, x, y);
+                    if (p.B > 150 && p.R < 90 && p.G < 90) blues++;
+                    if (p.R > 150 && p.G < 90 && p.B < 90) reds++;
+                }
+            Assert.True(blues == 0, $"{blues} pixels show the quad's culled front");
+            Assert.True(reds == 0, $"{reds} pixels show the block in front of the oblique near plane");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    static void OneSidedQuad(Vector3 at, bool facingCamera, Color color, int layer)
+    {
+        var quad = new SceneObject("Quad") { layer = layer };
+        quad.transform.position = at;
+        // A plane faces +y; turned to face −z it faces a camera looking along +z.
+        quad.transform.rotation = MathEx.Euler(facingCamera ? -90f : 90f, 0f, 0f);
+        var renderer = quad.AddComponent<MeshRenderer>();
+        renderer.mesh = Mesh.Plane(3f, 3f);
+        renderer.material = new Material(Shader.Find(Shader.UnlitName)!) { color = color };
+    }
+
     static Camera ViewerAt(Vector3 position, Vector3 lookAt)
     {
         var cameraObject = new SceneObject("Viewer") { tag = Camera.MainCameraTag };
