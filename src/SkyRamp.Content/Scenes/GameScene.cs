@@ -33,6 +33,8 @@ public static class GameScene
         if (tuning) new SceneObject("Tuning Overlay").AddComponent(new FrameCount { directLight = sun, oceanMat = water });
 
         var input = new SceneObject("Drive Input").AddComponent<DriveInput>();
+        // The fly camera's keys would drive the vehicle too.
+        input.enabled = !tuning;
         var race = new GameManager
         {
             vehicleTemplates = VehicleTemplates.All(),

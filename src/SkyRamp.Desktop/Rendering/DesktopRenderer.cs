@@ -117,8 +117,14 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        for (var i = 0; i < overlays.Count; i++) overlays[i].Draw(runtime);
+        for (var i = 0; i < overlays.Count; i++)
+        {
+            // Overlays lie over the whole picture: the cameras' depth must not hide any of them.
+            Rlgl.DisableDepthTest();
+            overlays[i].Draw(runtime);
+        }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     public void EndFrame(Runtime runtime)

@@ -14,8 +14,8 @@ public sealed class FrameCount : Behaviour
     public const string ShoreLineIntensityProperty = "_ShoreLineIntensity";
     const float BarWidth = 200f;
 
-    // Below the banner and the race's top row of buttons.
-    static readonly UiRect Area = new(16f, 180f, 440f, 520f);
+    // Below the banner and the race's top row of buttons, right of the steering buttons.
+    static readonly UiRect Area = new(372f, 176f, 440f, 520f);
 
     public Light? directLight;
     public MirrorReflection? mirrorReflection;

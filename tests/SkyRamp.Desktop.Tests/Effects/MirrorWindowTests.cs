@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SkyRamp.Content;
+using SkyRamp.Desktop;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using Camera = SkyRamp.Engine.Camera;
@@ -126,6 +127,39 @@ public sealed class MirrorWindowTests
         var renderer = quad.AddComponent<MeshRenderer>();
         renderer.mesh = Mesh.Plane(3f, 3f);
         renderer.material = new Material(Shader.Find(Shader.UnlitName)!) { color = color };
+    }
+
+    /// <summary>A GUI box in the middle of the screen, as the tuning overlay draws its bars.</summary>
+    sealed class MiddleBox : Behaviour
+    {
+        protected override void OnGUI() => Gui.Box(new UiRect(Width / 2f - 20f, Height / 2f - 20f, 40f, 40f), Color.FromHex("#10E010"));
+    }
+
+    [SkippableFact]
+    public void GuiOverTheRaceCanvas_IsNotHiddenByNearGeometry()
+    {
+        using var window = new TestWindow(Width, Height, frames: 3);
+        UiDesktop.Install(window.Host, window.Runtime);
+        window.Runtime.Scenes.Register("gui", _ =>
+        {
+            ViewerAt(Vector3.Zero, new Vector3(0f, 0f, 1f));
+            Block(new Vector3(0f, 0f, 1f), Red);
+            new SceneObject("Overlay").AddComponent<MiddleBox>();
+            // A canvas drawn first, as the race's is, switches the depth test back on after itself.
+            var canvas = PageKit.Canvas("Canvas").rectTransform;
+            PageKit.Card(canvas, "Card", PageKit.TopLeft, new Vector2(40f, -40f), new Vector2(40f, 40f));
+        });
+        window.Runtime.Scenes.LoadNow("gui");
+        var image = window.Shoot();
+        try
+        {
+            var middle = Raylib.GetImageColor(image, Width / 2, Height / 2);
+            Assert.True(middle.G > 150 && middle.R < 90, $"the GUI box is {middle}: the block in front of the camera hides it");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     static Camera ViewerAt(Vector3 position, Vector3 lookAt)
