@@ -1,7 +1,7 @@
-namespace SkyRamp.Packages.Tests.RewardCalendar;
+namespace SkyRamp.Tests;
 
 /// <summary>A clock the test sets and moves on, in a time zone of its choosing (UTC unless told).</summary>
-sealed class TestClock(DateTimeOffset now, TimeZoneInfo? zone = null) : TimeProvider
+public sealed class TestClock(DateTimeOffset now, TimeZoneInfo? zone = null) : TimeProvider
 {
     public DateTimeOffset Now { get; set; } = now;
 
