@@ -37,13 +37,7 @@ public static class DailyPrizePage
     {
         var calendar = new SceneObject("Daily Rewards").AddComponent(new DailyRewards { rewards = Rewards(), clock = clock ?? TimeProvider.System });
 
-        var page = Page(parent, "Daily Prize Page");
-        page.sceneObject.SetActive(false);
-        var card = Card(page, "Card", Centre, Vector2.Zero, new Vector2(1080f, 560f));
-        Heading(card, "rewards.title");
-        var rule = Localised(card, "rewards.rule", 20, TextAnchor.MiddleCenter);
-        rule.color = Palette.Muted;
-        rule.rectTransform.Place(Top, Top, Top, new Vector2(0f, -76f), new Vector2(980f, 30f));
+        var (page, card) = CalendarCard(parent, "Daily Prize Page", new Vector2(1080f, 560f), "rewards.title", "rewards.rule");
 
         var cells = new PrizeCell[DailyRewards.DayCount];
         for (var i = 0; i < cells.Length; i++)

@@ -10,6 +10,19 @@ public static class PrizePageKit
     /// <summary>A gold rim laid around the thing it marks.</summary>
     public static Sprite Outline { get; } = SpritePainter.RoundedRect("prize outline", 26, outline: 4f);
 
+    /// <summary>A hidden page under <paramref name="parent"/> holding a card with a heading and a muted line under it; returns the page and the card.</summary>
+    public static (RectTransform page, RectTransform card) CalendarCard(RectTransform parent, string name, Vector2 size, string titleKey, string ruleKey)
+    {
+        var page = Page(parent, name);
+        page.sceneObject.SetActive(false);
+        var card = Card(page, "Card", Centre, Vector2.Zero, size);
+        Heading(card, titleKey);
+        var rule = Localised(card, ruleKey, 20, TextAnchor.MiddleCenter);
+        rule.color = Palette.Muted;
+        rule.rectTransform.Place(Top, Top, Top, new Vector2(0f, -76f), new Vector2(size.X - 80f, 30f));
+        return (page, card);
+    }
+
     /// <summary>A localised heading across the top of a card.</summary>
     public static Label Heading(RectTransform card, string key)
     {

@@ -37,13 +37,7 @@ public static class TimedPrizePage
             clock = clock ?? TimeProvider.System,
         });
 
-        var page = Page(parent, "Timed Prize Page");
-        page.sceneObject.SetActive(false);
-        var card = Card(page, "Card", Centre, Vector2.Zero, new Vector2(640f, 560f));
-        Heading(card, "timed.title");
-        var rule = Localised(card, "timed.rule", 20, TextAnchor.MiddleCenter);
-        rule.color = Palette.Muted;
-        rule.rectTransform.Place(Top, Top, Top, new Vector2(0f, -76f), new Vector2(560f, 30f));
+        var (page, card) = CalendarCard(parent, "Timed Prize Page", new Vector2(640f, 560f), "timed.title", "timed.rule");
 
         var glow = Picture(card, "Glow", PageSprites.Disc, Top, new Vector2(0f, -100f), new Vector2(160f), Palette.Gold.WithAlpha(0.18f));
         glow.raycastTarget = false;
