@@ -17,8 +17,8 @@ public static class AchievementsPage
     /// <summary>Coins paid for each achievement, by its number.</summary>
     public static readonly int[] Rewards = [500, 1000, 2500, 2000, 1500, 5000, 4000];
 
-    static readonly Vector2 RowSize = new(820f, 62f);
-    const float RowStep = 68f;
+    static readonly Vector2 RowSize = new(820f, 58f);
+    const float RowStep = 66f;
     static readonly Vector2 MiddleLeft = new(0f, 0.5f);
     static readonly Vector2 MiddleRight = new(1f, 0.5f);
 
@@ -32,7 +32,7 @@ public static class AchievementsPage
     {
         var page = Page(parent, "Achievements Page");
         page.sceneObject.SetActive(false);
-        var card = Card(page, "Card", Centre, Vector2.Zero, new Vector2(880f, 660f));
+        var card = Card(page, "Card", Centre, Vector2.Zero, new Vector2(880f, 640f));
         Heading(card, "achievements.title");
 
         var manager = new AchievementsManager { notification = notification, coinsText = coinsText };
@@ -46,7 +46,7 @@ public static class AchievementsPage
 
     static Achievements Row(RectTransform card, AchievementsManager manager, int i)
     {
-        var row = Rounded(card, "Achievement " + i, Top, new Vector2(0f, -86f - RowStep * i), RowSize, Palette.Track, PageSprites.Panel).rectTransform;
+        var row = Rounded(card, "Achievement " + i, Top, new Vector2(0f, -84f - RowStep * i), RowSize, Palette.Track, PageSprites.Panel).rectTransform;
         row.sceneObject.GetComponent<Image>()!.raycastTarget = false;
         var caption = Localised(row, "achievements." + i.ToString(CultureInfo.InvariantCulture), 22, TextAnchor.MiddleLeft, FontFace.Bold);
         caption.rectTransform.Place(MiddleLeft, MiddleLeft, MiddleLeft, new Vector2(24f, 0f), new Vector2(420f, 50f));

@@ -39,22 +39,20 @@ public static class TimedPrizePage
 
         var (page, card) = CalendarCard(parent, "Timed Prize Page", new Vector2(640f, 560f), "timed.title", "timed.rule");
 
-        var glow = Picture(card, "Glow", PageSprites.Disc, Top, new Vector2(0f, -100f), new Vector2(160f), Palette.Gold.WithAlpha(0.18f));
-        glow.raycastTarget = false;
-        Picture(card, "Star", PrizeSprites.Star, Top, new Vector2(0f, -112f), new Vector2(136f), Palette.Gold).raycastTarget = false;
+        Picture(card, "Star", PrizeSprites.Star, Top, new Vector2(0f, -116f), new Vector2(140f), Palette.Gold).raycastTarget = false;
         var amount = Text(card, "Amount", "", 40, TextAnchor.MiddleCenter, FontFace.Bold);
-        amount.rectTransform.Place(Top, Top, Top, new Vector2(0f, -250f), new Vector2(200f, 46f));
+        amount.rectTransform.Place(Top, Top, Top, new Vector2(0f, -262f), new Vector2(200f, 46f));
         var unit = Localised(card, "timed.stars", 20, TextAnchor.MiddleCenter);
         unit.color = Palette.Muted;
-        unit.rectTransform.Place(Top, Top, Top, new Vector2(0f, -294f), new Vector2(300f, 26f));
+        unit.rectTransform.Place(Top, Top, Top, new Vector2(0f, -306f), new Vector2(300f, 26f));
 
         // "Stars collected" and the count, meeting a little right of the middle.
         var collectedCaption = Localised(card, "timed.collected", 18, TextAnchor.MiddleRight);
         collectedCaption.color = Palette.Muted;
-        collectedCaption.rectTransform.Place(Top, Top, TopRight, new Vector2(20f, -330f), new Vector2(260f, 32f));
+        collectedCaption.rectTransform.Place(Top, Top, TopRight, new Vector2(20f, -340f), new Vector2(260f, 32f));
         var collected = Text(card, "Collected", "", 24, TextAnchor.MiddleLeft, FontFace.Bold);
         collected.color = Palette.Gold;
-        collected.rectTransform.Place(Top, Top, new Vector2(0f, 1f), new Vector2(30f, -330f), new Vector2(120f, 32f));
+        collected.rectTransform.Place(Top, Top, new Vector2(0f, 1f), new Vector2(30f, -340f), new Vector2(120f, 32f));
 
         var logic = new TimedRewardsPage { calendar = calendar, amount = amount, collected = collected };
         logic.claimButton = ClaimButton(card, "rewards.claim", logic.Claim);
