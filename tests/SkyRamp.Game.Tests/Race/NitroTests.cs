@@ -170,4 +170,18 @@ public sealed class NitroTests
         Assert.False(race.AirParticle.activeSelf);
         Assert.Equal(BehaviorType.SemiArcade, CarKitSettings.behaviorType);
     }
+
+    [Fact]
+    public void TheGauge_IsOnScreenAndClearOfTheNitroButton()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var panel = fixture.Race.gameplayPanel!.transform;
+        var gauge = panel.Find("Nitro Gauge")!.sceneObject.GetComponent<RectTransform>()!.screenRect;
+        var button = panel.Find("Nitro")!.sceneObject.GetComponent<RectTransform>()!.screenRect;
+        var screen = new UiRect(0f, 0f, Screen.width, Screen.height);
+        Assert.True(screen.Contains(gauge.min) && screen.Contains(gauge.max), $"gauge {gauge} on a {Screen.width}x{Screen.height} screen");
+        var overlap = gauge.xMin < button.xMax && button.xMin < gauge.xMax && gauge.yMin < button.yMax && button.yMin < gauge.yMax;
+        Assert.False(overlap, $"gauge {gauge} and nitro button {button}");
+    }
 }

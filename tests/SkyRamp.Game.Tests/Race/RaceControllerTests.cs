@@ -26,11 +26,20 @@ public sealed class RaceControllerTests
         Assert.Equal(mode, DatabaseManager.instance.GetCurrentMode());
     }
 
+    static int Levels => LevelCatalogue.All.Count;
+
+    static int Vehicles => VehicleCatalogue.All.Count;
+
+    public static TheoryData<int, int, int, int> StoredChoices => new()
+    {
+        { 45, -1, 0, 0 },
+        { -1, 99, 0, 0 },
+        { Levels, Vehicles - 1, 0, Vehicles - 1 },   // one more level than there are files
+        { Levels - 1, 1, Levels - 1, 1 },
+    };
+
     [Theory]
-    [InlineData(45, -1, 0, 0)]
-    [InlineData(-1, 99, 0, 0)]
-    [InlineData(3, 2, 0, 2)]      // one more level than there are files
-    [InlineData(2, 1, 2, 1)]
+    [MemberData(nameof(StoredChoices))]
     public void StoredChoicesOutsideTheCatalogues_FallBackToTheFirst_WithALogLine(int level, int vehicle, int raceLevel, int raceVehicle)
     {
         var fixture = new RaceFixture();
@@ -48,14 +57,13 @@ public sealed class RaceControllerTests
         fixture.Loaded();
         Assert.Equal(raceLevel, fixture.Race.currentLevel);
         fixture.Race.Next();
-        Assert.Equal(Math.Min(raceLevel + 1, LevelCatalogue.All.Count - 1), DatabaseManager.instance.GetCurrentLevel());
+        Assert.Equal(Math.Min(raceLevel + 1, Levels - 1), DatabaseManager.instance.GetCurrentLevel());
     }
 
+    public static TheoryData<int, int> ChoicesOutside => new() { { -1, 0 }, { Levels, 0 }, { 0, -1 }, { 0, Vehicles } };
+
     [Theory]
-    [InlineData(-1, 0)]
-    [InlineData(3, 0)]
-    [InlineData(0, -1)]
-    [InlineData(0, 10)]
+    [MemberData(nameof(ChoicesOutside))]
     public void TheLauncher_RefusesChoicesOutsideTheCatalogues(int level, int vehicle)
     {
         var fixture = new RaceFixture();
@@ -121,10 +129,11 @@ public sealed class RaceControllerTests
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(2, 2)]
-    public void Next_StoresTheFollowingLevel_ButStaysOnTheLast_AndOpensTheLevelList(int level, int stored)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Next_StoresTheFollowingLevel_ButStaysOnTheLast_AndOpensTheLevelList(bool last)
     {
+        var (level, stored) = last ? (Levels - 1, Levels - 1) : (0, 1);
         var fixture = new RaceFixture();
         fixture.StartRace(level);
         MainMenu.loadLevel = false;

@@ -40,13 +40,17 @@ sealed class RaceFixture
         Loaded();
     }
 
-    /// <summary>Starts the race the store names, as the menu's play button does.</summary>
+    /// <summary>Starts the race the store names with a quick click on the menu's play button.</summary>
     public void StartStoredRace()
     {
-        var load = Scenes.LoadAsync(SceneNames.Game);
-        RunUntil(() => load.isDone, 2, "the race to load");
+        input.SetPointer(SceneObject.Find(PlayButton)!.GetComponent<RectTransform>()!.screenRect.center);
+        input.SetMouseButton(0, true);
+        input.SetMouseButton(0, false);
+        RunUntil(() => EngineObject.Alive(GameManager.instance), 2, "the race to load");
         Loaded();
     }
+
+    const string PlayButton = "menu.play";
 
     /// <summary>One frame for a requested load to happen, one for the new objects to start.</summary>
     public void Loaded()
