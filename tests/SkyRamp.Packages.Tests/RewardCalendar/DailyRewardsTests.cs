@@ -89,6 +89,21 @@ public sealed class DailyRewardsTests
         Assert.Equal(2, calendar.AvailableDay);
     }
 
+    [Fact]
+    public void UntilTomorrow_CountsTheHourAClockChangeTakesAway()
+    {
+        // One hour east of UTC, summer time from 29 March at 02:00: that day has 23 hours.
+        var summer = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
+            new DateTime(2000, 1, 1), new DateTime(2099, 12, 31), TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 29),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 25));
+        var zone = TimeZoneInfo.CreateCustomTimeZone("UTC+1 with summer time", TimeSpan.FromHours(1), "Test", "Test", "Test summer", [summer]);
+        using var game = new CalendarFixture(zone);
+        game.Clock.Now = new DateTimeOffset(2026, 3, 29, 0, 30, 0, TimeSpan.FromHours(1));
+
+        Assert.Equal(TimeSpan.FromHours(22.5), game.Daily().UntilTomorrow);
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("2026-03-10 9")]
