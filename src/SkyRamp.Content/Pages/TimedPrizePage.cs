@@ -18,10 +18,11 @@ public static class TimedPrizePage
     /// <summary>The stars offered in turn; the records the calendar hands its listeners.</summary>
     public static Reward[] Rewards() =>
     [
-        new("stars", 1, "A lucky star!"),
+        // Never one star: the page says "lucky stars" under the number.
         new("stars", 2, "Two lucky stars!"),
         new("stars", 3, "Three lucky stars!"),
         new("stars", 5, "Five lucky stars!"),
+        new("stars", 10, "Ten lucky stars!"),
     ];
 
     /// <summary>

@@ -69,8 +69,8 @@ public sealed class CalendarGlueTests
         var before = InfoLines().Count;
         page.GetComponent<TimedRewardsPage>()!.claimButton.onClick.Invoke();
 
-        Assert.Equal(["stars", "1"], InfoLines().Skip(before));
-        Assert.Equal(1, TimedRewards.instance!.Collected);
+        Assert.Equal(["stars", "2"], InfoLines().Skip(before));
+        Assert.Equal(2, TimedRewards.instance!.Collected);
         Assert.Equal(gameValues, GameEntries(data.Path));
         Assert.Equal(1200, DatabaseManager.instance.GetCoins());
         Runtime.Current.Dispose();
