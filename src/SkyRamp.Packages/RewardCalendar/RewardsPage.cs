@@ -20,7 +20,7 @@ public abstract class RewardsPage : Behaviour
 
     int shownSeconds = -1;
 
-    /// <summary>Time until the next prize, or until the count-down shown has to change.</summary>
+    /// <summary>Time until the next prize comes due.</summary>
     protected abstract TimeSpan Left { get; }
 
     protected override void OnEnable() => Refresh();
