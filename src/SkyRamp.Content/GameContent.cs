@@ -9,6 +9,7 @@ public static class GameContent
     {
         if (Assets.Load<Game.LocalizationData>(Game.LocalizationData.AssetName) is null)
             foreach (var problem in LocalizationTable.Register()) Log.Error(problem);
+        foreach (var problem in LevelCatalogue.Problems) Log.Error($"{problem}; the level is left out");
         runtime.Scenes.Register(HomeScene.Name, HomeScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
     }

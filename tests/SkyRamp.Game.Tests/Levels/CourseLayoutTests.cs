@@ -50,7 +50,7 @@ public sealed class CourseLayoutTests
     [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight" } ] }""", "pieces[0].length is missing")]
     [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 5 }, { "kind": "turn", "length": 5 } ] }""", "pieces[1].angle a turn needs")]
     [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 5 }, { "kind": "gap", "length": 5 } ] }""", "the last piece must carry the finish")]
-    [InlineData("""{ "name": "a", "reward": -5, "pieces": [ { "kind": "straight", "length": 5 } ] }""", "reward must be at least 0")]
+    [InlineData("""{ "name": "a", "reward": -5, "pieces": [ { "kind": "straight", "length": 5 } ] }""", "reward must be between 0 and 1000000, not -5")]
     [InlineData("""{ "name": "a", "roadColor": "orange", "pieces": [ { "kind": "straight", "length": 5 } ] }""", "roadColor 'orange' is not a colour")]
     [InlineData("""{ "name": 3 """, "not valid JSON")]
     public void BadFiles_AreRefusedNamingFileAndField(string json, string problem)

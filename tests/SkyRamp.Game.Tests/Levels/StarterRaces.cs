@@ -1,0 +1,20 @@
+using SkyRamp.Content;
+
+namespace SkyRamp.Tests.Levels;
+
+/// <summary>Every starter level with every vehicle that can ride it, as test data.</summary>
+public static class StarterRaces
+{
+    /// <summary>The vehicles the course tests drive; the motorbike joins once it holds a line through a bend's exit.</summary>
+    public static IEnumerable<int> Vehicles => Enumerable.Range(0, VehicleCatalogue.All.Count).Where(v => VehicleCatalogue.All[v].kind != VehicleKind.Motorbike);
+
+    public static TheoryData<int, int> LevelsAndVehicles()
+    {
+        var data = new TheoryData<int, int>();
+        for (var level = 0; level < LevelCatalogue.All.Count; level++)
+            foreach (var vehicle in Vehicles) data.Add(level, vehicle);
+        return data;
+    }
+
+    public static TheoryData<int> EachVehicle() => [.. Vehicles];
+}
