@@ -7,8 +7,8 @@ namespace SkyRamp.Content;
 /// is sized so that any lip speed the level makes possible — from the slowest vehicle cruising
 /// to the fastest flat out with nitro — comes down on the deck: the gap is shortened until the
 /// slowest flight clears it, the deck lengthened until the fastest lands and settles on it.
-/// The last deck carries the finish gate beyond every landing, a trigger as tall as any flight
-/// there, and enough deck after it for the finish's drag to hold the fastest vehicle.
+/// The last deck carries the finish gate beyond every landing, so no flight passes over its
+/// trigger, and enough deck after it for the finish's drag to hold the fastest vehicle.
 /// </summary>
 public static class CourseRules
 {
@@ -21,8 +21,6 @@ public static class CourseRules
     /// <summary>The finish's drag on the body, per second, and how long the vehicle rolls before the result page takes it off.</summary>
     public const float FinishDrag = 1f;
     public const float FinishRollSeconds = 3.5f;
-    /// <summary>Height of the finish trigger above any flight through it, and its least height.</summary>
-    public const float GateHeadroom = 6f;
     /// <summary>The most pull, in g, a ramp's crest and a kicker's curve may ask at the fastest speed there.</summary>
     public const float MaxCrestPull = 1f;
     public const float MaxKickerPull = 1.5f;
@@ -99,24 +97,14 @@ public static class CourseRules
         var landsOnLast = jumps.Count > 0 && jumps[^1].deck == pieces.Count - 1;
         var gate = landsOnLast ? landingNeed : MathF.Min(PlainFinishDistance, last.length / 2f);
 
-        // Speed at the gate, flat out from the deck's start, and the flights that might pass over it.
+        // Beyond every landing the gate's trigger need only span a vehicle on the deck. Its speed there, flat out from the deck's start:
         var deckToGate = last with { length = MathF.Max(1f, gate) };
         var arriving = 0f;
         for (var k = 0; k < models.Length; k++)
             arriving = MathF.Max(arriving, models[k].Through(deckToGate, level.width, fastAtLast[k], flatOut: true));
-        var flightHeight = 0f;
-        if (landsOnLast)
-        {
-            var jump = jumps[^1];
-            var kicker = pieces[jump.kicker];
-            var angle = MathF.Atan(2f * kicker.rise / kicker.length);
-            foreach (var model in models)
-                foreach (var speed in Speeds(jump))
-                    flightHeight = MathF.Max(flightHeight, Flight(model, speed, angle, -pieces[jump.kicker + 1].rise).HeightAt(jump.gap + gate));
-        }
         var runOut = MathF.Ceiling(models.Max(m => m.RunOut(arriving, FinishDrag, FinishRollSeconds)) + half);
         pieces[^1] = last with { length = MathF.Max(last.length, MathF.Ceiling(gate + runOut)) };
-        var fitted = level with { pieces = pieces, finishRunOut = pieces[^1].length - gate, finishHeight = flightHeight + GateHeadroom };
+        var fitted = level with { pieces = pieces, finishRunOut = pieces[^1].length - gate };
         return new CoursePlan(fitted, jumps);
     }
 

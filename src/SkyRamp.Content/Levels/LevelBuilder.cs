@@ -125,17 +125,17 @@ public static class LevelBuilder
     }
 
     static void AddCheckpoint(RoadFrame frame, float width, Transform parent) =>
-        AddGate("Checkpoint", Tags.Checkpoint, frame, width, GateHeight, parent, CheckpointColor, CheckpointColor * 0.8f);
+        AddGate("Checkpoint", Tags.Checkpoint, frame, width, parent, CheckpointColor, CheckpointColor * 0.8f);
 
     /// <summary>An arch across the road with a trigger in its opening.</summary>
-    static void AddGate(string name, string tag, RoadFrame frame, float width, float height, Transform parent, Color posts, Color banner)
+    static void AddGate(string name, string tag, RoadFrame frame, float width, Transform parent, Color posts, Color banner)
     {
         var gate = new SceneObject(name, parent) { tag = tag };
         gate.transform.SetPositionAndRotation(frame.position, frame.Rotation);
         var trigger = gate.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.center = new Vector3(0f, height / 2f, 0f);
-        trigger.size = new Vector3(width + 2f, height, 2f);
+        trigger.center = new Vector3(0f, GateHeight / 2f, 0f);
+        trigger.size = new Vector3(width + 2f, GateHeight, 2f);
         AddArch(gate.transform, width, posts, banner.WithAlpha(1f));
     }
 
@@ -167,11 +167,11 @@ public static class LevelBuilder
         trigger.size = new Vector3(width, 4f, piece.design.length * 0.9f);
     }
 
-    /// <summary>The finish gate leaves the level's run-out of deck after it, its trigger as tall as the level asks.</summary>
+    /// <summary>The finish gate leaves the level's run-out of deck after it.</summary>
     static void AddFinish(LevelFile level, LaidPiece last, Transform parent)
     {
         var t = Math.Clamp(1f - level.finishRunOut / last.design.length, 0f, 1f);
-        AddGate("Finish", Tags.EndPoint, last.FrameAt(t), level.width, MathF.Max(GateHeight, level.finishHeight), parent, GateDark, GateLight);
+        AddGate("Finish", Tags.EndPoint, last.FrameAt(t), level.width, parent, GateDark, GateLight);
     }
 
     static void AddFailZone(CourseLayout layout, Transform parent)

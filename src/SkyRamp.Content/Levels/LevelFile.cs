@@ -16,6 +16,4 @@ public sealed record LevelFile
     public required IReadOnlyList<PieceDesign> pieces { get; init; }
     /// <summary>Deck left after the finish gate, metres; the course rules make it long enough to stop on.</summary>
     public float finishRunOut { get; init; } = 12f;
-    /// <summary>Height of the finish gate's trigger; the course rules make it span every flight that passes it.</summary>
-    public float finishHeight { get; init; } = 6f;
 }
