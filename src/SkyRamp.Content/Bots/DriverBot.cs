@@ -31,8 +31,9 @@ public sealed class DriverBot
     readonly LaunchModel model;
     /// <summary>Distance along the course at which each piece starts.</summary>
     readonly float[] starts;
-    /// <summary>Per piece: the most it may be entered at (bends), or the speed to reach its end at (kickers); NaN for neither.</summary>
+    /// <summary>Per piece: the most a bend may be entered at; infinite for other pieces.</summary>
     readonly float[] limits;
+    /// <summary>Per piece: the speed to leave a kicker's lip at; NaN for other pieces.</summary>
     readonly float[] jumpSpeeds;
     int piece;
 

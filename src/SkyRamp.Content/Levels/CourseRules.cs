@@ -44,7 +44,6 @@ public static class CourseRules
         var pieces = level.pieces.ToList();
         var jumps = new List<JumpPlan>();
         var half = HalfLength(vehicles);
-        var landingNeed = 0f;
         var fastAtLast = new float[models.Length];
         for (var i = 0; i < pieces.Count; i++)
         {
@@ -75,7 +74,7 @@ public static class CourseRules
                 throw Refuse(source, place, $"throws the slowest approach ({slowest:0.#} m/s) only {shortest:0.#} m; make the kicker steeper or the gap drop further");
             pieces[i + 1] = gapDesign with { length = gap };
             var deck = pieces[i + 2];
-            landingNeed = longest - gap + half + SettleDistance;
+            var landingNeed = DeckNeeded(longest, gap, half);
             if (deck.length < landingNeed) pieces[i + 2] = deck with { length = MathF.Ceiling(landingNeed) };
             jumps.Add(new JumpPlan(i, slowest, fastest, shortest, longest, gap));
             for (var k = 0; k < models.Length; k++)
@@ -84,18 +83,17 @@ public static class CourseRules
                 slow[k] *= MathF.Cos(angle);
                 fast[k] *= MathF.Cos(angle);
             }
-            landingNeed = i + 2 == pieces.Count - 1 ? landingNeed : 0f;
         }
-        return FitFinish(level, source, pieces, jumps, models, fastAtLast, half, landingNeed);
+        return FitFinish(level, source, pieces, jumps, models, fastAtLast, half);
     }
 
-    static CoursePlan FitFinish(LevelFile level, string source, List<PieceDesign> pieces, List<JumpPlan> jumps, LaunchModel[] models, float[] fastAtLast, float half, float landingNeed)
+    static CoursePlan FitFinish(LevelFile level, string source, List<PieceDesign> pieces, List<JumpPlan> jumps, LaunchModel[] models, float[] fastAtLast, float half)
     {
         var last = pieces[^1];
         if (last is not { kind: PieceKind.Straight, rise: 0f })
             throw Refuse(source, $"pieces[{pieces.Count - 1}]", "the finish stands on a level straight");
         var landsOnLast = jumps.Count > 0 && jumps[^1].deck == pieces.Count - 1;
-        var gate = landsOnLast ? landingNeed : MathF.Min(PlainFinishDistance, last.length / 2f);
+        var gate = landsOnLast ? DeckNeeded(jumps[^1].landsTo, jumps[^1].gap, half) : MathF.Min(PlainFinishDistance, last.length / 2f);
 
         // Beyond every landing the gate's trigger need only span a vehicle on the deck. Its speed there, flat out from the deck's start:
         var deckToGate = last with { length = MathF.Max(1f, gate) };
@@ -131,6 +129,9 @@ public static class CourseRules
     {
         for (var i = 0; i < count; i++) yield return jump.slowest + (jump.fastest - jump.slowest) * i / (count - 1);
     }
+
+    /// <summary>Deck from the gap's far edge that the longest flight needs to come down and settle on.</summary>
+    static float DeckNeeded(float longest, float gap, float half) => longest - gap + half + SettleDistance;
 
     static JumpFlight Flight(LaunchModel model, float speed, float angle, float drop) =>
         new(speed, angle, model.tuning.DragCoefficient / model.tuning.Mass, drop);
