@@ -95,14 +95,15 @@ public sealed class DriverBot
         Set(Key.W, speed < targetSpeed);
         Set(Key.S, speed > targetSpeed + SpeedSlack);
         // Nitro where the course asks for it, and wherever the throttle alone cannot make the speed asked.
-        Set(Key.N, speed < targetSpeed - SpeedSlack && (nitroStretch || targetSpeed > tuning.TopSpeed - SpeedSlack));
+        Set(Key.N, nitroStretch && speed < targetSpeed || speed < targetSpeed - SpeedSlack && targetSpeed > tuning.TopSpeed - SpeedSlack);
     }
 
     /// <summary>The lowest of the speeds the coming pieces allow from here, braking in time; the jump speed on a jump's approach.</summary>
     float TargetSpeed(float along)
     {
         var brake = PlannedBrakeShare * tuning.Grip * LaunchModel.Gravity;
-        var target = float.PositiveInfinity;
+        // Between bends and jumps the bot cruises at the top speed the throttle gives.
+        var target = tuning.TopSpeed;
         for (var i = piece; i < limits.Length; i++)
         {
             if (float.IsPositiveInfinity(limits[i])) continue;
