@@ -17,7 +17,7 @@ sealed class RaceFixture
     public readonly string dataFolder = Directory.CreateTempSubdirectory("skyramp-race").FullName;
     public readonly Runtime runtime;
     CourseLayout? layout;
-    DriverBot? bot;
+    (GameManager race, DriverBot bot)? driver;
 
     public RaceFixture(PlatformKind platform = PlatformKind.Desktop, Action<Runtime>? beforeHome = null)
     {
@@ -39,7 +39,6 @@ sealed class RaceFixture
     {
         RaceLauncher.Start(level, vehicle);
         layout = null;
-        bot = null;
         // One frame for the load to happen, one for the new objects to start.
         TestRuntime.Frames(2);
     }
@@ -49,7 +48,14 @@ sealed class RaceFixture
     public void Seconds(double seconds) => TestRuntime.Seconds(seconds);
 
     /// <summary>The driver bot for this race's level and vehicle.</summary>
-    public DriverBot Bot => bot ??= new DriverBot(LevelCatalogue.Plans[Race.currentLevel], input, Controller.tuning);
+    public DriverBot Bot
+    {
+        get
+        {
+            if (driver is not { } d || d.race != Race) driver = (Race, new DriverBot(LevelCatalogue.Plans[Race.currentLevel], input, Controller.tuning));
+            return driver.Value.bot;
+        }
+    }
 
     public VehicleController Controller => Race.vehicleObj!.GetComponent<VehicleController>()!;
 
