@@ -9,6 +9,7 @@ static class Program
         new PhysicsStepBench(),
         new RaceFrameBench(),
         new BotRaceBench(),
+        new FeelBench(),
     ];
 
     static int Main(string[] args)

@@ -129,7 +129,7 @@ public sealed class DriverBot
         var angle = MathF.Atan2(Vector3.Cross(flatForward, to).Y, Vector3.Dot(flatForward, to));
         var curvature = 2f * MathF.Sin(angle) / MathF.Max(1f, to.Length());
         var wheel = MathF.Atan(curvature * tuning.WheelBase) * MathEx.Rad2Deg;
-        var wanted = Math.Clamp(wheel / MathF.Max(0.5f, tuning.SteerAngleAt(speed)), -1f, 1f);
+        var wanted = Math.Clamp(wheel / MathF.Max(0.5f, tuning.SteerAngleAt(speed, LaunchModel.Gravity)), -1f, 1f);
         var current = Input.GetAxis("Horizontal");
         Set(Key.D, wanted > current + SteerSlack);
         Set(Key.A, wanted < current - SteerSlack);

@@ -64,20 +64,22 @@ public sealed class LaunchModel(VehicleTuning tuning)
     }
 
     /// <summary>
-    /// The fastest a bend can be held: tyres at their grip (bike: at its steering's limit), on the
-    /// widest line the road allows, helped by bank and downforce. Cruising takes a share of it.
+    /// Flat out: the fastest a bend can possibly be held, tyres at their grip (bike: at its
+    /// steering's limit) on the widest line the road allows, helped by bank and downforce.
+    /// Cruising: a share of what the grip alone holds on the centre line, so a careful player
+    /// (or the bot) keeps a margin whatever the bank and the body make of it.
     /// </summary>
     public float BendSpeed(PieceDesign turn, float width, bool flatOut)
     {
         var t = tuning;
         var radius = turn.length / MathF.Abs(turn.angle * MathF.PI / 180f);
-        var line = flatOut ? radius + width : radius;
         var mu = t.Grip * MathF.Min(1f, t.SteerGripLimit);
+        if (!flatOut) return CruiseBendShare * MathF.Sqrt(mu * Gravity * radius);
+        var line = radius + width;
         var bank = MathF.Abs(turn.bank) * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(bank);
         var room = t.Mass / line * (cos - mu * sin) - mu * t.DownforceCoefficient;
-        var limit = room <= 0f ? float.MaxValue : MathF.Sqrt(t.Mass * Gravity * (sin + mu * cos) / room);
-        return flatOut ? limit : limit * CruiseBendShare;
+        return room <= 0f ? float.MaxValue : MathF.Sqrt(t.Mass * Gravity * (sin + mu * cos) / room);
     }
 
     /// <summary>

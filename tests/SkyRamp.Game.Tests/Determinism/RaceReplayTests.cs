@@ -6,7 +6,7 @@ namespace SkyRamp.Tests.Determinism;
 public sealed class RaceReplayTests
 {
     /// <summary>Throttle, a weave, nitro over the first kicker and on to the landing deck and the bend.</summary>
-    const string Script = "at 1 press W; at 60 press D; at 75 release D; at 90 press A; at 105 release A; at 200 press N; at 320 release N";
+    const string Script = "at 1 press W; at 60 press D; at 66 release D; at 80 press A; at 86 release A; at 200 press N; at 320 release N";
 
     const int Steps = 600;
 

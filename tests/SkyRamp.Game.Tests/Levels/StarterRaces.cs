@@ -2,11 +2,10 @@ using SkyRamp.Content;
 
 namespace SkyRamp.Tests.Levels;
 
-/// <summary>Every starter level with every vehicle that can ride it, as test data.</summary>
+/// <summary>Every starter level with every vehicle, as test data.</summary>
 public static class StarterRaces
 {
-    /// <summary>The vehicles the course tests drive; the motorbike joins once it holds a line through a bend's exit.</summary>
-    public static IEnumerable<int> Vehicles => Enumerable.Range(0, VehicleCatalogue.All.Count).Where(v => VehicleCatalogue.All[v].kind != VehicleKind.Motorbike);
+    public static IEnumerable<int> Vehicles => Enumerable.Range(0, VehicleCatalogue.All.Count);
 
     public static TheoryData<int, int> LevelsAndVehicles()
     {
