@@ -22,6 +22,8 @@ public sealed class DriverBot
     /// <summary>How far ahead the bot aims: a fixed part and a part that grows with speed (seconds).</summary>
     const float AimDistance = 7f;
     const float AimTime = 0.35f;
+    /// <summary>Bends further ahead than this, metres, cannot yet ask the bot to slow down.</summary>
+    const float LookAheadDistance = 400f;
     /// <summary>Steering axis error, in units of full lock, that the bot lets stand.</summary>
     const float SteerSlack = 0.04f;
 
@@ -98,22 +100,22 @@ public sealed class DriverBot
         Set(Key.N, nitroStretch && speed < targetSpeed || speed < targetSpeed - SpeedSlack && targetSpeed > tuning.TopSpeed - SpeedSlack);
     }
 
-    /// <summary>The lowest of the speeds the coming pieces allow from here, braking in time; the jump speed on a jump's approach.</summary>
+    /// <summary>
+    /// The throttle's top speed, or a jump's speed on its kicker and the piece before it; never
+    /// more than the coming bends allow from here, braking in time.
+    /// </summary>
     float TargetSpeed(float along)
     {
-        var brake = PlannedBrakeShare * tuning.Grip * LaunchModel.Gravity;
-        // Between bends and jumps the bot cruises at the top speed the throttle gives.
         var target = tuning.TopSpeed;
-        for (var i = piece; i < limits.Length; i++)
+        for (var i = piece; i <= Math.Min(piece + 1, jumpSpeeds.Length - 1); i++)
+            if (!float.IsNaN(jumpSpeeds[i])) target = jumpSpeeds[i];
+        var brake = PlannedBrakeShare * tuning.Grip * LaunchModel.Gravity;
+        for (var i = piece; i < limits.Length && starts[i] - along < LookAheadDistance; i++)
         {
             if (float.IsPositiveInfinity(limits[i])) continue;
             var distance = MathF.Max(0f, starts[i] - along);
             target = MathF.Min(target, MathF.Sqrt(limits[i] * limits[i] + 2f * brake * distance));
-            if (distance > 400f) break;
         }
-        // On a kicker and the piece before it, hold the jump's speed.
-        for (var i = piece; i <= Math.Min(piece + 1, jumpSpeeds.Length - 1); i++)
-            if (!float.IsNaN(jumpSpeeds[i])) target = MathF.Min(target, jumpSpeeds[i]);
         return target;
     }
 
