@@ -14,9 +14,9 @@ public static class CarKitSettings
     /// <summary>
     /// What <see cref="BehaviorType.SemiArcade"/> changes: the front wheels steer half-way into
     /// a slide, yaw beyond what the steering asks for is damped and the anti-roll bars are
-    /// 60 % stiffer, and the tyres grip 15 % more.
+    /// 60 % stiffer, and the tyres grip 40 % more.
     /// </summary>
-    public static VehicleAssists semiArcade = new() { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.15f };
+    public static VehicleAssists semiArcade = new() { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.4f };
 
     /// <summary>The aids of a preset; <see cref="BehaviorType.Custom"/> has none.</summary>
     public static VehicleAssists AssistsFor(BehaviorType type) => type == BehaviorType.SemiArcade ? semiArcade : VehicleAssists.None;
@@ -25,6 +25,6 @@ public static class CarKitSettings
     public static void Reset()
     {
         behaviorType = BehaviorType.SemiArcade;
-        semiArcade = new VehicleAssists { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.15f };
+        semiArcade = new VehicleAssists { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.4f };
     }
 }

@@ -92,7 +92,7 @@ public sealed partial class VehicleController
     void UpdateSteering(in VehicleInput input, in VehicleAssists assists, in StepFrame frame, float dt)
     {
         var t = tuning;
-        var target = input.steering * t.SteerAngleAt(frame.forwardSpeed, frame.gravity);
+        var target = input.steering * t.SteerAngleAt(frame.forwardSpeed, frame.gravity, assists.gripScale);
         if (assists.steeringHelp > 0f && frame.forwardSpeed > SteeringHelpSpeed)
         {
             // Steer into a slide: point the front wheels along the direction of travel.

@@ -182,15 +182,15 @@ public sealed record VehicleTuning
         return points;
     }
 
-    /// <summary>The front wheels' angle at full lock at the given forward speed and gravity, degrees.</summary>
-    public float SteerAngleAt(float speed, float gravity)
+    /// <summary>The front wheels' angle at full lock at the given forward speed and gravity, with the tyres' grip scaled by <paramref name="gripScale"/>, degrees.</summary>
+    public float SteerAngleAt(float speed, float gravity, float gripScale = 1f)
     {
         var v = MathF.Abs(speed);
         var t = Math.Clamp(v / SteerFalloffSpeed, 0f, 1f);
         var angle = MaxSteerAngle * (1f + (HighSpeedSteerFactor - 1f) * t);
         if (v < 1f) return angle;
         // On a path of radius R = WheelBase / tan(angle) the sideways pull is v² / R.
-        var gripAngle = MathF.Atan(SteerGripLimit * Grip * gravity * WheelBase / (v * v)) * (180f / MathF.PI);
+        var gripAngle = MathF.Atan(SteerGripLimit * Grip * gripScale * gravity * WheelBase / (v * v)) * (180f / MathF.PI);
         return MathF.Min(angle, gripAngle);
     }
 
@@ -273,7 +273,7 @@ public sealed record VehicleTuning
         RollingResistance = 0.015f,
         SteerGripLimit = 0.9f,
         TyreForceLift = 1f,
-        EngineForce = 2600f,
+        EngineForce = 1900f,
         TopSpeed = 45f,
         ReverseTopSpeed = 4f,
         BrakeForce = 4200f,
