@@ -9,7 +9,8 @@ namespace SkyRamp.Bench;
 /// <summary>
 /// The feel table: how each vehicle of the garage drives, measured headless with the race's
 /// handling preset. Acceleration, top speed and braking on flat ground; the turning circle
-/// (diameter) at full lock at 10 m/s and from top speed with the throttle held; air time and
+/// (diameter) at full lock at 10 m/s, at top speed with the most steering the grip allows there,
+/// and where full lock from top speed with the throttle held settles; air time and
 /// distance (lip to first touch) off the standard kicker, a 10 m kicker rising 2 m onto a deck
 /// level with the run-up, approached at 20, 30 and 40 m/s.
 /// </summary>
@@ -27,16 +28,17 @@ sealed class FeelBench : IBenchmark
 
     public void Run()
     {
-        Console.WriteLine("| vehicle | 0–100 km/h | top speed | braking from top | turning circle at 10 m/s | at top speed, throttle held | kicker at 20 m/s | at 30 m/s | at 40 m/s |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| vehicle | 0–100 km/h | top speed | braking from top | turning circle at 10 m/s | at top speed | full lock from top speed, throttle held | kicker at 20 m/s | at 30 m/s | at 40 m/s |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         foreach (var design in VehicleCatalogue.All)
         {
             var (toHundred, top, braking) = StraightLine(design.tuning);
-            var slow = Circle(design.tuning, 10f, holdSpeed: true);
-            var fast = Circle(design.tuning, top, holdSpeed: false);
+            var slow = Circle(design.tuning, 10f, 1f, holdSpeed: true);
+            var gripped = Circle(design.tuning, top, GripSteering(design.tuning, top), holdSpeed: true);
+            var fullLock = Circle(design.tuning, top, 1f, holdSpeed: false);
             var jumps = KickerSpeeds.Select(speed => Kicker(design.tuning, speed)).ToArray();
             Console.WriteLine($"| {design.name} | {toHundred:0.0} s | {top:0.0} m/s ({top * 3.6f:0} km/h) | {braking:0} m | {slow.diameter:0} m " +
-                              $"| {fast.diameter:0} m at {fast.speed:0} m/s | {string.Join(" | ", jumps.Select(j => $"{j.airTime:0.00} s, {j.distance:0} m"))} |");
+                              $"| {gripped.diameter:0} m | {fullLock.diameter:0} m at {fullLock.speed:0} m/s | {string.Join(" | ", jumps.Select(j => $"{j.airTime:0.00} s, {j.distance:0} m"))} |");
         }
     }
 
@@ -66,8 +68,12 @@ sealed class FeelBench : IBenchmark
         return (toHundred, top, Vector3.Distance(from, vehicle.transform.position));
     }
 
-    /// <summary>Full right lock at a speed, held by the throttle or (from top speed) with the throttle held: the path's diameter and speed.</summary>
-    static (float diameter, float speed) Circle(VehicleTuning tuning, float speed, bool holdSpeed)
+    /// <summary>The steering input that asks for just the turn the tyres can give at a speed, with the race's grip.</summary>
+    static float GripSteering(VehicleTuning tuning, float speed) =>
+        Math.Min(1f, tuning.SteerAngleAt(speed, 9.81f, CarKitSettings.semiArcade.gripScale) / tuning.SteerLockAt(speed));
+
+    /// <summary>Steering to the right from a speed, held there by the throttle or with the throttle held: the path's diameter and speed.</summary>
+    static (float diameter, float speed) Circle(VehicleTuning tuning, float speed, float steering, bool holdSpeed)
     {
         using var runtime = Runtime.Start(new RuntimeOptions());
         Flat(-2000f, 2000f, 4000f);
@@ -75,7 +81,7 @@ sealed class FeelBench : IBenchmark
         vehicle.rigidbody!.velocity = vehicle.transform.forward * speed;
         vehicle.throttle = 1f;
         runtime.RunFrame(Step);
-        vehicle.steering = 1f;
+        vehicle.steering = steering;
         var yaw = 0f;
         var travelled = 0f;
         const int settle = 50 * 3;

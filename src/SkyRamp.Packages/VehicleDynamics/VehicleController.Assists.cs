@@ -14,6 +14,9 @@ public sealed partial class VehicleController
     float lean;
     float leanRate;
 
+    /// <summary>Share of the steering asked in the last step that the tyres' grip could not give, 0..1.</summary>
+    float overAsk;
+
     /// <summary>How far a two-wheeler's model leans into the turn, degrees; positive leans right. Cars never lean.</summary>
     public float leanDegrees => lean;
 
@@ -86,6 +89,13 @@ public sealed partial class VehicleController
         var damping = 2f * MathF.Sqrt(t.LeanStiffness);
         leanRate += (t.LeanStiffness * (target - lean) - damping * leanRate) * dt;
         lean += leanRate * dt;
+    }
+
+    /// <summary>Scrubs speed while the steering asks for more turn than the grip allows, so the turn tightens.</summary>
+    void ScrubInCorner(float cornerBrake, in StepFrame frame)
+    {
+        if (overAsk <= 0f || MathF.Abs(frame.forwardSpeed) < SteeringHelpSpeed) return;
+        body!.AddForce(-frame.forward * (MathF.Sign(frame.forwardSpeed) * overAsk * cornerBrake), ForceMode.Acceleration);
     }
 
     /// <summary>Damps yaw beyond the rate the steering asks for.</summary>

@@ -92,7 +92,12 @@ public sealed partial class VehicleController
     void UpdateSteering(in VehicleInput input, in VehicleAssists assists, in StepFrame frame, float dt)
     {
         var t = tuning;
-        var target = input.steering * t.SteerAngleAt(frame.forwardSpeed, frame.gravity, assists.gripScale);
+        // The input turns the wheels through the lock the speed leaves, up to what the grip can
+        // hold; steering past that asks for more than the tyres give.
+        var allowed = t.SteerAngleAt(frame.forwardSpeed, frame.gravity, assists.gripScale);
+        var asked = MathF.Abs(input.steering) * t.SteerLockAt(frame.forwardSpeed);
+        var target = MathF.Sign(input.steering) * MathF.Min(asked, allowed);
+        overAsk = asked > allowed ? (asked - allowed) / asked : 0f;
         if (assists.steeringHelp > 0f && frame.forwardSpeed > SteeringHelpSpeed)
         {
             // Steer into a slide: point the front wheels along the direction of travel.

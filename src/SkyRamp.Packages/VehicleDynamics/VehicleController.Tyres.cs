@@ -22,7 +22,8 @@ public sealed partial class VehicleController
         var rb = body!;
         var comWorld = rb.worldCenterOfMass;
         var wheelMass = t.Mass / wheels.Length;
-        var drive = DriveForce(input.throttle, frame.forwardSpeed);
+        // The corner assist eases the engine off while the steering asks more than the grip gives.
+        var drive = DriveForce(input.throttle, frame.forwardSpeed) * (1f - (assists.cornerBrake > 0f ? overAsk : 0f));
         var groundedDrive = GroundedDriveShare();
         var twoPi = MathF.PI * 2f;
         for (var i = 0; i < wheels.Length; i++)

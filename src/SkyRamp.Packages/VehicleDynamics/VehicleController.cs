@@ -256,6 +256,7 @@ public sealed partial class VehicleController : Behaviour
         }
         if (wheels.Length == 2) Lean(frame, dt);
         if (grounded > 0 && assists.stability > 0f) DampYaw(assists.stability, frame);
+        if (grounded > 0 && assists.cornerBrake > 0f) ScrubInCorner(assists.cornerBrake, frame);
     }
 
     /// <summary>What every pass of one step reads: the body's axes, its velocity and gravity.</summary>

@@ -21,7 +21,7 @@ public sealed record VehicleTuning
     /// <summary>Centre of mass relative to the vehicle's origin; low keeps it on its wheels.</summary>
     public Vector3 CenterOfMass { get; init; } = new(0f, 0.35f, 0f);
 
-    /// <summary>The chassis box the controller adds when the vehicle's model brings no collider.</summary>
+    /// <summary>The chassis the controller adds when the vehicle's model brings no collider: this box, bevelled (<see cref="ChassisHull"/>).</summary>
     public Vector3 BodySize { get; init; } = new(1.8f, 0.7f, 4.2f);
 
     public Vector3 BodyCenter { get; init; } = new(0f, 0.65f, 0f);
@@ -186,12 +186,18 @@ public sealed record VehicleTuning
     public float SteerAngleAt(float speed, float gravity, float gripScale = 1f)
     {
         var v = MathF.Abs(speed);
-        var t = Math.Clamp(v / SteerFalloffSpeed, 0f, 1f);
-        var angle = MaxSteerAngle * (1f + (HighSpeedSteerFactor - 1f) * t);
+        var angle = SteerLockAt(v);
         if (v < 1f) return angle;
         // On a path of radius R = WheelBase / tan(angle) the sideways pull is v² / R.
         var gripAngle = MathF.Atan(SteerGripLimit * Grip * gripScale * gravity * WheelBase / (v * v)) * (180f / MathF.PI);
         return MathF.Min(angle, gripAngle);
+    }
+
+    /// <summary>The lock the steering's speed falloff leaves at the given speed, before the tyres' grip caps it, degrees.</summary>
+    public float SteerLockAt(float speed)
+    {
+        var t = Math.Clamp(MathF.Abs(speed) / SteerFalloffSpeed, 0f, 1f);
+        return MaxSteerAngle * (1f + (HighSpeedSteerFactor - 1f) * t);
     }
 
     /// <summary>Throws when a value cannot drive a vehicle, naming the field.</summary>

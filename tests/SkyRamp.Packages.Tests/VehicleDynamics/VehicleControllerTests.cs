@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyRamp.Engine;
+using SkyRamp.Packages.CarKit;
 using SkyRamp.Packages.VehicleDynamics;
 using Xunit.Abstractions;
 
@@ -325,6 +326,50 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
         Assert.True(swings <= 2, $"the lean swung {swings} times");
         Assert.True(speeds.Max() - speeds.Min() < 2.5f);
         Assert.True(worst < 2f);
+    }
+
+    /// <summary>
+    /// A 90° bend of 50 m radius entered at 28 m/s with the throttle held, steering to the line:
+    /// the race preset scrubs the speed the bend needs and holds the line; without it the vehicle runs wide.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(VehicleTuning.SportsCar), BehaviorType.SemiArcade, true)]
+    [InlineData(nameof(VehicleTuning.HeavyCar), BehaviorType.SemiArcade, true)]
+    [InlineData(nameof(VehicleTuning.Motorbike), BehaviorType.SemiArcade, true)]
+    [InlineData(nameof(VehicleTuning.SportsCar), BehaviorType.Custom, false)]
+    public void ABendWithTheThrottleHeld_IsHeldByTheRacePreset(string preset, BehaviorType behavior, bool holds)
+    {
+        const float radius = 50f;
+        const float halfWidth = 5f;
+        TestRuntime.Start();
+        CarKitSettings.Reset();
+        CarKitSettings.behaviorType = behavior;
+        Course.Ground(-200f, 300f, width: 600f);
+        var vehicle = Course.Settled(Preset(preset), new Vector3(0f, 0f, -60f));
+        vehicle.sceneObject.AddComponent<CarKitVehicle>();
+        const float entry = 28f;
+        var centre = new Vector3(radius, 0f, 0f);
+        var worst = 0f;
+        for (var frame = 0; frame < 50 * 8; frame++)
+        {
+            var p = vehicle.transform.position with { Y = 0f };
+            var onArc = Vector3.Normalize(p - centre);
+            var turned = MathF.Atan2(onArc.Z, -onArc.X);
+            if (p.Z > 0f && turned > MathF.PI / 2f) break;
+            var aim = p.Z < 0f ? new Vector3(0f, 0f, p.Z + 14f) : centre + Vector3.Transform(onArc * radius, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 14f / radius));
+            var to = aim - p;
+            var f = vehicle.transform.forward;
+            vehicle.steering = Math.Clamp(MathF.Atan2(f.Z * to.X - f.X * to.Z, f.X * to.X + f.Z * to.Z) * MathEx.Rad2Deg / 20f, -1f, 1f);
+            vehicle.throttle = 1f;
+            // The run-up holds the entry speed; from the bend on the vehicle is on its own.
+            if (p.Z < 0f) vehicle.rigidbody!.velocity = vehicle.transform.forward * entry;
+            TestRuntime.Frames(1);
+            if (p.Z > 0f) worst = MathF.Max(worst, MathF.Abs(Vector3.Distance(p, centre) - radius));
+
+        }
+        output.WriteLine($"{preset} with {behavior}: off the line by up to {worst:0.0} m, leaving at {vehicle.speed:0.0} m/s");
+        CarKitSettings.Reset();
+        Assert.Equal(holds, worst < halfWidth);
     }
 
     [Fact]
