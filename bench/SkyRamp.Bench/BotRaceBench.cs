@@ -18,7 +18,7 @@ sealed class BotRaceBench : IBenchmark
         var folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
         var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Input = input });
         GameContent.Register(runtime);
-        runtime.Scenes.LoadNow(HomeScene.Name);
+        runtime.Scenes.LoadNow(Game.SceneNames.Home);
         for (var level = 0; level < LevelCatalogue.All.Count; level++)
             for (var vehicle = 0; vehicle < VehicleCatalogue.All.Count; vehicle++)
                 Race(runtime, input, level, vehicle);

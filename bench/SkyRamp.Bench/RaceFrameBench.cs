@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SkyRamp.Content;
 using SkyRamp.Engine;
+using SkyRamp.Game;
 
 namespace SkyRamp.Bench;
 
@@ -18,7 +19,7 @@ sealed class RaceFrameBench : IBenchmark
         var folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
         var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Input = input });
         GameContent.Register(runtime);
-        runtime.Scenes.LoadNow(HomeScene.Name);
+        runtime.Scenes.LoadNow(SceneNames.Home);
         for (var level = 0; level < LevelCatalogue.All.Count; level++)
         {
             RaceLauncher.Start(level, 0);

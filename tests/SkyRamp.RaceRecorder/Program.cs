@@ -24,7 +24,7 @@ static class Program
             var input = ScriptedInput.Parse(args[3]);
             using var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Input = input });
             GameContent.Register(runtime);
-            runtime.Scenes.LoadNow(HomeScene.Name);
+            runtime.Scenes.LoadNow(SceneNames.Home);
             RaceLauncher.Start(level, vehicle);
             var output = Console.Out;
             for (var step = 0; step < steps; step++)

@@ -8,6 +8,9 @@ public sealed partial class VehicleController
     /// <summary>How hard the stability assist pulls the yaw rate towards what the steering asks for, per second.</summary>
     const float YawDampingPerSecond = 4f;
 
+    /// <summary>How far below the body's half size the ground may lie for a wheel-less body to rest on it, metres.</summary>
+    const float RestingMargin = 0.3f;
+
     /// <summary>Below this share of upright (the cosine of the tilt) the levelling rolls the vehicle back over its side.</summary>
     const float UpsideDownTilt = 0.5f;
 
@@ -29,6 +32,34 @@ public sealed partial class VehicleController
         if (lean == 0f) return local;
         var pivot = new Vector3(0f, tuning.MountHeight - tuning.SuspensionTravel - tuning.WheelRadius, 0f);
         return pivot + Vector3.Transform(local - pivot, leanRotation);
+    }
+
+    /// <summary>The aids of one step: air control, pitch and upright holds, the model's lean, yaw damping and the corner scrub.</summary>
+    void Assists(in VehicleInput input, in VehicleAssists assists, in StepFrame frame, int grounded, float dt)
+    {
+        if (grounded == 0)
+        {
+            if (!RestingOnItsBody()) AirControl(input, frame);
+        }
+        else
+        {
+            if (grounded < wheels.Length) SteadyPitch(frame);
+            if (wheels.Length == 2) HoldUpright(frame);
+            if (assists.stability > 0f) DampYaw(assists.stability, frame);
+            if (assists.cornerBrake > 0f) ScrubInCorner(assists.cornerBrake, frame);
+        }
+        if (wheels.Length == 2) Lean(frame, dt);
+    }
+
+    /// <summary>
+    /// True when no wheel is down but the body lies on something (its roof, its side): that is
+    /// no flight, and air control must not roll a stranded vehicle about.
+    /// </summary>
+    bool RestingOnItsBody()
+    {
+        var size = tuning.BodySize;
+        var reach = MathF.Max(size.X, size.Y) / 2f + RestingMargin;
+        return Physics.Raycast(body!.worldCenterOfMass, -Vector3.UnitY, out _, reach, groundLayers, body);
     }
 
     /// <summary>

@@ -248,15 +248,7 @@ public sealed partial class VehicleController : Behaviour
         var grounded = Suspension(frame, assists, dt);
         Tyres(input, assists, frame, dt);
         Aerodynamics(frame, grounded);
-        if (grounded == 0) AirControl(input, frame);
-        else
-        {
-            if (grounded < wheels.Length) SteadyPitch(frame);
-            if (wheels.Length == 2) HoldUpright(frame);
-        }
-        if (wheels.Length == 2) Lean(frame, dt);
-        if (grounded > 0 && assists.stability > 0f) DampYaw(assists.stability, frame);
-        if (grounded > 0 && assists.cornerBrake > 0f) ScrubInCorner(assists.cornerBrake, frame);
+        Assists(input, assists, frame, grounded, dt);
     }
 
     /// <summary>What every pass of one step reads: the body's axes, its velocity and gravity.</summary>

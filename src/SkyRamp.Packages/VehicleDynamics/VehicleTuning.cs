@@ -10,7 +10,7 @@ namespace SkyRamp.Packages.VehicleDynamics;
 public sealed record VehicleTuning
 {
     /// <summary>Friction of the chassis against the road: low, so a body that touches down slides on.</summary>
-    public const float ChassisFriction = 0.1f;
+    public const float ChassisFriction = 0.3f;
 
     /// <summary>Angular drag of the body: the spin loses this share of itself per second.</summary>
     public const float AngularDrag = 0.1f;
