@@ -8,6 +8,7 @@ static class Program
         new FrameBench(),
         new PhysicsStepBench(),
         new RaceFrameBench(),
+        new BotRaceBench(),
         new FeelBench(),
     ];
 
