@@ -14,6 +14,7 @@ public static class RiderModel
     static readonly Color Suit = Color.FromHex("#264653");
     static readonly Color Skin = Color.FromHex("#1B1B1E");
     static readonly Color Visor = Color.FromHex("#1D2B3A");
+    static readonly Color Helmet = Color.FromHex("#F1F3F5");
 
     // Bone lengths in metres, for a rider of about 1.75 m.
     const float UpperArm = 0.34f;
@@ -22,7 +23,7 @@ public static class RiderModel
     const float Shin = 0.42f;
     const float Torso = 0.5f;
 
-    /// <summary>Seats a rider on the bike built under <paramref name="bike"/>, painted like it.</summary>
+    /// <summary>Seats a rider on the bike built under <paramref name="bike"/>.</summary>
     public static Animator Build(SceneObject bike, VehicleDesign design)
     {
         var c = design.tuning.BodyCenter;
@@ -32,7 +33,7 @@ public static class RiderModel
 
         // Leaning far over the tank, so the hands reach the bars.
         var chest = Bone("Chest", rider.transform, Vector3.Zero, MathEx.Euler(55f, 0f, 0f), new Vector3(0.36f, Torso, 0.22f), Suit, material, up: true);
-        Bone("Helmet", chest, new Vector3(0f, Torso + 0.1f, 0.02f), MathEx.Euler(-40f, 0f, 0f), new Vector3(0.26f, 0.28f, 0.3f), design.paint, material, up: true);
+        Bone("Helmet", chest, new Vector3(0f, Torso + 0.1f, 0.02f), MathEx.Euler(-40f, 0f, 0f), new Vector3(0.26f, 0.28f, 0.3f), Helmet, material, up: true);
         Bone("Visor", chest, new Vector3(0f, Torso + 0.12f, 0.13f), MathEx.Euler(-40f, 0f, 0f), new Vector3(0.22f, 0.1f, 0.12f), Visor, material, up: true);
 
         var animator = rider.AddComponent(new Animator { clip = new RiderSway(chest) });
