@@ -24,7 +24,7 @@ public static class RiderModel
     const float Torso = 0.5f;
 
     /// <summary>Seats a rider on the bike built under <paramref name="bike"/>.</summary>
-    public static Animator Build(SceneObject bike, VehicleDesign design)
+    public static void Build(SceneObject bike, VehicleDesign design)
     {
         var c = design.tuning.BodyCenter;
         var material = new Material { name = "Rider" };
@@ -60,7 +60,6 @@ public static class RiderModel
             leftFootIK = Target(bike, "Left Peg", c + new Vector3(-0.22f, -0.12f, -0.08f)),
             rightFootIK = Target(bike, "Right Peg", c + new Vector3(0.22f, -0.12f, -0.08f)),
         });
-        return animator;
     }
 
     static Transform Target(SceneObject bike, string name, Vector3 at)

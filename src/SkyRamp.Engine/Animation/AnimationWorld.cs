@@ -5,8 +5,6 @@ public sealed class AnimationWorld
 {
     readonly List<Animator> animators = [];
 
-    public IReadOnlyList<Animator> Animators => animators;
-
     internal void Add(Animator animator)
     {
         if (!animators.Contains(animator)) animators.Add(animator);

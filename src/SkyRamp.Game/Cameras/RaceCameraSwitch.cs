@@ -23,8 +23,6 @@ public sealed class RaceCameraSwitch : Behaviour
     bool placed;
     Transform? vehicle;
 
-    public bool ChaseChosen => chaseChosen;
-
     public void CameraButtonClicked()
     {
         if (chase is null) return;
