@@ -8,6 +8,7 @@ static class Program
         new FrameBench(),
         new PhysicsStepBench(),
         new RaceFrameBench(),
+        new SceneLoadBench(),
     ];
 
     static int Main(string[] args)

@@ -11,6 +11,6 @@ public static class GameContent
         if (Assets.Load<LocalizationData>(LocalizationData.AssetName) is null)
             LocalizationTable.Register();
         runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
-        runtime.Scenes.Register(SceneNames.Game, GameScene.Build);
+        runtime.Scenes.RegisterStaged(SceneNames.Game, GameScene.BuildInStages);
     }
 }

@@ -14,9 +14,16 @@ public static class GameScene
 {
     public static void Build(Scene scene)
     {
+        foreach (var _ in BuildInStages(scene)) { }
+    }
+
+    /// <summary>Builds the scene in stages, yielding how much is done, so a loading page can follow it.</summary>
+    public static IEnumerable<float> BuildInStages(Scene scene)
+    {
         new SceneObject("Localization").AddComponent<LocalizationManager>();
         Seascape.AddSun();
         var water = Seascape.AddWater();
+        yield return 0.25f;
 
         var cameraObject = new SceneObject("Race Camera") { tag = Camera.MainCameraTag };
         Seascape.Dress(cameraObject.AddComponent(new Camera { fieldOfView = 60f }));
@@ -24,6 +31,7 @@ public static class GameScene
         cameraObject.AddComponent(new CameraRotate { yDeg = 18f, averageDistance = 9f }).enabled = false;
 
         var input = new SceneObject("Drive Input").AddComponent<DriveInput>();
+        yield return 0.4f;
         var race = new GameManager
         {
             vehicleTemplates = VehicleTemplates.All(),
@@ -34,10 +42,13 @@ public static class GameScene
             checkpointPS = CheckpointBurst(),
             AirParticle = AirStream(cameraObject.transform),
         };
+        yield return 0.55f;
         RacePanels.Build(race, input, raceCamera);
+        yield return 0.85f;
         new SceneObject("Race").AddComponent(race);
         // Below the advertisement banner and the race's top row.
         ProgressNotice.Add(fromTop: 190f);
+        yield return 1f;
     }
 
     /// <summary>Gold and teal sparks thrown out once at each checkpoint.</summary>
