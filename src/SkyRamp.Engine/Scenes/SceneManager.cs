@@ -100,7 +100,7 @@ public sealed class SceneManager
         try
         {
             more = stages!.MoveNext();
-            if (more) load.progress = Math.Max(load.progress, 0.9f * Math.Clamp(stages.Current, 0f, 1f));
+            if (more) load.progress = Math.Max(load.progress, Math.Clamp(stages.Current, 0f, 1f));
             HoldNewRoots();
         }
         finally
@@ -108,7 +108,7 @@ public sealed class SceneManager
             building = null;
             lifecycle.EndConstruction();
         }
-        // The frame after the last stage wakes the scene, so every stage shows on the slider.
+        // The frame after the last stage wakes the scene, so every stage, the last one too, shows on the slider.
         if (more) return;
         var scene = pending;
         var roots = held.ToArray();

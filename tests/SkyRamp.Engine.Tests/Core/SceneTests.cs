@@ -127,7 +127,7 @@ public sealed class SceneTests
             Assert.Null(SceneObject.Find("course"));
         }
         TestRuntime.Frames(1);
-        Assert.Equal([0.27f, 0.54f, 0.9f], progress.Select(p => MathF.Round(p, 2)));
+        Assert.Equal([0.3f, 0.6f, 1f], progress);
         Assert.True(load.isDone);
         Assert.Equal("staged", Scenes.activeScene.name);
         Assert.Equal(2, Waker.awake);
