@@ -24,7 +24,7 @@ public static class SettingsPage
         IconButton(card, "Higher Quality", PageSprites.Arrow, TopLeft, new Vector2(880f, -84f), 54f, Palette.Track).onClick.AddListener(settings.IncreaseQuality);
 
         Caption(card, "settings.sound", -196f);
-        var sound = IconButton(card, "Sound", MenuIcons.SoundOn, TopLeft, new Vector2(340f, -170f), 72f, Palette.Primary);
+        var sound = IconButton(card, "Sound Switch", MenuIcons.SoundOn, TopLeft, new Vector2(340f, -170f), 72f, Palette.Primary);
         sound.onClick.AddListener(settings.SetSound);
         settings.soundImage = sound.transform.GetChild(0).sceneObject.GetComponent<Image>()!;
 
