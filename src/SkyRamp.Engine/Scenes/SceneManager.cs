@@ -18,6 +18,7 @@ public sealed class SceneManager
     SceneLoad? asyncLoad;
     Scene? pending;
     IEnumerator<float>? stages;
+    bool built;
 
     internal SceneManager(Lifecycle lifecycle)
     {
@@ -94,22 +95,24 @@ public sealed class SceneManager
             pending = new Scene(load.sceneName);
             stages = builders[load.sceneName](pending).GetEnumerator();
         }
-        bool more;
-        building = pending;
-        lifecycle.BeginConstruction();
-        try
+        if (!built)
         {
-            more = stages!.MoveNext();
-            if (more) load.progress = Math.Max(load.progress, Math.Clamp(stages.Current, 0f, 1f));
-            HoldNewRoots();
+            building = pending;
+            lifecycle.BeginConstruction();
+            try
+            {
+                built = !stages!.MoveNext();
+                load.progress = built ? 1f : Math.Max(load.progress, Math.Clamp(stages.Current, 0f, 1f));
+                HoldNewRoots();
+            }
+            finally
+            {
+                building = null;
+                lifecycle.EndConstruction();
+            }
+            // A frame passes between the last stage and the swap, so the full slider shows.
+            return;
         }
-        finally
-        {
-            building = null;
-            lifecycle.EndConstruction();
-        }
-        // The frame after the last stage wakes the scene, so every stage, the last one too, shows on the slider.
-        if (more) return;
         var scene = pending;
         var roots = held.ToArray();
         ForgetPending();
@@ -119,7 +122,6 @@ public sealed class SceneManager
         {
             foreach (var root in roots) root.SetActive(true);
         });
-        load.progress = 1f;
         load.isDone = true;
     }
 
@@ -181,6 +183,7 @@ public sealed class SceneManager
     {
         stages?.Dispose();
         stages = null;
+        built = false;
         pending = null;
         held.Clear();
     }

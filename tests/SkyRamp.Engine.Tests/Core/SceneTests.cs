@@ -118,7 +118,7 @@ public sealed class SceneTests
         Waker.awake = 0;
         var load = Scenes.LoadAsync("staged");
         var progress = new List<float>();
-        for (var frame = 0; frame < 3; frame++)
+        for (var frame = 0; frame < 4; frame++)
         {
             TestRuntime.Frames(1);
             progress.Add(load.progress);
@@ -127,7 +127,7 @@ public sealed class SceneTests
             Assert.Null(SceneObject.Find("course"));
         }
         TestRuntime.Frames(1);
-        Assert.Equal([0.3f, 0.6f, 1f], progress);
+        Assert.Equal([0.3f, 0.6f, 1f, 1f], progress);
         Assert.True(load.isDone);
         Assert.Equal("staged", Scenes.activeScene.name);
         Assert.Equal(2, Waker.awake);
