@@ -29,9 +29,9 @@ public static class SettingsPage
         settings.soundImage = sound.transform.GetChild(0).sceneObject.GetComponent<Image>()!;
 
         Caption(card, "settings.controls", -296f);
-        Option(card, "settings.buttons", new Vector2(340f, -284f), settings.SetButtonsControl).color = Palette.Teal;
-        Option(card, "settings.tilt", new Vector2(520f, -284f), settings.SetTiltControl).color = Palette.Teal;
-        Option(card, "settings.steering", new Vector2(700f, -284f), settings.SetSteeringnsControl).color = Palette.Teal;
+        Button(card, "settings.buttons", TopLeft, new Vector2(340f, -284f), Choice, Palette.Teal, settings.SetButtonsControl);
+        Button(card, "settings.tilt", TopLeft, new Vector2(520f, -284f), Choice, Palette.Teal, settings.SetTiltControl);
+        Button(card, "settings.steering", TopLeft, new Vector2(700f, -284f), Choice, Palette.Teal, settings.SetSteeringnsControl);
 
         Caption(card, "settings.language", -396f);
         LanguageDropdown.Bind(language, LanguageBox(card));
@@ -49,10 +49,13 @@ public static class SettingsPage
         label.autoShrink = true;
     }
 
-    /// <summary>A choice button whose picture is tinted by the panel: white when chosen.</summary>
+    /// <summary>A choice button; returns the bar under it, which the panel tints white when it is the choice in force.</summary>
     static Image Option(RectTransform card, string key, Vector2 at, Action choose)
     {
-        return Button(card, key, TopLeft, at, Choice, Palette.Primary, choose).GetComponent<Image>()!;
+        Button(card, key, TopLeft, at, Choice, Palette.Primary, choose);
+        var marker = Rounded(card, key + " Marker", TopLeft, at + new Vector2(20f, -Choice.Y - 6f), new Vector2(Choice.X - 40f, 6f), Color.white);
+        marker.raycastTarget = false;
+        return marker;
     }
 
     static Dropdown LanguageBox(RectTransform card)

@@ -11,8 +11,9 @@ namespace SkyRamp.Content;
 public static class Showroom
 {
     static readonly Vector3 Origin = new(-120f, 6f, 0f);
-    const float Spacing = 9f;
-    static readonly Vector3 ViewOffset = new(-4.2f, 2.3f, 5.6f);
+    // Along −x, so the next vehicle stands to the right as the camera sees the row.
+    const float Spacing = -9f;
+    static readonly Vector3 ViewOffset = new(-5.5f, 2.6f, 7.2f);
 
     public static (SceneObject[] vehicles, Transform[] viewpoints) Build()
     {
@@ -20,7 +21,7 @@ public static class Showroom
         var vehicles = new SceneObject[designs.Count];
         var viewpoints = new Transform[designs.Count];
         var deck = new SceneObject("Showroom");
-        var floorLength = Spacing * designs.Count + 8f;
+        var floorLength = MathF.Abs(Spacing) * designs.Count + 8f;
         Slab(deck.transform, "Deck", Origin + new Vector3(Spacing * (designs.Count - 1) * 0.5f, -0.6f, 0f), new Vector3(floorLength, 0.6f, 14f), Color.FromHex("#2B3A4F"));
         for (var i = 0; i < designs.Count; i++)
         {
@@ -30,11 +31,12 @@ public static class Showroom
             var vehicle = new SceneObject(designs[i].name);
             var controller = vehicle.AddComponent(new VehicleController { tuning = designs[i].tuning });
             VehicleModel.Build(vehicle, designs[i], controller, new Material { name = designs[i].name });
-            vehicle.transform.SetPositionAndRotation(spot + new Vector3(0f, 0.8f, 0f), MathEx.Euler(0f, 210f, 0f));
+            vehicle.transform.SetPositionAndRotation(spot + new Vector3(0f, 0.8f, 0f), MathEx.Euler(0f, 300f, 0f));
             vehicles[i] = vehicle;
             var view = new SceneObject($"Viewpoint {i}", deck.transform);
             view.transform.position = spot + ViewOffset;
-            view.transform.rotation = MathEx.LookRotation(spot + new Vector3(0f, 0.6f, 0f) - view.transform.position);
+            // Aimed under the vehicle, so it stands above the garage's bottom row of panels.
+            view.transform.rotation = MathEx.LookRotation(spot + new Vector3(0f, -0.9f, 0f) - view.transform.position);
             viewpoints[i] = view.transform;
         }
         return (vehicles, viewpoints);
