@@ -15,7 +15,9 @@ public static class LoadingPage
         var title = Localised(page, "loading.title", 44, TextAnchor.MiddleCenter, FontFace.Bold);
         title.rectTransform.Place(Centre, Centre, Centre, new Vector2(0f, 60f), new Vector2(800f, 70f));
         slider = Slider(page, "Loading Slider", Centre, new Vector2(0f, -20f), new Vector2(640f, 22f), Palette.Accent);
-        slider.interactable = false;
+        // It only shows progress: presses go through it to the backdrop, which takes them all.
+        slider.GetComponent<Image>()!.raycastTarget = false;
+        slider.targetGraphic!.raycastTarget = false;
         page.sceneObject.SetActive(false);
         return page.sceneObject;
     }
