@@ -73,7 +73,9 @@ public sealed class DailyRewards : Behaviour
         get
         {
             var now = clock.GetLocalNow();
-            return new DateTimeOffset(now.Date.AddDays(1), now.Offset) - now;
+            var midnight = now.Date.AddDays(1);
+            // Tomorrow's offset, not today's: a clock change tonight moves midnight by its hour.
+            return new DateTimeOffset(midnight, clock.LocalTimeZone.GetUtcOffset(midnight)) - now;
         }
     }
 
