@@ -7,7 +7,7 @@ namespace SkyRamp.Content;
 
 /// <summary>
 /// The main page over the first course: the title and balance, Play, Garage and Mode in the
-/// middle, the store, settings, achievements, daily prizes and Quit down the left, and the
+/// middle, the store, settings, achievements, daily and timed prizes and Quit down the left, and the
 /// links (rate, more games, two other games) along the bottom.
 /// </summary>
 public static class MainPage
@@ -16,7 +16,7 @@ public static class MainPage
     static readonly Vector2 Link = new(210f, 52f);
 
     /// <summary>Buttons the scene wires to pages built elsewhere.</summary>
-    public sealed record Buttons(Button store, Button achievements, Button dailyPrizes, SceneObject achievementsMark);
+    public sealed record Buttons(Button store, Button achievements, Button dailyPrizes, Button timedPrizes, SceneObject achievementsMark);
 
     public static SceneObject Build(RectTransform root, MainMenu menu, out Buttons buttons)
     {
@@ -51,16 +51,17 @@ public static class MainPage
         ];
         for (var i = 0; i < links.Length; i++)
             Button(page, links[i].key, Bottom, new Vector2(-345f + 230f * i, 30f), Link, links[i].color, links[i].open);
-        SideButton(page, "menu.quit", 4, PageSprites.Arrow, Palette.Danger, menu.Quit);
+        var timed = SideButton(page, "timed.title", 4, MenuIcons.Star, Palette.Accent, MenuSound.Click);
+        SideButton(page, "menu.quit", 5, PageSprites.Arrow, Palette.Danger, menu.Quit);
 
-        buttons = new Buttons(store, achievements, daily, mark.sceneObject);
+        buttons = new Buttons(store, achievements, daily, timed, mark.sceneObject);
         page.sceneObject.SetActive(false);
         return page.sceneObject;
     }
 
     static Button SideButton(RectTransform page, string key, int row, Sprite icon, Color color, Action press)
     {
-        var button = Button(page, key, TopLeft, new Vector2(30f, -190f - 76f * row), Side, color, press);
+        var button = Button(page, key, TopLeft, new Vector2(30f, -180f - 72f * row), Side, color, press);
         var caption = button.GetComponentInChildren<Label>()!;
         caption.rectTransform.Stretch(56f, 0f, 10f, 0f);
         Picture(button.rectTransform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(36f, 36f)).raycastTarget = false;

@@ -53,15 +53,23 @@ public static class HomeScene
         levels.vehicleSelectionPanel = garage.sceneObject;
         levels.mainPanel = menu.mainPanel;
         mainButtons.store.onClick.AddListener(store.OpenStore);
-        // The reward calendar's pages (achievements, daily and timed prizes) hang on these two
-        // buttons and the mark once their builders exist; until then the buttons only click.
+        // The achievements' manager lives on the main page, so its mark is right whenever the page shows.
+        var achievements = AchievementsPage.Build(root, menu.mainPanel, mainButtons.achievementsMark, menu.coinsText);
+        var daily = DailyPrizePage.Build(root);
+        var timed = TimedPrizePage.Build(root);
+        mainButtons.achievements.onClick.AddListener(() => achievements.SetActive(true));
+        mainButtons.dailyPrizes.onClick.AddListener(() => daily.SetActive(true));
+        mainButtons.timedPrizes.onClick.AddListener(() => timed.SetActive(true));
         menu.settingsPanel = SettingsPage.Build(root, menu, language);
         menu.infoPanel = ProfilePage.Build(root, menu.mainPanel);
         menu.quitPanel = QuitPage.Build(root, menu);
         menu.policyPanel = PolicyPage.Build(root, menu);
         // The loading page covers everything while a race loads.
         loadingPanel.transform.SetParent(Canvas("Loading Canvas", sortingOrder: 50).transform, false);
-        new SceneObject("Menu").AddComponent(menu);
+        var menuObject = new SceneObject("Menu");
+        menuObject.AddComponent(menu);
+        menuObject.AddComponent<IntegrationDailyRewards>();
+        menuObject.AddComponent<IntegrationTimedRewards>();
         ProgressNotice.Add(fromTop: 12f);
     }
 }
