@@ -35,7 +35,7 @@ public static class LevelListPage
             var badge = grid.cell.Y * 0.42f;
             var mark = Picture(look.rectTransform, "Lock", PageSprites.Disc, TopRight, new Vector2(badge * 0.25f, badge * 0.25f), new Vector2(badge), Palette.Danger);
             mark.raycastTarget = false;
-            Picture(mark.rectTransform, "Padlock", MenuIcons.Lock, Centre, Vector2.Zero, new Vector2(badge * 0.7f)).raycastTarget = false;
+            Picture(mark.rectTransform, "Padlock", PrizeSprites.Lock, Centre, Vector2.Zero, new Vector2(badge * 0.7f)).raycastTarget = false;
             var number = Text(look.rectTransform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), (int)(grid.cell.Y * 0.42f), TextAnchor.MiddleCenter, FontFace.Bold);
             number.rectTransform.Stretch(0f, grid.cell.Y * 0.25f, 0f, 0f);
             var caption = Localised(look.rectTransform, "levels.level", (int)(grid.cell.Y * 0.18f), TextAnchor.MiddleCenter);

@@ -6,16 +6,6 @@ namespace SkyRamp.Content;
 /// <summary>The menu's small white icons, painted once per process; pages tint them.</summary>
 public static class MenuIcons
 {
-    /// <summary>A padlock: a shackle over a body.</summary>
-    public static Sprite Lock { get; } = SpritePainter.Paint("lock", 64, 64, p =>
-    {
-        var body = Box(p - new Vector2(0.5f, 0.34f), new Vector2(0.3f, 0.22f)) - 0.04f;
-        var shackle = MathF.Abs(Vector2.Distance(p, new Vector2(0.5f, 0.58f)) - 0.17f) - 0.05f;
-        if (p.Y < 0.5f) shackle = 1f;
-        var keyhole = Vector2.Distance(p, new Vector2(0.5f, 0.36f)) - 0.05f;
-        return White(MathF.Max(MathF.Min(body, shackle), -keyhole) * 64f);
-    });
-
     /// <summary>A loudspeaker with two sound waves.</summary>
     public static Sprite SoundOn { get; } = SpritePainter.Paint("sound on", 64, 64, p => White(Speaker(p, waves: true) * 64f));
 

@@ -184,4 +184,32 @@ public sealed class MainMenuTests
         calendar.Claim();
         Assert.Equal(1000, DatabaseManager.instance.GetCoins());
     }
+
+    [Fact]
+    public void The_achievements_mark_shows_on_the_main_page_while_a_claim_waits_and_a_claim_shows_the_new_balance()
+    {
+        var menu = MenuFixture.Returning(seed: () =>
+        {
+            Preferences.SetInt(PrefKeys.AchievementAvailable(1), 1);
+            Preferences.SetInt(PrefKeys.AchievementAvailable(3), 1);
+        });
+        Assert.True(MenuFixture.Shown("Notification"));
+        menu.Click("menu.achievements");
+        var rows = MenuFixture.Find("Achievements Page");
+        menu.Click(rows.transform.GetChild(0).Find("Achievement 1")!.Find("achievements.claim")!.sceneObject);
+        Assert.Equal(AchievementsPage.Rewards[1].ToString(), menu.Menu.coinsText.text);
+        Assert.True(MenuFixture.Shown("Notification"));
+        menu.Click(rows.transform.GetChild(0).Find("Achievement 3")!.Find("achievements.claim")!.sceneObject);
+        Assert.False(MenuFixture.Shown("Notification"));
+    }
+
+    [Theory]
+    [InlineData("menu.dailyReward", "Daily Prize Page")]
+    [InlineData("timed.title", "Timed Prize Page")]
+    public void The_prize_buttons_open_their_calendar_pages(string button, string page)
+    {
+        var menu = MenuFixture.Returning();
+        menu.Click(button);
+        Assert.True(MenuFixture.Shown(page));
+    }
 }
