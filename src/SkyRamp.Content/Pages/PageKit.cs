@@ -110,6 +110,23 @@ public static class PageKit
         return label;
     }
 
+    /// <summary>A text field on a dark rounded box, with a localised placeholder and at most 20 characters.</summary>
+    public static InputField TextField(RectTransform parent, string name, string placeholderKey, Vector2 anchor, Vector2 at, Vector2 size, int fontSize)
+    {
+        var box = Rounded(parent, name, anchor, at, size, Palette.Field);
+        var field = box.sceneObject.AddComponent(new InputField());
+        var inset = fontSize * 0.7f;
+        field.textComponent = Text(box.rectTransform, "Text", "", fontSize, TextAnchor.MiddleLeft);
+        field.textComponent.rectTransform.Stretch(inset, 0f, inset, 0f);
+        var placeholder = Localised(box.rectTransform, placeholderKey, fontSize, TextAnchor.MiddleLeft);
+        placeholder.color = Palette.Muted.WithAlpha(0.6f);
+        placeholder.rectTransform.Stretch(inset, 0f, inset, 0f);
+        field.placeholder = placeholder;
+        field.characterLimit = 20;
+        field.caretColor = Palette.Accent;
+        return field;
+    }
+
     /// <summary>A rounded button with a localised caption.</summary>
     public static Button Button(RectTransform parent, string key, Vector2 anchor, Vector2 at, Vector2 size, Color color, Action onClick)
     {

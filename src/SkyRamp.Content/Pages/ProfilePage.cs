@@ -49,7 +49,7 @@ public static class ProfilePage
         Heading(name, "profile.nameTitle");
         info.selectedAvatar = Picture(name, "Chosen Avatar", AvatarSprites.Male[0], Top, new Vector2(0f, -90f), new Vector2(140f, 140f));
         info.selectedAvatar.raycastTarget = false;
-        info.inputField = NameField(name);
+        info.inputField = TextField(name, "Name Field", "profile.namePlaceholder", Centre, new Vector2(0f, -70f), new Vector2(460f, 60f), 28);
         Button(name, "profile.confirm", Bottom, new Vector2(0f, 36f), new Vector2(260f, 60f), Palette.Teal, info.SelectName);
         name.sceneObject.SetActive(false);
         info.namePanel = name.sceneObject;
@@ -63,20 +63,5 @@ public static class ProfilePage
         Button(card, key, Centre, new Vector2(x, -150f), new Vector2(260f, 60f), Palette.Primary, choose);
         var picture = Picture(card, key + " Picture", look, Centre, new Vector2(x, 30f), new Vector2(180f, 180f));
         picture.sceneObject.AddComponent(new Button()).onClick.AddListener(choose);
-    }
-
-    static InputField NameField(RectTransform card)
-    {
-        var box = Rounded(card, "Name Field", Centre, new Vector2(0f, -70f), new Vector2(460f, 60f), Palette.Field);
-        var field = box.sceneObject.AddComponent(new InputField());
-        field.textComponent = Text(box.rectTransform, "Text", "", 28, TextAnchor.MiddleLeft);
-        field.textComponent.rectTransform.Stretch(18f, 0f, 18f, 0f);
-        var placeholder = Localised(box.rectTransform, "profile.namePlaceholder", 28, TextAnchor.MiddleLeft);
-        placeholder.color = Palette.Muted.WithAlpha(0.6f);
-        placeholder.rectTransform.Stretch(18f, 0f, 18f, 0f);
-        field.placeholder = placeholder;
-        field.characterLimit = 20;
-        field.caretColor = Palette.Accent;
-        return field;
     }
 }
