@@ -7,7 +7,8 @@ namespace SkyRamp.Bench;
 
 /// <summary>
 /// One physics step of a vehicle driving a course of 30 track pieces (boxes and triangle
-/// meshes) through 60 trigger volumes: microseconds and bytes allocated per step.
+/// meshes) through 60 trigger volumes: microseconds and bytes allocated per step, and what
+/// the deterministic solve mode costs against the regular one.
 /// </summary>
 sealed class PhysicsStepBench : IBenchmark
 {
@@ -43,17 +44,30 @@ sealed class PhysicsStepBench : IBenchmark
         vehicle.rigidbody.angularVelocity = Vector3.Zero;
         runtime.RunFrame(Clock.FixedStep);
 
+        // The solve modes take turns in short blocks, so the load of the machine falls on both alike.
         const int steps = 1000;
+        const int block = 50;
+        var deterministic = new Stopwatch();
+        var regular = new Stopwatch();
         GC.Collect();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        Drive(runtime, vehicle, steps);
-        clock.Stop();
+        for (var done = 0; done < steps; done += block)
+        {
+            var turn = done / block % 2 == 0;
+            var clock = turn ? deterministic : regular;
+            runtime.Physics.Deterministic = turn;
+            clock.Start();
+            Drive(runtime, vehicle, block);
+            clock.Stop();
+        }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        runtime.Physics.Deterministic = true;
 
         Console.WriteLine($"-- {subSteps} world step(s) per physics step");
         Console.WriteLine($"bodies {runtime.Physics.BodyCount}, trigger entries {warmEntries} on the warm-up lap, {counter.entries - warmEntries} measured; car at z={car.transform.position.Z:0} m, {vehicle.speed:0.0} m/s");
-        Console.WriteLine($"{clock.Elapsed.TotalMilliseconds * 1000.0 / steps:0.0} µs per step (frame with one physics step, {steps} steps)");
+        var perStep = (deterministic.Elapsed + regular.Elapsed).TotalMicroseconds / steps;
+        var ratio = deterministic.Elapsed / regular.Elapsed;
+        Console.WriteLine($"{perStep:0.0} µs per step (frame with one physics step, {steps} steps); deterministic solve mode {ratio:0.00}x the regular one");
         Console.WriteLine($"{(double)bytes / steps:0.0} bytes allocated per step");
     }
 

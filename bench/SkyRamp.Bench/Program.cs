@@ -8,6 +8,8 @@ static class Program
         new FrameBench(),
         new PhysicsStepBench(),
         new RaceFrameBench(),
+        new BotRaceBench(),
+        new FeelBench(),
         new SceneLoadBench(),
     ];
 
