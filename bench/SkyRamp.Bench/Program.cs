@@ -11,6 +11,7 @@ static class Program
         new BotRaceBench(),
         new FeelBench(),
         new ReflectionBench(),
+        new SceneLoadBench(),
     ];
 
     static int Main(string[] args)
