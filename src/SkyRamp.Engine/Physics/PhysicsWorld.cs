@@ -4,6 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace SkyRamp.Engine;
 
@@ -58,6 +59,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Number of rigid bodies in the simulation, static colliders included.</summary>
     public int BodyCount => world.RigidBodies.Count;
+
+    /// <summary>Bodies the simulation steps now: sleeping bodies and resting static ones are left out.</summary>
+    public int ActiveBodyCount => world.RigidBodies.ActiveCount;
+
+    /// <summary>Shapes the broad phase tracks for movement every step.</summary>
+    public int ActiveShapeCount => world.DynamicTree.Proxies.ActiveCount;
 
     internal void Step(float seconds)
     {
@@ -139,8 +146,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 MarkDirty(collider);
                 continue;
             }
-            still.Position = t.position;
-            still.Orientation = t.rotation;
+            Place(still, t.position, t.rotation);
         }
         if (pendingColliders.Count > 0) SyncStructure();
     }
@@ -207,10 +213,9 @@ public sealed partial class PhysicsWorld : IDisposable
             var still = world.CreateRigidBody();
             still.Tag = collider;
             still.MotionType = MotionType.Static;
-            still.Position = t.position;
-            still.Orientation = t.rotation;
             still.Friction = collider.friction;
             still.AddShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
+            Place(still, t.position, t.rotation);
             collider.staticBody = still;
             liveColliders.Add(collider);
         }
@@ -244,6 +249,21 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.shapes.Clear();
         collider.body = null;
         collider.inWorld = false;
+    }
+
+    /// <summary>
+    /// Moves a static body, if it moved at all, and lets it sleep again: every write of a pose
+    /// updates Jitter2's broad phase and wakes the body, and an awake static body keeps all its
+    /// shapes in the broad phase's active set for a second.
+    /// </summary>
+    static void Place(JBody still, Vector3 position, Quaternion rotation)
+    {
+        if ((Vector3)still.Position != position || (Quaternion)still.Orientation != rotation)
+        {
+            still.Position = position;
+            still.Orientation = rotation;
+        }
+        still.SetActivationState(false);
     }
 
     static void RelativePose(Collider collider, Rigidbody rb, out Vector3 position, out Quaternion rotation)

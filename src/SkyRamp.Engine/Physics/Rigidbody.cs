@@ -224,9 +224,12 @@ public sealed class Rigidbody : Component
         if (body is null) return;
         var t = transform;
         var r = t.rotation;
-        body.Orientation = r;
-        body.Position = t.position + Vector3.Transform(centerOfMass, r);
+        var p = t.position + Vector3.Transform(centerOfMass, r);
         lastStamp = t.stamp;
+        // Each write updates the broad phase and wakes the body: skip a pose it already has.
+        if ((Quaternion)body.Orientation == r && (Vector3)body.Position == p) return;
+        body.Orientation = r;
+        body.Position = p;
     }
 
     /// <summary>Writes the body's pose to the transform after a step.</summary>
