@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IDisposable
     Collider?[] byId = new Collider?[256];
     readonly Stack<int> freeIds = new();
     readonly List<int> releasing = [];
+    readonly SpareBodies spares = new();
     int nextId;
 
     internal PhysicsWorld()
@@ -58,7 +59,7 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>Number of rigid bodies in the simulation, static colliders included.</summary>
-    public int BodyCount => world.RigidBodies.Count;
+    public int BodyCount => world.RigidBodies.Count - spares.Count;
 
     /// <summary>Bodies the simulation steps now: sleeping bodies and resting static ones are left out.</summary>
     public int ActiveBodyCount => world.RigidBodies.ActiveCount;
@@ -167,12 +168,12 @@ public sealed partial class PhysicsWorld : IDisposable
                     MarkDirty(collider);
                 }
                 rb.colliders.Clear();
-                rb.ReleaseBody(world);
+                rb.ReleaseBody(world, spares);
                 bodies.Remove(rb);
             }
             else if (rb.body is null && wanted)
             {
-                rb.CreateBody(world);
+                rb.CreateBody(world, spares);
                 bodies.Add(rb);
                 scratchColliders.Clear();
                 rb.sceneObject.GetComponentsInChildren(scratchColliders);
@@ -210,7 +211,7 @@ public sealed partial class PhysicsWorld : IDisposable
         else
         {
             collider.BuildShapes(collider.shapes, Vector3.Zero, Quaternion.Identity, scale);
-            var still = world.CreateRigidBody();
+            var still = collider is MeshCollider ? spares.Take(world, SpareBodies.Use.Ground) : world.CreateRigidBody();
             still.Tag = collider;
             still.MotionType = MotionType.Static;
             still.Friction = collider.friction;
@@ -230,7 +231,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (!collider.inWorld) return;
         if (collider.staticBody is { } still)
         {
-            if (!world.IsDisposed) world.Remove(still);
+            if (!world.IsDisposed) Drop(collider, still);
             collider.staticBody = null;
             liveColliders.Remove(collider);
         }
@@ -249,6 +250,13 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.shapes.Clear();
         collider.body = null;
         collider.inWorld = false;
+    }
+
+    /// <summary>A course's body goes back to the spares with the contact set it grew; other static bodies leave the world.</summary>
+    void Drop(Collider collider, JBody still)
+    {
+        if (collider is MeshCollider) spares.Put(still, SpareBodies.Use.Ground);
+        else world.Remove(still);
     }
 
     /// <summary>

@@ -191,9 +191,9 @@ public sealed class Rigidbody : Component
 
     internal bool Wanted => !destroyed && sceneObject.activeInHierarchy;
 
-    internal void CreateBody(Jitter2.World world)
+    internal void CreateBody(Jitter2.World world, SpareBodies spares)
     {
-        var b = world.CreateRigidBody();
+        var b = spares.Take(world, SpareBodies.Use.Moving);
         b.Tag = this;
         b.Damping = (0f, 0f);
         b.AffectedByGravity = useGravity;
@@ -209,12 +209,12 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Keeps the velocity for when the object comes back, then lets the body go.</summary>
-    internal void ReleaseBody(Jitter2.World world)
+    internal void ReleaseBody(Jitter2.World world, SpareBodies spares)
     {
         if (body is null) return;
         savedVelocity = body.Velocity;
         savedAngular = body.AngularVelocity;
-        if (!world.IsDisposed) world.Remove(body);
+        if (!world.IsDisposed) spares.Put(body, SpareBodies.Use.Moving);
         body = null;
         pendingVelocity = pendingAngular = Vector3.Zero;
     }
