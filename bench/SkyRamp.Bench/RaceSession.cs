@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using SkyRamp.Content;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+using SkyRamp.Packages.VehicleDynamics;
+
+namespace SkyRamp.Bench;
+
+/// <summary>
+/// The game headless, as the benchmarks use it: a runtime with the game's content in a
+/// fresh data folder, races started from the menu, laps driven by an <see cref="IDriver"/>.
+/// </summary>
+sealed class RaceSession : IDisposable
+{
+    public const double Frame = 1.0 / 60.0;
+    const int LoadFrameLimit = 10;
+    const float StandingSpeed = 0.5f;
+
+    public readonly ScriptedInput input = new();
+    public readonly Runtime runtime;
+    readonly string folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
+
+    public RaceSession()
+    {
+        runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Input = input });
+        GameContent.Register(runtime);
+    }
+
+    public static GameManager Race => GameManager.instance!;
+
+    public VehicleController Vehicle => Race.vehicleObj!.GetComponent<VehicleController>()!;
+
+    /// <summary>
+    /// Starts a race from the menu and returns the milliseconds from the request to the end
+    /// of the first frame whose physics holds the new course.
+    /// </summary>
+    public double Load(int level)
+    {
+        runtime.Scenes.LoadNow(HomeScene.Name);
+        // Let the menu's own colliders reach the physics before the clock starts.
+        for (var i = 0; i < 3; i++) runtime.RunFrame(Clock.FixedStep);
+        input.SetStick(0f, 0f);
+        var bodies = runtime.Physics.BodyCount;
+        var start = Stopwatch.GetTimestamp();
+        RaceLauncher.Start(level, 0);
+        for (var i = 0; i < LoadFrameLimit && runtime.Physics.BodyCount == bodies; i++) runtime.RunFrame(Frame);
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (runtime.Physics.BodyCount == bodies) throw new InvalidOperationException($"Level {level + 1}: the course did not reach the physics in {LoadFrameLimit} frames.");
+        return elapsed;
+    }
+
+    /// <summary>
+    /// Lets the car stand with no input and measures the frames in which it stands still.
+    /// The nitro is switched off first: a course that starts in a nitro zone would push the car away.
+    /// </summary>
+    public void Stand(int settleFrames, int frames, FrameSamples standing)
+    {
+        var vehicle = Vehicle;
+        vehicle.GetComponent<VehicleNitro>()!.enabled = false;
+        for (var i = 0; i < settleFrames; i++) runtime.RunFrame(Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            var frame = FrameSamples.Measure(runtime, Frame);
+            if (MathF.Abs(vehicle.speed) < StandingSpeed) standing.Add(frame);
+        }
+    }
+
+    /// <summary>
+    /// Drives from where the car stands to the finish; frames in which the car entered a
+    /// trigger (a coin, a checkpoint, a nitro zone, the finish) count apart from plain ones.
+    /// Returns false when the car fell off or ran out of time instead.
+    /// </summary>
+    public bool DriveLap(IDriver driver, double frameSeconds, double limitSeconds, FrameSamples plain, FrameSamples events)
+    {
+        plain.Clear();
+        events.Clear();
+        var vehicle = Vehicle;
+        var entries = vehicle.sceneObject.GetComponent<EntryCounter>() ?? vehicle.sceneObject.AddComponent<EntryCounter>();
+        var race = Race;
+        for (var elapsed = 0.0; elapsed < limitSeconds; elapsed += frameSeconds)
+        {
+            if (race.isGameOver) return true;
+            if (race.watchVideoPanel!.activeSelf) return false;
+            driver.Drive(input, vehicle);
+            var before = entries.count;
+            var frame = FrameSamples.Measure(runtime, frameSeconds);
+            (entries.count == before ? plain : events).Add(frame);
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        runtime.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    sealed class EntryCounter : Behaviour
+    {
+        public int count;
+
+        protected internal override void OnTriggerEnter(Collider other) => count++;
+    }
+}
