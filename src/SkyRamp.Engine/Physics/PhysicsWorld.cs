@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld : IDisposable
         current = new HashSet<long>(InitialPairs);
         previous = new HashSet<long>(InitialPairs);
         events = new TriggerEvent[InitialPairs];
+        ContactPools.Fill(world);
     }
 
     /// <summary>World steps per physics step; more keep stacks and fast vehicles steady.</summary>

@@ -50,16 +50,15 @@ public sealed class RebuiltWorldTests
 
     /// <summary>
     /// Built again and again, as restarted races build their course and vehicle: the bodies
-    /// keep their contact sets, so once Jitter2's own pools have reached their high water
-    /// (a few arbiters more on some landings) a landing allocates nothing. Fresh bodies
-    /// would grow new contact sets, about a kilobyte, every time.
+    /// keep the contact sets they grew and the world's contact pools were sized when it was
+    /// made, so once the first pair has landed no landing allocates. Fresh bodies would grow
+    /// new contact sets every time, and unsized pools grow over the first few landings.
     /// </summary>
     [Fact]
-    public void ARebuiltGroundAndBody_SoonTouchWithoutAllocating()
+    public void ARebuiltGroundAndBody_TouchWithoutAllocating()
     {
         TestRuntime.Start();
-        var landings = Enumerable.Range(0, 10).Select(_ => LandingBytes()).ToArray();
-        Assert.Equal(0, landings[^1]);
-        Assert.Equal(0, landings[^2]);
+        LandingBytes();
+        Assert.Equal(new long[7], Enumerable.Range(0, 7).Select(_ => LandingBytes()).ToArray());
     }
 }
