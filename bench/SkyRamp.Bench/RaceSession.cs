@@ -15,6 +15,7 @@ sealed class RaceSession : IDisposable
     public const double Frame = 1.0 / 60.0;
     const int LoadFrameLimit = 10;
     const float StandingSpeed = 0.5f;
+    const int StartFrames = 60;
 
     public readonly ScriptedInput input = new();
     public readonly Runtime runtime;
@@ -74,6 +75,8 @@ sealed class RaceSession : IDisposable
     {
         plain.Clear();
         events.Clear();
+        // The race's own start (the banner arriving, the first Start calls) is not driving.
+        for (var i = 0; i < StartFrames; i++) runtime.RunFrame(Frame);
         var vehicle = Vehicle;
         var entries = vehicle.sceneObject.GetComponent<EntryCounter>() ?? vehicle.sceneObject.AddComponent<EntryCounter>();
         var race = Race;

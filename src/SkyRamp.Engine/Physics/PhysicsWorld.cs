@@ -215,9 +215,10 @@ public sealed partial class PhysicsWorld : IDisposable
             var still = collider is MeshCollider ? spares.Take(world, SpareBodies.Use.Ground) : world.CreateRigidBody();
             still.Tag = collider;
             still.MotionType = MotionType.Static;
+            // Placed before the shapes go on: moving a body updates the broad phase for each of its shapes.
+            Place(still, t.position, t.rotation);
             still.Friction = collider.friction;
             still.AddShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
-            Place(still, t.position, t.rotation);
             collider.staticBody = still;
             liveColliders.Add(collider);
         }
