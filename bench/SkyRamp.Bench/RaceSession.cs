@@ -37,7 +37,7 @@ sealed class RaceSession : IDisposable
     /// </summary>
     public double Load(int level)
     {
-        runtime.Scenes.LoadNow(HomeScene.Name);
+        runtime.Scenes.LoadNow(SceneNames.Home);
         // Let the menu's own colliders reach the physics before the clock starts.
         for (var i = 0; i < 3; i++) runtime.RunFrame(Clock.FixedStep);
         input.SetStick(0f, 0f);

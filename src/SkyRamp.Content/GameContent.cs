@@ -1,4 +1,5 @@
 using SkyRamp.Engine;
+using SkyRamp.Game;
 
 namespace SkyRamp.Content;
 
@@ -7,9 +8,9 @@ public static class GameContent
 {
     public static void Register(Runtime runtime)
     {
-        if (Assets.Load<Game.LocalizationData>(Game.LocalizationData.AssetName) is null)
-            foreach (var problem in LocalizationTable.Register()) Log.Error(problem);
-        runtime.Scenes.Register(HomeScene.Name, HomeScene.Build);
-        runtime.Scenes.Register(GameScene.Name, GameScene.Build);
+        if (Assets.Load<LocalizationData>(LocalizationData.AssetName) is null)
+            LocalizationTable.Register();
+        runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
+        runtime.Scenes.Register(SceneNames.Game, GameScene.Build);
     }
 }

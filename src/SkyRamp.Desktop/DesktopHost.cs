@@ -15,9 +15,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frame length in automation: fixed, so runs of the same frames give the same game time.</summary>
     public const double AutomationFrameSeconds = 1.0 / 60.0;
 
-    /// <summary>A longer pause (a dragged window, a debugger) counts as this much.</summary>
-    const double LongestFrameSeconds = 0.25;
-
     readonly DesktopHostOptions options;
     DesktopRenderer? renderer;
     FontLibrary? fonts;
@@ -42,17 +39,23 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run by <see cref="Run"/> so far.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>Opens the window and makes the renderer, the fonts and the screen capture.</summary>
+    /// <summary>
+    /// Opens the window and makes the renderer, the fonts and the screen capture; throws
+    /// <see cref="WindowUnavailableException"/> when there is no display or the window fails.
+    /// </summary>
     public void Open()
     {
         if (open) return;
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display? try xvfb-run).");
+        using (DisplayConnection.Open())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened: the display refused an OpenGL 3.3 window.");
         open = true;
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -74,7 +77,9 @@ public sealed class DesktopHost : IDisposable
         while (!runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
-            var dt = automation ? AutomationFrameSeconds : Math.Clamp(now - last, 0.0, LongestFrameSeconds);
+            // The whole real time goes to the runtime: its clock alone limits how much of a
+            // long pause (a dragged window, a debugger) becomes game time.
+            var dt = automation ? AutomationFrameSeconds : now - last;
             last = now;
             var lastFrame = automation && FrameCount + 1 >= options.Frames;
             if (lastFrame && options.ScreenshotPath is { } path) ScreenCapture.Capture(path, 1);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkyRamp.Engine;
+using SkyRamp.Game;
 
 namespace SkyRamp;
 
@@ -27,15 +28,20 @@ sealed record LaunchOptions
           --ads FILE            simulated ad networks' settings (default: ads.json
                                 in the data folder, else every request fills)
           --help                show this text
-        F11 toggles fullscreen while playing.
+        --race and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab) exclude
+        one another. F11 toggles fullscreen while playing.
         """;
 
     public string? DataDirectory { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Touch { get; init; }
-    public bool Sandbox { get; init; }
-    public bool TestCourse { get; init; }
+
+    /// <summary>The scene name of the demo to show instead of the game; null plays the game.</summary>
+    public string? Demo { get; init; }
+
+    /// <summary>The UI gallery's language.</summary>
+    public Languages Language { get; init; } = Languages.English;
 
     /// <summary>Start a race at once with these stored choices; null opens the menu.</summary>
     public (int level, int vehicle)? Race { get; init; }
@@ -46,14 +52,18 @@ sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public bool ShowHelp { get; init; }
 
-    /// <summary>Show the UI gallery in this language (0 English to 4 German) instead of the game; null plays the game.</summary>
-    public int? UiGallery { get; init; }
-
-    public bool AdsLab { get; init; }
-
     /// <summary>The simulated ad networks' settings file; null looks for ads.json in the data folder.</summary>
     public string? AdsSettingsPath { get; init; }
 
+    /// <summary>The demos whose option takes no value, by option.</summary>
+    static readonly Dictionary<string, string> PlainDemos = new()
+    {
+        ["--test-course"] = SceneNames.TestCourse,
+        ["--sandbox"] = SceneNames.Sandbox,
+        ["--ads-lab"] = SceneNames.AdsLab,
+    };
+
+    /// <summary>The gallery's language codes, in the order of <see cref="Languages"/>.</summary>
     static readonly string[] GalleryLanguages = ["en", "fr", "es", "it", "de"];
 
     /// <summary>Reads the arguments; on a mistake returns null and says what is wrong.</summary>
@@ -61,6 +71,14 @@ sealed record LaunchOptions
     {
         var options = new LaunchOptions();
         error = null;
+        // The option that chose the mode (a race or a demo), so a second one can be refused by name.
+        string? mode = null;
+        bool Exclusive(string option, out string? conflict)
+        {
+            conflict = mode is not null && mode != option ? $"{mode} and {option} cannot be used together: choose one." : null;
+            mode = option;
+            return conflict is null;
+        }
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -78,10 +96,12 @@ sealed record LaunchOptions
                     var languageCode = Value() ?? "en";
                     var language = Array.IndexOf(GalleryLanguages, languageCode.ToLowerInvariant());
                     if (language < 0) return Fail(out error, "--ui-gallery takes a language of en, fr, es, it or de.");
-                    options = options with { UiGallery = language };
+                    if (!Exclusive(arg, out error)) return null;
+                    options = options with { Demo = SceneNames.UiGallery, Language = (Languages)language };
                     break;
-                case "--ads-lab":
-                    options = options with { AdsLab = true };
+                case var flag when PlainDemos.TryGetValue(flag, out var demo):
+                    if (!Exclusive(arg, out error)) return null;
+                    options = options with { Demo = demo };
                     break;
                 case "--ads":
                     if (Value() is not { Length: > 0 } adsFile) return Fail(out error, "--ads needs a settings file.");
@@ -102,16 +122,11 @@ sealed record LaunchOptions
                     }
                     options = options with { Script = script };
                     break;
-                case "--test-course":
-                    options = options with { TestCourse = true };
-                    break;
                 case "--race":
                     if (!int.TryParse(Value(), CultureInfo.InvariantCulture, out var level) || !int.TryParse(Value(), CultureInfo.InvariantCulture, out var vehicle) || level < 0 || vehicle < 0)
                         return Fail(out error, "--race takes a level and a vehicle, both whole numbers from 0.");
+                    if (!Exclusive(arg, out error)) return null;
                     options = options with { Race = (level, vehicle) };
-                    break;
-                case "--sandbox":
-                    options = options with { Sandbox = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder.");
@@ -139,6 +154,22 @@ sealed record LaunchOptions
             return Fail(out error, "--screenshot needs --frames N: the picture is taken of the last frame.");
         return options;
     }
+
+    /// <summary>Checks the race's choices against the catalogues' sizes; returns what is wrong, or null.</summary>
+    public string? CheckRace(int levels, int vehicles) => Race switch
+    {
+        null => null,
+        var (level, _) when level >= levels => $"--race: there is no level {level}; {Count(levels, "level")}.",
+        var (_, vehicle) when vehicle >= vehicles => $"--race: there is no vehicle {vehicle}; {Count(vehicles, "vehicle")}.",
+        _ => null,
+    };
+
+    static string Count(int count, string what) => count switch
+    {
+        0 => $"there are no {what}s",
+        1 => $"there is 1 {what}: 0",
+        _ => $"there are {count} {what}s: 0 to {count - 1}",
+    };
 
     static bool TryParseSize(string text, out int width, out int height)
     {

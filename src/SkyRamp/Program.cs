@@ -1,32 +1,55 @@
 using SkyRamp.Content;
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
+using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 
 namespace SkyRamp;
 
+/// <summary>Reads the command line, opens the window, starts the runtime and hands it the first scene.</summary>
 static class Program
 {
     static int Main(string[] args)
     {
+        CrashLog.Install();
         var options = LaunchOptions.Parse(args, out var error);
-        if (options is null)
-        {
-            Console.Error.WriteLine($"SkyRamp: {error}");
-            Console.Error.WriteLine("Run 'SkyRamp --help' for the options.");
-            return 2;
-        }
+        if (options is null) return Refuse(error!);
         if (options.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        return Play(options);
+        // Checked before any window opens: a typo should not cost a window and a menu.
+        if (options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
+        if (!TryResolveDataFolder(options.DataDirectory, out var dataDirectory, out error)) return Refuse(error);
+        return Play(options, dataDirectory);
     }
 
-    static int Play(LaunchOptions options)
+    static int Refuse(string error)
     {
-        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        Console.Error.WriteLine($"SkyRamp: {error}");
+        Console.Error.WriteLine("Run 'SkyRamp --help' for the options.");
+        return 2;
+    }
+
+    static bool TryResolveDataFolder(string? overrideDirectory, out string folder, out string error)
+    {
+        folder = error = "";
+        try
+        {
+            folder = DataFolder.Resolve(overrideDirectory);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var which = overrideDirectory is null ? "the data folder" : $"--data-dir: the folder '{overrideDirectory}'";
+            error = $"{which} cannot be made or used: {e.Message}";
+            return false;
+        }
+    }
+
+    static int Play(LaunchOptions options, string dataDirectory)
+    {
         using var host = new DesktopHost(new DesktopHostOptions
         {
             Width = options.Width,
@@ -34,8 +57,16 @@ static class Program
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         });
-        host.Open();
-        var console = new ConsoleLogSink();
+        try
+        {
+            host.Open();
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"SkyRamp: {e.Message}");
+            return 1;
+        }
+        var demo = options.Demo is { } name ? Demos.Find(name) : null;
         var audio = new RaylibAudioDevice();
         AdServices.SettingsPath = options.AdsSettingsPath;
         host.Devices.Add(audio);
@@ -47,56 +78,19 @@ static class Program
             AudioDevice = audio,
             ScreenCapture = host.ScreenCapture,
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
-            LogSinks = options.AdsLab ? [console, AdsLabScene.LogTail] : [console],
+            LogSinks = [new ConsoleLogSink(), .. demo?.LogSinks ?? []],
         });
         UiDesktop.Install(host, runtime);
-        if (options.Sandbox)
+        if (demo is not null)
         {
-            // Under automation nobody holds the keys: the car drives itself at the ramp.
-            SandboxScene.autoDrive = options.Frames is not null;
-            Open(runtime, SandboxScene.Name, SandboxScene.Build);
-        }
-        else if (options.AdsLab)
-        {
-            AdsLabScene.demo = options.Frames is not null;
-            Open(runtime, AdsLabScene.Name, AdsLabScene.Build);
-        }
-        else if (options.UiGallery is { } language)
-        {
-            UiGalleryScene.language = (Game.Languages)language;
-            Open(runtime, UiGalleryScene.Name, UiGalleryScene.Build);
-        }
-        else if (options.TestCourse)
-        {
-            host.Renderer.Overlays.Add(new TestCourseCaption(host.Fonts));
-            Open(runtime, TestCourseScene.Name, TestCourseScene.Build);
+            Demos.Open(runtime, demo, new DemoOptions { Automated = options.Frames is not null, Language = options.Language });
         }
         else
         {
             GameContent.Register(runtime);
-            runtime.Scenes.LoadNow(HomeScene.Name);
-            if (options.Race is var (level, vehicle) && !TryStartRace(level, vehicle)) return 2;
+            runtime.Scenes.LoadNow(SceneNames.Home);
+            if (options.Race is var (level, vehicle)) RaceLauncher.Start(level, vehicle);
         }
         return host.Run(runtime);
-    }
-
-    static bool TryStartRace(int level, int vehicle)
-    {
-        try
-        {
-            RaceLauncher.Start(level, vehicle);
-            return true;
-        }
-        catch (ArgumentOutOfRangeException e)
-        {
-            Console.Error.WriteLine($"SkyRamp: --race: {e.Message}");
-            return false;
-        }
-    }
-
-    static void Open(Runtime runtime, string scene, Action<Scene> build)
-    {
-        runtime.Scenes.Register(scene, build);
-        runtime.Scenes.LoadNow(scene);
     }
 }

@@ -1,15 +1,8 @@
-using Xunit.Abstractions;
-
 namespace SkyRamp.Tests;
 
-/// <summary>Window tests need an X display (xvfb-run gives one); without it they say so and pass.</summary>
+/// <summary>Window tests need an X display (xvfb-run gives one); without it they are reported skipped.</summary>
 static class Display
 {
-    public static bool Available(ITestOutputHelper output)
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
-        output.WriteLine("skipped: no display");
-        Console.WriteLine("skipped: no display");
-        return false;
-    }
+    public static void Require() =>
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run the tests under xvfb-run to open windows");
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
-using Xunit.Abstractions;
 using Camera = SkyRamp.Engine.Camera;
 using Color = SkyRamp.Engine.Color;
 using Image = Raylib_cs.Image;
@@ -10,7 +9,7 @@ using Image = Raylib_cs.Image;
 namespace SkyRamp.Tests;
 
 [Collection(RuntimeCollection.Name)]
-public sealed class ParticleDrawingTests(ITestOutputHelper output)
+public sealed class ParticleDrawingTests
 {
     const int Width = 320;
     const int Height = 240;
@@ -19,10 +18,9 @@ public sealed class ParticleDrawingTests(ITestOutputHelper output)
 
     static readonly Color Background = Color.FromHex("#0A0C12");
 
-    [Fact]
+    [SkippableFact]
     public void AdditiveBurst_GlowsOverTheDarkInOneDrawCall()
     {
-        if (!Display.Available(output)) return;
         var centre = new Vector3(0f, 0f, 6f);
         using var shot = Shoot(_ => Effect(centre, burst: 100, speed: 1.5f, size: 0.4f, Color.FromHex("#FFC850"), additive: true));
 
@@ -32,10 +30,9 @@ public sealed class ParticleDrawingTests(ITestOutputHelper output)
         Assert.True(glow > corner + 200, $"the burst is {glow} bright against {corner} in the corner");
     }
 
-    [Fact]
+    [SkippableFact]
     public void OneBigParticle_IsASoftDisc_NotASquare()
     {
-        if (!Display.Available(output)) return;
         // A still particle 2 m wide, 6 m ahead: its quad's corners must stay dark and its edge fade.
         var centre = new Vector3(0f, 0f, 6f);
         using var shot = Shoot(_ => Effect(centre, burst: 1, speed: 0f, size: 2f, Color.white, additive: true));
@@ -49,10 +46,9 @@ public sealed class ParticleDrawingTests(ITestOutputHelper output)
         Assert.True(quadCorner < background + 15, $"the corner of the quad is {quadCorner} bright: the sprite draws as a square");
     }
 
-    [Fact]
+    [SkippableFact]
     public void BlendedAndAdditiveEffects_TakeOneDrawCallEach()
     {
-        if (!Display.Available(output)) return;
         var left = new Vector3(-1.5f, 0f, 6f);
         var right = new Vector3(1.5f, 0f, 6f);
         using var shot = Shoot(_ =>
@@ -69,12 +65,11 @@ public sealed class ParticleDrawingTests(ITestOutputHelper output)
         Assert.True(shot.Brightness(right, radius: 6) > background + 150, "the additive particles do not show");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("a layer the camera leaves out")]
     [InlineData("dense fog")]
     public void HiddenParticles_LeaveTheBackground(string why)
     {
-        if (!Display.Available(output)) return;
         var centre = new Vector3(0f, 0f, 6f);
         using var shot = Shoot(camera =>
         {
@@ -96,17 +91,15 @@ public sealed class ParticleDrawingTests(ITestOutputHelper output)
         Assert.True(glow < shot.Brightness(2, 2) + 15, $"behind {why} the particles still show {glow} bright");
     }
 
-    [Fact]
+    [SkippableFact]
     public void DrawingParticles_AllocatesNothing()
     {
-        if (!Display.Available(output)) return;
-        using var host = new DesktopHost(new DesktopHostOptions { Width = Width, Height = Height, Hidden = true });
-        host.Open();
-        using var runtime = TestRuntime.Start(new RuntimeOptions { Renderer = host.Renderer });
+        using var window = new TestWindow(Width, Height);
+        var runtime = window.Runtime;
         var camera = DarkCamera();
         Effect(new Vector3(-1f, 0f, 6f), burst: 100, speed: 1f, size: 0.4f, Color.white, additive: true);
         Effect(new Vector3(1f, 0f, 6f), burst: 100, speed: 1f, size: 0.4f, Color.white, additive: false);
-        var renderer = host.Renderer;
+        var renderer = window.Host.Renderer;
         void Frame()
         {
             Raylib.BeginDrawing();
@@ -154,24 +147,12 @@ public sealed class ParticleDrawingTests(ITestOutputHelper output)
     /// <summary>Builds a scene around a dark camera at the origin looking along +z, runs it and keeps the last frame.</summary>
     static Shot Shoot(Action<Camera> build)
     {
-        var path = Path.Combine(Path.GetTempPath(), $"skyramp-particles-{Environment.ProcessId}.png");
-        int drawCalls;
-        Matrix4x4 viewProjection;
-        using (var host = new DesktopHost(new DesktopHostOptions { Width = Width, Height = Height, Frames = Frames, ScreenshotPath = path }))
-        {
-            host.Open();
-            var runtime = TestRuntime.Start(new RuntimeOptions { Renderer = host.Renderer });
-            var camera = DarkCamera();
-            build(camera);
-            Assert.Equal(0, host.Run(runtime));
-            drawCalls = host.Renderer.DrawCallsLastFrame;
-            runtime.Screen.Resize(Width, Height);
-            viewProjection = camera.worldToCameraMatrix * camera.projectionMatrix;
-            runtime.Dispose();
-        }
-        var image = Raylib.LoadImage(path);
-        File.Delete(path);
-        return new Shot(image, drawCalls, viewProjection);
+        using var window = new TestWindow(Width, Height, Frames);
+        var camera = DarkCamera();
+        build(camera);
+        var image = window.Shoot();
+        window.Runtime.Screen.Resize(Width, Height);
+        return new Shot(image, window.Host.Renderer.DrawCallsLastFrame, camera.worldToCameraMatrix * camera.projectionMatrix);
     }
 
     sealed class Shot(Image image, int drawCalls, Matrix4x4 viewProjection) : IDisposable

@@ -1,42 +1,30 @@
 using System.Numerics;
 using Raylib_cs;
+using SkyRamp.Content;
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
-using Xunit.Abstractions;
 using Camera = SkyRamp.Engine.Camera;
 using Image = Raylib_cs.Image;
 
 namespace SkyRamp.Tests;
 
 [Collection(RuntimeCollection.Name)]
-public sealed class WindowTests(ITestOutputHelper output)
+public sealed class WindowTests
 {
     const int Width = 640;
     const int Height = 360;
 
-    [Fact]
+    [SkippableFact]
     public void TestCourse_ShowsThePlusXMarkerOnTheRightUnderASky()
     {
-        if (!Display.Available(output)) return;
-        var shot = Path.Combine(Path.GetTempPath(), $"skyramp-window-{Environment.ProcessId}.png");
-        Vector3 marker;
-        using (var host = new DesktopHost(new DesktopHostOptions { Width = Width, Height = Height, Frames = 3, ScreenshotPath = shot }))
-        {
-            host.Open();
-            var runtime = TestRuntime.Start(new RuntimeOptions { Renderer = host.Renderer });
-            host.Renderer.Overlays.Add(new TestCourseCaption(host.Fonts));
-            runtime.Scenes.Register(TestCourseScene.Name, TestCourseScene.Build);
-            runtime.Scenes.LoadNow(TestCourseScene.Name);
-            Assert.Equal(0, host.Run(runtime));
-            Assert.InRange(host.Renderer.DrawCallsLastFrame, 3, 40);
-            runtime.Screen.Resize(Width, Height);
-            marker = Camera.main!.WorldToScreenPoint(TestCourseScene.MarkerPosition);
-            runtime.Dispose();
-        }
-
-        var image = Raylib.LoadImage(shot);
+        using var window = new TestWindow(Width, Height, frames: 3);
+        Demos.Open(window.Runtime, new TestCourseScene(), new DemoOptions());
+        var image = window.Shoot();
         try
         {
+            Assert.InRange(window.Host.Renderer.DrawCallsLastFrame, 3, 40);
+            window.Runtime.Screen.Resize(Width, Height);
+            var marker = Camera.main!.WorldToScreenPoint(TestCourseScene.MarkerPosition);
             Assert.Equal((Width, Height), (image.Width, image.Height));
             // The marker is unlit, so only a little fog changes its colour.
             Assert.True(marker.X > Width / 2f, $"the +x marker projects to x = {marker.X}, not the right half");
@@ -53,16 +41,14 @@ public sealed class WindowTests(ITestOutputHelper output)
         finally
         {
             Raylib.UnloadImage(image);
-            File.Delete(shot);
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void Fonts_DrawEveryLetterOfTheFiveLanguages()
     {
-        if (!Display.Available(output)) return;
-        using var host = new DesktopHost(new DesktopHostOptions { Width = 320, Height = 200, Hidden = true });
-        host.Open();
+        using var window = new TestWindow(320, 200);
+        var host = window.Host;
         const string letters = "àâäæçéèêëîïôöœùûüÿÀÂÄÆÇÉÈÊËÎÏÔÖŒÙÛÜŸáíóúñÁÍÓÚÑìòÌÒßºª¡¿€…«»‘’“”„–—·";
         foreach (var style in (FontStyle[])[FontStyle.Regular, FontStyle.Bold])
             foreach (var letter in letters)

@@ -5,8 +5,9 @@ namespace SkyRamp.PreferenceWriter;
 
 /// <summary>
 /// Opens the store in the folder given as the first argument, raises "Counter" by the
-/// count given as the second (one committed write each), writes one value of each type,
-/// prints the final counter and waits on standard input until it is killed.
+/// count given as the second (one committed write each), writes one value of each type and
+/// any further arguments of the form KEY=INTEGER (to seed a save for a scenario), prints the
+/// final counter and waits on standard input until it is killed or the input ends.
 /// </summary>
 static class Program
 {
@@ -18,6 +19,11 @@ static class Program
         for (var i = 0; i < writes; i++) store.SetInt("Counter", ++counter);
         store.SetFloat("Volume", counter / 4f);
         store.SetString("Name", $"it's; \"{counter}\" ✓");
+        foreach (var pair in args.Skip(2))
+        {
+            var (key, value) = (pair[..pair.IndexOf('=')], pair[(pair.IndexOf('=') + 1)..]);
+            store.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture));
+        }
         Console.Out.WriteLine($"ready {counter}");
         Console.Out.Flush();
         Console.In.ReadLine();

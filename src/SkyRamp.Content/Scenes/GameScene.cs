@@ -12,8 +12,6 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "game";
-
     public static void Build(Scene scene)
     {
         new SceneObject("Localization").AddComponent<LocalizationManager>();
@@ -38,6 +36,8 @@ public static class GameScene
         };
         RacePanels.Build(race, input, raceCamera);
         new SceneObject("Race").AddComponent(race);
+        // Below the advertisement banner and the race's top row.
+        ProgressNotice.Add(fromTop: 190f);
     }
 
     /// <summary>Gold and teal sparks thrown out once at each checkpoint.</summary>

@@ -11,8 +11,6 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class HomeScene
 {
-    public const string Name = "home";
-
     public static void Build(Scene scene)
     {
         new SceneObject("Database").AddComponent<DatabaseManager>();
@@ -38,6 +36,7 @@ public static class HomeScene
         var title = Text(root, "Title", "SkyRamp", 96, TextAnchor.MiddleCenter, FontFace.Bold);
         title.rectTransform.Place(Top, Top, Top, new Vector2(0f, -120f), new Vector2(900f, 130f));
         title.sceneObject.AddComponent(new TextGradient { StartColor = new Color32(255, 226, 120), EndColor = new Color32(255, 120, 40) });
-        Button(root, "menu.play", Bottom, new Vector2(0f, 90f), new Vector2(320f, 72f), Palette.Accent, () => Scenes.LoadAsync(GameScene.Name));
+        Button(root, "menu.play", Bottom, new Vector2(0f, 90f), new Vector2(320f, 72f), Palette.Accent, () => Scenes.LoadAsync(SceneNames.Game));
+        ProgressNotice.Add(fromTop: 12f);
     }
 }

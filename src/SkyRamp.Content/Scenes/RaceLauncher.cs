@@ -10,10 +10,10 @@ public static class RaceLauncher
     {
         var levels = LevelCatalogue.All.Count;
         var vehicles = VehicleCatalogue.All.Count;
-        if (level >= levels) throw new ArgumentOutOfRangeException(nameof(level), level, $"There are {levels} levels, numbered from 0.");
-        if (vehicle >= vehicles) throw new ArgumentOutOfRangeException(nameof(vehicle), vehicle, $"There are {vehicles} vehicles, numbered from 0.");
+        if ((uint)level >= (uint)levels) throw new ArgumentOutOfRangeException(nameof(level), level, $"There are {levels} levels, numbered from 0.");
+        if ((uint)vehicle >= (uint)vehicles) throw new ArgumentOutOfRangeException(nameof(vehicle), vehicle, $"There are {vehicles} vehicles, numbered from 0.");
         DatabaseManager.instance.SetCurrentLevel(level);
         DatabaseManager.instance.SetCurrentVehicle(vehicle);
-        Scenes.Load(GameScene.Name);
+        Scenes.Load(SceneNames.Game);
     }
 }

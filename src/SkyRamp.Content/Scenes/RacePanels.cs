@@ -17,6 +17,12 @@ public static class RacePanels
     /// <summary>Centre height of the top row of controls, below the banner strip a race shows.</summary>
     const float TopRow = 112f;
 
+    /// <summary>Side of the round on-screen driving controls.</summary>
+    const float DriveControlSize = 120f;
+
+    /// <summary>Height of the nitro button's lower edge above the bottom of the screen.</summary>
+    const float NitroButtonBottom = 250f;
+
     public static void Build(GameManager race, DriveInput input, VehicleCamera raceCamera)
     {
         var root = Canvas("Race Canvas").rectTransform;
@@ -73,8 +79,10 @@ public static class RacePanels
         race.timerText = Text(timer, "Time", "2 : 30", 28, TextAnchor.MiddleCenter, FontFace.Bold);
         race.timerText.rectTransform.Stretch();
 
-        var gauge = Rounded(panel, "Nitro Gauge", BottomRight, new Vector2(-90f, 330f), new Vector2(150f, 18f), Palette.Track);
-        var fill = Rounded(gauge.rectTransform, "Fill", Centre, Vector2.Zero, new Vector2(150f, 18f), Palette.Teal);
+        // The gauge sits just above the nitro button it belongs to, as wide as the button.
+        var gaugeSize = new Vector2(DriveControlSize, 16f);
+        var gauge = Rounded(panel, "Nitro Gauge", BottomRight, new Vector2(-90f, NitroButtonBottom + DriveControlSize + 14f), gaugeSize, Palette.Track);
+        var fill = Rounded(gauge.rectTransform, "Fill", Centre, Vector2.Zero, gaugeSize, Palette.Teal);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;
@@ -95,7 +103,7 @@ public static class RacePanels
         });
         keys.brakeButton = Control(panel, "Brake", BottomRight, new Vector2(-240f, 100f), 270f, DriveButtonKind.Brake, down: () => input.BrakeInput(1), up: () => input.BrakeInput(0));
         keys.raceButton = Control(panel, "Accelerate", BottomRight, new Vector2(-90f, 100f), 90f, DriveButtonKind.Accelerate, down: () => input.RaceInput(1), up: () => input.RaceInput(0));
-        keys.nitroButton = Control(panel, "Nitro", BottomRight, new Vector2(-90f, 250f), 90f, DriveButtonKind.Nitro, down: input.IsNitrodown, up: input.IsNitroup, pressesKit: false);
+        keys.nitroButton = Control(panel, "Nitro", BottomRight, new Vector2(-90f, NitroButtonBottom), 90f, DriveButtonKind.Nitro, down: input.IsNitrodown, up: input.IsNitroup, pressesKit: false);
     }
 
     /// <summary>
@@ -105,7 +113,7 @@ public static class RacePanels
     static DriveButton Control(RectTransform panel, string name, Vector2 anchor, Vector2 at, float turn, DriveButtonKind kind, Action down, Action up, bool pressesKit = true)
     {
         var color = kind == DriveButtonKind.Nitro ? Palette.Accent : Palette.Panel;
-        var button = IconButton(panel, name, PageSprites.Arrow, anchor, at, 120f, color, iconTurn: turn);
+        var button = IconButton(panel, name, PageSprites.Arrow, anchor, at, DriveControlSize, color, iconTurn: turn);
         var kit = button.sceneObject.AddComponent(new DriveButton { kind = kind });
         var relay = button.sceneObject.AddComponent<EventTrigger>();
         relay.AddListener(EventTriggerType.PointerDown, _ =>

@@ -23,6 +23,10 @@ public sealed class RaylibInputSource(bool touchMode = false) : IInputSource
     static readonly (KeyboardKey from, Key to)[] Keys = BuildKeys();
     static readonly Key[] KeyByRaylibCode = BuildKeyLookup();
 
+    static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    static readonly Lazy<X11ButtonQueue?> ButtonQueue = new(X11ButtonQueue.TryOpen);
+
     static readonly (RaylibGamepadButton from, Engine.GamepadButton to)[] Buttons =
     [
         (RaylibGamepadButton.RightFaceDown, Engine.GamepadButton.South),
@@ -46,9 +50,7 @@ public sealed class RaylibInputSource(bool touchMode = false) : IInputSource
     {
         PollKeys(frame);
         var height = Raylib.GetScreenHeight();
-        frame.mouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.mouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        frame.mouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        PollMouseButtons(frame);
         frame.pointer = ToEngine(Raylib.GetMousePosition(), height);
         var delta = Raylib.GetMouseDelta();
         frame.mouseDelta = new Vector2(delta.X, -delta.Y);
@@ -68,6 +70,18 @@ public sealed class RaylibInputSource(bool touchMode = false) : IInputSource
             frame.keysPressed[(int)key] = true;
             if (!frame[key]) frame.keysReleased[(int)key] = true;
         }
+    }
+
+    static void PollMouseButtons(InputFrame frame)
+    {
+        for (var i = 0; i < MouseButtons.Length; i++)
+        {
+            frame.mouseButtons[i] = Raylib.IsMouseButtonDown(MouseButtons[i]);
+            frame.mouseButtonsPressed[i] = Raylib.IsMouseButtonPressed(MouseButtons[i]);
+            frame.mouseButtonsReleased[i] = Raylib.IsMouseButtonReleased(MouseButtons[i]);
+        }
+        // Raylib sees only the state at each poll: a click that came and went between two is in the queue.
+        ButtonQueue.Value?.Drain(Raylib.IsCursorOnScreen(), frame.mouseButtonsPressed, frame.mouseButtonsReleased);
     }
 
     void PollTouches(InputFrame frame, int height)

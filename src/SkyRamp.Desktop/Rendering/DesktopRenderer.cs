@@ -220,9 +220,9 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             program.CameraStamp = cameraStamp;
             SetCameraUniforms(program, camera, world, viewPosition);
         }
-        foreach (var (name, value) in material.floats) SetFloat(program, name, value);
-        foreach (var (name, value) in material.vectors) SetVector(program, name, value);
-        foreach (var (name, value) in material.matrices)
+        foreach (var (name, value) in material.Floats) SetFloat(program, name, value);
+        foreach (var (name, value) in material.Vectors) SetVector(program, name, value);
+        foreach (var (name, value) in material.Matrices)
         {
             var location = program.Location(name);
             if (location >= 0) Raylib.SetShaderValueMatrix(shader, location, MatrixConversion.ToRaylib(value));
@@ -234,7 +234,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             for (var slot = 0; slot < samplers.Length && slot < 12; slot++)
             {
                 maps[slot].Texture = resources.TextureFor(material.GetTexture(samplers[slot]));
-                SetVector(program, program.TransformNames[slot], material.TextureTransform(samplers[slot]));
+                SetVector(program, program.TransformNames[slot], material.GetTextureTransform(samplers[slot]));
             }
         }
         Raylib.DrawMesh(resources.MeshFor(mesh), program.Material, MatrixConversion.ToRaylib(model));

@@ -82,8 +82,7 @@ sealed class GpuResources : IDisposable
         }
         var loaded = texture.assetName is { } asset ? LoadFile(asset) : LoadPixels(texture);
         if (loaded.Id == 0) return new GpuTexture { Texture = White, Borrowed = true };
-        texture.width = loaded.Width;
-        texture.height = loaded.Height;
+        texture.SetLoadedSize(loaded.Width, loaded.Height);
         Raylib.GenTextureMipmaps(ref loaded);
         Raylib.SetTextureFilter(loaded, texture.bilinear ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(loaded, texture.wrap == Engine.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);

@@ -42,6 +42,9 @@ public sealed partial class Runtime : IDisposable
         Screen = new ScreenState();
         Application = new ApplicationState(options, Logger);
         Preferences = PreferenceStore.Open(options.DataDirectory, Logger);
+        // What a race writes lives in the store's log until a checkpoint: taking one at each
+        // scene load means a log damaged later costs at most the scene it was written in.
+        Scenes.Unloaded += Preferences.Checkpoint;
     }
 
     /// <summary>Starts a fresh runtime, ending the current one first.</summary>

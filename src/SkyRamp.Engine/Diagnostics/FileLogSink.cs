@@ -1,16 +1,27 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Appends lines with their time and level to a file; a file that cannot be written is given up quietly.</summary>
+/// <summary>
+/// Appends lines with their time and level to a file; a file that cannot be written is given
+/// up quietly. When the file reaches its size limit it becomes <c>NAME.1</c> (replacing the
+/// older one) and a new file is started, so the log never holds more than twice the limit.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>Bytes a log file may reach before it is rotated.</summary>
+    public const long DefaultMaxBytes = 2 * 1024 * 1024;
+
+    readonly string path;
+    readonly long maxBytes;
     StreamWriter? writer;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
+        this.path = Path.GetFullPath(path);
+        this.maxBytes = maxBytes;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+            Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -20,12 +31,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        if (writer is null) return;
         try
         {
-            writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {message}");
+            // Rotating before the line, not after, keeps the newest line in the current file.
+            if (writer.BaseStream.Position >= maxBytes) Rotate();
+            writer!.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {message}");
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            writer?.Dispose();
             writer = null;
         }
     }
@@ -35,4 +50,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
         writer?.Dispose();
         writer = null;
     }
+
+    void Rotate()
+    {
+        writer?.Dispose();
+        writer = null;
+        File.Move(path, path + ".1", overwrite: true);
+        Open();
+    }
+
+    void Open() =>
+        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
 }

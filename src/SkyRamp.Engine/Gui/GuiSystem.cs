@@ -55,11 +55,13 @@ public sealed class GuiSystem
         mouse = new Vector2(now.pointer.X, runtime.Screen.Height - now.pointer.Y);
         passCount = 0;
         passes[passCount++] = GuiEventType.Layout;
-        var held = now.mouseButtons[0];
-        var was = before.mouseButtons[0];
-        if (held && !was) passes[passCount++] = GuiEventType.MouseDown;
-        else if (held && now.pointer != before.pointer && hotControl != 0) passes[passCount++] = GuiEventType.MouseDrag;
-        else if (!held && was) passes[passCount++] = GuiEventType.MouseUp;
+        var input = runtime.Input;
+        var down = input.GetMouseButtonDown(0);
+        var up = input.GetMouseButtonUp(0);
+        // A quick tap within one frame is a press and a release, in that order.
+        if (down) passes[passCount++] = GuiEventType.MouseDown;
+        else if (now.mouseButtons[0] && now.pointer != before.pointer && hotControl != 0) passes[passCount++] = GuiEventType.MouseDrag;
+        if (up && !now.mouseButtons[0]) passes[passCount++] = GuiEventType.MouseUp;
         passes[passCount++] = GuiEventType.Repaint;
     }
 

@@ -26,8 +26,14 @@ public sealed class InputFrame
     /// <summary>Keys that went up during the frame, even if they came down in the same frame.</summary>
     public readonly bool[] keysReleased = new bool[KeySlots];
 
-    /// <summary>Left, right and middle button held.</summary>
+    /// <summary>Left, right and middle button held at the end of the frame.</summary>
     public readonly bool[] mouseButtons = new bool[MouseButtonCount];
+
+    /// <summary>Mouse buttons that went down during the frame, even if they were let go again before it ended (a quick tap).</summary>
+    public readonly bool[] mouseButtonsPressed = new bool[MouseButtonCount];
+
+    /// <summary>Mouse buttons that went up during the frame, even if they came down in the same frame.</summary>
+    public readonly bool[] mouseButtonsReleased = new bool[MouseButtonCount];
     public Vector2 pointer;
     /// <summary>Pointer movement during the frame in pixels, y up.</summary>
     public Vector2 mouseDelta;
@@ -53,6 +59,8 @@ public sealed class InputFrame
     {
         Array.Clear(keysPressed);
         Array.Clear(keysReleased);
+        Array.Clear(mouseButtonsPressed);
+        Array.Clear(mouseButtonsReleased);
         mouseDelta = Vector2.Zero;
         scroll = 0f;
         typed.Clear();
@@ -64,6 +72,8 @@ public sealed class InputFrame
         Array.Copy(keysPressed, other.keysPressed, keysPressed.Length);
         Array.Copy(keysReleased, other.keysReleased, keysReleased.Length);
         Array.Copy(mouseButtons, other.mouseButtons, mouseButtons.Length);
+        Array.Copy(mouseButtonsPressed, other.mouseButtonsPressed, mouseButtonsPressed.Length);
+        Array.Copy(mouseButtonsReleased, other.mouseButtonsReleased, mouseButtonsReleased.Length);
         other.pointer = pointer;
         other.mouseDelta = mouseDelta;
         other.scroll = scroll;

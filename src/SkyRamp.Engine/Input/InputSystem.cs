@@ -62,16 +62,17 @@ public sealed class InputSystem
     /// <summary>Button 0 is left, 1 right, 2 middle.</summary>
     public bool GetMouseButton(int button) => current.mouseButtons[MouseButtonIndex(button)];
 
+    /// <summary>True in the frame the button went down, also when it went up again within that frame.</summary>
     public bool GetMouseButtonDown(int button)
     {
         var i = MouseButtonIndex(button);
-        return current.mouseButtons[i] && !previous.mouseButtons[i];
+        return current.mouseButtonsPressed[i] || (current.mouseButtons[i] && !previous.mouseButtons[i]);
     }
 
     public bool GetMouseButtonUp(int button)
     {
         var i = MouseButtonIndex(button);
-        return !current.mouseButtons[i] && previous.mouseButtons[i];
+        return current.mouseButtonsReleased[i] || (!current.mouseButtons[i] && previous.mouseButtons[i]);
     }
 
     /// <summary>Pointer position in pixels from the bottom-left, y up.</summary>
@@ -98,7 +99,7 @@ public sealed class InputSystem
     {
         get
         {
-            if (Array.IndexOf(current.keysPressed, true) >= 0) return true;
+            if (Array.IndexOf(current.keysPressed, true) >= 0 || Array.IndexOf(current.mouseButtonsPressed, true) >= 0) return true;
             for (var i = 0; i < current.keys.Length; i++)
                 if (current.keys[i] && !previous.keys[i]) return true;
             for (var i = 0; i < InputFrame.MouseButtonCount; i++)
@@ -114,9 +115,29 @@ public sealed class InputSystem
         current.CopyTo(previous);
         current.ClearFrameAmounts();
         source?.Poll(current);
+        ClampReadings(current);
         typedText = null;
         BuildTouches();
     }
+
+    /// <summary>
+    /// A device or a script may report anything; what the game reads is finite and in range,
+    /// so one faulty reading cannot carry a NaN into the vehicle and the physics.
+    /// </summary>
+    static void ClampReadings(InputFrame frame)
+    {
+        var axes = frame.gamepadAxes;
+        for (var i = 0; i < axes.Length; i++)
+            axes[i] = float.IsNaN(axes[i]) ? 0f : Math.Clamp(axes[i], i >= (int)GamepadAxis.LeftTrigger ? 0f : -1f, 1f);
+        frame.pointer = Finite(frame.pointer);
+        frame.mouseDelta = Finite(frame.mouseDelta);
+        if (!float.IsFinite(frame.scroll)) frame.scroll = 0f;
+        var touches = frame.touches;
+        for (var i = 0; i < touches.Count; i++)
+            touches[i] = touches[i] with { position = Finite(touches[i].position) };
+    }
+
+    static Vector2 Finite(Vector2 v) => new(float.IsFinite(v.X) ? v.X : 0f, float.IsFinite(v.Y) ? v.Y : 0f);
 
     InputAxis Axis(string axisName) =>
         axesByName.TryGetValue(axisName, out var axis) ? axis : throw new ArgumentException($"Input axis '{axisName}' is not set up.", nameof(axisName));

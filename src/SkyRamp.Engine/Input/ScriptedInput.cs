@@ -16,6 +16,8 @@ public sealed class ScriptedInput : IInputSource
     readonly bool[] pressed = new bool[InputFrame.KeySlots];
     readonly bool[] released = new bool[InputFrame.KeySlots];
     readonly bool[] mouseButtons = new bool[InputFrame.MouseButtonCount];
+    readonly bool[] mousePressed = new bool[InputFrame.MouseButtonCount];
+    readonly bool[] mouseReleased = new bool[InputFrame.MouseButtonCount];
     readonly float[] gamepadAxes = new float[InputFrame.GamepadAxisCount];
     readonly bool[] gamepadButtons = new bool[InputFrame.GamepadButtonCount];
     readonly List<TouchPoint> touches = [];
@@ -79,11 +81,14 @@ public sealed class ScriptedInput : IInputSource
         pendingDelta += delta;
     }
 
-    /// <summary>Holds or lets go of a mouse button (0 left, 1 right, 2 middle).</summary>
+    /// <summary>Holds or lets go of a mouse button (0 left, 1 right, 2 middle); down and up before one poll is a click within the frame.</summary>
     public void SetMouseButton(int button, bool down)
     {
         if ((uint)button >= InputFrame.MouseButtonCount) throw new ArgumentOutOfRangeException(nameof(button), button, "Mouse buttons are 0, 1 and 2.");
+        if (mouseButtons[button] == down) return;
         mouseButtons[button] = down;
+        if (down) mousePressed[button] = true;
+        else mouseReleased[button] = true;
     }
 
     /// <summary>Turns the wheel by a number of notches, positive away from the player.</summary>
@@ -177,6 +182,10 @@ public sealed class ScriptedInput : IInputSource
         Array.Clear(pressed);
         Array.Clear(released);
         Array.Copy(mouseButtons, target.mouseButtons, mouseButtons.Length);
+        Array.Copy(mousePressed, target.mouseButtonsPressed, mousePressed.Length);
+        Array.Copy(mouseReleased, target.mouseButtonsReleased, mouseReleased.Length);
+        Array.Clear(mousePressed);
+        Array.Clear(mouseReleased);
         target.pointer = pointer;
         target.mouseDelta += pendingDelta;
         target.scroll += pendingScroll;
@@ -203,7 +212,8 @@ public sealed class ScriptedInput : IInputSource
         FormatException Bad(string why) => new($"Input script line {line} ('{text}'): {why}.");
 
         int Int(int i) => i < words.Length && int.TryParse(words[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw Bad($"word {i + 1} must be a whole number");
-        float Float(int i) => i < words.Length && float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw Bad($"word {i + 1} must be a number");
+        // NaN and infinities parse as floats, but no device reports them.
+        float Float(int i) => i < words.Length && float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : throw Bad($"word {i + 1} must be a finite number");
         T Name<T>(int i) where T : struct, Enum => i < words.Length && Enum.TryParse<T>(words[i], true, out var v) && Enum.IsDefined(v) ? v : throw Bad($"word {i + 1} must name a {typeof(T).Name}");
         bool Down(int i) => i < words.Length && words[i].ToLowerInvariant() is "down" or "up" ? words[i].Equals("down", StringComparison.OrdinalIgnoreCase) : throw Bad($"word {i + 1} must be 'down' or 'up'");
         void Count(int n) { if (words.Length != n) throw Bad($"expected {n} words"); }

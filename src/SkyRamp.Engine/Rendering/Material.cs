@@ -15,17 +15,26 @@ public sealed class Material
     /// <summary>The property of the main texture.</summary>
     public const string MainTextureProperty = "_MainTex";
 
-    internal readonly Dictionary<string, float> floats = [];
-    internal readonly Dictionary<string, Vector4> vectors = [];
-    internal readonly Dictionary<string, Matrix4x4> matrices = [];
-    internal readonly Dictionary<string, Texture?> textures = [];
-    internal readonly Dictionary<string, Vector4> textureTransforms = [];
+    readonly Dictionary<string, float> floats = [];
+    readonly Dictionary<string, Vector4> vectors = [];
+    readonly Dictionary<string, Matrix4x4> matrices = [];
+    readonly Dictionary<string, Texture?> textures = [];
+    readonly Dictionary<string, Vector4> textureTransforms = [];
 
     public string name = "Material";
     public Shader shader;
 
     /// <summary>Blends over what is behind it with its alpha, drawn after every opaque surface.</summary>
     public bool transparent;
+
+    /// <summary>The float and integer properties, as the renderer reads them (host-facing).</summary>
+    public MaterialProperties<float> Floats => new(floats);
+
+    /// <summary>The vector and colour properties, as the renderer reads them (host-facing).</summary>
+    public MaterialProperties<Vector4> Vectors => new(vectors);
+
+    /// <summary>The matrix properties in System.Numerics order, as the renderer reads them (host-facing).</summary>
+    public MaterialProperties<Matrix4x4> Matrices => new(matrices);
 
     /// <summary>A material of the "Lit" shader.</summary>
     public Material() : this(Shader.Find(Shader.LitName) ?? throw new InvalidOperationException("The built-in shader 'Lit' is missing.")) { }
@@ -108,30 +117,30 @@ public sealed class Material
     /// <summary>Shifts a texture's coordinates; the shader reads it as <c>property + "_ST"</c> (scale in xy, offset in zw).</summary>
     public void SetTextureOffset(string property, Vector2 offset)
     {
-        var st = TextureTransform(property);
+        var st = GetTextureTransform(property);
         textureTransforms[property] = new Vector4(st.X, st.Y, offset.X, offset.Y);
     }
 
     public Vector2 GetTextureOffset(string property)
     {
-        var st = TextureTransform(property);
+        var st = GetTextureTransform(property);
         return new Vector2(st.Z, st.W);
     }
 
     public void SetTextureScale(string property, Vector2 scale)
     {
-        var st = TextureTransform(property);
+        var st = GetTextureTransform(property);
         textureTransforms[property] = new Vector4(scale.X, scale.Y, st.Z, st.W);
     }
 
     public Vector2 GetTextureScale(string property)
     {
-        var st = TextureTransform(property);
+        var st = GetTextureTransform(property);
         return new Vector2(st.X, st.Y);
     }
 
     /// <summary>Scale (xy) and offset (zw) of a texture property.</summary>
-    internal Vector4 TextureTransform(string property) =>
+    public Vector4 GetTextureTransform(string property) =>
         textureTransforms.TryGetValue(property, out var st) ? st : new Vector4(1f, 1f, 0f, 0f);
 
     public override string ToString() => name;

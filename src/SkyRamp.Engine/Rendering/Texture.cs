@@ -44,9 +44,16 @@ public class Texture : EngineObject
     /// <summary>The content file, relative to Assets/Textures, or null for pixels made in code.</summary>
     public string? assetName { get; }
 
-    public int width { get; internal set; }
+    public int width { get; private set; }
 
-    public int height { get; internal set; }
+    public int height { get; private set; }
+
+    /// <summary>The renderer reports the size of the content file it loaded (host-facing).</summary>
+    public void SetLoadedSize(int loadedWidth, int loadedHeight)
+    {
+        width = loadedWidth;
+        height = loadedHeight;
+    }
 
     public ReadOnlySpan<Color> pixels => pixelData;
 

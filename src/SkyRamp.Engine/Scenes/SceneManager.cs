@@ -28,6 +28,9 @@ public sealed class SceneManager
 
     internal Scene SceneForNewObjects => building ?? activeScene;
 
+    /// <summary>Raised between unloading the old scene and building the new one.</summary>
+    internal event Action? Unloaded;
+
     /// <summary>Makes a scene loadable by name; the builder creates its objects.</summary>
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
@@ -85,6 +88,7 @@ public sealed class SceneManager
     void Replace(string name)
     {
         activeScene.Unload();
+        Unloaded?.Invoke();
         var scene = new Scene(name);
         activeScene = scene;
         building = scene;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace SkyRamp.Engine;
@@ -9,40 +8,39 @@ namespace SkyRamp.Engine;
 /// served from memory, since the runtime is the file's only writer. Main thread only.
 /// </summary>
 /// <remarks>
-/// A file that is not SQLite, is another program's database or fails SQLite's quick check
-/// is moved aside with one error line, and the game goes on from defaults. A store that
-/// cannot be written keeps its values in memory for the rest of the run.
+/// No fault of the file stops the game or loses progress in silence; each is one error line
+/// in the log and a notice for the player (<see cref="Notice"/>):
+/// a file that is not SQLite, is another program's database, fails SQLite's quick check, or
+/// is a folder or a link to nothing is moved aside and the game goes on from defaults; a file
+/// that cannot be written (read-only folder or file, full disk) or was made by a newer version
+/// is read and never written; a write-ahead log holding writes that SQLite would not replay
+/// is copied aside with its file first.
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "prefs.db";
 
-    // Marks the file as ours in the SQLite header, so a foreign database is told apart.
-    const int ApplicationId = 0x536B5250;
-    const int SchemaVersion = 1;
-    const int SqliteCorrupt = 11;
-    const int SqliteNotADatabase = 26;
-    static readonly string[] Columns = ["key", "kind", "value"];
-
     readonly Dictionary<string, PreferenceValue> values;
     readonly Logger log;
     readonly string? path;
+    readonly Queue<StorageNotice> notices;
     SqliteConnection? connection;
     readonly SqliteCommand? upsert;
     readonly SqliteCommand? delete;
     readonly SqliteCommand? deleteAll;
 
-    PreferenceStore(Logger log, string? path, SqliteConnection? connection, Dictionary<string, PreferenceValue> values)
+    PreferenceStore(Logger log, string? path, SqliteConnection? connection, Dictionary<string, PreferenceValue> values, Queue<StorageNotice> notices)
     {
         this.log = log;
         this.path = path;
         this.connection = connection;
         this.values = values;
+        this.notices = notices;
         if (connection is null) return;
-        upsert = Prepare(connection, "INSERT OR REPLACE INTO preferences (key, kind, value) VALUES ($key, $kind, $value);", "$key", "$kind", "$value");
-        delete = Prepare(connection, "DELETE FROM preferences WHERE key = $key;", "$key");
-        deleteAll = Prepare(connection, "DELETE FROM preferences;");
+        upsert = PreferenceFile.Prepare(connection, "INSERT OR REPLACE INTO preferences (key, kind, value) VALUES ($key, $kind, $value);", "$key", "$kind", "$value");
+        delete = PreferenceFile.Prepare(connection, "DELETE FROM preferences WHERE key = $key;", "$key");
+        deleteAll = PreferenceFile.Prepare(connection, "DELETE FROM preferences;");
     }
 
     /// <summary>
@@ -51,31 +49,51 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public static PreferenceStore Open(string? dataDirectory, Logger log)
     {
-        if (dataDirectory is null) return InMemory(log);
+        var notices = new Queue<StorageNotice>();
+        if (dataDirectory is null) return new PreferenceStore(log, null, null, NewCache(), notices);
         var path = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
-        string damage;
+        void Report(string line, StorageNotice notice)
+        {
+            log.Write(LogLevel.Error, line);
+            notices.Enqueue(notice);
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            SetAsideIfNotAFile(path, Report);
+            if (File.Exists(path) && new FileInfo(path).Length == 0 && WriteAheadLog.IsEmpty(path + "-wal"))
+                Report($"Preferences file '{path}' is empty (0 bytes); starting from defaults.", StorageNotice.Empty);
+            KeepUnreplayedLog(path, Report);
+            string? problem = null;
+            var shape = File.Exists(path) ? PreferenceFile.Inspect(path, out problem) : PreferenceFileShape.Empty;
+            if (shape == PreferenceFileShape.Damaged) return ReplaceDamaged(path, problem!, log, notices, Report);
+            if (shape == PreferenceFileShape.Newer)
+            {
+                Report($"Preferences file '{path}' was made by a newer version of the game ({problem}); it is read and left unchanged, and progress is kept in memory for this run.", StorageNotice.NewerVersion);
+                return ReadOnly(path, log, notices, Report);
+            }
             var values = NewCache();
-            var connection = Connect(path, values, out var problem);
-            if (connection is not null) return new PreferenceStore(log, path, connection, values);
-            damage = problem!;
+            return new PreferenceStore(log, path, PreferenceFile.OpenForWriting(path, values), values, notices);
         }
-        catch (SqliteException e) when (IsDamage(e))
+        catch (SqliteException e) when (PreferenceFile.IsDamage(e))
         {
-            damage = e.Message;
+            return ReplaceDamaged(path, e.Message, log, notices, Report);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            log.Write(LogLevel.Error, $"Preferences file '{path}' could not be opened ({e.Message}); settings and progress are kept in memory for this run.");
-            return InMemory(log);
+            Report($"Preferences file '{path}' cannot be written ({e.Message}); saved progress is read, and changes are kept in memory for this run.", StorageNotice.NotSaved);
+            return ReadOnly(path, log, notices, Report);
         }
-        return ReplaceDamaged(path, damage, log);
     }
 
-    /// <summary>False when the store keeps its values in memory only (no data folder, or the file could not be written).</summary>
+    /// <summary>False when the store keeps its values in memory only (no data folder, or a file that cannot or must not be written).</summary>
     public bool IsPersistent => connection is not null;
+
+    /// <summary>The oldest notice about the saved progress that the player has not been shown yet, or null.</summary>
+    public StorageNotice? Notice => notices.TryPeek(out var notice) ? notice : null;
+
+    /// <summary>Marks <see cref="Notice"/> as shown, so the next one (if any) takes its place.</summary>
+    public void DismissNotice() => notices.TryDequeue(out _);
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -122,8 +140,28 @@ public sealed class PreferenceStore : IDisposable
         if (deleteAll is not null) Commit(deleteAll);
     }
 
+    /// <summary>
+    /// Folds the write-ahead log into the file, so the file alone holds every write so far and
+    /// a log damaged later can only cost what is written after this. The runtime calls it at
+    /// every scene load and on exit.
+    /// </summary>
+    public void Checkpoint()
+    {
+        if (connection is null) return;
+        try
+        {
+            PreferenceFile.Checkpoint(connection);
+        }
+        catch (SqliteException e)
+        {
+            // The writes are still safe in the log; the next checkpoint tries again.
+            log.Write(LogLevel.Error, $"Preferences file '{path}' could not take in its log ({e.Message}).");
+        }
+    }
+
     public void Dispose()
     {
+        Checkpoint();
         upsert?.Dispose();
         delete?.Dispose();
         deleteAll?.Dispose();
@@ -153,186 +191,89 @@ public sealed class PreferenceStore : IDisposable
         {
             // Keep playing: the cache already holds the change, only persistence is lost.
             log.Write(LogLevel.Error, $"Preferences could not be saved to '{path}' ({e.Message}); further changes are kept in memory for this run.");
+            notices.Enqueue(StorageNotice.NotSaved);
             connection.Dispose();
             connection = null;
         }
     }
 
-    static PreferenceStore InMemory(Logger log) => new(log, null, null, NewCache());
-
     static Dictionary<string, PreferenceValue> NewCache() => new(StringComparer.Ordinal);
 
-    static PreferenceStore ReplaceDamaged(string path, string damage, Logger log)
+    /// <summary>A folder or a link to nothing where the file belongs would keep every later run from saving.</summary>
+    static void SetAsideIfNotAFile(string path, Action<string, StorageNotice> report)
+    {
+        var dangling = IsDanglingLink(path);
+        if (!Directory.Exists(path) && !dangling) return;
+        var aside = PreferenceFile.MoveAside(path);
+        report($"Preferences file '{path}' is {(dangling ? "a link to nothing" : "a folder")}; moved it to '{aside}' and started from defaults.", StorageNotice.Damaged);
+    }
+
+    static bool IsDanglingLink(string path)
+    {
+        if (new FileInfo(path).LinkTarget is null) return false;
+        var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
+        return target is null || !(File.Exists(target.FullName) || Directory.Exists(target.FullName));
+    }
+
+    /// <summary>
+    /// SQLite drops what it cannot replay of a write-ahead log without a word, and a writing
+    /// connection deletes the log on close: keep both files as they were before opening.
+    /// </summary>
+    static void KeepUnreplayedLog(string path, Action<string, StorageNotice> report)
+    {
+        var lost = WriteAheadLog.UnreplayedBytes(path + "-wal");
+        if (lost == 0) return;
+        string kept;
+        try
+        {
+            var aside = PreferenceFile.CopyAside(path);
+            kept = $"kept copies as '{aside}' and '{aside}-wal'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept = $"copies could not be kept ({e.Message})";
+        }
+        report($"Preferences log '{path}-wal' holds {lost} bytes that were not replayed (it was damaged after the last session wrote it); {kept}. The file keeps what was saved before that session's last scene load.", StorageNotice.LastRaceLost);
+    }
+
+    static PreferenceStore ReadOnly(string path, Logger log, Queue<StorageNotice> notices, Action<string, StorageNotice> report)
+    {
+        var values = NewCache();
+        try
+        {
+            if (File.Exists(path)) PreferenceFile.LoadReadOnly(path, values);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            report($"Preferences file '{path}' could not be read either ({e.Message}); starting from defaults.", StorageNotice.Damaged);
+        }
+        return new PreferenceStore(log, path, null, values, notices);
+    }
+
+    static PreferenceStore ReplaceDamaged(string path, string damage, Logger log, Queue<StorageNotice> notices, Action<string, StorageNotice> report)
     {
         string aside;
         try
         {
-            aside = MoveAside(path);
+            aside = PreferenceFile.MoveAside(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write(LogLevel.Error, $"Preferences file '{path}' is damaged ({damage}) and could not be moved aside ({e.Message}); starting from defaults, kept in memory for this run.");
-            return InMemory(log);
+            report($"Preferences file '{path}' is damaged ({damage}) and could not be moved aside ({e.Message}); starting from defaults, kept in memory for this run.", StorageNotice.Damaged);
+            return new PreferenceStore(log, path, null, NewCache(), notices);
         }
         try
         {
             var values = NewCache();
-            var connection = Connect(path, values, out var problem) ?? throw new IOException(problem);
-            log.Write(LogLevel.Error, $"Preferences file '{path}' is damaged ({damage}); moved it to '{aside}' and started from defaults.");
-            return new PreferenceStore(log, path, connection, values);
+            var connection = PreferenceFile.OpenForWriting(path, values);
+            report($"Preferences file '{path}' is damaged ({damage}); moved it to '{aside}' and started from defaults.", StorageNotice.Damaged);
+            return new PreferenceStore(log, path, connection, values, notices);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            log.Write(LogLevel.Error, $"Preferences file '{path}' is damaged ({damage}); moved it to '{aside}', but a new file could not be made ({e.Message}); starting from defaults, kept in memory for this run.");
-            return InMemory(log);
+            report($"Preferences file '{path}' is damaged ({damage}); moved it to '{aside}', but a new file could not be made ({e.Message}); starting from defaults, kept in memory for this run.", StorageNotice.Damaged);
+            return new PreferenceStore(log, path, null, NewCache(), notices);
         }
-    }
-
-    /// <summary>Renames the file with its -wal and -shm companions to <c>prefs.db.damaged-&lt;UTC time&gt;</c>.</summary>
-    static string MoveAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-        File.Move(path, aside);
-        foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm"])
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-        return aside;
-    }
-
-    static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
-
-    /// <summary>
-    /// Checks the file, opens it for writing and loads its values. Returns null with the
-    /// reason when the file is readable SQLite but not a store of ours; throws when SQLite refuses it.
-    /// </summary>
-    static SqliteConnection? Connect(string path, Dictionary<string, PreferenceValue> values, out string? problem)
-    {
-        // Inspect read-only: a writing connection would checkpoint and delete the -wal on close,
-        // and change a foreign database, before the file could be moved aside as it was.
-        if (File.Exists(path))
-        {
-            using var inspector = OpenConnection(path, SqliteOpenMode.ReadOnly);
-            problem = Inspect(inspector);
-            if (problem is not null) return null;
-        }
-        problem = null;
-        var connection = OpenConnection(path, SqliteOpenMode.ReadWriteCreate);
-        try
-        {
-            Execute(connection, "PRAGMA journal_mode=WAL;");
-            Execute(connection, "PRAGMA synchronous=NORMAL;");
-            if (IsEmpty(connection)) CreateSchema(connection);
-            Load(connection, values);
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    static SqliteConnection OpenConnection(string path, SqliteOpenMode mode)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = mode,
-            // A pooled connection would keep the file open after Dispose, and a damaged file could not be moved.
-            Pooling = false,
-        }.ToString());
-        try
-        {
-            connection.Open();
-            return connection;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    static string? Inspect(SqliteConnection connection)
-    {
-        var check = Scalar(connection, "PRAGMA quick_check;") as string;
-        if (check != "ok") return "quick check: " + OneLine(check ?? "no answer");
-        if (IsEmpty(connection)) return null;
-        if ((long)Scalar(connection, "PRAGMA application_id;")! != ApplicationId) return "not a preferences file of this game";
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name FROM pragma_table_info('preferences') ORDER BY cid;";
-        using var reader = command.ExecuteReader();
-        var i = 0;
-        while (reader.Read())
-            if (i >= Columns.Length || reader.GetString(0) != Columns[i++]) return "unexpected table shape";
-        return i == Columns.Length ? null : "unexpected table shape";
-    }
-
-    static bool IsEmpty(SqliteConnection connection) => (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema;")! == 0;
-
-    /// <summary>The start of a multi-line report on one line, short enough for the log.</summary>
-    static string OneLine(string text)
-    {
-        const int Max = 160;
-        var line = string.Join(' ', text.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries));
-        return line.Length <= Max ? line : line[..Max] + "…";
-    }
-
-    static void CreateSchema(SqliteConnection connection)
-    {
-        using var transaction = connection.BeginTransaction();
-        // The value column has no declared type, so each row keeps the SQLite type it was written with.
-        Execute(connection, $"""
-            CREATE TABLE preferences (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID;
-            PRAGMA application_id = {ApplicationId};
-            PRAGMA user_version = {SchemaVersion};
-            """, transaction);
-        transaction.Commit();
-    }
-
-    static void Load(SqliteConnection connection, Dictionary<string, PreferenceValue> values)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM preferences;";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            if (reader.GetFieldType(0) != typeof(string)) continue;
-            var type = reader.IsDBNull(2) ? typeof(DBNull) : reader.GetFieldType(2);
-            // Rows whose value does not fit their kind are skipped: their keys read as missing.
-            PreferenceValue? value = (PreferenceKind)reader.GetInt64(1) switch
-            {
-                PreferenceKind.Int when type == typeof(long) && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue => PreferenceValue.Of((int)reader.GetInt64(2)),
-                PreferenceKind.Float when type == typeof(DBNull) => PreferenceValue.Of(float.NaN),
-                PreferenceKind.Float when type == typeof(double) || type == typeof(long) => PreferenceValue.Of((float)reader.GetDouble(2)),
-                PreferenceKind.String when type == typeof(string) => PreferenceValue.Of(reader.GetString(2)),
-                _ => null,
-            };
-            if (value is { } v) values[reader.GetString(0)] = v;
-        }
-    }
-
-    static SqliteCommand Prepare(SqliteConnection connection, string sql, params ReadOnlySpan<string> parameters)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name });
-        return command;
-    }
-
-    static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Transaction = transaction;
-        command.ExecuteNonQuery();
-    }
-
-    static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 }

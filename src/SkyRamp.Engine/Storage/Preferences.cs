@@ -28,4 +28,10 @@ public static class Preferences
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>The oldest notice about the saved progress that the player has not been shown, or null; see <see cref="PreferenceStore.Notice"/>.</summary>
+    public static StorageNotice? notice => Store.Notice;
+
+    /// <summary>Marks <see cref="notice"/> as shown.</summary>
+    public static void DismissNotice() => Store.DismissNotice();
 }

@@ -2,7 +2,9 @@ namespace SkyRamp.Engine;
 
 /// <summary>
 /// The runtime's time: scaled game time advanced once per frame, a fixed physics step of
-/// game time, and real time. A frame's game time is clamped so a stall cannot explode physics.
+/// game time, and real time. A frame's game time is clamped so a stall cannot explode physics;
+/// real time is never clamped, so ad latencies and count-downs in real time stay true. This is
+/// the only place frame time is limited: hosts hand over the real time that passed.
 /// </summary>
 public sealed class Clock
 {

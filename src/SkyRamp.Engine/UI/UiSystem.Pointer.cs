@@ -50,7 +50,14 @@ public sealed partial class UiSystem
         var now = input.current;
         var before = input.previous;
         var mouse = Pointer(MouseId);
-        Process(mouse, now.pointer, down: now.mouseButtons[0] && !before.mouseButtons[0], up: !now.mouseButtons[0] && before.mouseButtons[0], hover: true);
+        var down = input.GetMouseButtonDown(0);
+        var up = input.GetMouseButtonUp(0);
+        // A quick tap goes down and up within one frame: press, then release. A button held into
+        // the frame can only have been let go before it went down again.
+        var upFirst = before.mouseButtons[0];
+        if (up && upFirst) Process(mouse, now.pointer, down: false, up: true, hover: true);
+        if (down || !up) Process(mouse, now.pointer, down: down, up: false, hover: true);
+        if (up && !upFirst) Process(mouse, now.pointer, down: false, up: true, hover: true);
 
         foreach (var data in pointers.Values) data.seen = data.pointerId == MouseId;
         var touches = now.touches;

@@ -8,9 +8,10 @@ namespace SkyRamp.Game;
 /// The game's side of the banner-ad network: the race's banner, one interstitial and the
 /// network's rewarded video, always one of each loading or ready. A granted reward goes to the
 /// ad dispatcher. The first wrapper lives for the whole run; copies in later scenes remove
-/// themselves after initialising the network again.
+/// themselves after initialising the network again. To the dispatcher it is the banner-ad
+/// network's <see cref="IAdNetwork"/>.
 /// </summary>
-public sealed class AdNetworkWrapper : Behaviour
+public sealed class AdNetworkWrapper : Behaviour, IAdNetwork
 {
     public string appId = "";
     public string bannerId = "";
@@ -111,6 +112,12 @@ public sealed class AdNetworkWrapper : Behaviour
         if (CheckRewardedVideo()) rewardBasedVideo!.Show();
         else Log.Info("Reward based video ad is not ready yet.");
     }
+
+    bool IAdNetwork.IsInterstitialReady() => IsAdLoaded();
+
+    bool IAdNetwork.IsRewardedVideoReady() => CheckRewardedVideo();
+
+    void IAdNetwork.ShowRewardedVideo() => ShowRewardBasedVideo();
 
     /// <summary>The audience description sent with every load.</summary>
     public AdRequest createAdRequest() => new()

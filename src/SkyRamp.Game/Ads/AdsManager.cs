@@ -8,7 +8,8 @@ namespace SkyRamp.Game;
 /// The ad dispatcher: shows the first ready interstitial of a fixed order of networks per
 /// moment, shows a rewarded video from whichever network has one, and hands a watched video's
 /// reward to the live race controller (revive) or else to the coin store. The first dispatcher
-/// lives for the whole run; copies in later scenes remove themselves.
+/// lives for the whole run; copies in later scenes remove themselves. Each network is an
+/// <see cref="IAdNetwork"/>; the orders below say which is tried first.
 /// </summary>
 public sealed class AdsManager : Behaviour
 {
@@ -20,8 +21,14 @@ public sealed class AdsManager : Behaviour
 
     public static AdsManager? instance;
 
-    Action<ShowResult>? showResultHandler;
+    readonly CachedNetworkAds cached = new(DefaultLocation);
+    readonly VideoNetworkAds video;
     Action<string>? cachedVideoHandler;
+
+    public AdsManager() => video = new VideoNetworkAds(HandleShowResult);
+
+    /// <summary>The banner-ad network, reached only through the live wrapper.</summary>
+    static IAdNetwork? Banner => Alive(AdNetworkWrapper.instance) ? AdNetworkWrapper.instance : null;
 
     protected override void Awake()
     {
@@ -37,6 +44,9 @@ public sealed class AdsManager : Behaviour
         {
             Destroy(sceneObject);
         }
+        // The network keeps a cache per location: "Default", where the dispatcher tests and
+        // shows, is cached as well as "Home Screen", or the network would never be shown.
+        cached.Cache();
         CachedAdNetwork.CacheInterstitial(HomeScreen);
         CachedAdNetwork.CacheRewardedVideo(HomeScreen);
     }
@@ -52,15 +62,21 @@ public sealed class AdsManager : Behaviour
         switch (type)
         {
             case AdType.Pause:
-                if (VideoAdNetwork.IsReady()) VideoAdNetwork.Show();
-                else if (CachedAdNetwork.HasInterstitial(DefaultLocation)) CachedAdNetwork.ShowInterstitial(DefaultLocation);
-                else if (BannerNetworkInterstitialReady()) AdNetworkWrapper.instance!.ShowInterstitial();
+                ShowFirstInterstitial(video, cached, Banner);
                 break;
             case AdType.Complete or AdType.Menu:
-                if (BannerNetworkInterstitialReady()) AdNetworkWrapper.instance!.ShowInterstitial();
-                else if (CachedAdNetwork.HasInterstitial(DefaultLocation)) CachedAdNetwork.ShowInterstitial(DefaultLocation);
-                else if (VideoAdNetwork.IsReady()) VideoAdNetwork.Show();
+                ShowFirstInterstitial(Banner, cached, video);
                 break;
+        }
+    }
+
+    static void ShowFirstInterstitial(params ReadOnlySpan<IAdNetwork?> order)
+    {
+        foreach (var network in order)
+        {
+            if (network?.IsInterstitialReady() != true) continue;
+            network.ShowInterstitial();
+            return;
         }
     }
 
@@ -68,21 +84,10 @@ public sealed class AdsManager : Behaviour
     public void ShowRewardedAd()
     {
         var parameters = new Dictionary<string, object>();
-        var wrapper = AdNetworkWrapper.instance;
-        if (Alive(wrapper) && wrapper!.CheckRewardedVideo())
+        // The cached-ad network's reward comes back through its completion notification.
+        if (FirstWithRewardedVideo(Banner, video, cached) is { } network)
         {
-            wrapper.ShowRewardBasedVideo();
-            parameters["ad_available"] = true;
-        }
-        else if (VideoAdNetwork.IsReady(VideoAdNetwork.RewardedPlacement))
-        {
-            VideoAdNetwork.Show(VideoAdNetwork.RewardedPlacement, showResultHandler ??= HandleShowResult);
-            parameters["ad_available"] = true;
-        }
-        else if (CachedAdNetwork.HasRewardedVideo(DefaultLocation))
-        {
-            // Its reward comes back through the network's completion notification.
-            CachedAdNetwork.ShowRewardedVideo(DefaultLocation);
+            network.ShowRewardedVideo();
             parameters["ad_available"] = true;
         }
         else
@@ -118,7 +123,15 @@ public sealed class AdsManager : Behaviour
         else if (Alive(Store.instance)) Store.instance!.AdWatched();
     }
 
-    void CachedVideoCompleted(string location) => AdWatched();
+    static IAdNetwork? FirstWithRewardedVideo(params ReadOnlySpan<IAdNetwork?> order)
+    {
+        foreach (var network in order)
+            if (network?.IsRewardedVideoReady() == true) return network;
+        return null;
+    }
 
-    static bool BannerNetworkInterstitialReady() => Alive(AdNetworkWrapper.instance) && AdNetworkWrapper.instance!.IsAdLoaded();
+    void CachedVideoCompleted(string location)
+    {
+        if (location == DefaultLocation) AdWatched();
+    }
 }

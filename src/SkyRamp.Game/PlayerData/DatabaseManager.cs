@@ -27,6 +27,8 @@ public sealed class DatabaseManager : Behaviour
         }
         instance = this;
         coins = Preferences.GetInt(PrefKeys.Coins, 0);
+        // Says what the saved progress holds, so a player's log shows what a run started from.
+        Log.Info($"Player data: {coins} coins.");
         SceneObject.DontDestroyOnLoad(gameObject);
     }
 

@@ -93,7 +93,7 @@ public sealed class DriveInput : Behaviour
         target.brake = braking;
         target.handbrake = handbraking;
         if (!m_doReset) return;
-        target.ResetVehicle();
+        if (StuckVehicle.Is(target)) target.ResetVehicle();
         m_doReset = false;
     }
 

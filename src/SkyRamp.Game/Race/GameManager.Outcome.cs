@@ -13,6 +13,8 @@ public sealed partial class GameManager
     {
         if (isGameOver) return;
         isGameOver = true;
+        // Finishing while the revive offer is up (key P) leaves the completion page alone on screen.
+        watchVideoPanel!.SetActive(false);
         Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_no"] = currentLevel });
         CalculateGameTime();
         SoundManager.instance.PlayOneShotClip(SoundManager.instance.levelCompleteClip);

@@ -11,6 +11,9 @@ public sealed partial class GameManager
     /// <summary>How long a respawned vehicle is held still before physics takes it again.</summary>
     const float RespawnFreeze = 0.2f;
 
+    /// <summary>The revive offer is up: the vehicle fell and no reward has come yet.</summary>
+    bool hasFallen;
+
     public void ResetCar()
     {
         if (isGameOver || resetCounter <= 0) return;
@@ -30,6 +33,9 @@ public sealed partial class GameManager
 
     public void Fall()
     {
+        // A car that rolls on into the water after the finish must not offer a revive over the result page.
+        if (isGameOver) return;
+        hasFallen = true;
         raceCamera!.enabled = false;
         watchVideoPanel!.SetActive(true);
         gameplayPanel!.SetActive(false);
@@ -40,6 +46,9 @@ public sealed partial class GameManager
     /// <summary>Revives a fallen vehicle at its last checkpoint after a rewarded video was watched.</summary>
     public void RewardUser()
     {
+        // A video that ends late (after the player declined, or finished by other means) pays nothing here.
+        if (!hasFallen || isGameOver) return;
+        hasFallen = false;
         PlaceOnLastCheckpoint();
         gameplayPanel!.SetActive(true);
         watchVideoPanel!.SetActive(false);

@@ -72,8 +72,8 @@ public sealed partial class GameManager : Behaviour
         CachedAdNetwork.CacheInterstitial(AdsManager.HomeScreen);
         CachedAdNetwork.CacheRewardedVideo(AdsManager.HomeScreen);
         var data = DatabaseManager.instance;
-        currentLevel = data.GetCurrentLevel();
-        currentVehicle = data.GetCurrentVehicle();
+        currentLevel = StoredChoice.Within(data.GetCurrentLevel(), levelTemplates.Length, PrefKeys.CurrentLevel);
+        currentVehicle = StoredChoice.Within(data.GetCurrentVehicle(), vehicleTemplates.Length, PrefKeys.CurrentVehicle);
         // The stored mode is read but every race is a level race; the free ride stays unused.
         data.GetCurrentMode();
         currentMode = 1;
@@ -134,6 +134,7 @@ public sealed partial class GameManager : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.P)) MissionComplete();
+        if (Input.GetKeyDown(Key.Escape)) Back();
         offset.X += 0.002f;
         waterMat!.mainTextureOffset = offset;
     }
@@ -165,7 +166,7 @@ public sealed partial class GameManager : Behaviour
 
     public void Home()
     {
-        Scenes.Load("home");
+        Scenes.Load(SceneNames.Home);
         Click();
         if (!isPaused) AdsManager.instance!.ShowAd(AdType.Complete);
     }
@@ -184,7 +185,7 @@ public sealed partial class GameManager : Behaviour
             DatabaseManager.instance.SetCurrentLevel(currentLevel);
         }
         MainMenu.loadLevel = true;
-        Scenes.Load("home");
+        Scenes.Load(SceneNames.Home);
         Click();
         AdsManager.instance!.ShowAd(AdType.Complete);
     }

@@ -30,6 +30,12 @@ public sealed class VehicleNitro : Behaviour
         instance = this;
     }
 
+    // Deactivating the vehicle (a pause, the result page) ends the stop routine with it, so end the boost too.
+    protected override void OnDisable()
+    {
+        if (isNitro) DeactiveNitro();
+    }
+
     protected override void FixedUpdate()
     {
         if (mode != Mode.Acceleration || !isNitro) return;

@@ -5,7 +5,7 @@ namespace SkyRamp.Game;
 
 /// <summary>
 /// The player's nitro: while the button (or N) is held it pushes the vehicle, widens the
-/// camera's view and shows the exhaust, draining the gauge; on touch screens the gauge refills.
+/// camera's view and shows the exhaust, draining the gauge, which refills after a rest.
 /// </summary>
 public sealed class VehicleNitro1 : Behaviour
 {
@@ -55,7 +55,7 @@ public sealed class VehicleNitro1 : Behaviour
             if (mode == Mode.Impulse && NitroClicked) m_rigidbody!.AddRelativeForce(Forward(value), ForceMode.VelocityChange);
             if (Gauge.fillAmount <= EmptyLevel) NitroClicked = false;
         }
-        else if (mode == Mode.Impulse && Input.GetKeyDown(key))
+        else if (mode == Mode.Impulse && Input.GetKeyDown(key) && HasNitro)
         {
             NitroClicked = true;
             m_rigidbody!.AddRelativeForce(Forward(value), ForceMode.VelocityChange);
@@ -65,34 +65,27 @@ public sealed class VehicleNitro1 : Behaviour
     protected override void FixedUpdate()
     {
         var dt = Time.fixedDeltaTime;
-        if (Application.isTouch)
+        var gauge = Gauge;
+        // Touch and keys alike: a gauge that has rested below full for a while refills.
+        if (gauge.fillAmount < 1f) nitroresttime += dt;
+        else nitroresttime = 0f;
+        if (gauge.fillAmount < 1f && nitroresttime >= RefillDelay) gauge.fillAmount += RefillRate * dt;
+        // The button lets go by itself on an empty gauge (in the frame's work); the key is simply ignored.
+        var boosting = Application.isTouch ? NitroClicked : Input.GetKey(key) && HasNitro;
+        if (mode == Mode.Acceleration && boosting)
         {
-            var gauge = Gauge;
-            if (gauge.fillAmount < 1f) nitroresttime += dt;
-            else nitroresttime = 0f;
-            if (gauge.fillAmount < 1f && nitroresttime >= RefillDelay) gauge.fillAmount += RefillRate * dt;
-            if (mode == Mode.Acceleration && NitroClicked)
-            {
-                gauge.fillAmount -= DrainRate * dt;
-                NitroButtonClickedDown1();
-                m_rigidbody!.AddRelativeForce(Forward(value), ForceMode.Acceleration);
-            }
-            if (NitroClicked) return;
+            gauge.fillAmount -= DrainRate * dt;
+            // Only the key's boost holds the view wide against the easing back.
+            isNitro = !Application.isTouch;
+            NitroButtonClickedDown1();
+            m_rigidbody!.AddRelativeForce(Forward(value), ForceMode.Acceleration);
         }
-        else
-        {
-            if (mode == Mode.Acceleration && Input.GetKey(key))
-            {
-                Gauge.fillAmount -= DrainRate * dt;
-                isNitro = true;
-                NitroButtonClickedDown1();
-                m_rigidbody!.AddRelativeForce(Forward(value), ForceMode.Acceleration);
-            }
-            if (Input.GetKey(key)) return;
-        }
+        if (boosting) return;
         isNitro = false;
         NitroButtonClickedUp1();
     }
+
+    static bool HasNitro => Gauge.fillAmount > EmptyLevel;
 
     public void NitroButtonClickedDown1()
     {

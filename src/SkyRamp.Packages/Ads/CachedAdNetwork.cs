@@ -2,9 +2,10 @@ namespace SkyRamp.Packages.Ads;
 
 /// <summary>
 /// The simulated cached-ad network: the game asks it to cache an interstitial and a rewarded
-/// video ahead of time, tests whether one is cached and shows it, each by location. Locations
-/// name the place in the game for the network's reports; the cache itself is shared by every
-/// location. A shown advertisement is cached again at once; a load that got nothing is not retried.
+/// video ahead of time at a location (a place in the game), tests whether that location has one
+/// cached and shows it there. Each location has its own cache: an advertisement cached for one
+/// location is not shown at another. A shown advertisement is cached again at its location at
+/// once; a load that got nothing is not retried.
 /// </summary>
 public static class CachedAdNetwork
 {
@@ -20,20 +21,26 @@ public static class CachedAdNetwork
         remove => State.rewardedVideoCompleted -= value;
     }
 
-    /// <summary>Starts caching an interstitial unless one is cached or on its way.</summary>
-    public static void CacheInterstitial(string location) => State.interstitial.Fill(AdServices.Current);
+    /// <summary>Starts caching an interstitial for the location unless one is cached or on its way there.</summary>
+    public static void CacheInterstitial(string location) => State.At(location).interstitial.Fill(AdServices.Current);
 
-    public static void CacheRewardedVideo(string location) => State.rewardedVideo.Fill(AdServices.Current);
+    public static void CacheRewardedVideo(string location) => State.At(location).rewardedVideo.Fill(AdServices.Current);
 
-    public static bool HasInterstitial(string location) => State.interstitial.cached;
+    public static bool HasInterstitial(string location) => State.Find(location)?.interstitial.cached == true;
 
-    public static bool HasRewardedVideo(string location) => State.rewardedVideo.cached;
+    public static bool HasRewardedVideo(string location) => State.Find(location)?.rewardedVideo.cached == true;
 
-    /// <summary>Shows the cached interstitial; does nothing when none is cached or another advertisement is on screen.</summary>
-    public static void ShowInterstitial(string location) => Show(State.interstitial, null);
+    /// <summary>Shows the location's cached interstitial; does nothing when none is cached there or another advertisement is on screen.</summary>
+    public static void ShowInterstitial(string location)
+    {
+        if (State.Find(location) is { } cache) Show(cache.interstitial, null);
+    }
 
-    /// <summary>Shows the cached rewarded video; <see cref="RewardedVideoCompleted"/> follows when it plays to its end.</summary>
-    public static void ShowRewardedVideo(string location) => Show(State.rewardedVideo, location);
+    /// <summary>Shows the location's cached rewarded video; <see cref="RewardedVideoCompleted"/> follows when it plays to its end.</summary>
+    public static void ShowRewardedVideo(string location)
+    {
+        if (State.Find(location) is { } cache) Show(cache.rewardedVideo, location);
+    }
 
     static void Show(CachedSlot slot, string? rewardedLocation)
     {

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using SkyRamp.Engine;
 
@@ -28,7 +27,7 @@ public sealed class AnalyticsLog(string? path)
         if (path is null || failed) return;
         try
         {
-            File.AppendAllText(path, ToJsonLine(entry), Encoding.UTF8);
+            File.AppendAllBytes(path, ToJsonLine(entry));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -37,7 +36,8 @@ public sealed class AnalyticsLog(string? path)
         }
     }
 
-    static string ToJsonLine(AnalyticsEvent entry)
+    /// <summary>The event as UTF-8 bytes with its line end; written as bytes, so the file never gets a byte-order mark.</summary>
+    static byte[] ToJsonLine(AnalyticsEvent entry)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -54,6 +54,7 @@ public sealed class AnalyticsLog(string? path)
             json.WriteEndObject();
             json.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
     }
 }

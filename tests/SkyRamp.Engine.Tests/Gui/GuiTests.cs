@@ -83,5 +83,9 @@ public sealed class GuiTests
 
         kit.Click(Pointer(toggle.x - 10f, toggle.center.Y));
         Assert.False(overlay.mirror);
+        overlay.passes.Clear();
+        kit.QuickClick(Pointer(toggle.x - 10f, toggle.center.Y));
+        Assert.True(overlay.mirror);
+        Assert.Equal([GuiEventType.Layout, GuiEventType.MouseDown, GuiEventType.MouseUp, GuiEventType.Repaint], overlay.passes);
     }
 }

@@ -67,6 +67,15 @@ public sealed class InputTests
         Assert.Equal(0f, Input.GetAxis("Mouse X"));
         Assert.Equal(0f, Input.GetAxis("Mouse ScrollWheel"));
         Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetMouseButton(3));
+
+        // Down and up between two polls: both edges in one frame, not held.
+        input.SetMouseButton(0, true);
+        input.SetMouseButton(0, false);
+        TestRuntime.Frames(1);
+        Assert.Equal((true, false, true), (Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0)));
+        Assert.True(Input.anyKeyDown);
+        TestRuntime.Frames(1);
+        Assert.False(Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0));
     }
 
     // Frames last 0.02 s, so keys move a keyboard axis by 0.06 a frame.
@@ -205,10 +214,60 @@ public sealed class InputTests
     [InlineData("at 3 press Wheel", "Key")]
     [InlineData("at 4 mouse 5 down", "mouse buttons")]
     [InlineData("press W", "'at <frame>'")]
+    [InlineData("at 5 stick NaN 1", "line 1 ('at 5 stick NaN 1'): word 4 must be a finite number")]
+    [InlineData("at 5 axis LeftX Infinity", "word 5 must be a finite number")]
+    [InlineData("at 5 pointer 1 -Infinity", "word 5 must be a finite number")]
+    [InlineData("at 5 scroll 1e39", "word 4 must be a finite number")]
+    [InlineData("at 5 touch 1 NaN 3", "word 5 must be a finite number")]
     public void Script_RefusesABadStep_NamingTheLine(string script, string expected)
     {
         var error = Assert.Throws<FormatException>(() => ScriptedInput.Parse(script));
         Assert.Contains(expected, error.Message);
+    }
+
+    /// <summary>A device that reports whatever it is told, as a faulty driver might.</summary>
+    sealed class RawDevice : IInputSource
+    {
+        public float stick, trigger, pointer, wheel;
+
+        public void Poll(InputFrame frame)
+        {
+            frame.gamepadConnected = true;
+            frame.gamepadAxes[(int)GamepadAxis.LeftX] = stick;
+            frame.gamepadAxes[(int)GamepadAxis.LeftY] = stick;
+            frame.gamepadAxes[(int)GamepadAxis.RightTrigger] = trigger;
+            frame.pointer = new Vector2(pointer, 5f);
+            frame.mouseDelta = new Vector2(pointer, pointer);
+            frame.scroll = wheel;
+            frame.touches.Clear();
+            frame.touches.Add(new TouchPoint(1, new Vector2(pointer, pointer)));
+        }
+    }
+
+    public static TheoryData<float, float, float> DeviceCases => new()
+    {
+        // reading, stick axes, trigger axis
+        { float.NaN, 0f, 0f },
+        { float.PositiveInfinity, 1f, 1f },
+        { float.NegativeInfinity, -1f, 0f },
+        { 7f, 1f, 1f },
+        { -7f, -1f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeviceCases))]
+    public void ADeviceReadingThatIsNotFiniteOrOutOfRange_IsClampedBeforeAnyoneReadsIt(float reading, float stick, float trigger)
+    {
+        var device = new RawDevice { stick = reading, trigger = reading, pointer = reading, wheel = reading };
+        TestRuntime.Start(new RuntimeOptions { Input = device });
+        TestRuntime.Frames(2);
+
+        Assert.Equal(stick, Input.GetAxis("Horizontal"), 4);
+        Assert.Equal(stick, Input.GetAxisRaw("Vertical"), 4);
+        Assert.Equal(trigger, Input.GetAxis("Fire2"), 4);
+        var frame = Runtime.Current.Input.Current;
+        Assert.All<float>([frame.pointer.X, frame.mouseDelta.X, frame.scroll, Input.GetTouch(0).position.X, Input.GetAxis("Mouse X"), Input.GetAxis("Mouse ScrollWheel")],
+            v => Assert.True(float.IsFinite(v), $"{v} is not finite"));
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public sealed class DamagedPreferenceFileTests : IDisposable
             Assert.Equal(LogLevel.Error, line.level);
             Assert.Contains(StorePath, line.message);
             Assert.True(store.IsPersistent);
+            Assert.Equal(StorageNotice.Damaged, store.Notice);
             Assert.False(store.HasKey("Coins"));
             Assert.Equal(0, store.GetInt("Coins"));
             store.SetInt("Coins", 300);
@@ -68,6 +69,7 @@ public sealed class DamagedPreferenceFileTests : IDisposable
 
         Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).level);
         Assert.False(store.IsPersistent);
+        Assert.Equal(StorageNotice.NotSaved, store.Notice);
         store.SetInt("Coins", 5);
         Assert.Equal(5, store.GetInt("Coins"));
     }

@@ -35,4 +35,23 @@ public sealed class RuntimePreferencesTests : IDisposable
         Assert.False(Preferences.HasKey("Coins"));
         Assert.Empty(TestRuntime.Log.Lines);
     }
+
+    [Fact]
+    public void EverySceneLoad_PutsTheWritesSoFarInTheFileItself()
+    {
+        var runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = folder.Path });
+        runtime.Scenes.Register("race", static _ => { });
+        var wal = Path.Combine(folder.Path, PreferenceStore.FileName + "-wal");
+
+        Preferences.SetInt("Coins", 100);
+        runtime.Scenes.LoadNow("race");
+        Assert.Equal(0, new FileInfo(wal).Length);
+
+        Preferences.SetInt("Coins", 200);
+        runtime.Scenes.Load("race");
+        Assert.NotEqual(0, new FileInfo(wal).Length);
+        TestRuntime.Frames(1);
+        Assert.Equal(0, new FileInfo(wal).Length);
+        Assert.Empty(TestRuntime.Log.Lines);
+    }
 }

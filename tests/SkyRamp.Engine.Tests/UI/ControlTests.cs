@@ -25,6 +25,13 @@ public sealed class ControlTests
         kit.Release();
         Assert.Equal(1, clicks);
         Assert.False(button.isPressed);
+
+        // Down and up between two frames still clicks, once.
+        kit.QuickClick(UiKit.Screen(Vector2.Zero));
+        Assert.Equal(2, clicks);
+        Assert.False(button.isPressed);
+        TestRuntime.Frames(1);
+        Assert.Equal(2, clicks);
     }
 
     [Fact]

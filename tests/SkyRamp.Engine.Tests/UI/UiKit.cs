@@ -8,6 +8,7 @@ public sealed class UiKit : IInputSource
 {
     public Vector2 pointer;
     public bool mouseHeld;
+    bool quickClick;
     public string typed = "";
     public readonly HashSet<Key> keys = [];
     public readonly List<TouchPoint> touches = [];
@@ -24,6 +25,8 @@ public sealed class UiKit : IInputSource
     {
         frame.pointer = pointer;
         frame.mouseButtons[0] = mouseHeld;
+        frame.mouseButtonsPressed[0] = frame.mouseButtonsReleased[0] = quickClick;
+        quickClick = false;
         frame.typed.Append(typed);
         typed = "";
         foreach (var key in Enum.GetValues<Key>()) frame[key] = keys.Contains(key);
@@ -36,6 +39,14 @@ public sealed class UiKit : IInputSource
     {
         Press(at);
         Release();
+    }
+
+    /// <summary>Presses and releases the mouse at a screen point between two frames, as a touchpad's tap does.</summary>
+    public void QuickClick(Vector2 at)
+    {
+        pointer = at;
+        quickClick = true;
+        TestRuntime.Frames(1);
     }
 
     public void Press(Vector2 at)

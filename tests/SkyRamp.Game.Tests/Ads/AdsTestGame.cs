@@ -50,8 +50,8 @@ sealed class AdsTestGame
     /// <summary>Leaves the menu for a real race on the first level, and lets it start.</summary>
     public static GameManager AddRaceController()
     {
-        Runtime.Current.Scenes.Register(GameScene.Name, GameScene.Build);
-        Scenes.Load(GameScene.Name);
+        Runtime.Current.Scenes.Register(SceneNames.Game, GameScene.Build);
+        Scenes.Load(SceneNames.Game);
         TestRuntime.Frames(2);
         return GameManager.instance!;
     }

@@ -24,7 +24,8 @@ public sealed class DeploymentSettingsTests
     public void ABadFile_IsNamedWithItsField_AndThePlaceholdersApply(string json, string problem)
     {
         TestRuntime.Start();
-        var path = Path.Combine(Directory.CreateTempSubdirectory("skyramp-deploy").FullName, DeploymentSettings.FileName);
+        using var folder = new TempFolder("skyramp-deploy");
+        var path = folder.File(DeploymentSettings.FileName);
         File.WriteAllText(path, json);
         Assert.Same(DeploymentSettings.Placeholders, DeploymentSettings.Load(path));
         var line = Assert.Single(TestRuntime.Log.Lines);

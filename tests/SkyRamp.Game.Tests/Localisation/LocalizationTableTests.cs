@@ -5,8 +5,11 @@ using SkyRamp.Game;
 namespace SkyRamp.Tests.Localisation;
 
 [Collection(RuntimeCollection.Name)]
-public sealed class LocalizationTableTests
+public sealed class LocalizationTableTests : IDisposable
 {
+    // The table is a process-wide asset: later tests must find the shipped one again.
+    public void Dispose() => LocalizationTable.Register();
+
     [Fact]
     public void The_shipped_table_loads_with_no_report_and_a_text_for_every_language()
     {
@@ -67,6 +70,27 @@ public sealed class LocalizationTableTests
         finally
         {
             File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_faulty_shipped_table_is_reported_once_when_the_game_registers_its_content()
+    {
+        var shipped = File.ReadAllText(LocalizationTable.DefaultPath);
+        try
+        {
+            File.WriteAllText(LocalizationTable.DefaultPath, """{ "localizationItems": [ { "values": ["Orphan"] } ] }""");
+            // Anything but a table under the name makes the content load the file again.
+            Assets.Register(LocalizationData.AssetName, new object());
+            var runtime = TestRuntime.Start();
+
+            GameContent.Register(runtime);
+
+            Assert.Single(TestRuntime.Log.Lines);
+        }
+        finally
+        {
+            File.WriteAllText(LocalizationTable.DefaultPath, shipped);
         }
     }
 

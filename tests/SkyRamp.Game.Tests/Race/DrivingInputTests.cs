@@ -2,6 +2,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.CarKit;
+using SkyRamp.Packages.VehicleDynamics;
 
 namespace SkyRamp.Tests.Race;
 
@@ -38,15 +39,45 @@ public sealed class DrivingInputTests
         Assert.Equal(-1f, vehicle.steering);
     }
 
-    [Fact]
-    public void ReturnKey_ResetsTheVehicleOnTheNextStep()
+    [Theory]
+    [InlineData("on its roof", 0, true)]
+    [InlineData("on its roof", 1, true)]
+    [InlineData("high-centred on a block", 0, true)]
+    [InlineData("falling upside down", 0, false)]
+    [InlineData("on its wheels", 0, false)]
+    public void ReturnKey_PutsTheVehicleOnItsWheelsOnlyWhenItIsStuck(string pose, int car, bool resets)
     {
         var fixture = new RaceFixture();
-        fixture.StartRace();
-        fixture.Vehicle.rotation = MathEx.Euler(0f, 30f, 80f);
+        fixture.StartRace(vehicle: car);
+        var start = fixture.Vehicle.position;
+        var heading = MathEx.Euler(0f, 30f, 0f);
+        switch (pose)
+        {
+            case "on its roof":
+                fixture.Vehicle.SetPositionAndRotation(start + new Vector3(0f, 1.5f, 0f), heading * MathEx.Euler(0f, 0f, 180f));
+                break;
+            case "high-centred on a block":
+                var block = new SceneObject("Block");
+                block.transform.position = start;
+                block.AddComponent<BoxCollider>().size = new Vector3(0.6f, 1.4f, 1.2f);
+                fixture.Vehicle.SetPositionAndRotation(start + new Vector3(0f, 0.5f, 0f), heading);
+                break;
+            case "falling upside down":
+                fixture.Vehicle.SetPositionAndRotation(start + new Vector3(0f, 30f, 0f), heading * MathEx.Euler(0f, 0f, 150f));
+                break;
+        }
+        fixture.Body.velocity = Vector3.Zero;
+        fixture.Seconds(pose == "falling upside down" ? 0.5 : 2.5);
+        var vehicle = fixture.Race.vehicleStandardInput!.target!;
+        Assert.True(pose == "on its wheels" || vehicle.groundedWheels < vehicle.wheelCount, $"{pose}: {vehicle.groundedWheels} wheels down");
+        var before = (fixture.Vehicle.position, fixture.Vehicle.up, fixture.Body.velocity);
+
         fixture.input.Tap(Key.Return);
         fixture.Frames(2);
-        Assert.True(Vector3.Dot(fixture.Vehicle.up, Vector3.UnitY) > 0.99f);
+        var upright = Vector3.Dot(fixture.Vehicle.up, Vector3.UnitY) > 0.99f;
+        var lifted = fixture.Vehicle.position.Y - before.position.Y > 0.3f;
+        Assert.True(resets == (lifted && upright && fixture.Body.velocity.Length() < 0.5f),
+            $"{pose}: from {before} to ({fixture.Vehicle.position}, {fixture.Vehicle.up}, {fixture.Body.velocity})");
     }
 
     [Theory]
@@ -133,5 +164,51 @@ public sealed class DrivingInputTests
         fixture.input.SetPointer(new Vector2(Screen.width * 0.95f, 300f));
         fixture.Frames(2);
         Assert.Equal(1f, fixture.Race.vehicleStandardInput!.steer);
+    }
+
+    [Theory]
+    [InlineData("separate: forward trigger", true, true, "axis RightTrigger 1", 1f, 0f)]
+    [InlineData("separate: reverse trigger at a standstill", true, true, "axis LeftTrigger 1", -1f, 0f)]
+    [InlineData("separate: the stick is not read", true, true, "stick 0 1", 0f, 0f)]
+    [InlineData("single: the triggers are not read", false, true, "axis RightTrigger 1", 0f, 0f)]
+    [InlineData("plain: forward", false, false, "stick 0 1", 1f, 0f)]
+    [InlineData("plain: reverse brakes", false, false, "stick 0 -1", 0f, 1f)]
+    [InlineData("plain: reverse with left Control drives backwards", false, false, "stick 0 -1; at 1 press LeftControl", -1f, 0f)]
+    [InlineData("plain: reverse with right Control drives backwards", false, false, "stick 0 -1; at 1 press RightControl", -1f, 0f)]
+    [InlineData("plain: forward with Control does nothing", false, false, "stick 0 1; at 1 press LeftControl", 0f, 0f)]
+    public void TheAxes_BecomeThrottleAndBrake(string scenario, bool separate, bool continuous, string step, float throttle, float brake)
+    {
+        TestRuntime.Start(new RuntimeOptions { Input = ScriptedInput.Parse("at 1 " + step) });
+        var car = new SceneObject("car");
+        car.AddComponent<Rigidbody>().useGravity = false;
+        var vehicle = car.AddComponent<VehicleController>();
+        car.AddComponent(new DriveInput
+        {
+            throttleAndBrakeInput = separate ? ThrottleAndBrakeInput.SeparateAxes : ThrottleAndBrakeInput.SingleAxis,
+            continuousForwardAndReverse = continuous,
+        });
+        TestRuntime.Frames(2);
+        Assert.True((throttle, brake) == (vehicle.throttle, vehicle.brake), $"{scenario}: ({vehicle.throttle}, {vehicle.brake})");
+    }
+
+    [Fact]
+    public void SteeringWheel_IgnoresAFingerNearItsCentre_ButRemembersItsAngle()
+    {
+        var fixture = new RaceFixture(PlatformKind.Touch);
+        fixture.StartRace();
+        var canvas = new SceneObject("Wheel Canvas").AddComponent(new Canvas { sortingOrder = 10 });
+        var picture = RectTransform.Create("Wheel", canvas.rectTransform).Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), new Vector2(300f, 300f), new Vector2(240f)).sceneObject.AddComponent(new Image());
+        var wheel = new SceneObject("Steering").AddComponent(new Steeringwheel { UI_Element = picture, inp = fixture.Race.vehicleStandardInput! });
+        fixture.Frames(1);
+        var centre = picture.rectTransform.screenRect.center;
+
+        fixture.input.SetTouch(0, centre + new Vector2(0f, 80f));
+        fixture.Frames(1);
+        fixture.input.SetTouch(0, centre + new Vector2(19f, 0f));
+        fixture.Frames(1);
+        Assert.Equal(0f, wheel.GetAngle());
+        fixture.input.SetTouch(0, centre + new Vector2(80f, -14.1f));
+        fixture.Frames(1);
+        Assert.Equal(10f, wheel.GetAngle(), 0.5f);
     }
 }

@@ -80,4 +80,108 @@ public sealed class NitroTests
         Assert.InRange(lowest, 0.45f, 0.5f);
         Assert.InRange(refilledAt, 3.0f, 3.3f);
     }
+
+    static VehicleNitro1 ButtonNitro(RaceFixture fixture) => fixture.Race.vehicleObj!.GetComponent<VehicleNitro1>()!;
+
+    [Fact]
+    public void HoldingN_DrainsTheGaugeAndWidensTheView_ThenItEasesBackAndTheGaugeRefills()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var gauge = fixture.Race.nitroBar!;
+        var camera = Camera.main!;
+        var nitro = ButtonNitro(fixture);
+        Assert.Equal(nitro.startLook, camera.fieldOfView);
+
+        fixture.input.Press(Key.N);
+        fixture.Seconds(0.25);
+        Assert.True(nitro.isNitro);
+        Assert.All(nitro.carParticles, p => Assert.True(p.activeSelf));
+        Assert.Equal(nitro.startLook + 40f * 0.25f, camera.fieldOfView, 0.5f);
+        fixture.Seconds(1.75);
+        Assert.Equal(1f - 0.175f * 2f, gauge.fillAmount, 0.01f);
+        Assert.Equal(nitro.EndLook, camera.fieldOfView);
+
+        fixture.input.Release(Key.N);
+        fixture.Seconds(0.2);
+        Assert.False(nitro.isNitro);
+        Assert.All(nitro.carParticles, p => Assert.False(p.activeSelf));
+        Assert.Equal(nitro.EndLook - 60f * 0.2f, camera.fieldOfView, 0.5f);
+        fixture.Seconds(0.3);
+        Assert.Equal(nitro.startLook, camera.fieldOfView);
+        Assert.True(gauge.fillAmount < 1f, "the gauge waits 3 s below full before it refills");
+        fixture.Seconds(0.6);
+        Assert.Equal(1f, gauge.fillAmount);
+    }
+
+    [Theory]
+    [InlineData(VehicleNitro1.Mode.Acceleration, 1f, true)]
+    [InlineData(VehicleNitro1.Mode.Acceleration, 0f, false)]
+    [InlineData(VehicleNitro1.Mode.Impulse, 1f, true)]
+    [InlineData(VehicleNitro1.Mode.Impulse, 0f, false)]
+    public void N_PushesTheVehicle_OnlyWithNitroInTheGauge(VehicleNitro1.Mode mode, float fill, bool pushes)
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        fixture.Seconds(1.0);
+        var nitro = ButtonNitro(fixture);
+        nitro.mode = mode;
+        fixture.Race.nitroBar!.fillAmount = fill;
+        var speed = fixture.Race.vehicleStandardInput!.target!.speed;
+
+        fixture.input.Press(Key.N);
+        fixture.Seconds(0.5);
+        var gained = fixture.Race.vehicleStandardInput.target.speed - speed;
+        // The kick is one velocity change of 10 per press however long N is held; the push adds 10 per second.
+        var expected = !pushes ? 0f : mode == VehicleNitro1.Mode.Impulse ? nitro.value : nitro.value * 0.5f;
+        Assert.Equal(expected, gained, 1f);
+        Assert.Equal(pushes && mode == VehicleNitro1.Mode.Acceleration, nitro.isNitro);
+    }
+
+    [Fact]
+    public void PausingDuringABoost_LeavesNoFlameOrBoostedPresetAfterResuming()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var nitro = VehicleNitro.instance!;
+        nitro.ActiveNitro();
+        fixture.Seconds(1.0);
+        fixture.Race.Pause();
+        fixture.CloseAd();
+        fixture.Race.Resume();
+        fixture.Seconds(4.0);
+        Assert.False(VehicleNitro.isNitro);
+        Assert.False(nitro.NitroParticles!.activeSelf);
+        Assert.Equal(BehaviorType.SemiArcade, CarKitSettings.behaviorType);
+        Assert.Equal((10f, 50f), (nitro.minval, nitro.maxVelocity));
+    }
+
+    [Fact]
+    public void TheRaceNitroSwitch_TurnsTheBoostAndTheAirStreamOnAndOff()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var race = fixture.Race;
+        race.ActiveNitro(true);
+        Assert.True(VehicleNitro.isNitro);
+        Assert.True(race.AirParticle!.activeSelf);
+        race.ActiveNitro(false);
+        Assert.False(VehicleNitro.isNitro);
+        Assert.False(race.AirParticle.activeSelf);
+        Assert.Equal(BehaviorType.SemiArcade, CarKitSettings.behaviorType);
+    }
+
+    [Fact]
+    public void TheGauge_IsOnScreenAndClearOfTheNitroButton()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var panel = fixture.Race.gameplayPanel!.transform;
+        var gauge = panel.Find("Nitro Gauge")!.sceneObject.GetComponent<RectTransform>()!.screenRect;
+        var button = panel.Find("Nitro")!.sceneObject.GetComponent<RectTransform>()!.screenRect;
+        var screen = new UiRect(0f, 0f, Screen.width, Screen.height);
+        Assert.True(screen.Contains(gauge.min) && screen.Contains(gauge.max), $"gauge {gauge} on a {Screen.width}x{Screen.height} screen");
+        var overlap = gauge.xMin < button.xMax && button.xMin < gauge.xMax && gauge.yMin < button.yMax && button.yMin < gauge.yMax;
+        Assert.False(overlap, $"gauge {gauge} and nitro button {button}");
+    }
 }

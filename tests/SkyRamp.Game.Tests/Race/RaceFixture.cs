@@ -14,7 +14,7 @@ namespace SkyRamp.Tests.Race;
 sealed class RaceFixture
 {
     public readonly ScriptedInput input = new();
-    public readonly string dataFolder = Directory.CreateTempSubdirectory("skyramp-race").FullName;
+    public readonly string dataFolder = new TempFolder("skyramp-race").Path;
     public readonly Runtime runtime;
     CourseLayout? layout;
 
@@ -23,7 +23,7 @@ sealed class RaceFixture
         runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = dataFolder, Input = input, Platform = platform });
         GameContent.Register(runtime);
         beforeHome?.Invoke(runtime);
-        runtime.Scenes.LoadNow(HomeScene.Name);
+        runtime.Scenes.LoadNow(SceneNames.Home);
     }
 
     public GameManager Race => GameManager.instance!;
@@ -37,8 +37,25 @@ sealed class RaceFixture
     public void StartRace(int level = 0, int vehicle = 0)
     {
         RaceLauncher.Start(level, vehicle);
+        Loaded();
+    }
+
+    /// <summary>Starts the race the store names with a quick click on the menu's play button.</summary>
+    public void StartStoredRace()
+    {
+        input.SetPointer(SceneObject.Find(PlayButton)!.GetComponent<RectTransform>()!.screenRect.center);
+        input.SetMouseButton(0, true);
+        input.SetMouseButton(0, false);
+        RunUntil(() => EngineObject.Alive(GameManager.instance), 2, "the race to load");
+        Loaded();
+    }
+
+    const string PlayButton = "menu.play";
+
+    /// <summary>One frame for a requested load to happen, one for the new objects to start.</summary>
+    public void Loaded()
+    {
         layout = null;
-        // One frame for the load to happen, one for the new objects to start.
         TestRuntime.Frames(2);
     }
 

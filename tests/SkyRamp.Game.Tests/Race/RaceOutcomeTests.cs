@@ -68,12 +68,14 @@ public sealed class RaceOutcomeTests
     }
 
     [Theory]
-    [InlineData(0, 700, 0)]
-    [InlineData(49400, 50100, 1)]
-    public void Failure_AddsTheRaceCoinsToTheEarnings(int earnedBefore, int earnedAfter, int available)
+    [InlineData(0, 700, 0, false)]
+    [InlineData(49400, 50100, 1, false)]
+    [InlineData(49400, 49400, 0, true)]   // once its reward is taken the earnings stop counting
+    public void Failure_AddsTheRaceCoinsToTheEarnings(int earnedBefore, int earnedAfter, int available, bool claimed)
     {
         var fixture = new RaceFixture();
         Preferences.SetInt(PrefKeys.GameEarnings, earnedBefore);
+        if (claimed) Preferences.SetInt(PrefKeys.AchievementClaimed(5), 1);
         fixture.StartRace();
         for (var i = 0; i < 7; i++) fixture.Race.CoinPick();
         fixture.Race.MissionFail();
@@ -82,5 +84,85 @@ public sealed class RaceOutcomeTests
         Assert.Equal(available, Preferences.GetInt(PrefKeys.AchievementAvailable(5)));
         Assert.Equal("Coins: 700", fixture.Race.coinsTextGameover!.text);
         Assert.Equal(0, DatabaseManager.instance.GetLevelsUnlocked());
+    }
+
+    [Theory]
+    [InlineData(598, false, false, 0, 0)]
+    [InlineData(599, false, false, 1, 0)]
+    [InlineData(1198, false, false, 1, 0)]
+    [InlineData(1199, false, false, 1, 1)]
+    [InlineData(1199, true, false, 0, 1)]
+    [InlineData(1199, true, true, 0, 0)]
+    public void PlayTime_MakesTheTwoTimeAchievementsAvailableUnlessClaimed(int storedSeconds, bool claimed1, bool claimed3, int available1, int available3)
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        Preferences.SetInt(PrefKeys.GameTime, storedSeconds);
+        if (claimed1) Preferences.SetInt(PrefKeys.AchievementClaimed(1), 1);
+        if (claimed3) Preferences.SetInt(PrefKeys.AchievementClaimed(3), 1);
+        fixture.Race.startTime = (int)Time.time - 1;
+        fixture.Race.CalculateGameTime();
+        Assert.Equal(storedSeconds + 1, Preferences.GetInt(PrefKeys.GameTime));
+        Assert.Equal((available1, available3), (Preferences.GetInt(PrefKeys.AchievementAvailable(1)), Preferences.GetInt(PrefKeys.AchievementAvailable(3))));
+    }
+
+    [Theory]
+    [InlineData("finish, then a fall", "missionCompletePanel")]
+    [InlineData("failure, then a fall", "missionFailPanel")]
+    [InlineData("a fall, then P", "missionCompletePanel")]
+    [InlineData("a fall, then the finish gate", "missionCompletePanel")]
+    public void ARaceEndsOnce_OnASinglePage(string story, string page)
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var race = fixture.Race;
+        switch (story)
+        {
+            case "finish, then a fall":
+                race.MissionComplete();
+                fixture.Touch("Fail");
+                break;
+            case "failure, then a fall":
+                race.MissionFail();
+                fixture.Touch("Fail");
+                break;
+            case "a fall, then P":
+                fixture.Touch("Fail");
+                fixture.input.Tap(Key.P);
+                fixture.Frames(1);
+                break;
+            default:
+                fixture.Touch("Fail");
+                race.MissionComplete();
+                break;
+        }
+        Assert.False(race.watchVideoPanel!.activeSelf, story);
+        fixture.Seconds(3.1);
+        var pages = new[] { race.pausePanel!, race.missionCompletePanel!, race.missionFailPanel!, race.watchVideoPanel, race.gameplayPanel! };
+        Assert.Equal([page == "missionCompletePanel" ? race.missionCompletePanel! : race.missionFailPanel!], pages.Where(p => p.activeSelf));
+    }
+
+    [Theory]
+    [InlineData("still racing")]
+    [InlineData("declined")]
+    [InlineData("finished while fallen")]
+    public void AReward_RevivesOnlyARaceThatFellAndGoesOn(string state)
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        var race = fixture.Race;
+        fixture.input.SetStick(0f, 1f);
+        fixture.Seconds(1.5);
+        fixture.input.SetStick(0f, 0f);
+        if (state != "still racing") fixture.Touch("Fail");
+        if (state == "declined") race.NoThanks();
+        if (state == "finished while fallen") race.MissionComplete();
+        var before = fixture.Vehicle.position;
+
+        race.RewardUser();
+        Assert.Equal(before, fixture.Vehicle.position);
+        Assert.False(fixture.Body.isKinematic);
+        Assert.Equal(state == "still racing", race.gameplayPanel!.activeSelf);
+        Assert.False(race.watchVideoPanel!.activeSelf);
     }
 }

@@ -21,10 +21,12 @@ public sealed class TrackTriggerTests
         Assert.True(car.checkpointPS!.isPlaying);
         Assert.Equal(fixture.Vehicle, car.checkpointPS.transform.parent);
 
+        // Leave the checkpoint and come back through it elsewhere: the pose it saved stays.
         var saved = car.lastSavedPos;
-        checkpoint.SetActive(true);
-        checkpoint.SetActive(false);
-        fixture.Frames(5);
+        fixture.Vehicle.position = saved + new Vector3(0f, 0f, 30f);
+        fixture.Frames(3);
+        fixture.Vehicle.position = saved + new Vector3(0f, 0f, 2f);
+        fixture.Frames(3);
         Assert.Equal(saved, car.lastSavedPos);
     }
 
@@ -81,12 +83,21 @@ public sealed class TrackTriggerTests
     }
 
     [Fact]
-    public void KeyM_MovesTheVehicleWithoutChangingItsSpeed()
+    public void KeyM_MovesTheVehicleWithoutChangingItsSpeedOrRotation()
     {
         var fixture = new RaceFixture();
         fixture.StartRace();
+        fixture.input.SetStick(0.4f, 1f);
+        fixture.Seconds(1.5);
+        var (velocity, rotation) = (fixture.Body.velocity, fixture.Vehicle.rotation);
+        Assert.True(velocity.Length() > 3f, $"the car drives off ({velocity})");
+
         fixture.input.Tap(Key.M);
         fixture.Frames(1);
         Assert.True(Vector3.Distance(new Vector3(5243.5f, 115f, 22.9f), fixture.Vehicle.position) < 0.5f);
+        Assert.True(Vector3.Distance(velocity, fixture.Body.velocity) < 0.5f, $"{velocity} became {fixture.Body.velocity}");
+        Assert.True(MathEx.Angle(rotation, fixture.Vehicle.rotation) < 2f);
+        fixture.Frames(1);
+        Assert.True(Vector3.Distance(velocity, fixture.Body.velocity) < 1f, $"{velocity} became {fixture.Body.velocity} after a step");
     }
 }

@@ -30,7 +30,8 @@ public sealed class AdSettingsFileTests
     [InlineData("""{ "banner": """, "not valid JSON")]
     public void ABadFile_IsNamedWithItsFieldInOneLine_AndTheDefaultsApply(string json, string problem)
     {
-        var folder = Directory.CreateTempSubdirectory("skyramp-ads").FullName;
+        using var temp = new TempFolder("skyramp-ads");
+        var folder = temp.Path;
         File.WriteAllText(Path.Combine(folder, AdSettings.FileName), json);
         TestRuntime.Start(new RuntimeOptions { DataDirectory = folder });
 
@@ -46,11 +47,13 @@ public sealed class AdSettingsFileTests
     [Fact]
     public void NoFile_GivesTheDefaultsQuietly_AndAGivenPathIsRead()
     {
-        TestRuntime.Start(new RuntimeOptions { DataDirectory = Directory.CreateTempSubdirectory("skyramp-ads").FullName });
+        using var data = new TempFolder("skyramp-ads");
+        TestRuntime.Start(new RuntimeOptions { DataDirectory = data.Path });
         Assert.Same(AdSettings.Default, AdServices.Current.Settings);
         Assert.Empty(TestRuntime.Log.Lines);
 
-        var file = Path.Combine(Directory.CreateTempSubdirectory("skyramp-ads").FullName, "lab.json");
+        using var lab = new TempFolder("skyramp-ads");
+        var file = lab.File("lab.json");
         File.WriteAllText(file, """{ "seed": 9 }""");
         AdServices.SettingsPath = file;
         try

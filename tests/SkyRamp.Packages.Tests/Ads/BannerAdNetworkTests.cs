@@ -37,6 +37,18 @@ public sealed class BannerAdNetworkTests
     }
 
     [Fact]
+    public void ALongStall_CountsWholeForTheLatency_ThoughGameTimeIsClamped()
+    {
+        Start(new AdNetworkSettings { Latency = 1.5 });
+        var interstitial = new InterstitialAd("unit");
+        interstitial.LoadAd(Request);
+
+        TestRuntime.Frames(1, seconds: 2.0);
+        Assert.Equal(Clock.MaxFrameSeconds, Time.time, 5);
+        Assert.True(interstitial.IsLoaded());
+    }
+
+    [Fact]
     public void FillsFollowTheRateAndTheSeed_AndAnEmptyLoadSaysWhy()
     {
         List<string> Run(int seed)

@@ -85,20 +85,27 @@ public sealed class VideoAndCachedNetworkTests
     }
 
     [Fact]
-    public void TheCachedNetwork_SharesItsCacheAcrossLocations_AndRecachesAfterAShow()
+    public void TheCachedNetwork_CachesPerLocation_AndRecachesALocationAfterItsShow()
     {
         var services = Start();
         var completed = new List<string>();
         CachedAdNetwork.RewardedVideoCompleted += completed.Add;
         CachedAdNetwork.CacheInterstitial("Home Screen");
         CachedAdNetwork.CacheRewardedVideo("Home Screen");
-        Assert.False(CachedAdNetwork.HasInterstitial("Default"));
         TestRuntime.Seconds(0.6);
-        Assert.True(CachedAdNetwork.HasInterstitial("Default"));
-        Assert.True(CachedAdNetwork.HasRewardedVideo("Default"));
+        Assert.True(CachedAdNetwork.HasInterstitial("Home Screen"));
+        // What was cached for one location is not shown at another.
+        Assert.False(CachedAdNetwork.HasInterstitial("Default"));
+        Assert.False(CachedAdNetwork.HasRewardedVideo("Default"));
+        CachedAdNetwork.ShowRewardedVideo("Default");
+        Assert.Null(services.Presenter.Current);
 
+        CachedAdNetwork.CacheInterstitial("Default");
+        CachedAdNetwork.CacheRewardedVideo("Default");
+        TestRuntime.Seconds(0.6);
         CachedAdNetwork.ShowRewardedVideo("Default");
         Assert.False(CachedAdNetwork.HasRewardedVideo("Default"));
+        Assert.True(CachedAdNetwork.HasRewardedVideo("Home Screen"));
         TestRuntime.Seconds(5.1);
         Assert.Equal(["Default"], completed);
         services.Presenter.Close();
@@ -107,6 +114,7 @@ public sealed class VideoAndCachedNetworkTests
         CachedAdNetwork.ShowInterstitial("Default");
         Assert.Equal(AdFormat.Interstitial, services.Presenter.Current!.Format);
         services.Presenter.Close();
+        Assert.True(CachedAdNetwork.HasInterstitial("Home Screen"));
         TestRuntime.Seconds(0.6);
         Assert.True(CachedAdNetwork.HasInterstitial("Default"));
         Assert.Equal(["Default"], completed);

@@ -10,12 +10,16 @@ public sealed class AnalyticsTests
     [Fact]
     public void Events_AreAppendedAsOneJsonLineEach()
     {
-        var folder = Directory.CreateTempSubdirectory("skyramp-analytics").FullName;
+        using var temp = new TempFolder("skyramp-analytics");
+        var folder = temp.Path;
         TestRuntime.Start(new RuntimeOptions { DataDirectory = folder });
         Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_no"] = 3 });
         Analytics.CustomEvent("level_failed", new Dictionary<string, object> { ["ad_available"] = false });
 
-        var lines = File.ReadAllLines(Path.Combine(folder, AnalyticsLog.FileName));
+        var path = Path.Combine(folder, AnalyticsLog.FileName);
+        // Strict JSON-lines readers take the first line only without a byte-order mark.
+        Assert.Equal((byte)'{', File.ReadAllBytes(path)[0]);
+        var lines = File.ReadAllLines(path);
         Assert.Equal(2, lines.Length);
         using var first = JsonDocument.Parse(lines[0]);
         Assert.Equal("level_complete", first.RootElement.GetProperty("event").GetString());
@@ -28,7 +32,8 @@ public sealed class AnalyticsTests
     [Fact]
     public void AFileThatCannotBeWritten_IsLoggedOnceAndTheEventsStillCount()
     {
-        var folder = Directory.CreateTempSubdirectory("skyramp-analytics").FullName;
+        using var temp = new TempFolder("skyramp-analytics");
+        var folder = temp.Path;
         Directory.CreateDirectory(Path.Combine(folder, AnalyticsLog.FileName));
         TestRuntime.Start(new RuntimeOptions { DataDirectory = folder });
         for (var i = 0; i < 3; i++)

@@ -1,3 +1,5 @@
+using SkyRamp.Game;
+
 namespace SkyRamp.Tests;
 
 public sealed class LaunchOptionsTests
@@ -11,16 +13,18 @@ public sealed class LaunchOptionsTests
             "--data-dir /tmp/d --size 800x600 --touch --frames 30 --screenshot a.png",
             new LaunchOptions { DataDirectory = "/tmp/d", Width = 800, Height = 600, Touch = true, Frames = 30, ScreenshotPath = "a.png" }
         },
-        { "--sandbox", new LaunchOptions { Sandbox = true } },
-        { "--test-course", new LaunchOptions { TestCourse = true } },
+        { "--sandbox", new LaunchOptions { Demo = SceneNames.Sandbox } },
+        { "--test-course", new LaunchOptions { Demo = SceneNames.TestCourse } },
         { "--race 0 0", new LaunchOptions { Race = (0, 0) } },
         { "--race 29 2 --touch", new LaunchOptions { Race = (29, 2), Touch = true } },
-        { "--ads-lab", new LaunchOptions { AdsLab = true } },
-        { "--ads lab/ads.json --ads-lab", new LaunchOptions { AdsSettingsPath = Path.GetFullPath("lab/ads.json"), AdsLab = true } },
-        { "--ui-gallery", new LaunchOptions { UiGallery = 0 } },
-        { "--ui-gallery FR", new LaunchOptions { UiGallery = 1 } },
+        { "--ads-lab", new LaunchOptions { Demo = SceneNames.AdsLab } },
+        { "--ads lab/ads.json --ads-lab", new LaunchOptions { AdsSettingsPath = Path.GetFullPath("lab/ads.json"), Demo = SceneNames.AdsLab } },
+        { "--ui-gallery", new LaunchOptions { Demo = SceneNames.UiGallery } },
+        { "--ui-gallery FR", new LaunchOptions { Demo = SceneNames.UiGallery, Language = Languages.French } },
         // A missing language must not swallow the next option.
-        { "--ui-gallery --frames 5", new LaunchOptions { UiGallery = 0, Frames = 5 } },
+        { "--ui-gallery --frames 5", new LaunchOptions { Demo = SceneNames.UiGallery, Frames = 5 } },
+        // The same mode twice is no conflict.
+        { "--sandbox --sandbox", new LaunchOptions { Demo = SceneNames.Sandbox } },
     };
 
     [Theory]
@@ -57,6 +61,28 @@ public sealed class LaunchOptionsTests
     {
         Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));
         Assert.Contains(named, error);
+    }
+
+    [Theory]
+    [InlineData("--sandbox --ads-lab", "--sandbox and --ads-lab cannot be used together: choose one.")]
+    [InlineData("--race 0 0 --test-course", "--race and --test-course cannot be used together: choose one.")]
+    [InlineData("--ui-gallery fr --frames 3 --race 1 1", "--ui-gallery and --race cannot be used together: choose one.")]
+    public void Parse_RefusesTwoModes(string line, string message)
+    {
+        Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));
+        Assert.Equal(message, error);
+    }
+
+    [Theory]
+    [InlineData(2, 2, 3, 3, null)]
+    [InlineData(3, 0, 3, 3, "--race: there is no level 3; there are 3 levels: 0 to 2.")]
+    [InlineData(0, 3, 3, 3, "--race: there is no vehicle 3; there are 3 vehicles: 0 to 2.")]
+    [InlineData(1, 0, 1, 3, "--race: there is no level 1; there is 1 level: 0.")]
+    [InlineData(0, 0, 0, 3, "--race: there is no level 0; there are no levels.")]
+    public void CheckRace_NamesTheCataloguesRange(int level, int vehicle, int levels, int vehicles, string? message)
+    {
+        var options = new LaunchOptions { Race = (level, vehicle) };
+        Assert.Equal(message, options.CheckRace(levels, vehicles));
     }
 
     [Fact]

@@ -1,24 +1,20 @@
 using System.Numerics;
-using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.CarKit;
 using SkyRamp.Packages.VehicleDynamics;
 
-namespace SkyRamp;
+namespace SkyRamp.Content;
 
 /// <summary>
 /// A driving sandbox for trying the physics: a flat area with a kicker ramp, a gap over water,
 /// a landing deck that ends in a banked turn and a return road, and tagged trigger boxes that
 /// log their entry. The keyboard or a gamepad drives ("Horizontal", "Vertical", "Jump" for the
-/// handbrake, Return to reset); with <c>autoDrive</c> the car drives itself at the ramp.
+/// handbrake, Return to reset); automated, the car drives itself straight at the ramp.
 /// </summary>
-public static class SandboxScene
+public sealed class SandboxScene : IDemo
 {
-    public const string Name = "sandbox";
-
-    /// <summary>Set before loading: the car drives itself straight at the ramp (automation and screenshots).</summary>
-    public static bool autoDrive;
+    public string Name => SceneNames.Sandbox;
 
     /// <summary>Height of the roads' top faces over the sea.</summary>
     const float Ground = 8f;
@@ -38,7 +34,7 @@ public static class SandboxScene
     static readonly Color RampColor = Color.FromHex("#E0A85E");
     static readonly Color Bank = Color.FromHex("#B87B4A");
 
-    public static void Build(Scene scene)
+    public void Build(Scene scene, DemoOptions options)
     {
         Seascape.AddSun();
         new SceneObject("Water Drift").AddComponent<WaterDrift>().material = Seascape.AddWater(new Vector3(0f, 0f, 100f));
@@ -52,7 +48,7 @@ public static class SandboxScene
         Zone(Tags.Checkpoint, new Vector3(0f, Ground + 2f, LandingStart + 30f), new Vector3(RoadWidth + 8f, 4f, 1f), Color.FromHex("#3FA34D"));
         Zone(Tags.AutoNitro, new Vector3(-2f * TurnRadius, Ground + 1f, LandingEnd - 30f), new Vector3(RoadWidth, 2f, 6f), Color.FromHex("#E8602A"));
         Zone(Tags.Fail, new Vector3(0f, -1f, 100f), new Vector3(2000f, 2f, 2000f), null);
-        var car = AddCar();
+        var car = AddCar(options.Automated);
         AddCamera(car.transform);
     }
 
@@ -140,14 +136,14 @@ public static class SandboxScene
         renderer.material = new Material { name = target.name, color = color };
     }
 
-    static SceneObject AddCar()
+    static SceneObject AddCar(bool autoDrive)
     {
         var design = VehicleCatalogue.All[0];
         var car = new SceneObject(design.name);
         car.transform.position = StartPosition;
         var vehicle = car.AddComponent(new VehicleController { tuning = design.tuning });
         car.AddComponent<CarKitVehicle>();
-        car.AddComponent<Driver>();
+        car.AddComponent(new Driver { autoDrive = autoDrive });
         car.AddComponent<TriggerAnnouncer>();
         VehicleModel.Build(car, design, vehicle, new Material { name = design.name });
         return car;
@@ -166,6 +162,7 @@ public static class SandboxScene
     /// <summary>Turns the named axes into the controller's inputs: reverse brakes first, then backs up.</summary>
     sealed class Driver : Behaviour
     {
+        public bool autoDrive;
         VehicleController? vehicle;
 
         protected override void Awake() => vehicle = GetComponent<VehicleController>();

@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp;
+namespace SkyRamp.Content;
 
 /// <summary>A small immediate-mode panel in the gallery's top right corner: a label, a scroll bar and a toggle.</summary>
 sealed class GalleryGui : Behaviour

@@ -1,28 +1,25 @@
 using System.Numerics;
-using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using static SkyRamp.Content.PageKit;
 
-namespace SkyRamp;
+namespace SkyRamp.Content;
 
 /// <summary>
 /// Every UI control on one screen, for looking at the toolkit: buttons (one locked), the
 /// language drop-down, a slider, a text field, filled and sliced images, wrapped and
 /// gradient labels, all with localised texts, and a small immediate-mode GUI panel.
 /// </summary>
-public static class UiGalleryScene
+public sealed class UiGalleryScene : IDemo
 {
-    public const string Name = "uigallery";
 
     static readonly Vector2 MiddleRight = new(1f, 0.5f);
     static readonly Vector2 WideButton = new(312f, 52f);
     static readonly Vector2 HalfButton = new(152f, 50f);
 
-    /// <summary>The language chosen through the drop-down once the scene runs.</summary>
-    public static Languages language = Languages.English;
+    public string Name => SceneNames.UiGallery;
 
-    public static void Build(Scene scene)
+    public void Build(Scene scene, DemoOptions options)
     {
         if (Assets.Load<LocalizationData>(LocalizationData.AssetName) is null) LocalizationTable.Register();
         var manager = new SceneObject("Localization").AddComponent(new LocalizationManager());
@@ -48,7 +45,7 @@ public static class UiGalleryScene
 
         LanguageDropdown.Bind(manager, dropdown);
         new SceneObject("Tuning").AddComponent(new GalleryGui());
-        new SceneObject("Startup").AddComponent(new GalleryStartup { dropdown = dropdown });
+        new SceneObject("Startup").AddComponent(new GalleryStartup { dropdown = dropdown, language = options.Language });
     }
 
     // Positions below are of the top centre of each control, from the top of its panel.

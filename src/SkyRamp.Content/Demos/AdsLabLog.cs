@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp;
+namespace SkyRamp.Content;
 
 /// <summary>The last lines of the log, for the ads lab to show.</summary>
 sealed class AdsLabLog : ILogSink

@@ -1,17 +1,16 @@
 using System.Numerics;
-using SkyRamp.Content;
 using SkyRamp.Engine;
+using SkyRamp.Game;
 
-namespace SkyRamp;
+namespace SkyRamp.Content;
 
 /// <summary>
 /// A small lit course to look at until the menu exists: an elevated road with a ramp over deep
 /// water, a landing deck, a few coloured blocks, sun, fog and sky. The red marker stands at +x,
 /// so a camera looking along +z shows it on the right.
 /// </summary>
-public static class TestCourseScene
+public sealed class TestCourseScene : IDemo
 {
-    public const string Name = "testcourse";
 
     public static readonly Vector3 MarkerPosition = new(7f, 4.5f, 6f);
     public static readonly Color MarkerColor = Color.FromHex("#E8202A");
@@ -21,7 +20,9 @@ public static class TestCourseScene
     static readonly Color Kerb = Color.FromHex("#C8402E");
     static readonly Color Pillar = Color.FromHex("#B8B0A4");
 
-    public static void Build(Scene scene)
+    public string Name => SceneNames.TestCourse;
+
+    public void Build(Scene scene, DemoOptions options)
     {
         AddCamera();
         Seascape.AddSun();
@@ -29,6 +30,7 @@ public static class TestCourseScene
         AddCourse();
         AddBlocks();
         AddMarker();
+        new SceneObject("Caption").AddComponent<TestCourseCaption>();
     }
 
     static void AddCamera()

@@ -1,10 +1,9 @@
 using System.Numerics;
-using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 
-namespace SkyRamp;
+namespace SkyRamp.Content;
 
 /// <summary>
 /// A bench for the advertising: the dispatcher, the banner-ad network wrapper and the coin
@@ -12,17 +11,17 @@ namespace SkyRamp;
 /// request, the banner and the store's four packs, and a panel showing what each network has
 /// ready and the latest log lines. Network behaviour comes from ads.json or <c>--ads FILE</c>.
 /// </summary>
-public static class AdsLabScene
+public sealed class AdsLabScene : IDemo
 {
-    public const string Name = "adslab";
+    /// <summary>The log lines the lab shows.</summary>
+    readonly AdsLabLog logTail = new();
 
-    /// <summary>Set before loading: shows a banner and a rewarded video on its own, for screenshots.</summary>
-    public static bool demo;
+    public string Name => SceneNames.AdsLab;
 
-    /// <summary>The log lines the lab shows; the executable adds it to the runtime's sinks.</summary>
-    internal static readonly AdsLabLog LogTail = new();
+    public IReadOnlyList<ILogSink> LogSinks => [logTail];
 
-    public static void Build(Scene scene)
+    /// <summary>Automated, the lab shows a banner and a rewarded video on its own, for screenshots.</summary>
+    public void Build(Scene scene, DemoOptions options)
     {
         var deployment = DeploymentSettings.LoadBesideExecutable();
         new SceneObject("DatabaseManager").AddComponent(new DatabaseManager());
@@ -39,7 +38,7 @@ public static class AdsLabScene
 
         BuildPlacements(PageKit.Card(root, "Placements", PageKit.TopLeft, new Vector2(40f, -130f), new Vector2(360f, 560f)));
         BuildStore(PageKit.Card(root, "Store", PageKit.Top, new Vector2(0f, -130f), new Vector2(400f, 560f)));
-        BuildNetworks(PageKit.Card(root, "Networks", PageKit.TopRight, new Vector2(-40f, -130f), new Vector2(380f, 560f)));
+        BuildNetworks(options.Automated, PageKit.Card(root, "Networks", PageKit.TopRight, new Vector2(-40f, -130f), new Vector2(380f, 560f)));
     }
 
     static void BuildPlacements(RectTransform card)
@@ -84,10 +83,10 @@ public static class AdsLabScene
         LabButton(card, "Close store", new Vector2(96f, -480f), new Vector2(180f, 52f), Palette.Track, store.CloseStore);
     }
 
-    static void BuildNetworks(RectTransform card)
+    void BuildNetworks(bool automated, RectTransform card)
     {
         Heading(card, "Networks");
-        var status = card.sceneObject.AddComponent(new AdsLabStatus { demo = demo, logTail = LogTail });
+        var status = card.sceneObject.AddComponent(new AdsLabStatus { demo = automated, logTail = logTail });
         status.readiness = PageKit.Text(card, "Readiness", "", 17, TextAnchor.UpperLeft);
         status.readiness.rectTransform.Stretch(20f, 400f, 20f, 70f);
         status.log = PageKit.Text(card, "Log", "", 14, TextAnchor.UpperLeft);

@@ -4,7 +4,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 
-namespace SkyRamp;
+namespace SkyRamp.Content;
 
 /// <summary>Keeps the ads lab's network panel current: readiness, clocks and the latest log lines.</summary>
 sealed class AdsLabStatus : Behaviour

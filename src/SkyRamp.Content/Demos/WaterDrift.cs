@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyRamp.Engine;
 
-namespace SkyRamp;
+namespace SkyRamp.Content;
 
 /// <summary>Slides the sea's texture a little every frame, in the demo scenes that have no race controller to do it.</summary>
 public sealed class WaterDrift : Behaviour

@@ -1,0 +1,19 @@
+using SkyRamp.Engine;
+
+namespace SkyRamp.Content;
+
+/// <summary>Every demo, by scene name; each use gets fresh demos, so nothing carries over between runtimes.</summary>
+public static class Demos
+{
+    public static IReadOnlyList<IDemo> All => [new SandboxScene(), new TestCourseScene(), new UiGalleryScene(), new AdsLabScene()];
+
+    /// <summary>The demo of that scene name, or null.</summary>
+    public static IDemo? Find(string name) => All.FirstOrDefault(demo => demo.Name == name);
+
+    /// <summary>Registers the demo's scene with its options and loads it at once.</summary>
+    public static void Open(Runtime runtime, IDemo demo, DemoOptions options)
+    {
+        runtime.Scenes.Register(demo.Name, scene => demo.Build(scene, options));
+        runtime.Scenes.LoadNow(demo.Name);
+    }
+}

@@ -1,0 +1,16 @@
+namespace SkyRamp.Game;
+
+/// <summary>The names scenes are registered and loaded under, spelled once for every layer that loads one.</summary>
+public static class SceneNames
+{
+    /// <summary>The menu, where every run starts and every race returns.</summary>
+    public const string Home = "home";
+
+    /// <summary>A race.</summary>
+    public const string Game = "game";
+
+    public const string Sandbox = "sandbox";
+    public const string TestCourse = "testcourse";
+    public const string UiGallery = "uigallery";
+    public const string AdsLab = "adslab";
+}

@@ -1,0 +1,50 @@
+namespace SkyRamp.Tests;
+
+/// <summary>
+/// A fresh folder under the system's temporary folder, removed with everything in it when
+/// disposed. A folder that is never disposed (a fixture's data folder, which the runtime of the
+/// last test may still hold open) is removed when the test process ends, so a run leaves nothing.
+/// </summary>
+public sealed class TempFolder : IDisposable
+{
+    static readonly HashSet<string> Undisposed = [];
+
+    static TempFolder() => AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveUndisposed();
+
+    public TempFolder(string prefix = "skyramp-tests-")
+    {
+        Path = Directory.CreateTempSubdirectory(prefix).FullName;
+        lock (Undisposed) Undisposed.Add(Path);
+    }
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        lock (Undisposed) Undisposed.Remove(Path);
+        Remove(Path);
+    }
+
+    static void RemoveUndisposed()
+    {
+        lock (Undisposed)
+        {
+            foreach (var path in Undisposed) Remove(path);
+            Undisposed.Clear();
+        }
+    }
+
+    static void Remove(string path)
+    {
+        try
+        {
+            Directory.Delete(path, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Gone already, or kept by the system: nothing a test can do about it.
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Reflection;
+
+namespace SkyRamp.Game.Tests;
+
+/// <summary>
+/// The names the player's progress is stored under, spelled out. Renaming one would lose every
+/// player's saved value for it, so a rename must fail here, not pass in silence.
+/// </summary>
+public sealed class PrefKeysTests
+{
+    public static TheoryData<string, string> Keys => new()
+    {
+        { PrefKeys.Coins, "Coins" },
+        { PrefKeys.CurrentVehicle, "CurrentVehicle" },
+        { PrefKeys.LevelsUnlocked, "LevelsUnlocked" },
+        { PrefKeys.CurrentLevel, "CurrentLevel" },
+        { PrefKeys.Mode, "Mode" },
+        { PrefKeys.FirstTime, "FirstTime" },
+        { PrefKeys.PrivacyPolicy, "PrivacyPolicy" },
+        { PrefKeys.Sound, "Sound" },
+        { PrefKeys.Controls, "Controls" },
+        { PrefKeys.QualityLevel, "QualityLevel" },
+        { PrefKeys.Gender, "Gender" },
+        { PrefKeys.Avatar, "Avatar" },
+        { PrefKeys.Name, "Name" },
+        { PrefKeys.GameTime, "GameTime" },
+        { PrefKeys.GameEarnings, "GameEarnings" },
+        { PrefKeys.ScreenshotNumber, "ssNo" },
+        { PrefKeys.Vehicle(0), "Vehicle0" },
+        { PrefKeys.Vehicle(12), "Vehicle12" },
+        { PrefKeys.AchievementAvailable(3), "Achievement3Available" },
+        { PrefKeys.AchievementClaimed(10), "Achievement10Claimed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void AStoredKey_KeepsItsName(string key, string stored) => Assert.Equal(stored, key);
+
+    [Fact]
+    public void EveryKeyConstant_IsPinnedAbove()
+    {
+        var pinned = Keys.Select(row => (string)row[1]).ToHashSet();
+        var declared = typeof(PrefKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!);
+        Assert.All(declared, key => Assert.Contains(key, pinned));
+    }
+}
