@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace SkyRamp.Bench;
@@ -9,11 +10,14 @@ namespace SkyRamp.Bench;
 /// </summary>
 sealed class Report(bool json)
 {
+    // Units such as µs stay readable in the JSON lines.
+    static readonly JsonSerializerOptions Plain = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public void Add(Figure figure)
     {
         if (json)
         {
-            Console.WriteLine(JsonSerializer.Serialize(figure));
+            Console.WriteLine(JsonSerializer.Serialize(figure, Plain));
             return;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
