@@ -17,6 +17,7 @@ sealed class PhysicsStepBench : IBenchmark
     public void Run(Report report)
     {
         using var session = new RaceSession();
+        session.WarmUp();
         for (var level = 0; level < LevelCatalogue.All.Count; level++)
         {
             var layout = new CourseLayout(LevelCatalogue.All[level]);

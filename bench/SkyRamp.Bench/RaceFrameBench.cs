@@ -21,6 +21,7 @@ sealed class RaceFrameBench : IBenchmark
     public void Run(Report report)
     {
         using var session = new RaceSession();
+        session.WarmUp();
         var lapPlain = new FrameSamples(LapFrames);
         var lapEvents = new FrameSamples(LapFrames);
         for (var level = 0; level < LevelCatalogue.All.Count; level++)

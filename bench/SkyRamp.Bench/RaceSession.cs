@@ -16,6 +16,7 @@ sealed class RaceSession : IDisposable
     const int LoadFrameLimit = 10;
     const float StandingSpeed = 0.5f;
     const int StartFrames = 60;
+    const int JitSettleMilliseconds = 500;
 
     public readonly ScriptedInput input = new();
     public readonly Runtime runtime;
@@ -28,6 +29,18 @@ sealed class RaceSession : IDisposable
     }
 
     public static GameManager Race => GameManager.instance!;
+
+    /// <summary>
+    /// Drives a throwaway lap of the first level and gives the JIT a moment to finish its
+    /// optimised code, so the first level measured does not time half-compiled methods.
+    /// </summary>
+    public void WarmUp()
+    {
+        var lap = new FrameSamples(20000);
+        Load(0);
+        DriveLap(new CourseSteering(new CourseLayout(LevelCatalogue.All[0])), Frame, 60, lap, lap);
+        Thread.Sleep(JitSettleMilliseconds);
+    }
 
     public VehicleController Vehicle => Race.vehicleObj!.GetComponent<VehicleController>()!;
 
