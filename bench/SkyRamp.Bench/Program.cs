@@ -10,6 +10,8 @@ static class Program
         new FrameBench(),
         new PhysicsStepBench(),
         new RaceFrameBench(),
+        new BotRaceBench(),
+        new FeelBench(),
     ];
 
     static int Main(string[] args)

@@ -27,9 +27,8 @@ sealed class RaceFrameBench : IBenchmark
         for (var level = 0; level < LevelCatalogue.All.Count; level++)
         {
             var name = $"race level {level + 1}";
-            var layout = new CourseLayout(LevelCatalogue.All[level]);
             report.Add($"{name} load cold", "ms", session.Load(level));
-            var warmedUp = session.DriveLap(new CourseSteering(layout), RaceSession.Frame, LapLimitSeconds, lapPlain, lapEvents);
+            var warmedUp = session.DriveLap(level, RaceSession.Frame, LapLimitSeconds, lapPlain, lapEvents);
             if (!warmedUp) report.Note($"{name}: the warm-up lap did not reach the finish");
 
             var loads = new Samples(2 * Attempts);
@@ -46,7 +45,7 @@ sealed class RaceFrameBench : IBenchmark
                 }
                 loads.Add(session.Load(level));
                 // Only whole laps count: a lap that ends in the water mostly times a falling car.
-                if (!session.DriveLap(new CourseSteering(layout), RaceSession.Frame, LapLimitSeconds, lapPlain, lapEvents)) continue;
+                if (!session.DriveLap(level, RaceSession.Frame, LapLimitSeconds, lapPlain, lapEvents)) continue;
                 plain.Add(lapPlain);
                 events.Add(lapEvents);
                 finished++;

@@ -8,7 +8,7 @@ namespace SkyRamp.Bench;
 
 /// <summary>
 /// The game headless, as the benchmarks use it: a runtime with the game's content in a
-/// fresh data folder, races started from the menu, laps driven by an <see cref="IDriver"/>.
+/// fresh data folder, races started from the menu, laps driven by the driver bot.
 /// </summary>
 sealed class RaceSession : IDisposable
 {
@@ -38,7 +38,7 @@ sealed class RaceSession : IDisposable
     {
         var lap = new FrameSamples(20000);
         Load(0);
-        DriveLap(new CourseSteering(new CourseLayout(LevelCatalogue.All[0])), Frame, 60, lap, lap);
+        DriveLap(0, Frame, 60, lap, lap);
         Thread.Sleep(JitSettleMilliseconds);
     }
 
@@ -53,7 +53,7 @@ sealed class RaceSession : IDisposable
         runtime.Scenes.LoadNow(SceneNames.Home);
         // Let the menu's own colliders reach the physics before the clock starts.
         for (var i = 0; i < 3; i++) runtime.RunFrame(Clock.FixedStep);
-        input.SetStick(0f, 0f);
+        input.ReleaseAll();
         var bodies = runtime.Physics.BodyCount;
         var start = Stopwatch.GetTimestamp();
         RaceLauncher.Start(level, 0);
@@ -64,46 +64,56 @@ sealed class RaceSession : IDisposable
     }
 
     /// <summary>
-    /// Lets the car stand with no input and measures the frames in which it stands still.
+    /// Lets the car stand with no input and measures the frames in which it stands still and
+    /// meets no trigger.
     /// The nitro is switched off first: a course that starts in a nitro zone would push the car away.
     /// </summary>
     public void Stand(int settleFrames, int frames, FrameSamples standing)
     {
         var vehicle = Vehicle;
         vehicle.GetComponent<VehicleNitro>()!.enabled = false;
+        var entries = Entries(vehicle);
         for (var i = 0; i < settleFrames; i++) runtime.RunFrame(Frame);
         for (var i = 0; i < frames; i++)
         {
+            var before = entries.count;
             var frame = FrameSamples.Measure(runtime, Frame);
-            if (MathF.Abs(vehicle.speed) < StandingSpeed) standing.Add(frame);
+            if (MathF.Abs(vehicle.speed) < StandingSpeed && entries.count == before) standing.Add(frame);
         }
     }
 
     /// <summary>
     /// Drives from where the car stands to the finish; frames in which the car entered a
-    /// trigger (a coin, a checkpoint, a nitro zone, the finish) count apart from plain ones.
+    /// trigger (a coin, a checkpoint, a nitro zone, the finish) or a nitro boost began count
+    /// apart from plain ones.
     /// Returns false when the car fell off or ran out of time instead.
     /// </summary>
-    public bool DriveLap(IDriver driver, double frameSeconds, double limitSeconds, FrameSamples plain, FrameSamples events)
+    public bool DriveLap(int level, double frameSeconds, double limitSeconds, FrameSamples plain, FrameSamples events)
     {
         plain.Clear();
         events.Clear();
         // The race's own start (the banner arriving, the first Start calls) is not driving.
         for (var i = 0; i < StartFrames; i++) runtime.RunFrame(Frame);
         var vehicle = Vehicle;
-        var entries = vehicle.sceneObject.GetComponent<EntryCounter>() ?? vehicle.sceneObject.AddComponent<EntryCounter>();
+        var entries = Entries(vehicle);
         var race = Race;
+        var driver = new DriverBot(LevelCatalogue.Plans[level], input, vehicle.tuning);
         for (var elapsed = 0.0; elapsed < limitSeconds; elapsed += frameSeconds)
         {
             if (race.isGameOver) return true;
             if (race.watchVideoPanel!.activeSelf) return false;
-            driver.Drive(input, vehicle);
+            driver.Drive(vehicle.transform, vehicle);
             var before = entries.count;
+            var boosting = VehicleNitro1.NitroClicked;
             var frame = FrameSamples.Measure(runtime, frameSeconds);
-            (entries.count == before ? plain : events).Add(frame);
+            var started = entries.count != before || (!boosting && VehicleNitro1.NitroClicked);
+            (started ? events : plain).Add(frame);
         }
         return false;
     }
+
+    static EntryCounter Entries(VehicleController vehicle) =>
+        vehicle.sceneObject.GetComponent<EntryCounter>() ?? vehicle.sceneObject.AddComponent<EntryCounter>();
 
     public void Dispose()
     {

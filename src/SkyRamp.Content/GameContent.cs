@@ -10,6 +10,7 @@ public static class GameContent
     {
         if (Assets.Load<LocalizationData>(LocalizationData.AssetName) is null)
             LocalizationTable.Register();
+        foreach (var problem in LevelCatalogue.Problems) Log.Error($"{problem}; the level is left out");
         runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
         runtime.Scenes.Register(SceneNames.Game, GameScene.Build);
     }

@@ -13,4 +13,5 @@ public static class SceneNames
     public const string TestCourse = "testcourse";
     public const string UiGallery = "uigallery";
     public const string AdsLab = "adslab";
+    public const string PrizeLab = "prizelab";
 }

@@ -25,11 +25,13 @@ sealed record LaunchOptions
                                 en, fr, es, it or de (default en)
           --ads-lab             try the advertisements: every placement, rewarded
                                 videos, the banner and the coin store's packs
+          --prize-lab [LANG]    try the daily prizes, the timed prizes and the
+                                achievements in one language (as --ui-gallery)
           --ads FILE            simulated ad networks' settings (default: ads.json
                                 in the data folder, else every request fills)
           --help                show this text
-        --race and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab) exclude
-        one another. F11 toggles fullscreen while playing.
+        --race and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab,
+        --prize-lab) exclude one another. F11 toggles fullscreen while playing.
         """;
 
     public string? DataDirectory { get; init; }
@@ -40,7 +42,7 @@ sealed record LaunchOptions
     /// <summary>The scene name of the demo to show instead of the game; null plays the game.</summary>
     public string? Demo { get; init; }
 
-    /// <summary>The UI gallery's language.</summary>
+    /// <summary>The language of the UI gallery and the prize lab.</summary>
     public Languages Language { get; init; } = Languages.English;
 
     /// <summary>Start a race at once with these stored choices; null opens the menu.</summary>
@@ -92,12 +94,12 @@ sealed record LaunchOptions
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
-                case "--ui-gallery":
+                case "--ui-gallery" or "--prize-lab":
                     var languageCode = Value() ?? "en";
                     var language = Array.IndexOf(GalleryLanguages, languageCode.ToLowerInvariant());
-                    if (language < 0) return Fail(out error, "--ui-gallery takes a language of en, fr, es, it or de.");
+                    if (language < 0) return Fail(out error, $"{arg} takes a language of en, fr, es, it or de.");
                     if (!Exclusive(arg, out error)) return null;
-                    options = options with { Demo = SceneNames.UiGallery, Language = (Languages)language };
+                    options = options with { Demo = arg == "--ui-gallery" ? SceneNames.UiGallery : SceneNames.PrizeLab, Language = (Languages)language };
                     break;
                 case var flag when PlainDemos.TryGetValue(flag, out var demo):
                     if (!Exclusive(arg, out error)) return null;

@@ -21,6 +21,7 @@ public sealed class LaunchOptionsTests
         { "--ads lab/ads.json --ads-lab", new LaunchOptions { AdsSettingsPath = Path.GetFullPath("lab/ads.json"), Demo = SceneNames.AdsLab } },
         { "--ui-gallery", new LaunchOptions { Demo = SceneNames.UiGallery } },
         { "--ui-gallery FR", new LaunchOptions { Demo = SceneNames.UiGallery, Language = Languages.French } },
+        { "--prize-lab de", new LaunchOptions { Demo = SceneNames.PrizeLab, Language = Languages.German } },
         // A missing language must not swallow the next option.
         { "--ui-gallery --frames 5", new LaunchOptions { Demo = SceneNames.UiGallery, Frames = 5 } },
         // The same mode twice is no conflict.

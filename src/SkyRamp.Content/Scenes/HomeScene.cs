@@ -27,7 +27,7 @@ public static class HomeScene
         Seascape.AddSun();
         Seascape.AddWater();
         // The first course stands behind the menu, so the game shows what it is about.
-        LevelBuilder.Build(LevelCatalogue.All[0]);
+        if (LevelCatalogue.All.Count > 0) LevelBuilder.Build(LevelCatalogue.All[0]);
 
         var root = Canvas("Menu Canvas").rectTransform;
         var shadow = Text(root, "Title Shadow", "SkyRamp", 96, TextAnchor.MiddleCenter, FontFace.Bold);

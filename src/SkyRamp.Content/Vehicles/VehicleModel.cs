@@ -25,6 +25,7 @@ public static class VehicleModel
         var renderer = body.AddComponent<MeshRenderer>();
         renderer.mesh = Mesh.Combine(BodyParts(design)).First();
         renderer.material = material;
+        if (design.tuning.WheelCount == 2) body.AddComponent<LeanFollower>().vehicle = controller;
 
         var wheel = WheelMesh(design.tuning.WheelRadius, design.kind == VehicleKind.Motorbike ? 0.18f : 0.32f);
         for (var i = 0; i < design.tuning.WheelCount; i++)

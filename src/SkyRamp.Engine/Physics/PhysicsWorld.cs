@@ -34,6 +34,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         world = new World { SubstepCount = 1, AllowDeactivation = true };
         world.SolverIterations = (8, 4);
+        // Jitter2 keys its contacts by per-process hash codes; without this one script gives another race in the next process.
+        world.SolveMode = SolveMode.Deterministic;
         world.NarrowPhaseFilter = new TriggerFilter(this, world.NarrowPhaseFilter);
         rayPre = AcceptRayCandidate;
         current = new HashSet<long>(InitialPairs);
@@ -52,6 +54,13 @@ public sealed partial class PhysicsWorld : IDisposable
             field = value;
         }
     } = 2;
+
+    /// <summary>Solves contacts in a repeatable order, so the same input gives the same race in every process; on by default.</summary>
+    public bool Deterministic
+    {
+        get => world.SolveMode == SolveMode.Deterministic;
+        set => world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
 
     public Vector3 gravity
     {

@@ -1,5 +1,6 @@
 using SkyRamp.Engine;
 using SkyRamp.Packages.Analytics;
+using SkyRamp.Packages.VehicleDynamics;
 
 namespace SkyRamp.Game;
 
@@ -64,8 +65,7 @@ public sealed partial class GameManager
 
     void PlaceOnLastCheckpoint()
     {
-        vehicleTransform!.position = carController!.lastSavedPos;
-        vehicleTransform.rotation = carController.lastSavedRot;
-        vehicleObj!.GetComponent<Rigidbody>()!.isKinematic = true;
+        vehicleObj!.GetComponent<VehicleController>()!.PlaceAtRest(carController!.lastSavedPos, carController.lastSavedRot);
+        vehicleObj.GetComponent<Rigidbody>()!.isKinematic = true;
     }
 }

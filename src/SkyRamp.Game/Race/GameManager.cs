@@ -97,8 +97,7 @@ public sealed partial class GameManager : Behaviour
         var level = levelTemplates[currentLevel].Instantiate();
         level.SetActive(true);
         levelInfo = level.GetComponent<LevelInfo>();
-        vehicleTransform!.position = levelInfo!.vehiclePos!.position;
-        vehicleTransform.rotation = levelInfo.vehiclePos.rotation;
+        vehicleObj!.GetComponent<VehicleController>()!.PlaceAtRest(levelInfo!.vehiclePos!.position, levelInfo.vehiclePos.rotation);
     }
 
     void StartFreeRide()

@@ -14,9 +14,10 @@ public static class CarKitSettings
     /// <summary>
     /// What <see cref="BehaviorType.SemiArcade"/> changes: the front wheels steer half-way into
     /// a slide, yaw beyond what the steering asks for is damped and the anti-roll bars are
-    /// 60 % stiffer, and the tyres grip 15 % more.
+    /// 60 % stiffer, the tyres grip 40 % more, and steering harder than
+    /// the grip allows scrubs speed at up to 6 m/s² with the engine easing off.
     /// </summary>
-    public static VehicleAssists semiArcade = new() { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.15f };
+    public static VehicleAssists semiArcade = new() { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.4f, cornerBrake = 6f };
 
     /// <summary>The aids of a preset; <see cref="BehaviorType.Custom"/> has none.</summary>
     public static VehicleAssists AssistsFor(BehaviorType type) => type == BehaviorType.SemiArcade ? semiArcade : VehicleAssists.None;
@@ -25,6 +26,6 @@ public static class CarKitSettings
     public static void Reset()
     {
         behaviorType = BehaviorType.SemiArcade;
-        semiArcade = new VehicleAssists { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.15f };
+        semiArcade = new VehicleAssists { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.4f, cornerBrake = 6f };
     }
 }

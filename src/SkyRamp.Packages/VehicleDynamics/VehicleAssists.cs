@@ -12,5 +12,12 @@ public struct VehicleAssists
     /// <summary>Multiplies the tyres' grip; 1 is as tuned.</summary>
     public float gripScale;
 
+    /// <summary>
+    /// m/s²: how hard the vehicle scrubs speed, with the engine easing off, while the steering
+    /// asks for more turn than the tyres can give at its speed (at full over-asking); it lets a
+    /// bend be driven with the throttle held.
+    /// </summary>
+    public float cornerBrake;
+
     public static VehicleAssists None => new() { gripScale = 1f };
 }

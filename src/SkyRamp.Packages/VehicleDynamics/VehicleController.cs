@@ -5,18 +5,25 @@ namespace SkyRamp.Packages.VehicleDynamics;
 
 /// <summary>
 /// Drives a rigid body on ray-cast wheels from four inputs read every physics step. The
-/// same controller drives cars (four wheels) and motorbikes (two wheels, kept upright and
-/// leaning into turns); everything it does is set by one <see cref="VehicleTuning"/>.
+/// same controller drives cars (four wheels) and motorbikes (two wheels on the centre line,
+/// whose body is held upright while its model leans into turns); everything it does is set
+/// by one <see cref="VehicleTuning"/>. A step runs in passes: steering, suspension, tyres
+/// (with the drive and the brakes), aerodynamics, then the assists.
 /// </summary>
-public sealed class VehicleController : Behaviour
+public sealed partial class VehicleController : Behaviour
 {
-    const float Gravity = 9.81f;
+    /// <summary>How far above its resting place a placed vehicle looks for the ground, metres.</summary>
+    const float PlacementProbeHeight = 1.5f;
+
+    /// <summary>How far below its resting place a placed vehicle looks for the ground, metres.</summary>
+    const float PlacementProbeDepth = 4f;
 
     struct Wheel
     {
         public Vector3 mount;
         public bool front;
-        public bool left;
+        /// <summary>The share of the body's mass a sideways push at this wheel moves, turning included, kg.</summary>
+        public float lateralMass;
         public bool grounded;
         public float compression;
         public float lastCompression;
@@ -31,7 +38,7 @@ public sealed class VehicleController : Behaviour
 
     Wheel[] wheels = [];
     Rigidbody? body;
-    BoxCollider? chassis;
+    ConvexHullCollider? chassis;
     float steerAngle;
     VehicleInput applied;
 
@@ -97,8 +104,8 @@ public sealed class VehicleController : Behaviour
         body = GetComponent<Rigidbody>() ?? sceneObject.AddComponent<Rigidbody>();
         if (GetComponentInChildren<Collider>(true) is null)
         {
-            chassis = sceneObject.AddComponent<BoxCollider>();
-            chassis.friction = 0.3f;
+            chassis = sceneObject.AddComponent<ConvexHullCollider>();
+            chassis.friction = VehicleTuning.ChassisFriction;
         }
         Apply();
     }
@@ -106,15 +113,11 @@ public sealed class VehicleController : Behaviour
     void Apply()
     {
         var t = tuning;
-        if (chassis is not null)
-        {
-            chassis.size = t.BodySize;
-            chassis.center = t.BodyCenter;
-        }
+        if (chassis is not null) chassis.points = t.ChassisHull();
         body!.mass = t.Mass;
         body.centerOfMass = t.CenterOfMass;
         body.drag = 0f;
-        body.angularDrag = 0.1f;
+        body.angularDrag = VehicleTuning.AngularDrag;
     }
 
     /// <summary>Lays the wheels out from the tuning; known before the vehicle wakes, so visuals can be built with it.</summary>
@@ -131,31 +134,88 @@ public sealed class VehicleController : Behaviour
         }
         else
         {
-            wheels[0] = new Wheel { mount = new Vector3(-halfTrack, t.MountHeight, t.AxleOffset + halfBase), front = true, left = true };
+            wheels[0] = new Wheel { mount = new Vector3(-halfTrack, t.MountHeight, t.AxleOffset + halfBase), front = true };
             wheels[1] = new Wheel { mount = new Vector3(halfTrack, t.MountHeight, t.AxleOffset + halfBase), front = true };
-            wheels[2] = new Wheel { mount = new Vector3(-halfTrack, t.MountHeight, t.AxleOffset - halfBase), left = true };
+            wheels[2] = new Wheel { mount = new Vector3(-halfTrack, t.MountHeight, t.AxleOffset - halfBase) };
             wheels[3] = new Wheel { mount = new Vector3(halfTrack, t.MountHeight, t.AxleOffset - halfBase) };
         }
-        for (var i = 0; i < wheels.Length; i++) wheels[i].extension = t.SuspensionTravel;
+        var perAxle = wheels.Length / 2;
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            wheels[i].extension = t.SuspensionTravel;
+            // Pushed sideways off the centre of mass, the body also turns, so it gives more easily:
+            // a tyre that took the whole mass as still would overshoot and shake a short vehicle.
+            var lever = wheels[i].mount.Z - t.CenterOfMass.Z;
+            wheels[i].lateralMass = 1f / (1f / t.Mass + lever * lever / t.YawInertia) / perAxle;
+        }
     }
 
-    /// <summary>Puts the vehicle upright where it stands, facing its current heading, at rest.</summary>
+    /// <summary>Puts the vehicle upright where it stands, facing its current heading, on its wheels at rest.</summary>
     public void ResetVehicle()
     {
         if (body is null) return;
         var forward = transform.forward;
         forward.Y = 0f;
         var heading = forward.LengthSquared() > 1e-6f ? MathF.Atan2(forward.X, forward.Z) : 0f;
-        transform.SetPositionAndRotation(transform.position + new Vector3(0f, tuning.WheelRadius + tuning.SuspensionTravel, 0f),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
-        body.velocity = Vector3.Zero;
-        body.angularVelocity = Vector3.Zero;
-        steerAngle = 0f;
+        PlaceAtRest(transform.position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
+    }
+
+    /// <summary>
+    /// Puts the vehicle at <paramref name="position"/> with <paramref name="rotation"/>, standing on
+    /// the ground below (or just above) it at the height its springs hold at rest, still, its
+    /// wheels settled; with no ground in reach it is left at <paramref name="position"/>.
+    /// </summary>
+    public void PlaceAtRest(Vector3 position, Quaternion rotation)
+    {
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var t = tuning;
+        var gravity = Math.Abs(Physics.gravity.Y);
+        var rest = RestHeight(gravity);
+        // The ground under each wheel, so a vehicle placed on a slope or a seam of the road stands on it.
+        var ground = 0f;
+        var found = 0;
         for (var i = 0; i < wheels.Length; i++)
         {
-            wheels[i].spinRate = 0f;
-            wheels[i].compression = wheels[i].lastCompression = 0f;
+            var under = position + Vector3.Transform(wheels[i].mount with { Y = 0f }, rotation);
+            if (!Physics.Raycast(under + up * (rest + PlacementProbeHeight), -up, out var hit, PlacementProbeHeight + rest + PlacementProbeDepth, groundLayers, body)) continue;
+            ground += Vector3.Dot(hit.point - position, up);
+            found++;
         }
+        if (found > 0) position += up * (ground / found + rest);
+        transform.SetPositionAndRotation(position, rotation);
+        if (body is not null)
+        {
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+        }
+        steerAngle = 0f;
+        lean = leanRate = 0f;
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            ref var w = ref wheels[i];
+            w.spinRate = 0f;
+            w.compression = w.lastCompression = RestCompression(i, gravity);
+            w.extension = t.SuspensionTravel - w.compression;
+        }
+    }
+
+    /// <summary>Height of the vehicle's origin above flat ground when it stands still on its springs.</summary>
+    float RestHeight(float gravity)
+    {
+        var t = tuning;
+        var extension = t.SuspensionTravel - (RestCompression(0, gravity) + RestCompression(wheels.Length - 1, gravity)) / 2f;
+        return t.WheelRadius + extension - t.MountHeight;
+    }
+
+    /// <summary>How far wheel <paramref name="index"/>'s spring gives under its share of the weight.</summary>
+    float RestCompression(int index, float gravity)
+    {
+        var t = tuning;
+        // The weight splits between the axles by how far the centre of mass sits from each.
+        var frontShare = Math.Clamp(0.5f + (t.CenterOfMass.Z - t.AxleOffset) / t.WheelBase, 0f, 1f);
+        var axleShare = wheels[index].front ? frontShare : 1f - frontShare;
+        var perAxle = wheels.Length / 2;
+        return MathF.Min(t.Mass * gravity * axleShare / perAxle / t.SpringRate, t.SuspensionTravel);
     }
 
     /// <summary>The pose of wheel <paramref name="index"/> (cars: front left, front right, rear left, rear right; bikes: front, rear).</summary>
@@ -163,11 +223,11 @@ public sealed class VehicleController : Behaviour
     {
         ref var w = ref wheels[index];
         var t = transform;
-        var rotation = t.rotation;
+        var rotation = t.rotation * leanRotation;
         var steer = w.front ? steerAngle : 0f;
-        var centre = t.TransformPoint(w.mount) - Vector3.Transform(Vector3.UnitY, rotation) * w.extension;
+        var local = LeanPoint(w.mount - Vector3.UnitY * w.extension);
         var wheelRotation = rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer * MathEx.Deg2Rad) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.spin);
-        return new WheelPose(centre, wheelRotation, MathEx.Repeat(w.spin * MathEx.Rad2Deg, 360f), steer, w.grounded, w.compression / tuning.SuspensionTravel, w.slip, w.front);
+        return new WheelPose(t.TransformPoint(local), wheelRotation, MathEx.Repeat(w.spin * MathEx.Rad2Deg, 360f), steer, w.grounded, w.compression / tuning.SuspensionTravel, w.slip, w.front);
     }
 
     protected override void FixedUpdate()
@@ -180,219 +240,25 @@ public sealed class VehicleController : Behaviour
         Simulate(input, assists, Time.fixedDeltaTime);
     }
 
+    /// <summary>One physics step of driving, pass by pass.</summary>
     void Simulate(in VehicleInput input, in VehicleAssists assists, float dt)
     {
-        var t = tuning;
-        var rb = body!;
-        var tr = transform;
-        var rotation = tr.rotation;
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var velocity = rb.velocity;
-        var forwardSpeed = Vector3.Dot(velocity, forward);
-        var twoWheels = wheels.Length == 2;
-
-        UpdateSteering(input, assists, forwardSpeed, velocity, forward, up, dt);
-
-        // Suspension: ray along the body's down from each mount.
-        var rayLength = t.SuspensionTravel + t.WheelRadius;
-        var grounded = 0;
-        for (var i = 0; i < wheels.Length; i++)
-        {
-            ref var w = ref wheels[i];
-            var mount = tr.TransformPoint(w.mount);
-            w.lastCompression = w.compression;
-            if (Physics.Raycast(mount, -up, out var hit, rayLength, groundLayers, rb))
-            {
-                w.grounded = true;
-                w.extension = Math.Clamp(hit.distance - t.WheelRadius, 0f, t.SuspensionTravel);
-                w.compression = t.SuspensionTravel - w.extension;
-                w.contact = hit.point;
-                w.normal = hit.normal;
-                grounded++;
-            }
-            else
-            {
-                w.grounded = false;
-                w.extension = t.SuspensionTravel;
-                w.compression = 0f;
-            }
-            var compressionSpeed = (w.compression - w.lastCompression) / dt;
-            w.load = w.grounded ? MathF.Max(0f, t.SpringRate * w.compression + t.DamperRate * compressionSpeed) : 0f;
-        }
-        if (!twoWheels)
-        {
-            var antiRoll = t.AntiRoll * (1f + assists.stability);
-            for (var axle = 0; axle < 4; axle += 2)
-            {
-                ref var l = ref wheels[axle];
-                ref var r = ref wheels[axle + 1];
-                var roll = (l.compression - r.compression) * antiRoll;
-                if (l.grounded) l.load = MathF.Max(0f, l.load + roll);
-                if (r.grounded) r.load = MathF.Max(0f, r.load - roll);
-            }
-        }
-
-        // Tyres.
-        var comWorld = rb.worldCenterOfMass;
-        var wheelMass = t.Mass / wheels.Length;
-        var driven = 0f;
-        for (var i = 0; i < wheels.Length; i++) driven += DriveShare(i);
-        var drive = DriveForce(input.throttle, forwardSpeed);
-        for (var i = 0; i < wheels.Length; i++)
-        {
-            ref var w = ref wheels[i];
-            var mount = tr.TransformPoint(w.mount);
-            if (!w.grounded)
-            {
-                w.slip = 0f;
-                w.spinRate *= 0.99f;
-                w.spin = MathEx.Repeat(w.spin + w.spinRate * dt, MathF.PI * 2f);
-                continue;
-            }
-            rb.AddForceAtPosition(up * w.load, mount);
-
-            var steer = w.front ? steerAngle * MathEx.Deg2Rad : 0f;
-            var wheelForward = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, steer));
-            var n = w.normal;
-            var along = wheelForward - n * Vector3.Dot(wheelForward, n);
-            if (along.LengthSquared() < 1e-6f) continue;
-            along = Vector3.Normalize(along);
-            var side = Vector3.Cross(n, along);
-            var pointVelocity = rb.GetPointVelocity(w.contact);
-            var vLong = Vector3.Dot(pointVelocity, along);
-            var vLat = Vector3.Dot(pointVelocity, side);
-
-            var rear = !w.front;
-            var handbrakeOn = rear && input.handbrake > 0.01f;
-            var gripLimit = t.Grip * assists.gripScale * w.load;
-            var lateralGrip = gripLimit * (handbrakeOn ? 1f + (t.HandbrakeGrip - 1f) * input.handbrake : 1f);
-
-            // Sideways: take away a share of the slip, within what the tyre can hold.
-            var lateral = Math.Clamp(-vLat * wheelMass / dt * t.LateralResponse, -lateralGrip, lateralGrip);
-
-            // Along: engine, brakes, rolling resistance; braking never reverses the wheel.
-            var longitudinal = driven > 0f ? drive * DriveShare(i) / driven : 0f;
-            var braking = input.brake * t.BrakeForce / wheels.Length + (handbrakeOn ? input.handbrake * t.HandbrakeForce / (wheels.Length / 2) : 0f);
-            braking += t.RollingResistance * w.load;
-            longitudinal -= MathF.Sign(vLong) * MathF.Min(braking, MathF.Abs(vLong) * wheelMass / dt);
-
-            var longLimit = gripLimit * t.LongitudinalGrip;
-            var longShare = longLimit > 0f ? longitudinal / longLimit : 0f;
-            var latShare = lateralGrip > 0f ? lateral / lateralGrip : 0f;
-            var combined = MathF.Sqrt(longShare * longShare + latShare * latShare);
-            if (combined > 1f)
-            {
-                longitudinal /= combined;
-                lateral /= combined;
-            }
-
-            var rollingSpeed = MathF.Abs(vLong);
-            w.slip = MathF.Abs(vLat) / MathF.Max(rollingSpeed, 1f);
-            var locked = handbrakeOn && input.handbrake > 0.5f || input.brake > 0.95f && rollingSpeed < 0.5f;
-            w.spinRate = locked ? 0f : vLong / t.WheelRadius;
-            w.spin = MathEx.Repeat(w.spin + w.spinRate * dt, MathF.PI * 2f);
-
-            var lift = Vector3.Dot(comWorld - w.contact, up) * t.TyreForceLift;
-            rb.AddForceAtPosition(along * longitudinal + side * lateral, w.contact + up * lift);
-        }
-
-        // Aerodynamics.
-        var speedSquared = velocity.LengthSquared();
-        if (speedSquared > 1e-4f) rb.AddForce(-velocity * MathF.Sqrt(speedSquared) * t.DragCoefficient);
-        if (grounded > 0) rb.AddForce(-up * forwardSpeed * forwardSpeed * t.DownforceCoefficient);
-
-        var omega = rb.angularVelocity;
-        if (twoWheels) HoldLean(forward, up, forwardSpeed, omega);
-        else if (grounded == 0) LevelInAir(up, omega);
-        if (grounded > 0 && assists.stability > 0f) DampYaw(assists.stability, forwardSpeed, up, omega);
+        var frame = new StepFrame(transform.rotation, body!.velocity, Math.Abs(Physics.gravity.Y));
+        UpdateSteering(input, assists, frame, dt);
+        var grounded = Suspension(frame, assists, dt);
+        Tyres(input, assists, frame, dt);
+        Aerodynamics(frame, grounded);
+        Assists(input, assists, frame, grounded, dt);
     }
 
-    float DriveShare(int index)
+    /// <summary>What every pass of one step reads: the body's axes, its velocity and gravity.</summary>
+    readonly struct StepFrame(Quaternion rotation, Vector3 velocity, float gravity)
     {
-        var front = tuning.FrontDrive;
-        return wheels[index].front ? front : 1f - front;
-    }
-
-    /// <summary>The driving force for a throttle at a forward speed: full until near the top speed, then fading out.</summary>
-    float DriveForce(float throttleInput, float forwardSpeed)
-    {
-        var t = tuning;
-        if (throttleInput > 0f)
-        {
-            var fade = Math.Clamp((t.TopSpeed - forwardSpeed) / (0.04f * t.TopSpeed), 0f, 1f);
-            return throttleInput * t.EngineForce * fade;
-        }
-        if (throttleInput < 0f)
-        {
-            var fade = Math.Clamp((t.ReverseTopSpeed + forwardSpeed) / (0.15f * t.ReverseTopSpeed), 0f, 1f);
-            return throttleInput * t.EngineForce * 0.6f * fade;
-        }
-        return 0f;
-    }
-
-    void UpdateSteering(in VehicleInput input, in VehicleAssists assists, float forwardSpeed, Vector3 velocity, Vector3 forward, Vector3 up, float dt)
-    {
-        var t = tuning;
-        var lockAngle = t.SteerAngleAt(forwardSpeed);
-        var target = input.steering * lockAngle;
-        if (assists.steeringHelp > 0f && forwardSpeed > 3f)
-        {
-            // Steer into a slide: point the front wheels along the direction of travel.
-            var flat = velocity - up * Vector3.Dot(velocity, up);
-            if (flat.LengthSquared() > 1f)
-            {
-                var right = Vector3.Cross(up, forward);
-                var drift = MathF.Atan2(Vector3.Dot(flat, right), Vector3.Dot(flat, forward)) * MathEx.Rad2Deg;
-                target = Math.Clamp(target + drift * assists.steeringHelp, -t.MaxSteerAngle, t.MaxSteerAngle);
-            }
-        }
-        steerAngle = MathEx.MoveTowards(steerAngle, target, t.SteerSpeed * dt);
-    }
-
-    void LevelInAir(Vector3 up, Vector3 omega)
-    {
-        var t = tuning;
-        var tilt = Vector3.Cross(up, Vector3.UnitY);
-        if (Vector3.Dot(up, Vector3.UnitY) < 0f && tilt.LengthSquared() < 0.25f)
-        {
-            // Upside down the tilt vanishes: roll over about the forward axis.
-            tilt = Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, transform.rotation));
-        }
-        var yaw = Vector3.UnitY * omega.Y;
-        body!.AddTorque(tilt * t.AirUpright - (omega - yaw) * t.AirDamping - yaw * t.AirYawDamping, ForceMode.Acceleration);
-    }
-
-    /// <summary>Keeps a two-wheeler upright, leaning into the turn it is making.</summary>
-    void HoldLean(Vector3 forward, Vector3 up, float forwardSpeed, Vector3 omega)
-    {
-        var t = tuning;
-        var right = Vector3.Transform(Vector3.UnitX, transform.rotation);
-        var lean = MathF.Asin(Math.Clamp(-right.Y, -1f, 1f));
-        var maxLean = t.MaxLean * MathEx.Deg2Rad;
-        var target = Math.Clamp(MathF.Atan(forwardSpeed * omega.Y / Gravity), -maxLean, maxLean);
-        var leanRate = -Vector3.Dot(omega, forward);
-        var push = t.LeanStiffness * (target - lean) - t.LeanDamping * leanRate;
-        // Leaning right is a turn about −forward. Pitch is left to the suspension on the
-        // ground and levelled in the air.
-        var torque = -forward * push;
-        if (groundedWheels == 0)
-        {
-            var pitchAxis = right;
-            var pitchTilt = Vector3.Dot(Vector3.Cross(up, Vector3.UnitY), pitchAxis);
-            torque += pitchAxis * (pitchTilt * t.AirUpright - Vector3.Dot(omega, pitchAxis) * t.AirDamping);
-            torque -= Vector3.UnitY * omega.Y * t.AirYawDamping;
-        }
-        body!.AddTorque(torque, ForceMode.Acceleration);
-    }
-
-    /// <summary>Damps yaw beyond the rate the steering asks for.</summary>
-    void DampYaw(float stability, float forwardSpeed, Vector3 up, Vector3 omega)
-    {
-        var t = tuning;
-        var yaw = Vector3.Dot(omega, up);
-        var asked = forwardSpeed * MathF.Tan(steerAngle * MathEx.Deg2Rad) / t.WheelBase;
-        var excess = yaw - asked;
-        body!.AddTorque(-up * excess * stability * 4f, ForceMode.Acceleration);
+        public readonly Vector3 up = Vector3.Transform(Vector3.UnitY, rotation);
+        public readonly Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        public readonly Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
+        public readonly Vector3 velocity = velocity;
+        public readonly float forwardSpeed = Vector3.Dot(velocity, Vector3.Transform(Vector3.UnitZ, rotation));
+        public readonly float gravity = gravity;
     }
 }

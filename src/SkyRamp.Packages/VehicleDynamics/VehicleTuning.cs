@@ -9,16 +9,28 @@ namespace SkyRamp.Packages.VehicleDynamics;
 /// </summary>
 public sealed record VehicleTuning
 {
+    /// <summary>Friction of the chassis against the road: low, so a body that touches down slides on.</summary>
+    public const float ChassisFriction = 0.3f;
+
+    /// <summary>Angular drag of the body: the spin loses this share of itself per second.</summary>
+    public const float AngularDrag = 0.1f;
+
     // Chassis
     public float Mass { get; init; } = 1200f;
 
     /// <summary>Centre of mass relative to the vehicle's origin; low keeps it on its wheels.</summary>
     public Vector3 CenterOfMass { get; init; } = new(0f, 0.35f, 0f);
 
-    /// <summary>The chassis box the controller adds when the vehicle's model brings no collider.</summary>
+    /// <summary>The chassis the controller adds when the vehicle's model brings no collider: this box, bevelled (<see cref="ChassisHull"/>).</summary>
     public Vector3 BodySize { get; init; } = new(1.8f, 0.7f, 4.2f);
 
     public Vector3 BodyCenter { get; init; } = new(0f, 0.65f, 0f);
+
+    /// <summary>
+    /// Height (and length) of the 45° bevel along the chassis' lower front and rear edges, so a
+    /// body that meets a deck's lip rides up over it instead of catching.
+    /// </summary>
+    public float ChassisChamfer { get; init; } = 0.3f;
 
     // Wheels and suspension
     /// <summary>4 for a car (two axles of two), 2 for a motorbike (one wheel per axle, on the centre line).</summary>
@@ -115,35 +127,77 @@ public sealed record VehicleTuning
     public float DownforceCoefficient { get; init; } = 1.5f;
 
     // Air control
-    /// <summary>How hard the vehicle turns level in the air, radians per second squared per unit of tilt.</summary>
-    public float AirUpright { get; init; } = 10f;
+    /// <summary>Pitch rate that full throttle asks for in the air, radians per second; forward throttle dips the nose.</summary>
+    public float AirPitchRate { get; init; } = 0.55f;
 
-    /// <summary>Damping of pitch and roll in the air, per second.</summary>
-    public float AirDamping { get; init; } = 3f;
+    /// <summary>Roll rate that full steering asks for in the air, radians per second.</summary>
+    public float AirRollRate { get; init; } = 0.7f;
+
+    /// <summary>
+    /// The levelling assist: the rate it asks for back towards level, radians per second per unit
+    /// of tilt (the sine of the angle). Full throttle held settles at about
+    /// asin(<see cref="AirPitchRate"/> / <see cref="AirLevelling"/>) nose down.
+    /// </summary>
+    public float AirLevelling { get; init; } = 3f;
+
+    /// <summary>How quickly the body's pitch and roll rates follow the asked rates in the air, per second.</summary>
+    public float AirResponse { get; init; } = 6f;
 
     /// <summary>Damping of yaw in the air, per second, so a jump lands facing where it took off.</summary>
     public float AirYawDamping { get; init; } = 1.5f;
 
     // Two wheels
-    /// <summary>Largest lean into a turn, degrees (two-wheelers only).</summary>
+    /// <summary>Largest lean of the model into a turn, degrees (two-wheelers only).</summary>
     public float MaxLean { get; init; } = 35f;
 
-    /// <summary>Stiffness of the lean controller, per second squared.</summary>
-    public float LeanStiffness { get; init; } = 60f;
+    /// <summary>Stiffness of the critically damped spring the model's lean follows, per second squared.</summary>
+    public float LeanStiffness { get; init; } = 40f;
 
-    /// <summary>Damping of the lean controller, per second.</summary>
-    public float LeanDamping { get; init; } = 12f;
+    /// <summary>Stiffness with which a two-wheeler's body is held square to the ground, per second squared (critically damped).</summary>
+    public float UprightStiffness { get; init; } = 200f;
 
-    /// <summary>The front wheels' angle at full lock at the given forward speed, degrees.</summary>
-    public float SteerAngleAt(float speed)
+    /// <summary>The body's moment of inertia about its vertical axis, taken as the chassis box's, kg·m².</summary>
+    public float YawInertia => Mass * (BodySize.X * BodySize.X + BodySize.Z * BodySize.Z) / 12f;
+
+    /// <summary>How far up from its mount, inside the body, each wheel's ray starts: at the body's centre height.</summary>
+    public float RayLead => MathF.Max(0f, BodyCenter.Y - MountHeight);
+
+    /// <summary>The chassis as a convex hull in the vehicle's axes: the body box with its lower front and rear edges bevelled.</summary>
+    public Vector3[] ChassisHull()
+    {
+        var half = BodySize / 2f;
+        var bevel = Math.Clamp(ChassisChamfer, 0f, MathF.Min(BodySize.Y, half.Z));
+        var points = new Vector3[12];
+        var n = 0;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var x = side * half.X;
+            points[n++] = BodyCenter + new Vector3(x, half.Y, half.Z);
+            points[n++] = BodyCenter + new Vector3(x, half.Y, -half.Z);
+            points[n++] = BodyCenter + new Vector3(x, -half.Y + bevel, half.Z);
+            points[n++] = BodyCenter + new Vector3(x, -half.Y + bevel, -half.Z);
+            points[n++] = BodyCenter + new Vector3(x, -half.Y, half.Z - bevel);
+            points[n++] = BodyCenter + new Vector3(x, -half.Y, -half.Z + bevel);
+        }
+        return points;
+    }
+
+    /// <summary>The front wheels' angle at full lock at the given forward speed and gravity, with the tyres' grip scaled by <paramref name="gripScale"/>, degrees.</summary>
+    public float SteerAngleAt(float speed, float gravity, float gripScale = 1f)
     {
         var v = MathF.Abs(speed);
-        var t = Math.Clamp(v / SteerFalloffSpeed, 0f, 1f);
-        var angle = MaxSteerAngle * (1f + (HighSpeedSteerFactor - 1f) * t);
+        var angle = SteerLockAt(v);
         if (v < 1f) return angle;
         // On a path of radius R = WheelBase / tan(angle) the sideways pull is v² / R.
-        var gripAngle = MathF.Atan(SteerGripLimit * Grip * 9.81f * WheelBase / (v * v)) * (180f / MathF.PI);
+        var gripAngle = MathF.Atan(SteerGripLimit * Grip * gripScale * gravity * WheelBase / (v * v)) * (180f / MathF.PI);
         return MathF.Min(angle, gripAngle);
+    }
+
+    /// <summary>The lock the steering's speed falloff leaves at the given speed, before the tyres' grip caps it, degrees.</summary>
+    public float SteerLockAt(float speed)
+    {
+        var t = Math.Clamp(MathF.Abs(speed) / SteerFalloffSpeed, 0f, 1f);
+        return MaxSteerAngle * (1f + (HighSpeedSteerFactor - 1f) * t);
     }
 
     /// <summary>Throws when a value cannot drive a vehicle, naming the field.</summary>
@@ -157,6 +211,8 @@ public sealed record VehicleTuning
         Positive(SpringRate, nameof(SpringRate));
         Positive(TopSpeed, nameof(TopSpeed));
         Positive(SteerFalloffSpeed, nameof(SteerFalloffSpeed));
+        Positive(LeanStiffness, nameof(LeanStiffness));
+        Positive(UprightStiffness, nameof(UprightStiffness));
         if (LateralResponse is < 0f or > 1f) throw new ArgumentException($"VehicleTuning.LateralResponse must lie in 0..1, not {LateralResponse}.");
     }
 
@@ -175,6 +231,7 @@ public sealed record VehicleTuning
         CenterOfMass = new Vector3(0f, 0.55f, 0f),
         BodySize = new Vector3(2.1f, 1.3f, 5f),
         BodyCenter = new Vector3(0f, 0.95f, 0f),
+        ChassisChamfer = 0.55f,
         WheelBase = 3.2f,
         TrackWidth = 1.8f,
         WheelRadius = 0.45f,
@@ -208,6 +265,7 @@ public sealed record VehicleTuning
         CenterOfMass = new Vector3(0f, 0.45f, 0f),
         BodySize = new Vector3(0.5f, 0.6f, 1.7f),
         BodyCenter = new Vector3(0f, 0.7f, 0f),
+        ChassisChamfer = 0.25f,
         WheelCount = 2,
         WheelBase = 1.45f,
         WheelRadius = 0.33f,
@@ -216,12 +274,12 @@ public sealed record VehicleTuning
         SpringRate = 14000f,
         DamperRate = 1400f,
         AntiRoll = 0f,
-        Grip = 1.2f,
+        Grip = 1.5f,
         LateralResponse = 0.75f,
         RollingResistance = 0.015f,
-        SteerGripLimit = 0.6f,
+        SteerGripLimit = 0.9f,
         TyreForceLift = 1f,
-        EngineForce = 2600f,
+        EngineForce = 1900f,
         TopSpeed = 45f,
         ReverseTopSpeed = 4f,
         BrakeForce = 4200f,

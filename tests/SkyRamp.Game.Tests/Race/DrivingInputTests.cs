@@ -75,8 +75,9 @@ public sealed class DrivingInputTests
         fixture.input.Tap(Key.Return);
         fixture.Frames(2);
         var upright = Vector3.Dot(fixture.Vehicle.up, Vector3.UnitY) > 0.99f;
-        var lifted = fixture.Vehicle.position.Y - before.position.Y > 0.3f;
-        Assert.True(resets == (lifted && upright && fixture.Body.velocity.Length() < 0.5f),
+        // A reset stands the vehicle on its wheels at rest height: it moves, though not always up.
+        var moved = Vector3.Distance(fixture.Vehicle.position, before.position) > 0.1f || Vector3.Dot(fixture.Vehicle.up, before.up) < 0.99f;
+        Assert.True(resets == (moved && upright && fixture.Body.velocity.Length() < 0.5f),
             $"{pose}: from {before} to ({fixture.Vehicle.position}, {fixture.Vehicle.up}, {fixture.Body.velocity})");
     }
 

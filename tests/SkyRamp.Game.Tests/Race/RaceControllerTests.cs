@@ -22,7 +22,8 @@ public sealed class RaceControllerTests
         var race = fixture.Race;
         Assert.Equal(1, race.currentMode);
         Assert.False(race.timerText!.transform.parent!.sceneObject.activeSelf);
-        Assert.True(Vector3.Distance(race.levelInfo!.vehiclePos!.position, fixture.Vehicle.position) < 0.5f);
+        // Under the start marker, standing on the road at rest height.
+        Assert.True(Vector3.Distance(race.levelInfo!.vehiclePos!.position with { Y = 0f }, fixture.Vehicle.position with { Y = 0f }) < 0.5f);
         Assert.Equal(mode, DatabaseManager.instance.GetCurrentMode());
     }
 

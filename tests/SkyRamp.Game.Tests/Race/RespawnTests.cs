@@ -44,7 +44,9 @@ public sealed class RespawnTests
         Assert.Equal(1f, Time.timeScale);
         Assert.True(race.raceCamera!.enabled);
         Assert.False(race.raceCamera.GetComponent<CameraRotate>()!.enabled);
-        Assert.True(Vector3.Distance(start.position, fixture.Vehicle.position) < 0.01f);
+        // Back at the start, standing on its wheels below the start marker rather than dropped from it.
+        Assert.True(Vector3.Distance(start.position with { Y = 0f }, fixture.Vehicle.position with { Y = 0f }) < 0.01f);
+        Assert.InRange(start.position.Y - fixture.Vehicle.position.Y, 0.3f, 0.8f);
         Assert.True(fixture.Body.isKinematic);
         fixture.Seconds(0.24);
         Assert.False(fixture.Body.isKinematic);

@@ -31,6 +31,19 @@ static class Course
         return (lipZ, lipHeight);
     }
 
+    /// <summary>
+    /// A deck like the course builder's: a one-sided triangle top at height 0 from z = 0 on, and an
+    /// end face dropping 2 m below its front lip, over water far below.
+    /// </summary>
+    public static void MeshDeck(float length = 200f)
+    {
+        var deck = new SceneObject("Deck");
+        deck.AddComponent<MeshCollider>().SetMesh(
+            [new(-6f, 0f, 0f), new(6f, 0f, 0f), new(-6f, 0f, length), new(6f, 0f, length), new(-6f, -2f, 0f), new(6f, -2f, 0f)],
+            [0, 2, 3, 0, 3, 1, 4, 0, 1, 4, 1, 5]);
+        Ground(-100f, length + 100f, top: -30f, width: 200f, name: "Water");
+    }
+
     public static VehicleController Vehicle(VehicleTuning tuning, Vector3 position, float headingDegrees = 0f)
     {
         var o = new SceneObject("Vehicle");

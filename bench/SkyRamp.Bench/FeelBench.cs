@@ -1,0 +1,165 @@
+using System.Numerics;
+using SkyRamp.Content;
+using SkyRamp.Engine;
+using SkyRamp.Packages.CarKit;
+using SkyRamp.Packages.VehicleDynamics;
+
+namespace SkyRamp.Bench;
+
+/// <summary>
+/// The feel table: how each vehicle of the garage drives, measured headless with the race's
+/// handling preset. Acceleration, top speed and braking on flat ground; the turning circle
+/// (diameter) at full lock at 10 m/s, at top speed with the most steering the grip allows there,
+/// and where full lock from top speed with the throttle held settles; air time and
+/// distance (lip to first touch) off the standard kicker, a 10 m kicker rising 2 m onto a deck
+/// level with the run-up, approached at 20, 30 and 40 m/s.
+/// </summary>
+sealed class FeelBench : IBenchmark
+{
+    const double Step = Clock.FixedStep;
+    const float HundredKmh = 100f / 3.6f;
+    const float KickerLength = 10f;
+    const float KickerRise = 2f;
+    const float RunUp = 150f;
+    const float GapLength = 2f;
+    static readonly float[] KickerSpeeds = [20f, 30f, 40f];
+
+    public string Name => "feel";
+
+    public void Run(Report report)
+    {
+        report.Note("| vehicle | 0–100 km/h | top speed | braking from top | turning circle at 10 m/s | at top speed | full lock from top speed, throttle held | kicker at 20 m/s | at 30 m/s | at 40 m/s |");
+        report.Note("|---|---|---|---|---|---|---|---|---|---|");
+        foreach (var design in VehicleCatalogue.All)
+        {
+            var (toHundred, top, braking) = StraightLine(design.tuning);
+            var slow = Circle(design.tuning, 10f, 1f, holdSpeed: true);
+            var gripped = Circle(design.tuning, top, GripSteering(design.tuning, top), holdSpeed: true);
+            var fullLock = Circle(design.tuning, top, 1f, holdSpeed: false);
+            var jumps = KickerSpeeds.Select(speed => Kicker(design.tuning, speed)).ToArray();
+            report.Note($"| {design.name} | {toHundred:0.0} s | {top:0.0} m/s ({top * 3.6f:0} km/h) | {braking:0} m | {slow.diameter:0} m " +
+                              $"| {gripped.diameter:0} m | {fullLock.diameter:0} m at {fullLock.speed:0} m/s | {string.Join(" | ", jumps.Select(j => $"{j.airTime:0.00} s, {j.distance:0} m"))} |");
+        }
+    }
+
+    /// <summary>From standstill at full throttle: seconds to 100 km/h, the top speed, then the distance full brakes need to stop.</summary>
+    static (float toHundred, float top, float braking) StraightLine(VehicleTuning tuning)
+    {
+        using var runtime = Runtime.Start(new RuntimeOptions());
+        Flat(-100f, 8000f, 60f);
+        var vehicle = Settled(runtime, tuning);
+        vehicle.throttle = 1f;
+        var toHundred = float.NaN;
+        var last = 0f;
+        for (var step = 1; step < 50 * 120; step++)
+        {
+            runtime.RunFrame(Step);
+            if (float.IsNaN(toHundred) && vehicle.speed >= HundredKmh) toHundred = step * (float)Step;
+            if (step % 100 != 0) continue;
+            // Top speed: less than 0.05 m/s gained in the last two seconds.
+            if (vehicle.speed - last < 0.05f) break;
+            last = vehicle.speed;
+        }
+        var top = vehicle.speed;
+        var from = vehicle.transform.position;
+        vehicle.throttle = 0f;
+        vehicle.brake = 1f;
+        for (var step = 0; step < 50 * 30 && vehicle.speed > 0.1f; step++) runtime.RunFrame(Step);
+        return (toHundred, top, Vector3.Distance(from, vehicle.transform.position));
+    }
+
+    /// <summary>The steering input that asks for just the turn the tyres can give at a speed, with the race's grip.</summary>
+    static float GripSteering(VehicleTuning tuning, float speed) =>
+        Math.Min(1f, tuning.SteerAngleAt(speed, 9.81f, CarKitSettings.semiArcade.gripScale) / tuning.SteerLockAt(speed));
+
+    /// <summary>Steering to the right from a speed, held there by the throttle or with the throttle held: the path's diameter and speed.</summary>
+    static (float diameter, float speed) Circle(VehicleTuning tuning, float speed, float steering, bool holdSpeed)
+    {
+        using var runtime = Runtime.Start(new RuntimeOptions());
+        Flat(-2000f, 2000f, 4000f);
+        var vehicle = Settled(runtime, tuning);
+        vehicle.rigidbody!.velocity = vehicle.transform.forward * speed;
+        vehicle.throttle = 1f;
+        runtime.RunFrame(Step);
+        vehicle.steering = steering;
+        var yaw = 0f;
+        var travelled = 0f;
+        const int settle = 50 * 3;
+        for (var step = 0; step < settle + 50 * 3; step++)
+        {
+            if (holdSpeed) vehicle.throttle = Math.Clamp((speed - vehicle.speed) * 0.5f, -0.2f, 1f);
+            runtime.RunFrame(Step);
+            if (step < settle) continue;
+            yaw += vehicle.rigidbody.angularVelocity.Y;
+            travelled += vehicle.rigidbody.velocity.Length();
+        }
+        return (2f * travelled / yaw, travelled / (50 * 3));
+    }
+
+    /// <summary>Off the standard kicker at an approach speed, throttle held: seconds in the air and metres from the lip to the first touch.</summary>
+    static (float airTime, float distance) Kicker(VehicleTuning tuning, float approach)
+    {
+        using var runtime = Runtime.Start(new RuntimeOptions());
+        var level = new LevelFile
+        {
+            name = "Feel",
+            pieces =
+            [
+                new PieceDesign { kind = PieceKind.Straight, length = RunUp },
+                new PieceDesign { kind = PieceKind.Kicker, length = KickerLength, rise = KickerRise },
+                new PieceDesign { kind = PieceKind.Gap, length = GapLength, rise = -KickerRise },
+                new PieceDesign { kind = PieceKind.Straight, length = 200f },
+            ],
+        };
+        var layout = new CourseLayout(level);
+        LevelBuilder.Build(level);
+        var start = layout.StartFrame;
+        var vehicle = Settled(runtime, tuning, start.position);
+        var foot = layout.pieces[1].start.Z;
+        var lip = layout.pieces[1].end.Z;
+        vehicle.throttle = 1f;
+        // Take-off is the last step on the road before the lip, landing the first touch beyond it.
+        var lastOnRoad = 0;
+        for (var step = 0; step < 50 * 20; step++)
+        {
+            // The run-up holds the approach speed exactly; from the kicker's foot the vehicle is on its own.
+            if (vehicle.transform.position.Z < foot) vehicle.rigidbody!.velocity = vehicle.transform.forward * approach;
+            runtime.RunFrame(Step);
+            if (vehicle.groundedWheels == 0) continue;
+            var touch = FirstTouch(vehicle);
+            if (touch < lip + GapLength / 2f) lastOnRoad = step;
+            else return ((step - lastOnRoad) * (float)Step, touch - lip);
+        }
+        return (float.NaN, float.NaN);
+    }
+
+    static float FirstTouch(VehicleController vehicle)
+    {
+        var z = float.MaxValue;
+        for (var i = 0; i < vehicle.wheelCount; i++)
+        {
+            var pose = vehicle.GetWheelPose(i);
+            if (pose.grounded) z = MathF.Min(z, pose.position.Z);
+        }
+        return z;
+    }
+
+    static void Flat(float startZ, float endZ, float width)
+    {
+        var ground = new SceneObject("Ground");
+        ground.transform.position = new Vector3(0f, -1f, (startZ + endZ) / 2f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(width, 2f, endZ - startZ);
+    }
+
+    /// <summary>A vehicle with the race's handling preset, put at rest on the ground and settled for a second.</summary>
+    static VehicleController Settled(Runtime runtime, VehicleTuning tuning, Vector3 at = default)
+    {
+        CarKitSettings.Reset();
+        var o = new SceneObject("Vehicle");
+        var vehicle = o.AddComponent(new VehicleController { tuning = tuning });
+        o.AddComponent<CarKitVehicle>();
+        vehicle.PlaceAtRest(at, Quaternion.Identity);
+        for (var i = 0; i < 50; i++) runtime.RunFrame(Step);
+        return vehicle;
+    }
+}
