@@ -15,13 +15,15 @@ sealed class SceneLoadBench : IBenchmark
 
     public string Name => "scene-load";
 
-    public void Run()
+    public void Run(Report report)
     {
         var folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
         var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Input = new ScriptedInput() });
         GameContent.Register(runtime);
-        var home = new List<double>();
-        var game = new List<(double total, double longest, int frames)>();
+        var home = new Samples(Rounds);
+        var game = new Samples(Rounds);
+        var longestFrame = new Samples(Rounds);
+        var gameFrames = new Samples(Rounds);
         for (var round = 0; round <= Rounds; round++)
         {
             var clock = Stopwatch.StartNew();
@@ -41,19 +43,17 @@ sealed class SceneLoadBench : IBenchmark
             clock.Restart();
             runtime.RunFrame(1.0 / 60.0);
             total += clock.Elapsed.TotalMilliseconds;
-            if (round > 0) game.Add((total, longest, frames));
+            if (round == 0) continue;
+            game.Add(total);
+            longestFrame.Add(longest);
+            gameFrames.Add(frames);
         }
-        // Round 0 warms caches and the JIT; the median of the rest is reported.
-        Console.WriteLine($"home: {Median(home):F1} ms to build and run its first frame (median of {Rounds})");
-        Console.WriteLine($"game: {Median(game.Select(g => g.total)):F1} ms over {game[0].frames} frames until its first frame, " +
-                          $"the longest frame {Median(game.Select(g => g.longest)):F1} ms (median of {Rounds})");
+        // Round 0 warms caches and the JIT; only the rounds after it are reported.
+        report.Add("home: build and first frame", "ms", home);
+        report.Add("game: level press to first frame", "ms", game);
+        report.Add("game: longest loading frame", "ms", longestFrame);
+        report.Add("game: loading frames", "frames", gameFrames);
         runtime.Dispose();
         Directory.Delete(folder, recursive: true);
-    }
-
-    static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
     }
 }
