@@ -31,6 +31,7 @@ public static class Showroom
             var vehicle = new SceneObject(designs[i].name);
             var controller = vehicle.AddComponent(new VehicleController { tuning = designs[i].tuning });
             VehicleModel.Build(vehicle, designs[i], controller, new Material { name = designs[i].name });
+            if (designs[i].kind == VehicleKind.Motorbike) RiderModel.Build(vehicle, designs[i]);
             vehicle.transform.SetPositionAndRotation(spot + new Vector3(0f, 0.8f, 0f), MathEx.Euler(0f, 300f, 0f));
             vehicles[i] = vehicle;
             var view = new SceneObject($"Viewpoint {i}", deck.transform);
