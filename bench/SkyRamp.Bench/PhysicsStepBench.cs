@@ -27,7 +27,7 @@ sealed class PhysicsStepBench : IBenchmark
     static void Measure(int subSteps)
     {
         using var runtime = Runtime.Start(new RuntimeOptions());
-        runtime.Physics.subSteps = subSteps;
+        runtime.Physics.SubSteps = subSteps;
         BuildCourse();
         var car = new SceneObject("Car");
         car.transform.position = new Vector3(0f, 0.5f, 5f);

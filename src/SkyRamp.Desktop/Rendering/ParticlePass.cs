@@ -77,7 +77,7 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
         {
             var effect = effects[e];
             if (!effect.additive || !Sees(camera, effect)) continue;
-            foreach (ref readonly var particle in effect.Particles)
+            foreach (ref readonly var particle in effect.particles)
             {
                 if (!frustum.Intersects(particle.position, particle.size * QuadRadius)) continue;
                 Quad(particle.position, particle.size, effect.ColorOf(particle), right, up);
@@ -100,7 +100,7 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
         {
             var effect = effects[e];
             if (effect.additive || !Sees(camera, effect)) continue;
-            foreach (ref readonly var particle in effect.Particles)
+            foreach (ref readonly var particle in effect.particles)
             {
                 if (!frustum.Intersects(particle.position, particle.size * QuadRadius)) continue;
                 // Grows to the largest crowd seen, then stays.
@@ -114,7 +114,7 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
     static bool AnyAdditive(Camera camera, IReadOnlyList<ParticleEffect> effects)
     {
         for (var e = 0; e < effects.Count; e++)
-            if (effects[e].additive && effects[e].Particles.Length > 0 && Sees(camera, effects[e])) return true;
+            if (effects[e].additive && effects[e].particles.Length > 0 && Sees(camera, effects[e])) return true;
         return false;
     }
 

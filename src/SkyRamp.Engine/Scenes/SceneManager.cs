@@ -3,6 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// Scenes by name. A load is applied at the end of the frame that asked for it: the old
 /// scene's objects are destroyed, survivors are kept, and the new scene is built and woken.
+/// Game-facing: names follow the design.
 /// </summary>
 public sealed class SceneManager
 {
@@ -110,7 +111,7 @@ public sealed class SceneManager
 
     static SceneObject? Find(Scene scene, Func<SceneObject, bool> match)
     {
-        var objects = scene.Objects;
+        var objects = scene.objects;
         for (var i = 0; i < objects.Count; i++)
             if (objects[i].activeInHierarchy && match(objects[i])) return objects[i];
         return null;
