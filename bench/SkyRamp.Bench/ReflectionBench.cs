@@ -20,7 +20,7 @@ sealed class ReflectionBench : IBenchmark
 
     public string Name => "reflection";
 
-    public void Run()
+    public void Run(Report report)
     {
         var folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
         using var host = new DesktopHost(new DesktopHostOptions { Width = 1280, Height = 720, TargetFrameRate = 0 });
@@ -34,18 +34,23 @@ sealed class ReflectionBench : IBenchmark
         RaceLauncher.Start(0, VehicleCatalogue.All.ToList().FindIndex(design => design.kind == VehicleKind.Motorbike));
         for (var i = 0; i < WarmupFrames; i++) host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds);
 
-        var on = TimeSpan.Zero;
-        var off = TimeSpan.Zero;
+        var on = new Samples(Rounds);
+        var off = new Samples(Rounds);
+        var ratio = new Samples(Rounds);
         for (var round = 0; round < Rounds; round++)
         {
-            on += Measure(host, runtime, top, out _);
-            off += Measure(host, runtime, top - 1, out _);
+            var onMs = Measure(host, runtime, top, out _).TotalMilliseconds / MeasuredFrames;
+            var offMs = Measure(host, runtime, top - 1, out _).TotalMilliseconds / MeasuredFrames;
+            on.Add(onMs);
+            off.Add(offMs);
+            ratio.Add(onMs / offMs);
         }
         Measure(host, runtime, top, out var bytes);
-        var onMs = on.TotalMilliseconds / (Rounds * MeasuredFrames);
-        var offMs = off.TotalMilliseconds / (Rounds * MeasuredFrames);
-        Console.WriteLine($"reflection on: {onMs:F2} ms per frame ({1000.0 / onMs:F0} fps), off: {offMs:F2} ms ({1000.0 / offMs:F0} fps), " +
-                          $"on/off {onMs / offMs:F2}; {bytes / MeasuredFrames} bytes per frame with reflection on, {host.Renderer.DrawCallsLastFrame} draw calls in the last frame");
+        report.Add("reflection on, frame", "ms", on);
+        report.Add("reflection off, frame", "ms", off);
+        report.Add("reflection on / off", "ratio", ratio);
+        report.Add("reflection on, allocated per frame", "bytes", (double)bytes / MeasuredFrames);
+        report.Add("reflection on, draw calls", "calls", host.Renderer.DrawCallsLastFrame);
         runtime.Dispose();
         Directory.Delete(folder, recursive: true);
     }

@@ -31,9 +31,9 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         host.Devices.Add(audio);
         UiDesktop.Install(host, runtime);
         GameContent.Register(runtime);
+        // The top quality, as the settings store it, mirrors the sea; a motorbike carries the rider and its IK pass.
+        if (mirroredMotorbike) Preferences.SetInt(PrefKeys.QualityLevel, Settings.High);
         runtime.Scenes.LoadNow(SceneNames.Home);
-        // The top quality mirrors the sea; a motorbike carries the rider and its IK pass.
-        if (mirroredMotorbike) QualitySettings.SetQualityLevel(QualitySettings.names.Count - 1);
         RaceLauncher.Start(0, mirroredMotorbike ? VehicleCatalogue.All.ToList().FindIndex(design => design.kind == VehicleKind.Motorbike) : 0);
         for (var i = 0; i < WarmupFrames; i++) host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds);
         Assert.Equal(SceneNames.Game, runtime.Scenes.activeScene.name);

@@ -12,15 +12,24 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class GameScene
 {
-    public static void Build(Scene scene) => Build(scene, tuning: false);
+    public static void Build(Scene scene) => Complete(BuildInStages(scene));
 
     /// <summary>The race scene with the tuning overlay and the fly camera in place of the race's views.</summary>
-    public static void BuildTuning(Scene scene) => Build(scene, tuning: true);
+    public static void BuildTuning(Scene scene) => Complete(Stages(tuning: true));
 
-    static void Build(Scene scene, bool tuning)
+    /// <summary>Builds the race in stages, yielding how much is done, so a loading page can follow it.</summary>
+    public static IEnumerable<float> BuildInStages(Scene scene) => Stages(tuning: false);
+
+    static void Complete(IEnumerable<float> stages)
+    {
+        foreach (var _ in stages) { }
+    }
+
+    static IEnumerable<float> Stages(bool tuning)
     {
         new SceneObject("Localization").AddComponent<LocalizationManager>();
         var sun = Seascape.AddSun();
+        yield return 0.25f;
 
         var cameraObject = new SceneObject("Race Camera") { tag = Camera.MainCameraTag };
         Seascape.Dress(cameraObject.AddComponent(new Camera { fieldOfView = 60f }));
@@ -35,6 +44,7 @@ public static class GameScene
         var input = new SceneObject("Drive Input").AddComponent<DriveInput>();
         // The fly camera's keys would drive the vehicle too.
         input.enabled = !tuning;
+        yield return 0.4f;
         var race = new GameManager
         {
             vehicleTemplates = VehicleTemplates.All(),
@@ -45,10 +55,13 @@ public static class GameScene
             checkpointPS = CheckpointBurst(),
             AirParticle = AirStream(cameraObject.transform),
         };
+        yield return 0.55f;
         RacePanels.Build(race, input, cameras);
+        yield return 0.85f;
         new SceneObject("Race").AddComponent(race);
         // Below the advertisement banner and the race's top row.
         ProgressNotice.Add(fromTop: 190f);
+        yield return 1f;
     }
 
     /// <summary>The chase camera beside the car kit's, the intro show, or in tuning the fly camera.</summary>

@@ -4,7 +4,7 @@ using SkyRamp.Game;
 namespace SkyRamp.Content;
 
 /// <summary>
-/// Switches the sea's mirror with the graphics quality: on at the top level only. It acts when
+/// Switches the sea's mirror with the graphics quality: on where the level asks for reflections. It acts when
 /// the level changes (and once at the start), so a switch made by hand in between stays.
 /// </summary>
 public sealed class ReflectionQuality : Behaviour
@@ -17,6 +17,6 @@ public sealed class ReflectionQuality : Behaviour
         var level = QualitySettings.GetQualityLevel();
         if (level == appliedLevel || !Alive(mirror)) return;
         appliedLevel = level;
-        mirror!.enableMirrorReflection = level == QualitySettings.names.Count - 1;
+        mirror!.enableMirrorReflection = QualitySettings.current.WaterReflection;
     }
 }

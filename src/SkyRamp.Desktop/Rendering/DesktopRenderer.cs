@@ -19,6 +19,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     readonly ShaderLibrary shaders;
     readonly ParticlePass particles;
+    QualityLevel quality = QualityLevel.All[^1];
     readonly GpuResources resources = new();
     readonly List<IScreenOverlay> overlays = [];
     readonly List<(float distance, MeshRenderer renderer)> transparent = [];
@@ -46,6 +47,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     public void BeginFrame(Runtime runtime)
     {
+        quality = QualityLevel.All[runtime.Application.QualityLevel];
         resources.BeginFrame();
         drawCalls = 0;
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -83,6 +85,8 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(world.InvertCulling ? CullGlBack : CullGlFront);
         var frustum = FrustumPlanes.From(viewProjection);
+        // The quality level shortens how far the camera draws; fog hides the edge.
+        var drawDistance = camera.farClipPlane * quality.DrawDistance;
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -92,6 +96,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             var model = renderer.transform.localToWorldMatrix;
             var (centre, radius) = BoundingSphere(mesh, model);
             if (!frustum.Intersects(centre, radius)) continue;
+            if (Vector3.Distance(centre, viewPosition) - radius > drawDistance) continue;
             if (material.transparent) transparent.Add((Vector3.DistanceSquared(centre, viewPosition), renderer));
             else Draw(camera, world, mesh, material, model, viewPosition);
         }
@@ -106,7 +111,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             Raylib.EndBlendMode();
             transparent.Clear();
         }
-        drawCalls += particles.Draw(camera, world, cameraToWorld, viewPosition, frustum, cameraStamp);
+        drawCalls += particles.Draw(camera, world, cameraToWorld, viewPosition, frustum, cameraStamp, quality.ParticleStride);
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullGlBack);
         if (toTexture) Raylib.EndTextureMode();

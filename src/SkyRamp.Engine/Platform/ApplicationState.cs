@@ -9,7 +9,7 @@ namespace SkyRamp.Engine;
 public sealed class ApplicationState
 {
     /// <summary>The quality levels by index, lowest first.</summary>
-    public static readonly IReadOnlyList<string> QualityNames = ["Low", "Medium", "High"];
+    public static readonly IReadOnlyList<string> QualityNames = [.. Engine.QualityLevel.All.Select(static l => l.Name)];
 
     const int MaxLoggedAddress = 200;
 

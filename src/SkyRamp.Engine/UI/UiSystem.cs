@@ -17,6 +17,9 @@ public sealed partial class UiSystem
     bool orderDirty;
     int registrations;
 
+    /// <summary>Bumped when a canvas comes, goes or changes its order.</summary>
+    int canvasVersion;
+
     /// <summary>Bumped by every rect transform change.</summary>
     internal int layoutVersion;
 
@@ -64,11 +67,20 @@ public sealed partial class UiSystem
         canvas.registration = registrations++;
         canvases.Add(canvas);
         orderDirty = true;
+        canvasVersion++;
     }
 
-    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        canvasVersion++;
+    }
 
-    internal void CanvasOrderChanged() => orderDirty = true;
+    internal void CanvasOrderChanged()
+    {
+        orderDirty = true;
+        canvasVersion++;
+    }
 
     void SortCanvases()
     {
