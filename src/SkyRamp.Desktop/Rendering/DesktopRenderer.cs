@@ -83,7 +83,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         if (camera.clearFlags == CameraClearFlags.Skybox) DrawSky(camera, viewProjection, viewPosition);
 
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(world.invertCulling ? CullGlBack : CullGlFront);
+        Rlgl.SetCullFace(world.InvertCulling ? CullGlBack : CullGlFront);
         var frustum = FrustumPlanes.From(viewProjection);
         // The quality level shortens how far the camera draws; fog hides the edge.
         var drawDistance = camera.farClipPlane * quality.DrawDistance;
@@ -231,9 +231,9 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             program.CameraStamp = cameraStamp;
             SetCameraUniforms(program, camera, world, viewPosition);
         }
-        foreach (var (name, value) in material.Floats) SetFloat(program, name, value);
-        foreach (var (name, value) in material.Vectors) SetVector(program, name, value);
-        foreach (var (name, value) in material.Matrices)
+        foreach (var (name, value) in material.floats) SetFloat(program, name, value);
+        foreach (var (name, value) in material.vectors) SetVector(program, name, value);
+        foreach (var (name, value) in material.matrices)
         {
             var location = program.Location(name);
             if (location >= 0) Raylib.SetShaderValueMatrix(shader, location, MatrixConversion.ToRaylib(value));
@@ -257,7 +257,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         var sun = world.Sun;
         var sunDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.transform.forward);
         var sunColor = sun is null ? Vector3.Zero : new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
-        var ambient = world.ambientLight;
+        var ambient = world.AmbientLight;
         SetVector3(program, "sunDirection", sunDirection);
         SetVector3(program, "sunColor", sunColor);
         SetVector3(program, "ambientSky", new Vector3(ambient.r, ambient.g, ambient.b));

@@ -77,7 +77,7 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
         {
             var effect = effects[e];
             if (!effect.additive || !Sees(camera, effect)) continue;
-            var particlesOf = effect.Particles;
+            var particlesOf = effect.particles;
             // A lower quality level draws every stride-th particle only.
             for (var p = 0; p < particlesOf.Length; p += stride)
             {
@@ -103,7 +103,7 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
         {
             var effect = effects[e];
             if (effect.additive || !Sees(camera, effect)) continue;
-            var particlesOf = effect.Particles;
+            var particlesOf = effect.particles;
             for (var p = 0; p < particlesOf.Length; p += stride)
             {
                 ref readonly var particle = ref particlesOf[p];
@@ -119,7 +119,7 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
     static bool AnyAdditive(Camera camera, IReadOnlyList<ParticleEffect> effects)
     {
         for (var e = 0; e < effects.Count; e++)
-            if (effects[e].additive && effects[e].Particles.Length > 0 && Sees(camera, effects[e])) return true;
+            if (effects[e].additive && effects[e].particles.Length > 0 && Sees(camera, effects[e])) return true;
         return false;
     }
 

@@ -1,6 +1,7 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The enabled animators: each frame their clips pose the figures, then the IK pass pins the limbs.</summary>
+/// <summary>The enabled animators: each frame their clips pose the figures, then the IK pass pins the limbs.
+/// Host-facing: names follow .NET conventions.</summary>
 public sealed class AnimationWorld
 {
     readonly List<Animator> animators = [];

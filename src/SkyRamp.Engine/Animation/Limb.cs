@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>A two-bone chain of a humanoid figure: upper bone, lower bone and the limb's end.</summary>
+/// <summary>A two-bone chain of a humanoid figure: upper bone, lower bone and the limb's end.
+/// Game-facing: names follow the design.</summary>
 public sealed class Limb(Transform upper, Transform lower, Transform end)
 {
     public Transform upper { get; } = upper;

@@ -1,6 +1,7 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Flags of an object made at run time; the stored values are those designers know.</summary>
+/// <summary>Flags of an object made at run time; the stored values are those designers know.
+/// Game-facing: names follow the design.</summary>
 [Flags]
 public enum HideFlags
 {

@@ -80,7 +80,7 @@ public sealed partial class Runtime
 
     static void SendRenderCallback(SceneObject owner, bool before)
     {
-        var components = owner.Components;
+        var components = owner.components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour { live: true } behaviour || !behaviour.Callbacks.Has(Callback.Render)) continue;

@@ -3,6 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// One running game: its objects, scenes, time and services, and the frame that drives
 /// them. Only one runtime is current; starting another destroys everything of the old one.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {

@@ -12,6 +12,7 @@ namespace SkyRamp.Engine;
 /// The rigid bodies and colliders of the runtime, simulated by Jitter2 on the main thread.
 /// Structure changes (objects activated, colliders added) are applied at the start of the
 /// next step or ray cast; trigger entry and exit are reported after each step.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -45,7 +46,7 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>World steps per physics step; more keep stacks and fast vehicles steady.</summary>
-    public int subSteps
+    public int SubSteps
     {
         get;
         set
@@ -62,7 +63,7 @@ public sealed partial class PhysicsWorld : IDisposable
         set => world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
     }
 
-    public Vector3 gravity
+    public Vector3 Gravity
     {
         get => world.Gravity;
         set => world.Gravity = value;
@@ -83,8 +84,8 @@ public sealed partial class PhysicsWorld : IDisposable
         Sync();
         for (var i = 0; i < bodies.Count; i++) bodies[i].ApplyPending(seconds);
         current.Clear();
-        var part = seconds / subSteps;
-        for (var i = 0; i < subSteps; i++) world.Step(part, false);
+        var part = seconds / SubSteps;
+        for (var i = 0; i < SubSteps; i++) world.Step(part, false);
         for (var i = 0; i < bodies.Count; i++) bodies[i].PullPose();
     }
 

@@ -4,6 +4,7 @@ namespace SkyRamp.Engine;
 /// The application services of one runtime: platform kind, identifier, frame rate, sleep
 /// timeout, quality level, web addresses and screenshots. Game code reaches them through
 /// <see cref="Application"/>, <see cref="QualitySettings"/> and <see cref="ScreenCapture"/>.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed class ApplicationState
 {

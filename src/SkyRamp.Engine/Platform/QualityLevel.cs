@@ -4,6 +4,7 @@ namespace SkyRamp.Engine;
 /// What one graphics quality level asks of the renderer (host side): the share of particles
 /// drawn, how far the cameras draw as a share of their far plane, and whether water mirrors
 /// the scene.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public readonly record struct QualityLevel(string Name, float ParticleShare, float DrawDistance, bool WaterReflection)
 {

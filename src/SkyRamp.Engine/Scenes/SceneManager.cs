@@ -6,6 +6,7 @@ namespace SkyRamp.Engine;
 /// An asynchronous load builds the new scene one stage per frame while the old scene runs
 /// on; the stages' objects are held inactive until the last stage, when the old scene goes
 /// and the new one wakes, so a loading page shows the real progress of the build.
+/// Game-facing: names follow the design.
 /// </summary>
 public sealed class SceneManager
 {
@@ -128,7 +129,7 @@ public sealed class SceneManager
     // The new scene's objects wait inactive: no callbacks, no drawing, no physics.
     void HoldNewRoots()
     {
-        var objects = pending!.Objects;
+        var objects = pending!.objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -200,7 +201,7 @@ public sealed class SceneManager
 
     static SceneObject? Find(Scene scene, Func<SceneObject, bool> match)
     {
-        var objects = scene.Objects;
+        var objects = scene.objects;
         for (var i = 0; i < objects.Count; i++)
             if (objects[i].activeInHierarchy && match(objects[i])) return objects[i];
         return null;

@@ -28,7 +28,7 @@ public sealed partial class UiSystem
     public int HitTestCount { get; private set; }
 
     /// <summary>The mouse pointer as the UI saw it this frame.</summary>
-    public PointerEventData mousePointer => Pointer(MouseId);
+    public PointerEventData MousePointer => Pointer(MouseId);
 
     /// <summary>True when a pointer is over a raycast-target graphic or holds a press on one; game input may ignore it then.</summary>
     public bool IsPointerOverUi(int pointerId = MouseId) =>
@@ -141,7 +141,7 @@ public sealed partial class UiSystem
     {
         for (var t = start?.transform; t is not null; t = t.parent)
         {
-            var components = t.sceneObject.Components;
+            var components = t.sceneObject.components;
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is T && components[i] is Behaviour { isActiveAndEnabled: true }) return t.sceneObject;
         }
@@ -150,7 +150,7 @@ public sealed partial class UiSystem
 
     static void Execute<T>(SceneObject owner, PointerEventData data, Action<T, PointerEventData> send) where T : class
     {
-        var components = owner.Components;
+        var components = owner.components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is T handler && components[i] is Behaviour { isActiveAndEnabled: true }) send(handler, data);
     }

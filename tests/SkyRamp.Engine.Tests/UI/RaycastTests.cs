@@ -61,12 +61,12 @@ public sealed class RaycastTests
         kit.pointer = UiKit.Screen(Vector2.Zero);
         TestRuntime.Frames(2);
         var ui = Runtime.Current.Ui;
-        Assert.Same(top, ui.mousePointer.hovered);
+        Assert.Same(top, ui.MousePointer.hovered);
 
         hide(top);
         TestRuntime.Frames(1);
 
-        Assert.True(ReferenceEquals(bottom, ui.mousePointer.hovered), why);
+        Assert.True(ReferenceEquals(bottom, ui.MousePointer.hovered), why);
     }
 
     public static TheoryData<string, Action<UiKit, Image>, int> Changes => new()
