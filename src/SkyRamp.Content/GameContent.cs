@@ -10,7 +10,9 @@ public static class GameContent
     {
         if (Assets.Load<LocalizationData>(LocalizationData.AssetName) is null)
             LocalizationTable.Register();
+        foreach (var problem in LevelCatalogue.Problems) Log.Error($"{problem}; the level is left out");
         runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
-        runtime.Scenes.Register(SceneNames.Game, GameScene.Build);
+        runtime.Scenes.RegisterStaged(SceneNames.Game, GameScene.BuildInStages);
+        runtime.Scenes.Register(SceneNames.Tuning, GameScene.BuildTuning);
     }
 }

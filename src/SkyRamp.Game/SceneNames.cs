@@ -9,8 +9,12 @@ public static class SceneNames
     /// <summary>A race.</summary>
     public const string Game = "game";
 
+    /// <summary>A race with the water's tuning overlay and the fly camera.</summary>
+    public const string Tuning = "tuning";
+
     public const string Sandbox = "sandbox";
     public const string TestCourse = "testcourse";
     public const string UiGallery = "uigallery";
     public const string AdsLab = "adslab";
+    public const string PrizeLab = "prizelab";
 }

@@ -15,22 +15,26 @@ sealed record LaunchOptions
           --touch               run the touch-screen paths (on-screen driving buttons)
           --race LEVEL VEHICLE  start a race at once on level LEVEL (from 0) with
                                 vehicle VEHICLE (from 0), stored as the current choice
+          --tuning              race level 0 with vehicle 0 under the water's tuning
+                                overlay, moving the camera with w, s, a, d and the arrows
           --test-course         show the lit test course of the renderer
           --sandbox             drive a test car in the physics sandbox
           --frames N            run N frames, then exit (automation)
           --script FILE|STEPS   play a scenario instead of the devices: a file of steps,
-                                or steps such as "at 1 press W; click Play; wait 2 seconds"
+                                or steps such as "click menu.play; wait 2 seconds; press W"
                                 (screenshots go to DIR/screenshots; a failed step exits 3)
           --screenshot FILE     with --frames: save the last frame as a PNG file
           --ui-gallery [LANG]   show every UI control instead of the game; LANG is
                                 en, fr, es, it or de (default en)
           --ads-lab             try the advertisements: every placement, rewarded
                                 videos, the banner and the coin store's packs
+          --prize-lab [LANG]    try the daily prizes, the timed prizes and the
+                                achievements in one language (as --ui-gallery)
           --ads FILE            simulated ad networks' settings (default: ads.json
                                 in the data folder, else every request fills)
           --help                show this text
-        --race and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab) exclude
-        one another. F11 toggles fullscreen while playing.
+        --race, --tuning and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab,
+        --prize-lab) exclude one another. F11 toggles fullscreen while playing.
         """;
 
     public string? DataDirectory { get; init; }
@@ -41,11 +45,14 @@ sealed record LaunchOptions
     /// <summary>The scene name of the demo to show instead of the game; null plays the game.</summary>
     public string? Demo { get; init; }
 
-    /// <summary>The UI gallery's language.</summary>
+    /// <summary>The language of the UI gallery and the prize lab.</summary>
     public Languages Language { get; init; } = Languages.English;
 
     /// <summary>Start a race at once with these stored choices; null opens the menu.</summary>
     public (int level, int vehicle)? Race { get; init; }
+
+    /// <summary>Play the race in the tuning scene instead of the game's.</summary>
+    public bool Tuning { get; init; }
     public int? Frames { get; init; }
 
     /// <summary>A scenario to play instead of the devices (automation): its steps' text.</summary>
@@ -96,12 +103,12 @@ sealed record LaunchOptions
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
-                case "--ui-gallery":
+                case "--ui-gallery" or "--prize-lab":
                     var languageCode = Value() ?? "en";
                     var language = Array.IndexOf(GalleryLanguages, languageCode.ToLowerInvariant());
-                    if (language < 0) return Fail(out error, "--ui-gallery takes a language of en, fr, es, it or de.");
+                    if (language < 0) return Fail(out error, $"{arg} takes a language of en, fr, es, it or de.");
                     if (!Exclusive(arg, out error)) return null;
-                    options = options with { Demo = SceneNames.UiGallery, Language = (Languages)language };
+                    options = options with { Demo = arg == "--ui-gallery" ? SceneNames.UiGallery : SceneNames.PrizeLab, Language = (Languages)language };
                     break;
                 case var flag when PlainDemos.TryGetValue(flag, out var demo):
                     if (!Exclusive(arg, out error)) return null;
@@ -144,6 +151,10 @@ sealed record LaunchOptions
                         return Fail(out error, "--race takes a level and a vehicle, both whole numbers from 0.");
                     if (!Exclusive(arg, out error)) return null;
                     options = options with { Race = (level, vehicle) };
+                    break;
+                case "--tuning":
+                    if (!Exclusive(arg, out error)) return null;
+                    options = options with { Race = (0, 0), Tuning = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder.");

@@ -78,6 +78,35 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void ToMeshes_SplitsAGroupTooBigForOneMeshBetweenItsTriangles()
+    {
+        var strip = new MeshBuilder();
+        for (var i = 0; i < 20000; i++)
+            strip.Quad(new Vector3(0f, 0f, i), new Vector3(0f, 0f, i + 1), new Vector3(1f, 0f, i + 1), new Vector3(1f, 0f, i), Color.white);
+        var builder = new MeshBuilder();
+        builder.Append(strip);
+
+        var meshes = builder.ToMeshes("Road");
+
+        Assert.Equal(["Road 0", "Road 1"], meshes.Select(m => m.name));
+        Assert.All(meshes, m => Assert.True(m.vertexCount <= Mesh.MaxVertices));
+        Assert.Equal(strip.TriangleCount, meshes.Sum(m => m.triangleCount));
+        var area = meshes.Sum(m =>
+        {
+            var sum = 0f;
+            for (var i = 0; i < m.indices.Length; i += 3)
+            {
+                var (a, b, c) = (m.positions[m.indices[i]], m.positions[m.indices[i + 1]], m.positions[m.indices[i + 2]]);
+                var face = Vector3.Cross(b - a, c - a);
+                Assert.True(face.Y > 0f, "a split triangle keeps facing up");
+                sum += face.Length() / 2f;
+            }
+            return sum;
+        });
+        Assert.Equal(20000f, area, 1f);
+    }
+
+    [Fact]
     public void Create_RefusesBadGeometryNamingTheMesh()
     {
         var error = Assert.Throws<ArgumentException>(() => Mesh.Create([Vector3.Zero, Vector3.One, Vector3.UnitX], [0, 1, 3], name: "Ramp"));

@@ -21,10 +21,12 @@ public sealed class LaunchOptionsTests
         { "--ads lab/ads.json --ads-lab", new LaunchOptions { AdsSettingsPath = Path.GetFullPath("lab/ads.json"), Demo = SceneNames.AdsLab } },
         { "--ui-gallery", new LaunchOptions { Demo = SceneNames.UiGallery } },
         { "--ui-gallery FR", new LaunchOptions { Demo = SceneNames.UiGallery, Language = Languages.French } },
+        { "--prize-lab de", new LaunchOptions { Demo = SceneNames.PrizeLab, Language = Languages.German } },
         // A missing language must not swallow the next option.
         { "--ui-gallery --frames 5", new LaunchOptions { Demo = SceneNames.UiGallery, Frames = 5 } },
         // The same mode twice is no conflict.
         { "--sandbox --sandbox", new LaunchOptions { Demo = SceneNames.Sandbox } },
+        { "--tuning --frames 5", new LaunchOptions { Race = (0, 0), Tuning = true, Frames = 5 } },
     };
 
     [Theory]
@@ -49,6 +51,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--race", "--race")]
     [InlineData("--race 1", "--race")]
     [InlineData("--race 1 --sandbox", "--race")]
+    [InlineData("--tuning --race 0 0", "--tuning")]
     [InlineData("--race -1 0", "--race")]
     [InlineData("--race 0 -2", "--race")]
     [InlineData("--race one 0", "--race")]

@@ -13,3 +13,12 @@ check() {
     local what="$1"; shift
     if "$@"; then echo "ok   $what"; else echo "FAIL $what"; failures=$((failures + 1)); fi
 }
+
+# play OUT ARGS...: runs the game under Xvfb with ARGS, its output in OUT, and sets $code to the
+# game's own exit code (xvfb-run now and then fails to clean up after a run that went well).
+play() {
+    local out="$1"; shift
+    rm -f "$work/code"
+    xvfb-run -a -s "-screen 0 1280x720x24" sh -c 'dotnet "$@"; echo $? > "$0"' "$work/code" "$SKYRAMP_DLL" "$@" > "$out" 2>&1 || true
+    code="$(cat "$work/code" 2>/dev/null || echo "none: the game did not run")"
+}

@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# SIGKILL at 50 seeded random moments of a session (title page, race, coins), one data folder
+# SIGKILL at 50 seeded random moments of a session (main page, level list, race, coins), one data folder
 # throughout. After each kill the store passes SQLite's integrity check, holds the balance of
 # the game's last "Coins stored" line, and has every key it had before. KILLS and KILL_SEED
 # change the count and the seed.
@@ -15,8 +15,9 @@ data = os.path.join(work, "data")
 peek = os.path.join(work, "peek")
 os.makedirs(data)
 moments = random.Random(seed)
-# A first start with --race stores the chosen level and vehicle: keys besides the coins to keep.
-subprocess.run(["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--data-dir", data, "--race", "0", "1", "--frames", "5"],
+# A first start accepts the policy and makes the profile: keys besides the coins to keep.
+subprocess.run(["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--data-dir", data, "--frames", "3000",
+                "--script", os.path.join(os.path.dirname(scenario), "title-to-race.scenario")],
                stdout=subprocess.DEVNULL, stderr=subprocess.STDOUT, check=True)
 
 def read_store():

@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# The scenario language against the real game: a file of steps that plays from the title page
+# The scenario language against the real game: a file of steps that plays from a first start
 # into a race, and steps that fail, each named with its file and line and exit code 3.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -8,12 +8,11 @@ here="$(cd "$(dirname "$0")" && pwd)"
 # game NAME ARGS...: the game on its own data folder $work/NAME, bounded to 30 s of game time; sets $code.
 game() {
     local name="$1"; shift
-    code=0
-    xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$SKYRAMP_DLL" --data-dir "$work/$name" --frames 1800 "$@" > "$work/$name.out" 2>&1 || code=$?
+    play "$work/$name.out" --data-dir "$work/$name" --frames 1800 "$@"
 }
 
 game play --script "$here/title-to-race.scenario"
-check "title to race: the scenario holds (exit $code)" [ "$code" -eq 0 ]
+check "title to race: the scenario holds (exit $code)" [ "$code" = 0 ]
 for shot in title race; do
     check "title to race: screenshot $shot.png taken" [ -s "$work/play/screenshots/$shot.png" ]
 done
@@ -21,7 +20,8 @@ done
 # fails NAME STEPS EXPECTED: the steps fail with exit code 3 and the expected message on stderr.
 fails() {
     game "$1" --script "$2"
-    check "$1: exit code 3 (got $code)" [ "$code" -eq 3 ]
+    check "$1: exit code 3 (got $code)" [ "$code" = 3 ]
+    [ "$code" = 3 ] || tail -n 5 "$work/$1.out"
     check "$1: says \"$3\"" grep -qF -- "$3" "$work/$1.out"
 }
 fails missing "click Garage" "scenario failed: --script line 1 ('click Garage'): no active object is named 'Garage'."

@@ -8,6 +8,6 @@ public sealed record DemoOptions
     /// <summary>Nobody is at the keys (a fixed number of frames): the demo plays itself, for screenshots.</summary>
     public bool Automated { get; init; }
 
-    /// <summary>The language the UI gallery shows.</summary>
+    /// <summary>The language the UI gallery and the prize lab show.</summary>
     public Languages Language { get; init; } = Languages.English;
 }

@@ -5,7 +5,7 @@ namespace SkyRamp.Content;
 /// <summary>Every demo, by scene name; each use gets fresh demos, so nothing carries over between runtimes.</summary>
 public static class Demos
 {
-    public static IReadOnlyList<IDemo> All => [new SandboxScene(), new TestCourseScene(), new UiGalleryScene(), new AdsLabScene()];
+    public static IReadOnlyList<IDemo> All => [new SandboxScene(), new TestCourseScene(), new UiGalleryScene(), new AdsLabScene(), new PrizeLabScene()];
 
     /// <summary>The demo of that scene name, or null.</summary>
     public static IDemo? Find(string name) => All.FirstOrDefault(demo => demo.Name == name);

@@ -13,7 +13,8 @@ public static class LevelBuilder
     /// <summary>Below this height a falling vehicle is out of the race.</summary>
     const float FailHeight = 4f;
     const float CoinHeight = 1.3f;
-    const int MeshVertexBudget = 60000;
+    /// <summary>Height of a gate's opening and of its trigger.</summary>
+    const float GateHeight = 6f;
 
     static readonly Color CheckpointColor = Color.FromHex("#2EC4B6");
     static readonly Color GateDark = Color.FromHex("#1B1E24");
@@ -53,7 +54,7 @@ public static class LevelBuilder
             if (piece.design.nitro) AddZone(piece, Tags.AutoNitro, level.width, root.transform);
             if (piece.design.finalJump) AddZone(piece, Tags.EndAnim, level.width, root.transform);
         }
-        AddFinish(layout.pieces[^1], level.width, root.transform);
+        AddFinish(level, layout.pieces[^1], root.transform);
         AddFailZone(layout, root.transform);
         return root;
     }
@@ -62,51 +63,40 @@ public static class LevelBuilder
     {
         var level = layout.level;
         var road = Color.FromHex(level.roadColor);
-        var material = new Material { name = "Course" };
-        var visible = new GeometryBuffer();
-        var solid = new GeometryBuffer();
-        var part = 0;
+        var visible = new MeshBuilder();
+        var solid = new MeshBuilder();
         for (var i = 0; i < layout.pieces.Count; i++)
         {
             var piece = layout.pieces[i];
             if (!piece.hasRoad) continue;
-            var pieceGeometry = new GeometryBuffer();
-            var body = new GeometryBuffer();
-            TrackGeometry.AddPiece(piece, level.width, road, pieceGeometry, body);
-            Append(solid, pieceGeometry);
+            var surface = new MeshBuilder();
+            var body = new MeshBuilder();
+            TrackGeometry.AddPiece(piece, level.width, road, surface, body);
+            solid.Append(surface);
             if (i == 0 || !layout.pieces[i - 1].hasRoad) TrackGeometry.AddEndCap(piece.FrameAt(0f), level.width, facingForward: false, body);
             if (i == layout.pieces.Count - 1 || !layout.pieces[i + 1].hasRoad) TrackGeometry.AddEndCap(piece.FrameAt(1f), level.width, facingForward: true, body);
             if (piece.design.nitro) AddNitroArrows(piece, body);
-            Append(pieceGeometry, body);
-            if (visible.vertexCount + pieceGeometry.vertexCount > MeshVertexBudget) Flush(visible, parent, material, part++);
-            Append(visible, pieceGeometry);
+            // One group per piece, so a piece stays in one mesh unless it alone is too big for one.
+            var whole = new MeshBuilder();
+            whole.Append(surface);
+            whole.Append(body);
+            visible.Append(whole);
         }
-        Flush(visible, parent, material, part);
+        var material = new Material { name = "Course" };
+        var meshes = visible.ToMeshes("Course");
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var renderer = new SceneObject($"Course {i}", parent).AddComponent<MeshRenderer>();
+            renderer.mesh = meshes[i];
+            renderer.material = material;
+        }
         var collider = new SceneObject("Course Collider", parent).AddComponent<MeshCollider>();
         collider.friction = 0.9f;
-        collider.SetMesh([.. solid.positions], [.. solid.indices]);
-    }
-
-    static void Append(GeometryBuffer into, GeometryBuffer from)
-    {
-        var offset = into.vertexCount;
-        into.positions.AddRange(from.positions);
-        into.normals.AddRange(from.normals);
-        into.colors.AddRange(from.colors);
-        foreach (var index in from.indices) into.indices.Add(index + offset);
-    }
-
-    static void Flush(GeometryBuffer buffer, Transform parent, Material material, int part)
-    {
-        if (buffer.vertexCount == 0) return;
-        var renderer = new SceneObject($"Course {part}", parent).AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.Create([.. buffer.positions], [.. buffer.indices], [.. buffer.normals], colors: [.. buffer.colors], name: $"Course {part}");
-        renderer.material = material;
-        buffer.Clear();
+        collider.SetMesh([.. solid.Positions], [.. solid.Indices]);
     }
 
     /// <summary>Orange chevrons painted on a nitro stretch, pointing the way.</summary>
-    static void AddNitroArrows(LaidPiece piece, GeometryBuffer buffer)
+    static void AddNitroArrows(LaidPiece piece, MeshBuilder buffer)
     {
         var count = Math.Max(1, (int)(piece.design.length / 8f));
         for (var i = 0; i < count; i++)
@@ -129,7 +119,8 @@ public static class LevelBuilder
         var trigger = coin.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
         trigger.radius = 1.3f;
-        var renderer = coin.AddComponent<MeshRenderer>();
+        // The look spins, the trigger stands still: moving a trigger costs the physics a broad-phase update.
+        var renderer = new SceneObject("Coin Mesh", coin.transform).AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.material = material;
     }
@@ -144,15 +135,15 @@ public static class LevelBuilder
         gate.transform.SetPositionAndRotation(frame.position, frame.Rotation);
         var trigger = gate.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.center = new Vector3(0f, 3f, 0f);
-        trigger.size = new Vector3(width + 2f, 6f, 2f);
+        trigger.center = new Vector3(0f, GateHeight / 2f, 0f);
+        trigger.size = new Vector3(width + 2f, GateHeight, 2f);
         AddArch(gate.transform, width, posts, banner.WithAlpha(1f));
     }
 
     static void AddArch(Transform parent, float width, Color posts, Color banner)
     {
         var half = width / 2f + 1.2f;
-        var geometry = new GeometryBuffer();
+        var geometry = new MeshBuilder();
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             geometry.Box(new Vector3(side * half, 3.2f, 0f), new Vector3(0.35f, 0f, 0f), new Vector3(0f, 3.2f, 0f), new Vector3(0f, 0f, 0.35f), posts);
         var cells = 12;
@@ -162,7 +153,7 @@ public static class LevelBuilder
             geometry.Box(new Vector3(x, 6.1f, 0f), new Vector3(half / cells, 0f, 0f), new Vector3(0f, 0.45f, 0f), new Vector3(0f, 0f, 0.2f), (i & 1) == 0 ? banner : posts);
         }
         var renderer = new SceneObject("Arch", parent).AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.Create([.. geometry.positions], [.. geometry.indices], [.. geometry.normals], colors: [.. geometry.colors], name: "Arch");
+        renderer.mesh = geometry.ToMesh("Arch");
         renderer.material = new Material { name = "Arch" };
     }
 
@@ -177,10 +168,11 @@ public static class LevelBuilder
         trigger.size = new Vector3(width, 4f, piece.design.length * 0.9f);
     }
 
-    static void AddFinish(LaidPiece last, float width, Transform parent)
+    /// <summary>The finish gate leaves the level's run-out of deck after it.</summary>
+    static void AddFinish(LevelFile level, LaidPiece last, Transform parent)
     {
-        var t = Math.Max(0.3f, 1f - 12f / last.design.length);
-        AddGate("Finish", Tags.EndPoint, last.FrameAt(t), width, parent, GateDark, GateLight);
+        var t = Math.Clamp(1f - level.finishRunOut / last.design.length, 0f, 1f);
+        AddGate("Finish", Tags.EndPoint, last.FrameAt(t), level.width, parent, GateDark, GateLight);
     }
 
     static void AddFailZone(CourseLayout layout, Transform parent)

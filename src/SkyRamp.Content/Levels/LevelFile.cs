@@ -11,5 +11,9 @@ public sealed record LevelFile
     public float width { get; init; } = 10f;
     /// <summary>Colour theme of the road surface, as #RRGGBB.</summary>
     public string roadColor { get; init; } = "#E8A33D";
+    /// <summary>Seconds a good run takes from the start to the finish gate.</summary>
+    public float par { get; init; } = 120f;
     public required IReadOnlyList<PieceDesign> pieces { get; init; }
+    /// <summary>Deck left after the finish gate, metres; the course rules make it long enough to stop on.</summary>
+    public float finishRunOut { get; init; } = 12f;
 }

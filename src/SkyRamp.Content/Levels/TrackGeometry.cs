@@ -29,7 +29,7 @@ public static class TrackGeometry
     /// The physics gets only the surfaces: its triangles are one-sided, and a face a vehicle
     /// can come at from behind (an end cap) would stop it dead.
     /// </summary>
-    public static void AddPiece(LaidPiece piece, float width, Color road, GeometryBuffer buffer, GeometryBuffer? body = null)
+    public static void AddPiece(LaidPiece piece, float width, Color road, MeshBuilder buffer, MeshBuilder? body = null)
     {
         if (!piece.hasRoad) return;
         var half = width / 2f;
@@ -73,7 +73,7 @@ public static class TrackGeometry
     }
 
     /// <summary>Closes the open ends of the road where it meets a gap or the end of the course.</summary>
-    public static void AddEndCap(RoadFrame frame, float width, bool facingForward, GeometryBuffer buffer)
+    public static void AddEndCap(RoadFrame frame, float width, bool facingForward, MeshBuilder buffer)
     {
         var half = width / 2f + KerbWidth;
         var sign = facingForward ? 1f : -1f;
@@ -87,10 +87,10 @@ public static class TrackGeometry
     static Vector3 At(in RoadFrame frame, float across, float up) => frame.position + frame.right * across + frame.up * up;
 
     /// <summary>A band of the surface from one offset across the road to another (left to right), each at its own height.</summary>
-    static void Strip(in RoadFrame a, in RoadFrame b, float from, float fromHeight, float to, float toHeight, Color color, GeometryBuffer buffer) =>
+    static void Strip(in RoadFrame a, in RoadFrame b, float from, float fromHeight, float to, float toHeight, Color color, MeshBuilder buffer) =>
         buffer.Quad(At(a, from, fromHeight), At(b, from, fromHeight), At(b, to, toHeight), At(a, to, toHeight), color);
 
-    static void Side(in RoadFrame a, in RoadFrame b, float at, float top, float outward, GeometryBuffer buffer)
+    static void Side(in RoadFrame a, in RoadFrame b, float at, float top, float outward, MeshBuilder buffer)
     {
         var p0 = At(a, at, -DeckThickness);
         var p1 = At(a, at, top);
@@ -100,7 +100,7 @@ public static class TrackGeometry
         else buffer.Quad(p0, p3, p2, p1, Underside);
     }
 
-    static void AddPillars(LaidPiece piece, GeometryBuffer buffer)
+    static void AddPillars(LaidPiece piece, MeshBuilder buffer)
     {
         var count = (int)(piece.design.length / PillarSpacing);
         for (var i = 0; i <= count; i++)

@@ -7,6 +7,7 @@ namespace SkyRamp.Engine;
 /// A triangle (a, b, c) faces the side its normal (b − a) × (c − a) points to, the same rule
 /// the physics uses for one-sided triangles; seen from the front its corners run clockwise.
 /// A mesh holds at most <see cref="MaxVertices"/> vertices; <see cref="Combine"/> splits.
+/// Game-facing: names follow the design.
 /// </summary>
 public sealed class Mesh
 {
@@ -203,38 +204,8 @@ public sealed class Mesh
     /// </summary>
     public static List<Mesh> Combine(IEnumerable<MeshPart> parts, string name = "Combined")
     {
-        var result = new List<Mesh>();
         var builder = new MeshBuilder();
-        foreach (var part in parts)
-        {
-            var source = part.mesh;
-            if (builder.VertexCount + source.vertexCount > MaxVertices)
-            {
-                result.Add(builder.ToMesh($"{name} {result.Count}", null));
-                builder = new MeshBuilder();
-            }
-            var normalMatrix = Matrix4x4.Invert(part.transform, out var inverse) ? Matrix4x4.Transpose(inverse) : part.transform;
-            // A mirroring matrix turns faces inside out; swap two corners to keep them facing outward.
-            var mirrored = part.transform.GetDeterminant() < 0f;
-            var offset = builder.VertexCount;
-            var positions = source.positions;
-            var normals = source.normals;
-            var uvs = source.uvs;
-            var colors = source.colors;
-            for (var i = 0; i < positions.Length; i++)
-            {
-                var normal = Vector3.TransformNormal(normals[i], normalMatrix);
-                var color = (colors.IsEmpty ? Color.white : colors[i]) * part.tint;
-                builder.Vertex(Vector3.Transform(positions[i], part.transform), normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : normal, uvs[i], color);
-            }
-            var indices = source.indices;
-            for (var i = 0; i < indices.Length; i += 3)
-            {
-                if (mirrored) builder.Triangle(offset + indices[i], offset + indices[i + 2], offset + indices[i + 1]);
-                else builder.Triangle(offset + indices[i], offset + indices[i + 1], offset + indices[i + 2]);
-            }
-        }
-        if (builder.VertexCount > 0 || result.Count == 0) result.Add(builder.ToMesh(result.Count == 0 ? name : $"{name} {result.Count}", null));
-        return result;
+        foreach (var part in parts) builder.Add(part);
+        return builder.ToMeshes(name);
     }
 }

@@ -51,13 +51,16 @@ public sealed class ScenarioRunner : IInputSource
     }
 
     /// <summary>
-    /// Called when the run is over: the failure, or the step the run ended in (the frames ran
-    /// out or the window closed before it was done); null when the scenario held throughout.
+    /// Called when the run is over: the failure, or the step the run ended in (the game quit,
+    /// the frames ran out or the window closed before it was done); null when the scenario held throughout.
     /// </summary>
     public string? Finish()
     {
         if (Failure is null && next < steps.Count)
-            Failure = $"{steps[next].Where}: the run ended after {Input.frame} frames before this step was done.";
+        {
+            var how = Runtime.IsRunning && Runtime.Current.QuitRequested ? "the game quit" : "the run ended";
+            Failure = $"{steps[next].Where}: {how} after {Input.frame} frames before this step was done.";
+        }
         return Failure;
     }
 

@@ -43,34 +43,4 @@ public sealed class CourseLayoutTests
         Assert.True(middle.right.Y < -0.2f, "a right turn lowers its inside (right) edge");
         Assert.Equal(1f, Vector3.Dot(middle.up, Vector3.Cross(middle.forward, middle.right)), 3);
     }
-
-    [Theory]
-    [InlineData("""{ "name": "a" }""", "pieces must be a list")]
-    [InlineData("""{ "name": "a", "pieces": [ { "kind": "loop", "length": 5 } ] }""", "pieces[0].kind 'loop' is not one of")]
-    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight" } ] }""", "pieces[0].length is missing")]
-    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 5 }, { "kind": "turn", "length": 5 } ] }""", "pieces[1].angle a turn needs")]
-    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 5 }, { "kind": "gap", "length": 5 } ] }""", "the last piece must carry the finish")]
-    [InlineData("""{ "name": "a", "reward": -5, "pieces": [ { "kind": "straight", "length": 5 } ] }""", "reward must be at least 0")]
-    [InlineData("""{ "name": "a", "roadColor": "orange", "pieces": [ { "kind": "straight", "length": 5 } ] }""", "roadColor 'orange' is not a colour")]
-    [InlineData("""{ "name": 3 """, "not valid JSON")]
-    public void BadFiles_AreRefusedNamingFileAndField(string json, string problem)
-    {
-        var error = Assert.Throws<InvalidDataException>(() => LevelFileReader.Parse(json, "level07.json"));
-        Assert.StartsWith("Level file level07.json: ", error.Message);
-        Assert.Contains(problem, error.Message);
-    }
-
-    [Fact]
-    public void ShippedLevels_AllRead()
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Assets", "Levels");
-        var files = Directory.GetFiles(folder, "level*.json");
-        Assert.NotEmpty(files);
-        foreach (var file in files)
-        {
-            var level = LevelFileReader.Read(file);
-            Assert.Contains(level.pieces, p => p.checkpoint);
-            Assert.Single(level.pieces, p => p.finalJump);
-        }
-    }
 }

@@ -18,15 +18,15 @@ public sealed class TrackGeometryTests
             startHeight = 1.5f, // low enough for no pillars: only the deck is checked
             pieces = [new PieceDesign { kind = kind, length = 40f, angle = angle, bank = 10f }],
         }).pieces[0];
-        var buffer = new GeometryBuffer();
+        var buffer = new MeshBuilder();
         TrackGeometry.AddPiece(piece, 10f, Color.FromHex("#E8A33D"), buffer, buffer);
 
         var checkedFaces = 0;
-        for (var i = 0; i < buffer.indices.Count; i += 3)
+        for (var i = 0; i < buffer.Indices.Count; i += 3)
         {
-            var a = buffer.positions[buffer.indices[i]];
-            var b = buffer.positions[buffer.indices[i + 1]];
-            var c = buffer.positions[buffer.indices[i + 2]];
+            var a = buffer.Positions[buffer.Indices[i]];
+            var b = buffer.Positions[buffer.Indices[i + 1]];
+            var c = buffer.Positions[buffer.Indices[i + 2]];
             var centroid = (a + b + c) / 3f;
             var normal = Vector3.Cross(b - a, c - a);
             var frame = Nearest(piece, centroid);

@@ -9,7 +9,7 @@ namespace SkyRamp.Tests.Race;
 
 /// <summary>
 /// A real race, headless: the menu scene's survivors, then the gameplay scene on a starter
-/// level, with scripted input and an autopilot that can keep the vehicle on the road.
+/// level, with scripted input and the driver bot to keep the vehicle on the road.
 /// </summary>
 sealed class RaceFixture
 {
@@ -17,6 +17,7 @@ sealed class RaceFixture
     public readonly string dataFolder = new TempFolder("skyramp-race").Path;
     public readonly Runtime runtime;
     CourseLayout? layout;
+    (GameManager race, DriverBot bot)? driver;
 
     public RaceFixture(PlatformKind platform = PlatformKind.Desktop, Action<Runtime>? beforeHome = null)
     {
@@ -40,17 +41,13 @@ sealed class RaceFixture
         Loaded();
     }
 
-    /// <summary>Starts the race the store names with a quick click on the menu's play button.</summary>
+    /// <summary>Starts the race the store names, loading the gameplay scene as the level list does.</summary>
     public void StartStoredRace()
     {
-        input.SetPointer(SceneObject.Find(PlayButton)!.GetComponent<RectTransform>()!.screenRect.center);
-        input.SetMouseButton(0, true);
-        input.SetMouseButton(0, false);
+        Scenes.LoadAsync(SceneNames.Game);
         RunUntil(() => EngineObject.Alive(GameManager.instance), 2, "the race to load");
         Loaded();
     }
-
-    const string PlayButton = "menu.play";
 
     /// <summary>One frame for a requested load to happen, one for the new objects to start.</summary>
     public void Loaded()
@@ -63,51 +60,29 @@ sealed class RaceFixture
 
     public void Seconds(double seconds) => TestRuntime.Seconds(seconds);
 
-    /// <summary>Runs frames until <paramref name="done"/> holds, steering along the course if asked; fails after the limit.</summary>
-    public void RunUntil(Func<bool> done, double limitSeconds, string what, bool autopilot = false, float speed = 26f)
+    /// <summary>The driver bot for this race's level and vehicle.</summary>
+    public DriverBot Bot
+    {
+        get
+        {
+            if (driver is not { } d || d.race != Race) driver = (Race, new DriverBot(LevelCatalogue.Plans[Race.currentLevel], input, Controller.tuning));
+            return driver.Value.bot;
+        }
+    }
+
+    public VehicleController Controller => Race.vehicleObj!.GetComponent<VehicleController>()!;
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, the driver bot at the wheel if asked; fails after the limit.</summary>
+    public void RunUntil(Func<bool> done, double limitSeconds, string what, bool autopilot = false)
     {
         var frames = (int)(limitSeconds / TestRuntime.Frame);
         for (var i = 0; i < frames; i++)
         {
             if (done()) return;
-            if (autopilot) Steer(speed);
+            if (autopilot) Bot.Drive(Vehicle, Controller);
             TestRuntime.Frames(1);
         }
         Assert.Fail($"{what} did not happen within {limitSeconds} s; vehicle at {Vehicle.position}");
-    }
-
-    /// <summary>Steers towards the centre line a little way ahead and holds about the given speed.</summary>
-    public void Steer(float speed)
-    {
-        var position = Vehicle.position;
-        var target = PointAhead(position, 14f);
-        var to = target - position;
-        var forward = Vehicle.forward;
-        var angle = MathF.Atan2(Vector3.Cross(new Vector3(forward.X, 0f, forward.Z), new Vector3(to.X, 0f, to.Z)).Y,
-            Vector3.Dot(new Vector3(forward.X, 0f, forward.Z), new Vector3(to.X, 0f, to.Z))) * MathEx.Rad2Deg;
-        var forwardSpeed = Race.vehicleObj!.GetComponent<VehicleController>()!.speed;
-        input.SetStick(Math.Clamp(angle / 20f, -1f, 1f), forwardSpeed < speed ? 1f : 0f);
-    }
-
-    Vector3 PointAhead(Vector3 position, float distance)
-    {
-        var best = (piece: 0, t: 0f, d: float.MaxValue);
-        var pieces = Layout.pieces;
-        for (var p = 0; p < pieces.Count; p++)
-            for (var s = 0; s <= 40; s++)
-            {
-                var d = Vector3.DistanceSquared(pieces[p].CentreAt(s / 40f), position);
-                if (d < best.d) best = (p, s / 40f, d);
-            }
-        var piece = pieces[best.piece];
-        var t = best.t + distance / piece.design.length;
-        while (t > 1f && best.piece + 1 < pieces.Count)
-        {
-            t = (t - 1f) * piece.design.length;
-            piece = pieces[++best.piece];
-            t /= piece.design.length;
-        }
-        return piece.CentreAt(Math.Min(t, 1f));
     }
 
     /// <summary>Puts a tagged trigger box around the vehicle, so its next physics step enters it.</summary>

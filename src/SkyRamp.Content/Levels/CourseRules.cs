@@ -1,0 +1,140 @@
+using SkyRamp.Packages.VehicleDynamics;
+
+namespace SkyRamp.Content;
+
+/// <summary>
+/// Fits a course to the vehicles' physics. Every jump (a kicker, a gap, a level landing deck)
+/// is sized so that any lip speed the level makes possible — from the slowest vehicle cruising
+/// to the fastest flat out with nitro — comes down on the deck: the gap is shortened until the
+/// slowest flight clears it, the deck lengthened until the fastest lands and settles on it.
+/// The last deck carries the finish gate beyond every landing, so no flight passes over its
+/// trigger, and enough deck after it for the finish's drag to hold the fastest vehicle.
+/// </summary>
+public static class CourseRules
+{
+    /// <summary>Road left clear between the gap's far edge and the rear of the slowest vehicle landing.</summary>
+    public const float LandingClearance = 2f;
+    /// <summary>Deck beyond the longest landing, for the suspension to settle.</summary>
+    public const float SettleDistance = 15f;
+    /// <summary>The shortest gap worth jumping.</summary>
+    public const float MinimumGap = 2f;
+    /// <summary>The finish's drag on the body, per second, and how long the vehicle rolls before the result page takes it off.</summary>
+    public const float FinishDrag = 1f;
+    public const float FinishRollSeconds = 3.5f;
+    /// <summary>The most pull, in g, a ramp's crest and a kicker's curve may ask at the fastest speed there.</summary>
+    public const float MaxCrestPull = 1f;
+    public const float MaxKickerPull = 1.5f;
+    /// <summary>Where the gate stands on a last deck that no jump lands on, metres from its start.</summary>
+    const float PlainFinishDistance = 20f;
+
+    public static IReadOnlyList<VehicleTuning> Vehicles => [.. VehicleCatalogue.All.Select(v => v.tuning)];
+
+    /// <summary>Half the longest vehicle, so clearances hold for its front and its back.</summary>
+    static float HalfLength(IReadOnlyList<VehicleTuning> vehicles) =>
+        vehicles.Max(t => MathF.Max(t.BodySize.Z / 2f, t.WheelBase / 2f + t.WheelRadius));
+
+    /// <exception cref="InvalidDataException">A jump cannot be made to work; the message names the file and the piece.</exception>
+    public static CoursePlan Fit(LevelFile level, string source) => Fit(level, source, Vehicles);
+
+    public static CoursePlan Fit(LevelFile level, string source, IReadOnlyList<VehicleTuning> vehicles)
+    {
+        var models = vehicles.Select(t => new LaunchModel(t)).ToArray();
+        var slow = new float[models.Length];
+        var fast = new float[models.Length];
+        var pieces = level.pieces.ToList();
+        var jumps = new List<JumpPlan>();
+        var half = HalfLength(vehicles);
+        var fastAtLast = new float[models.Length];
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            if (i == pieces.Count - 1) Array.Copy(fast, fastAtLast, fast.Length);
+            CheckBend(source, $"pieces[{i}]", piece, fast.Max());
+            var thrown = piece.kind == PieceKind.Kicker && i + 1 < pieces.Count && pieces[i + 1].kind == PieceKind.Gap;
+            for (var k = 0; k < models.Length; k++)
+            {
+                slow[k] = models[k].Through(piece, level.width, slow[k], flatOut: false);
+                fast[k] = models[k].Through(piece, level.width, fast[k], flatOut: true);
+            }
+            if (!thrown) continue;
+
+            var place = $"pieces[{i}]";
+            var gapDesign = pieces[i + 1];
+            if (i + 2 >= pieces.Count || pieces[i + 2] is not { kind: PieceKind.Straight, rise: 0f })
+                throw Refuse(source, $"pieces[{i + 2}]", "after a gap there must be a level straight to land on");
+            if (gapDesign.rise > 0f) throw Refuse(source, $"pieces[{i + 1}].rise", "a landing deck cannot stand above the kicker's lip");
+            var angle = MathF.Atan(2f * piece.rise / piece.length);
+            var drop = -gapDesign.rise;
+            var slowest = slow.Min();
+            var fastest = fast.Max();
+            var shortest = models.Min(m => Flight(m, slowest, angle, drop).LandingDistance);
+            var longest = models.Max(m => Flight(m, fastest, angle, drop).LandingDistance);
+            var gap = MathF.Min(gapDesign.length, shortest - half - LandingClearance);
+            if (gap < MinimumGap)
+                throw Refuse(source, place, $"throws the slowest approach ({slowest:0.#} m/s) only {shortest:0.#} m; make the kicker steeper or the gap drop further");
+            pieces[i + 1] = gapDesign with { length = gap };
+            var deck = pieces[i + 2];
+            var landingNeed = DeckNeeded(longest, gap, half);
+            if (deck.length < landingNeed) pieces[i + 2] = deck with { length = MathF.Ceiling(landingNeed) };
+            jumps.Add(new JumpPlan(i, slowest, fastest, shortest, longest, gap));
+            for (var k = 0; k < models.Length; k++)
+            {
+                // The road's speed carries over the gap; the climb is lost in the air.
+                slow[k] *= MathF.Cos(angle);
+                fast[k] *= MathF.Cos(angle);
+            }
+        }
+        return FitFinish(level, source, pieces, jumps, models, fastAtLast, half);
+    }
+
+    static CoursePlan FitFinish(LevelFile level, string source, List<PieceDesign> pieces, List<JumpPlan> jumps, LaunchModel[] models, float[] fastAtLast, float half)
+    {
+        var last = pieces[^1];
+        if (last is not { kind: PieceKind.Straight, rise: 0f })
+            throw Refuse(source, $"pieces[{pieces.Count - 1}]", "the finish stands on a level straight");
+        var landsOnLast = jumps.Count > 0 && jumps[^1].deck == pieces.Count - 1;
+        var gate = landsOnLast ? DeckNeeded(jumps[^1].landsTo, jumps[^1].gap, half) : MathF.Min(PlainFinishDistance, last.length / 2f);
+
+        // Beyond every landing the gate's trigger need only span a vehicle on the deck. Its speed there, flat out from the deck's start:
+        var deckToGate = last with { length = MathF.Max(1f, gate) };
+        var arriving = 0f;
+        for (var k = 0; k < models.Length; k++)
+            arriving = MathF.Max(arriving, models[k].Through(deckToGate, level.width, fastAtLast[k], flatOut: true));
+        var runOut = MathF.Ceiling(models.Max(m => m.RunOut(arriving, FinishDrag, FinishRollSeconds)) + half);
+        pieces[^1] = last with { length = MathF.Max(last.length, MathF.Ceiling(gate + runOut)) };
+        var fitted = level with { pieces = pieces, finishRunOut = pieces[^1].length - gate };
+        return new CoursePlan(fitted, jumps);
+    }
+
+    /// <summary>
+    /// Refuses a climb whose curve is too sharp for the fastest vehicle: the crest of a ramp must
+    /// not throw it (the pull it needs stays within gravity), the foot of a kicker must not crush
+    /// its suspension.
+    /// </summary>
+    static void CheckBend(string source, string place, PieceDesign piece, float speed)
+    {
+        var (radius, allowed) = piece.kind switch
+        {
+            PieceKind.Ramp => (piece.length * piece.length / (6f * MathF.Abs(piece.rise)), MaxCrestPull),
+            PieceKind.Kicker => (piece.length * piece.length / (2f * MathF.Abs(piece.rise)), MaxKickerPull),
+            _ => (float.PositiveInfinity, 0f),
+        };
+        var pull = speed * speed / radius / LaunchModel.Gravity;
+        if (pull > allowed)
+            throw Refuse(source, $"{place}.length", $"curves too sharply for {speed:0.#} m/s ({pull:0.0} g where {allowed} g is the most); lengthen it or lower its rise");
+    }
+
+    /// <summary>Lip speeds from the slowest to the fastest a jump was sized for, in even steps.</summary>
+    public static IEnumerable<float> Speeds(JumpPlan jump, int count = 6)
+    {
+        for (var i = 0; i < count; i++) yield return jump.slowest + (jump.fastest - jump.slowest) * i / (count - 1);
+    }
+
+    /// <summary>Deck from the gap's far edge that the longest flight needs to come down and settle on.</summary>
+    static float DeckNeeded(float longest, float gap, float half) => longest - gap + half + SettleDistance;
+
+    static JumpFlight Flight(LaunchModel model, float speed, float angle, float drop) =>
+        new(speed, angle, model.tuning.DragCoefficient / model.tuning.Mass, drop);
+
+    static InvalidDataException Refuse(string source, string field, string problem) => new($"Level file {source}: {field} {problem}");
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Numerics;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+using static SkyRamp.Content.PageKit;
+using static SkyRamp.Content.PrizePageKit;
+
+namespace SkyRamp.Content;
+
+/// <summary>
+/// The achievements page: one row per achievement with its caption, its coin reward and, on
+/// the right, a padlock that the claim button or the claimed marks cover. Achievement 0 has
+/// no goal anywhere in the game, so its row stays locked.
+/// </summary>
+public static class AchievementsPage
+{
+    /// <summary>Coins paid for each achievement, by its number.</summary>
+    public static readonly int[] Rewards = [500, 1000, 2500, 2000, 1500, 5000, 4000];
+
+    static readonly Vector2 RowSize = new(820f, 58f);
+    const float RowStep = 66f;
+    static readonly Vector2 MiddleLeft = new(0f, 0.5f);
+    static readonly Vector2 MiddleRight = new(1f, 0.5f);
+
+    /// <summary>
+    /// Builds the page under <paramref name="parent"/>, hidden, and adds its
+    /// <see cref="AchievementsManager"/> to <paramref name="managerHost"/>: put it where it is
+    /// enabled whenever <paramref name="notification"/> must be right (the main page).
+    /// <paramref name="coinsText"/> is the menu's balance, refreshed on a claim. Returns the page's root object.
+    /// </summary>
+    public static SceneObject Build(RectTransform parent, SceneObject managerHost, SceneObject notification, Label? coinsText)
+    {
+        var page = Page(parent, "Achievements Page");
+        page.sceneObject.SetActive(false);
+        var card = Card(page, "Card", Centre, Vector2.Zero, new Vector2(880f, 640f));
+        Heading(card, "achievements.title");
+
+        var manager = new AchievementsManager { notification = notification, coinsText = coinsText };
+        var rows = new Achievements[Rewards.Length];
+        for (var i = 0; i < rows.Length; i++) rows[i] = Row(card, manager, i);
+        manager.achievements = rows;
+        CloseButton(card, () => page.sceneObject.SetActive(false));
+        managerHost.AddComponent(manager);
+        return page.sceneObject;
+    }
+
+    static Achievements Row(RectTransform card, AchievementsManager manager, int i)
+    {
+        var row = Rounded(card, "Achievement " + i, Top, new Vector2(0f, -84f - RowStep * i), RowSize, Palette.Track, PageSprites.Panel).rectTransform;
+        row.sceneObject.GetComponent<Image>()!.raycastTarget = false;
+        var caption = Localised(row, "achievements." + i.ToString(CultureInfo.InvariantCulture), 22, TextAnchor.MiddleLeft, FontFace.Bold);
+        caption.rectTransform.Place(MiddleLeft, MiddleLeft, MiddleLeft, new Vector2(24f, 0f), new Vector2(420f, 50f));
+        caption.autoShrink = true;
+        Picture(row, "Coin", PageSprites.Coin, MiddleLeft, new Vector2(462f, 0f), new Vector2(34f)).raycastTarget = false;
+        var reward = Text(row, "Reward", Rewards[i].ToString(CultureInfo.InvariantCulture), 22, TextAnchor.MiddleLeft, FontFace.Bold);
+        reward.color = Palette.Gold;
+        reward.rectTransform.Place(MiddleLeft, MiddleLeft, MiddleLeft, new Vector2(504f, 0f), new Vector2(110f, 40f));
+
+        var slot = new Vector2(-20f, 0f);
+        var slotSize = new Vector2(170f, 46f);
+        Picture(row, "Locked", PrizeSprites.Lock, MiddleRight, new Vector2(-85f, 0f), new Vector2(34f), Palette.Muted.WithAlpha(0.6f)).raycastTarget = false;
+        var claim = Button(row, "achievements.claim", MiddleRight, slot, slotSize, Palette.Accent, () => manager.ClaimAchievement(i));
+        var claimed = Rounded(row, "Claimed", MiddleRight, slot, slotSize, Palette.Teal);
+        claimed.raycastTarget = false;
+        Localised(claimed.rectTransform, "achievements.claimed", 20, TextAnchor.MiddleCenter, FontFace.Bold).rectTransform.Stretch(8f, 0f, 8f, 0f);
+        var tick = Picture(row, "Tick", PrizeSprites.Tick, MiddleRight, new Vector2(-200f, 0f), new Vector2(40f), Palette.Teal);
+        tick.raycastTarget = false;
+        return new Achievements { claimButton = claim.gameObject, claimedImage = claimed.sceneObject, tick = tick.sceneObject, reward = Rewards[i] };
+    }
+}

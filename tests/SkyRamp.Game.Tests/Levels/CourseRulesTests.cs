@@ -1,0 +1,71 @@
+using SkyRamp.Content;
+
+namespace SkyRamp.Tests.Levels;
+
+public sealed class CourseRulesTests
+{
+    static LevelFile Level(params PieceDesign[] pieces) => new() { name = "test", pieces = pieces };
+
+    static PieceDesign Straight(float length) => new() { kind = PieceKind.Straight, length = length };
+
+    static readonly PieceDesign Kicker = new() { kind = PieceKind.Kicker, length = 45f, rise = 1.2f };
+
+    static PieceDesign Gap(float length) => new() { kind = PieceKind.Gap, length = length, rise = -2f };
+
+    [Fact]
+    public void AJump_IsSizedBetweenTheSlowestAndTheFastestFlight()
+    {
+        var plan = CourseRules.Fit(Level(Straight(80f), Kicker, Gap(200f), Straight(10f), Straight(40f)), "t");
+
+        var jump = Assert.Single(plan.jumps);
+        var pieces = plan.level.pieces;
+        Assert.True(jump.slowest < jump.fastest, $"{jump.slowest} to {jump.fastest} m/s");
+        Assert.True(jump.landsFrom < jump.landsTo);
+        // The gap is cut back until the slowest flight clears it with room for a whole vehicle…
+        Assert.Equal(jump.gap, pieces[2].length);
+        Assert.True(pieces[2].length < jump.landsFrom - 2f, $"a {pieces[2].length} m gap, shortest flight {jump.landsFrom} m");
+        // …and the deck grown until the fastest comes down and settles on it.
+        Assert.True(pieces[2].length + pieces[3].length > jump.landsTo + CourseRules.SettleDistance);
+    }
+
+    [Fact]
+    public void TheLastDeck_HoldsTheFinishBeyondEveryLanding_AndRoomToStop()
+    {
+        var plan = CourseRules.Fit(Level(Straight(80f), Kicker, Gap(20f), Straight(30f)), "t");
+
+        var jump = Assert.Single(plan.jumps);
+        var deck = plan.level.pieces[^1];
+        var gate = deck.length - plan.level.finishRunOut;
+        Assert.True(jump.gap + gate > jump.landsTo, $"gate {jump.gap + gate} m from the lip, longest flight {jump.landsTo} m");
+        // The finish's drag and three seconds at the fastest speed there take more than 60 m.
+        Assert.True(plan.level.finishRunOut > 60f, $"{plan.level.finishRunOut} m after the gate");
+    }
+
+    [Fact]
+    public void Fitting_AFittedLevel_ChangesNothing()
+    {
+        var once = CourseRules.Fit(Level(Straight(80f), Kicker, Gap(200f), Straight(10f), Straight(40f)), "t");
+        var twice = CourseRules.Fit(once.level, "t");
+        Assert.Equal(once.level.pieces, twice.level.pieces);
+        Assert.Equal(once.level.finishRunOut, twice.level.finishRunOut);
+    }
+
+    public static TheoryData<PieceDesign[], string> Unworkable => new()
+    {
+        { [Straight(80f), Kicker, Gap(20f), new() { kind = PieceKind.Ramp, length = 50f, rise = 2f }, Straight(50f)], "pieces[3] after a gap there must be a level straight" },
+        { [Straight(80f), Kicker, Gap(20f) with { rise = 1f }, Straight(50f)], "pieces[2].rise a landing deck cannot stand above" },
+        { [Straight(300f), new() { kind = PieceKind.Kicker, length = 8f, rise = 2f }, Gap(20f), Straight(50f)], "pieces[1].length curves too sharply" },
+        { [Straight(300f), new() { kind = PieceKind.Ramp, length = 20f, rise = 4f }, Straight(50f)], "pieces[1].length curves too sharply" },
+        { [Straight(80f), new() { kind = PieceKind.Kicker, length = 45f, rise = 0.01f }, Gap(20f) with { rise = 0f }, Straight(50f)], "pieces[1] throws the slowest approach" },
+        { [Straight(80f), new() { kind = PieceKind.Turn, length = 60f, angle = 90f }], "pieces[1] the finish stands on a level straight" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unworkable))]
+    public void CoursesThePhysicsCannotRide_AreRefusedNamingThePiece(PieceDesign[] pieces, string problem)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => CourseRules.Fit(Level(pieces), "level05.json"));
+        Assert.StartsWith("Level file level05.json: ", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Text;
+using SkyRamp.Content;
+using SkyRamp.Engine;
+
+namespace SkyRamp.Tests.Levels;
+
+[Collection(RuntimeCollection.Name)]
+public sealed class LevelFileTests
+{
+    const string Road = """{ "kind": "straight", "length": 50 }""";
+
+    static string Level(string fields = "", string pieces = Road) => $$"""{ "name": "a", {{fields}} "pieces": [ {{pieces}} ] }""";
+
+    [Theory]
+    [InlineData("""[ { "kind": "straight", "length": 5 } ]""", "the root must be an object, not array")]
+    [InlineData("""  "just text" """, "the root must be an object, not string")]
+    [InlineData("""{ "name": "a" }""", "pieces must be a list")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "loop", "length": 5 } ] }""", "pieces[0].kind 'loop' is not one of")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "7", "length": 5 } ] }""", "pieces[0].kind '7' is not one of")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight" } ] }""", "pieces[0].length is missing")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": "50" } ] }""", "pieces[0].length must be a number")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 1e30 } ] }""", "pieces[0].length must be between 1 and 4000, not 1E+30")]
+    [InlineData("""{ "name": "a", "width": 1e30, "pieces": [ { "kind": "straight", "length": 5 } ] }""", "width must be between 4 and 40, not 1E+30")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50, "coins": 1000000 } ] }""", "pieces[0].coins must be between 0 and 60, not 1000000")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50, "coins": 1e40 } ] }""", "pieces[0].coins must be between 0 and 60")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50, "coins": 2.5 } ] }""", "pieces[0].coins must be a whole number")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 5 }, { "kind": "turn", "length": 5 } ] }""", "pieces[1].angle a turn needs")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "turn", "length": 10, "angle": 180 } ] }""", "pieces[0].length makes a bend tighter than the road is wide")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "ramp", "length": 20, "rise": 30 } ] }""", "pieces[0].rise must be between -20 and 20, not 30")]
+    [InlineData("""{ "name": "a", "startHeight": 10, "pieces": [ { "kind": "ramp", "length": 20, "rise": -8 } ] }""", "pieces[0].rise takes the road to 2 m")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 5 }, { "kind": "gap", "length": 5 } ] }""", "the last piece must carry the finish")]
+    [InlineData("""{ "name": "a", "reward": -5, "pieces": [ { "kind": "straight", "length": 5 } ] }""", "reward must be between 0 and 1000000, not -5")]
+    [InlineData("""{ "name": "a", "par": 0, "pieces": [ { "kind": "straight", "length": 5 } ] }""", "par must be between 10 and 3600, not 0")]
+    [InlineData("""{ "name": "a", "roadColor": "orange", "pieces": [ { "kind": "straight", "length": 5 } ] }""", "roadColor 'orange' is not a colour")]
+    [InlineData("""{ "name": 3 """, "not valid JSON")]
+    public void BadFiles_AreRefusedNamingFileAndField(string json, string problem)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => LevelFileReader.Parse(json, "level07.json"));
+        Assert.StartsWith("Level file level07.json: ", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void CountsThatAddUp_AreRefusedWithoutBuildingThem()
+    {
+        var million = new StringBuilder();
+        for (var i = 0; i < 1_000_000; i++) million.Append(Road).Append(',');
+        million.Append(Road);
+        Assert.Contains("pieces has 1000001 pieces; a level has at most 200", Refusal(Level(pieces: million.ToString())));
+
+        var coins = string.Join(", ", Enumerable.Repeat("""{ "kind": "straight", "length": 50, "coins": 60 }""", 11));
+        Assert.Contains("pieces[10].coins makes more than 600 coins in the level", Refusal(Level(pieces: coins)));
+
+        var far = string.Join(", ", Enumerable.Repeat("""{ "kind": "straight", "length": 4000 }""", 4));
+        Assert.Contains("pieces[3].length makes the course longer than 12000 m", Refusal(Level(pieces: far)));
+    }
+
+    static string Refusal(string json) => Assert.Throws<InvalidDataException>(() => LevelFileReader.Parse(json, "level09.json")).Message;
+
+    [Fact]
+    public void AFolderWithBrokenFiles_KeepsTheGoodLevels_AndNamesEachBadOne()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyramp-levels").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "level01.json"), "[ 1, 2 ]");
+            File.Copy(Path.Combine(LevelCatalogue.Folder, "level01.json"), Path.Combine(folder, "level02.json"));
+            File.WriteAllText(Path.Combine(folder, "level03.json"), new string(' ', (int)LevelFileReader.MaxFileBytes + 1));
+            // A jump the slowest vehicle cannot clear: a flat lip over a gap.
+            File.WriteAllText(Path.Combine(folder, "level04.json"), Level(pieces: Road + """, { "kind": "kicker", "length": 20, "rise": 0.01 }, { "kind": "gap", "length": 30 }, """ + Road));
+
+            var (plans, problems) = LevelCatalogue.ReadFolder(folder);
+
+            Assert.Equal("Harbour Hop", Assert.Single(plans).level.name);
+            Assert.Collection(problems,
+                p => Assert.StartsWith("Level file level01.json: the root must be an object", p),
+                p => Assert.StartsWith("Level file level03.json: the file is ", p),
+                p => Assert.StartsWith("Level file level04.json: pieces[1] throws the slowest approach", p));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ShippedLevels_AllReadAndFit()
+    {
+        Assert.Empty(LevelCatalogue.Problems);
+        Assert.Equal(Directory.GetFiles(LevelCatalogue.Folder, "level*.json").Length, LevelCatalogue.All.Count);
+        foreach (var level in LevelCatalogue.All)
+        {
+            Assert.Contains(level.pieces, p => p.checkpoint);
+            Assert.Single(level.pieces, p => p.finalJump);
+        }
+    }
+
+    [Fact]
+    public void APieceTooBigForOneMesh_IsDrawnWithSeveral()
+    {
+        TestRuntime.Start();
+        var level = LevelFileReader.Parse(Level(pieces: """{ "kind": "straight", "length": 4000 }"""), "level08.json");
+
+        var root = LevelBuilder.Build(CourseRules.Fit(level, "level08.json").level);
+
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers);
+        var course = renderers.Where(r => r.name.StartsWith("Course ")).Select(r => r.mesh!).ToList();
+        Assert.True(course.Count > 1, $"{course.Count} course mesh");
+        Assert.All(course, mesh => Assert.InRange(mesh.vertexCount, 1, Mesh.MaxVertices));
+    }
+}

@@ -1,0 +1,64 @@
+#!/usr/bin/env bash
+# Broken level files never keep the game from starting: the executable reads its levels from
+# Assets/Levels beside it, so a copy of the build with a damaged first file must still open the
+# menu, name the file and the field in its log, and leave that level out.
+set -euo pipefail
+
+dll="${SKYRAMP_DLL:?SKYRAMP_DLL must name the built SkyRamp.dll}"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+failed=0
+
+check() { # name, then the command that must succeed
+    local name=$1
+    shift
+    if "$@"; then echo "ok: $name"; else echo "FAILED: $name"; failed=1; fi
+}
+
+run() { # build folder, data folder: 30 frames of the menu with a screenshot
+    xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$1/SkyRamp.dll" --data-dir "$2" --frames 30 --screenshot "$2/menu.png" >"$2/out.txt" 2>&1
+}
+
+not_blank() { # a PNG with more than a handful of colours
+    python3 - "$1" <<'PY'
+import struct, sys, zlib
+data = open(sys.argv[1], "rb").read()
+pos, idat, width, height, channels = 8, b"", 0, 0, 4
+while pos < len(data):
+    length, kind = struct.unpack(">I4s", data[pos:pos + 8])
+    chunk = data[pos + 8:pos + 8 + length]
+    if kind == b"IHDR":
+        width, height = struct.unpack(">II", chunk[:8])
+        channels = {2: 3, 6: 4, 0: 1, 4: 2}[chunk[9]]
+    elif kind == b"IDAT":
+        idat += chunk
+    pos += 12 + length
+raw, stride, samples = zlib.decompress(idat), width * channels + 1, set()
+for y in range(0, height, max(1, height // 12)):
+    samples.update(raw[y * stride + 1:(y + 1) * stride:channels * 7])
+sys.exit(0 if len(samples) >= 8 else 1)
+PY
+}
+
+copy_build() { # a private copy of the build output, whose levels can be broken
+    mkdir -p "$work/$1"
+    cp -r "$(dirname "$dll")/." "$work/$1/"
+    mkdir -p "$work/$1-data"
+}
+
+# The first level file's root is not an object.
+copy_build first
+echo '[ "not", "a", "level" ]' >"$work/first/Assets/Levels/level01.json"
+check "a broken first level file still opens the menu" run "$work/first" "$work/first-data"
+check "the menu is drawn" not_blank "$work/first-data/menu.png"
+check "the log names the file and the field" grep -q "Level file level01.json: the root must be an object, not array; the level is left out" "$work/first-data/skyramp.log"
+
+# Every level file broken, one by a number too large to build.
+copy_build all
+for f in "$work"/all/Assets/Levels/level*.json; do
+    sed -i 's/"width": *[0-9.]*,//; s/"name":/"width": 1e30, "name":/' "$f"
+done
+check "with every level file broken the menu still opens" run "$work/all" "$work/all-data"
+check "each broken file is named with its field" test "$(grep -c 'width must be between 4 and 40, not 1E+30; the level is left out' "$work/all-data/skyramp.log")" -eq "$(ls "$work"/all/Assets/Levels/level*.json | wc -l)"
+
+exit $failed
