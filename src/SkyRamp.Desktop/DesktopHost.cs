@@ -57,6 +57,8 @@ public sealed class DesktopHost : IDisposable
         }
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened: the display refused an OpenGL 3.3 window.");
         open = true;
+        // Raylib only ever adds config flags: a hidden window earlier in this process would hide this one too.
+        if (!options.Hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Frames is null ? Math.Max(0, options.TargetFrameRate) : 0);

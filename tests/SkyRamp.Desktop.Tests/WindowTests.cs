@@ -45,6 +45,20 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void AWindowAfterAHiddenOne_IsShown()
+    {
+        Display.Require();
+        using (var hidden = new DesktopHost(new DesktopHostOptions { Width = Width, Height = Height, Hidden = true }))
+        {
+            hidden.Open();
+            Assert.True(Raylib.IsWindowState(ConfigFlags.HiddenWindow));
+        }
+        using var shown = new DesktopHost(new DesktopHostOptions { Width = Width, Height = Height });
+        shown.Open();
+        Assert.False(Raylib.IsWindowState(ConfigFlags.HiddenWindow));
+    }
+
+    [SkippableFact]
     public void Fonts_DrawEveryLetterOfTheFiveLanguages()
     {
         using var window = new TestWindow(320, 200);

@@ -22,6 +22,12 @@ public static class LevelListPage
         var page = Page(root, "Level List");
         var list = page.sceneObject.AddComponent(new LevelSelection { loadingPanel = loadingPanel, loadingSlider = loadingSlider });
         Heading(page, "levels.title", fromTop: 40f, size: 44);
+        if (levelCount == 0)
+        {
+            // Every level file was missing or refused (the log names each): say so rather than offer a race.
+            var none = Localised(page, "levels.none", 34, TextAnchor.MiddleCenter);
+            none.rectTransform.Place(Centre, Centre, Centre, Vector2.Zero, new Vector2(900f, 200f));
+        }
         var grid = GridLayout.Cells(levelCount, Columns, GridArea, Gap, maxCell: new Vector2(180f, 120f));
         list.levelButtons = new Button[levelCount];
         for (var i = 0; i < levelCount; i++)

@@ -47,9 +47,19 @@ public sealed class ParticleEffect : Behaviour
 
     public bool isEmitting => emitting;
 
+    // The pool is made as the effect joins its object, so an effect that starts switched off (a
+    // boost's flame) allocates nothing when it first shows; Awake remakes it only for a new size.
+    internal override void OnAttached() => SizePool();
+
+    void SizePool()
+    {
+        var size = Math.Max(1, maxParticles);
+        if (pool.Length != size) pool = new Particle[size];
+    }
+
     protected internal override void Awake()
     {
-        pool = new Particle[Math.Max(1, maxParticles)];
+        SizePool();
         // A stable hash of the name, so each effect has its own pattern, the same every run.
         foreach (var c in sceneObject.name) seed = (seed ^ c) * 16777619u;
         if (playOnAwake) Play();

@@ -23,7 +23,17 @@ public sealed partial class PhysicsWorld
         rayMask = layerMask;
         rayIgnore = ignore;
         rayTriggers = hitTriggers;
-        var found = world.DynamicTree.RayCast((JVector)origin, (JVector)dir, MathF.Min(maxDistance, float.MaxValue), rayPre, null, out var proxy, out var normal, out var lambda);
+        var reach = MathF.Min(maxDistance, float.MaxValue);
+        var found = world.DynamicTree.RayCast((JVector)origin, (JVector)dir, reach, rayPre, null, out var proxy, out var normal, out var lambda);
+        // A ray exactly through an edge or corner that triangles share can miss all of them (the
+        // inside tests round against it). A parallel ray a hair to the side cannot sit on the same
+        // seam; the nearer of the two answers is the surface.
+        var aside = origin + SeamOffset(dir);
+        if (world.DynamicTree.RayCast((JVector)aside, (JVector)dir, found ? lambda : reach, rayPre, null, out var asideProxy, out var asideNormal, out var asideLambda)
+            && (!found || asideLambda < lambda))
+        {
+            (found, proxy, normal, lambda) = (true, asideProxy, asideNormal, asideLambda);
+        }
         rayIgnore = null;
         if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider) return false;
         hit.collider = collider;
@@ -31,6 +41,17 @@ public sealed partial class PhysicsWorld
         hit.point = origin + dir * lambda;
         hit.normal = normal;
         return true;
+    }
+
+    // A millimetre across the ray, along a direction no mesh edge of the game runs in.
+    const float SeamOffsetMetres = 1e-3f;
+    static readonly Vector3 SeamSkew = Vector3.Normalize(new Vector3(0.5773f, 0.6121f, 0.5402f));
+
+    static Vector3 SeamOffset(Vector3 dir)
+    {
+        var across = Vector3.Cross(dir, SeamSkew);
+        if (across.LengthSquared() < 1e-6f) across = Vector3.Cross(dir, Vector3.UnitX);
+        return Vector3.Normalize(across) * SeamOffsetMetres;
     }
 
     bool AcceptRayCandidate(IDynamicTreeProxy proxy)

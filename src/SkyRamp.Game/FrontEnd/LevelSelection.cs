@@ -45,7 +45,7 @@ public sealed class LevelSelection : Behaviour
 
     public void SelectLevel(int i)
     {
-        if (loading is not null) return;
+        if (loading is not null || (uint)i >= (uint)levelButtons.Length) return;
         loadingPanel.SetActive(true);
         DatabaseManager.instance.SetCurrentLevel(i);
         MenuSound.Click();

@@ -7,8 +7,9 @@ namespace SkyRamp.Game;
 /// <summary>
 /// The garage: the camera glides between the showroom's vehicles as the player browses, four
 /// bars ease towards the vehicle in view, locked vehicles are offered for coins and continue
-/// takes the vehicle in view into the next race. Showing the page refreshes every button for
-/// the vehicle in view, so an unlock won while it was hidden shows at once.
+/// takes the vehicle in view into the next race; back gives the menu its view again. Showing
+/// the page refreshes every button for the vehicle in view, so an unlock won while it was
+/// hidden shows at once.
 /// </summary>
 public sealed class VehicleSelection : Behaviour
 {
@@ -48,8 +49,13 @@ public sealed class VehicleSelection : Behaviour
 
     const float CameraTurnDegreesPerSecond = 75f;
 
+    // Where the camera stood before the garage first showed: the menu's view, given back on leaving.
+    System.Numerics.Vector3 menuPosition;
+    System.Numerics.Quaternion menuRotation;
+
     protected override void Awake()
     {
+        (menuPosition, menuRotation) = (cameraTransform.position, cameraTransform.rotation);
         vehiclesUnlocked = new bool[prices.Length];
         prevButton.SetActive(false);
     }
@@ -127,6 +133,7 @@ public sealed class VehicleSelection : Behaviour
 
     public void Back()
     {
+        cameraTransform.SetPositionAndRotation(menuPosition, menuRotation);
         gameObject.SetActive(false);
         mainPanel.SetActive(true);
         MenuSound.Click();

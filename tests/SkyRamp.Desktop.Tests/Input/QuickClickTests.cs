@@ -20,8 +20,6 @@ public sealed partial class QuickClickTests(ITestOutputHelper output)
         }
         using var host = new DesktopHost(new DesktopHostOptions { Width = 640, Height = 360 });
         host.Open();
-        // Raylib keeps the flags of an earlier hidden window in this process; only a shown window gets the pointer.
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         using var runtime = TestRuntime.Start(new RuntimeOptions { Renderer = host.Renderer, Input = new RaylibInputSource() });
         var display = XOpenDisplay(0);
         Assert.NotEqual(0, display);

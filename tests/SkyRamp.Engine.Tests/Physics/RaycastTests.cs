@@ -61,4 +61,30 @@ public sealed class RaycastTests
         TestRuntime.Seconds(2);
         Assert.InRange(box.position.Y, 0.45f, 0.55f);
     }
+    [Theory]
+    [InlineData(3f, 3f, "the diagonal edge inside a quad")]
+    [InlineData(0f, 4f, "the edge between two quads")]
+    [InlineData(0f, 0f, "the vertex six triangles share")]
+    [InlineData(2f, 6f, "the middle of a triangle")]
+    public void Raycast_ThroughASeamOfAMesh_HitsIt(float x, float z, string where)
+    {
+        TestRuntime.Start();
+        // Four quads of 10 m, each split along its x = z diagonal, facing up.
+        var vertices = new List<Vector3>();
+        for (var row = 0; row < 3; row++)
+            for (var column = 0; column < 3; column++) vertices.Add(new Vector3(-10 + 10 * column, 0, -10 + 10 * row));
+        var triangles = new List<int>();
+        for (var row = 0; row < 2; row++)
+            for (var column = 0; column < 2; column++)
+            {
+                var corner = row * 3 + column;
+                triangles.AddRange([corner, corner + 3, corner + 4, corner, corner + 4, corner + 1]);
+            }
+        new SceneObject("Floor").AddComponent<MeshCollider>().SetMesh([.. vertices], [.. triangles]);
+
+        Assert.True(Physics.Raycast(new Vector3(x, 1, z), -Vector3.UnitY, out var hit, 2f), $"the ray through {where} hits the floor");
+        Assert.Equal(1f, hit.distance, 1e-3f);
+        Assert.True(Vector3.Distance(new Vector3(x, 0, z), hit.point) < 1e-3f, $"hit at {hit.point}");
+        Assert.Equal(Vector3.UnitY, hit.normal);
+    }
 }

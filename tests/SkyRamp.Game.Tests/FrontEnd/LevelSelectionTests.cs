@@ -52,6 +52,31 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
+    public void With_no_level_to_offer_the_list_says_so_and_starts_no_race()
+    {
+        MenuFixture.Returning();
+        var loading = new SceneObject("Empty List Loading");
+        loading.SetActive(false);
+        // Built switched off, as a scene builds its pages, so the labels read their keys when shown.
+        var canvas = PageKit.Canvas("Empty List Canvas");
+        canvas.sceneObject.SetActive(false);
+        var list = LevelListPage.Build(canvas.rectTransform, 0, loading, null!);
+        canvas.sceneObject.SetActive(true);
+        list.sceneObject.SetActive(true);
+        TestRuntime.Frames(1);
+        Assert.Empty(list.levelButtons);
+        var labels = new List<Label>();
+        list.sceneObject.GetComponentsInChildren(labels);
+        Assert.StartsWith("No level could be loaded.", labels.Single(l => l.sceneObject.name == "levels.none").text);
+
+        list.SelectLevel(0);
+        TestRuntime.Frames(2);
+        Assert.False(loading.activeSelf);
+        Assert.True(EngineObject.Alive(list), "the menu stays");
+        Assert.Equal(SceneNames.Home, Scenes.activeScene.name);
+    }
+
+    [Fact]
     public void A_claimed_level_achievement_is_never_made_claimable_again()
     {
         MenuFixture.Returning(seed: () =>

@@ -18,6 +18,22 @@ public sealed class VehicleSelectionTests
     static int Last => VehicleCatalogue.All.Count - 1;
 
     [Fact]
+    public void Leaving_the_garage_for_the_main_page_brings_the_camera_back_to_the_menu_view()
+    {
+        var menu = MenuFixture.Returning();
+        var camera = Camera.main!.transform;
+        var (position, rotation) = (camera.position, camera.rotation);
+        menu.Click("menu.garage");
+        TestRuntime.Seconds(3);
+        Assert.True(Vector3.Distance(position, camera.position) > 1f, "the camera went to the showroom");
+
+        menu.Click("common.back");
+        TestRuntime.Frames(2);
+        Assert.True(Vector3.Distance(position, camera.position) < 1e-3f, $"camera at {camera.position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(rotation, camera.rotation)) > 0.99999f);
+    }
+
+    [Fact]
     public void Browsing_stops_at_both_ends_without_wrapping_and_shows_only_the_arrows_that_lead_somewhere()
     {
         var (_, garage) = Garage();

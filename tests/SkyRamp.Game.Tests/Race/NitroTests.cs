@@ -114,6 +114,22 @@ public sealed class NitroTests
         Assert.Equal(1f, gauge.fillAmount);
     }
 
+    [Fact]
+    public void TheFirstBoost_AllocatesNothing_ItsFlamesAreMadeWithTheVehicle()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        fixture.Seconds(1.0);
+        // The first effect a process switches on costs once (a type's comparer), whichever race it is in.
+        new SceneObject("Warm-up").AddComponent(new ParticleEffect());
+        fixture.input.Press(Key.N);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fixture.Frames(5);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(ButtonNitro(fixture).carParticles, p => Assert.True(p.activeSelf));
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(VehicleNitro1.Mode.Acceleration, 1f, true)]
     [InlineData(VehicleNitro1.Mode.Acceleration, 0f, false)]
