@@ -28,6 +28,12 @@ public sealed class StuntWatch : Behaviour
             StoreDistance();
             return;
         }
+        // A fall into the sea is no jump: forget it while the revive offer is up.
+        if (race.watchVideoPanel is { activeSelf: true })
+        {
+            tracker.Reset();
+            return;
+        }
         if (!Alive(vehicle))
         {
             vehicle = race.vehicleObj?.GetComponent<VehicleController>();
