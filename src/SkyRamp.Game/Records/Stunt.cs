@@ -4,7 +4,7 @@ namespace SkyRamp.Game;
 public readonly record struct Stunt(float airSeconds, int flips, int rolls)
 {
     /// <summary>Air time worth a pop-up on its own; shorter hops only show when they turned over.</summary>
-    public const float BigAirSeconds = 1f;
+    public const float BigAirSeconds = 0.75f;
 
     public bool IsBigAir => airSeconds >= BigAirSeconds;
 
