@@ -97,11 +97,14 @@ public static class RacePanels
             race.coinAnims[i] = pop.sceneObject;
         }
 
-        var stunt = Text(panel, "Stunt Pop-up", "", 36, TextAnchor.MiddleCenter, FontFace.Bold);
+        var stuntBox = Card(panel, "Stunt Pop-up", Top, new Vector2(0f, -TopRow - 90f), new Vector2(400f, 60f));
+        stuntBox.sceneObject.GetComponent<Image>()!.raycastTarget = false;
+        var stunt = Text(stuntBox, "Stunt", "", 34, TextAnchor.MiddleCenter, FontFace.Bold);
         stunt.color = Palette.Gold;
-        stunt.rectTransform.Place(Top, Top, Top, new Vector2(0f, -TopRow - 110f), new Vector2(700f, 50f));
-        stunt.sceneObject.SetActive(false);
-        var popUp = panel.sceneObject.AddComponent(new StuntPopUp { label = stunt });
+        stunt.autoShrink = true;
+        stunt.rectTransform.Stretch(12f, 0f, 12f, 0f);
+        stuntBox.sceneObject.SetActive(false);
+        var popUp = panel.sceneObject.AddComponent(new StuntPopUp { label = stunt, box = stuntBox.sceneObject });
         new SceneObject("Stunt Watch").AddComponent(new StuntWatch { race = race, popUp = popUp });
 
         var timer = Card(panel, "Timer Panel", Top, new Vector2(0f, -TopRow + 28f), new Vector2(180f, 56f));

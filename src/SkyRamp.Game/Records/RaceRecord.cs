@@ -5,8 +5,8 @@ namespace SkyRamp.Game;
 
 /// <summary>
 /// Times the race in game time at the fixed step, from the end of the intro to the finish
-/// gate, and at the finish stores a better time as the level's best and fills the completion
-/// page's time, best time and medal lines; a new best pulses.
+/// gate, the revive offer's wait left out. At the finish it stores a better time as the
+/// level's best and fills the completion page's time, best time and medal lines; a new best pulses.
 /// </summary>
 public sealed class RaceRecord : Behaviour
 {
@@ -28,7 +28,8 @@ public sealed class RaceRecord : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (race!.isGameOver || (intro is not null && intro.enabled)) return;
+        // The revive offer is a question to the player, not driving: its time is not the race's.
+        if (race!.isGameOver || (intro is not null && intro.enabled) || race.watchVideoPanel is { activeSelf: true }) return;
         steps++;
     }
 

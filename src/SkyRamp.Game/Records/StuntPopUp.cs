@@ -6,6 +6,9 @@ namespace SkyRamp.Game;
 public sealed class StuntPopUp : Behaviour
 {
     public Label? label;
+
+    /// <summary>What shows and hides: the label's backing card.</summary>
+    public SceneObject? box;
     public float showSeconds = 2f;
 
     float left;
@@ -13,7 +16,7 @@ public sealed class StuntPopUp : Behaviour
     public void Show(Stunt stunt)
     {
         label!.text = RecordTexts.Stunt(stunt);
-        label.sceneObject.SetActive(true);
+        box!.SetActive(true);
         left = showSeconds;
     }
 
@@ -21,6 +24,6 @@ public sealed class StuntPopUp : Behaviour
     {
         if (left <= 0f) return;
         left -= Time.deltaTime;
-        if (left <= 0f) label!.sceneObject.SetActive(false);
+        if (left <= 0f) box!.SetActive(false);
     }
 }

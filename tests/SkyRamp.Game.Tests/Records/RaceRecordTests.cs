@@ -32,7 +32,7 @@ public sealed class RaceRecordTests
     }
 
     [Fact]
-    public void AFallIntoTheSea_IsNoJump_EvenAfterTheRevive()
+    public void AFallIntoTheSea_IsNoJump_AndTheReviveWaitIsNoRaceTime()
     {
         var fixture = new RaceFixture();
         fixture.StartRace();
@@ -46,7 +46,10 @@ public sealed class RaceRecordTests
         fixture.Seconds(12);
         race.RewardUser();
         fixture.Seconds(2);
+        race.MissionComplete();
 
         Assert.Equal(0f, PlayerStats.LongestAirTime);
+        // One second before the fall, two falling and two after the revive: the twelve waited are not counted.
+        Assert.InRange(BestTimes.Get(0) ?? 0f, 4.9f, 5.3f);
     }
 }
