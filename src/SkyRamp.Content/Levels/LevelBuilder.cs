@@ -31,6 +31,7 @@ public static class LevelBuilder
         var root = new SceneObject($"Level {level.name}");
         var info = root.AddComponent<LevelInfo>();
         info.reward = level.reward;
+        info.par = level.par;
         var start = new SceneObject("Vehicle Start", root.transform).transform;
         var startFrame = layout.StartFrame;
         start.SetPositionAndRotation(startFrame.position + startFrame.up * 0.8f, startFrame.Rotation);

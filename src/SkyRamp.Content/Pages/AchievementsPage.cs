@@ -10,7 +10,7 @@ namespace SkyRamp.Content;
 /// <summary>
 /// The achievements page: one row per achievement with its caption, its coin reward and, on
 /// the right, a padlock that the claim button or the claimed marks cover. Achievement 0 has
-/// no goal anywhere in the game, so its row stays locked.
+/// no goal anywhere in the game, so its row stays locked. Below them, the race statistics.
 /// </summary>
 public static class AchievementsPage
 {
@@ -32,16 +32,38 @@ public static class AchievementsPage
     {
         var page = Page(parent, "Achievements Page");
         page.sceneObject.SetActive(false);
-        var card = Card(page, "Card", Centre, Vector2.Zero, new Vector2(880f, 640f));
+        var card = Card(page, "Card", Centre, Vector2.Zero, new Vector2(880f, 700f));
         Heading(card, "achievements.title");
 
         var manager = new AchievementsManager { notification = notification, coinsText = coinsText };
         var rows = new Achievements[Rewards.Length];
         for (var i = 0; i < rows.Length; i++) rows[i] = Row(card, manager, i);
         manager.achievements = rows;
+        Statistics(page, card);
         CloseButton(card, () => page.sceneObject.SetActive(false));
         managerHost.AddComponent(manager);
         return page.sceneObject;
+    }
+
+    /// <summary>A strip of the player's race statistics under the rows; they pay nothing.</summary>
+    static void Statistics(RectTransform page, RectTransform card)
+    {
+        var strip = Rounded(card, "Statistics", Top, new Vector2(0f, -84f - RowStep * Rewards.Length - 6f), new Vector2(RowSize.X, 64f), Palette.Track, PageSprites.Panel).rectTransform;
+        strip.sceneObject.GetComponent<Image>()!.raycastTarget = false;
+        string[] captions = ["stats.longestAir", "stats.flips", "stats.distance", "stats.races"];
+        var values = new Label[captions.Length];
+        var cell = RowSize.X / captions.Length;
+        for (var i = 0; i < captions.Length; i++)
+        {
+            var x = -RowSize.X / 2f + cell * (i + 0.5f);
+            var caption = Localised(strip, captions[i], 18, TextAnchor.MiddleCenter);
+            caption.rectTransform.Place(Top, Top, Top, new Vector2(x, -5f), new Vector2(cell - 12f, 24f));
+            caption.color = Palette.Muted;
+            caption.autoShrink = true;
+            values[i] = Text(strip, "Value", "0", 26, TextAnchor.MiddleCenter, FontFace.Bold);
+            values[i].rectTransform.Place(Bottom, Bottom, Bottom, new Vector2(x, 3f), new Vector2(cell - 12f, 34f));
+        }
+        page.sceneObject.AddComponent(new StatisticsPanel { longestAir = values[0], flips = values[1], distance = values[2], races = values[3] });
     }
 
     static Achievements Row(RectTransform card, AchievementsManager manager, int i)

@@ -9,7 +9,7 @@ namespace SkyRamp.Content;
 /// <summary>
 /// The level list: one button per level of the catalogue in a grid that fits the page
 /// whatever the count (the canvas scales the page to the window), each with its lock mark
-/// as first child, and a back button.
+/// as first child and its medal mark, and a back button.
 /// </summary>
 public static class LevelListPage
 {
@@ -30,6 +30,11 @@ public static class LevelListPage
         }
         var grid = GridLayout.Cells(levelCount, Columns, GridArea, Gap, maxCell: new Vector2(180f, 120f));
         list.levelButtons = new Button[levelCount];
+        var medals = page.sceneObject.AddComponent(new LevelMedals
+        {
+            marks = new Image[levelCount],
+            pars = [.. Enumerable.Range(0, levelCount).Select(i => i < LevelCatalogue.All.Count ? LevelCatalogue.All[i].par : LevelInfo.DefaultPar)],
+        });
         for (var i = 0; i < levelCount; i++)
         {
             var level = i;
@@ -44,6 +49,7 @@ public static class LevelListPage
             var mark = Picture(look.rectTransform, "Lock", PageSprites.Disc, TopRight, new Vector2(badge * 0.25f, badge * 0.25f), new Vector2(badge), Palette.Danger);
             mark.raycastTarget = false;
             Picture(mark.rectTransform, "Padlock", PrizeSprites.Lock, Centre, Vector2.Zero, new Vector2(badge * 0.7f)).raycastTarget = false;
+            medals.marks[i] = MedalMark(look.rectTransform, badge);
             var number = Text(look.rectTransform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), (int)(grid.cell.Y * 0.42f), TextAnchor.MiddleCenter, FontFace.Bold);
             number.rectTransform.Stretch(0f, grid.cell.Y * 0.25f, 0f, 0f);
             var caption = Localised(look.rectTransform, "levels.level", (int)(grid.cell.Y * 0.18f), TextAnchor.MiddleCenter);
@@ -54,5 +60,15 @@ public static class LevelListPage
         Button(page, "common.back", BottomLeft, new Vector2(40f, 30f), new Vector2(200f, 56f), Palette.Track, list.Back);
         page.sceneObject.SetActive(false);
         return list;
+    }
+
+    /// <summary>A star on a disc in the button's other top corner, drawn in the colour of the level's medal.</summary>
+    static Image MedalMark(RectTransform button, float size)
+    {
+        var mark = Picture(button, "Medal", PageSprites.Disc, TopLeft, new Vector2(-size * 0.25f, size * 0.25f), new Vector2(size));
+        mark.raycastTarget = false;
+        Picture(mark.rectTransform, "Star", PrizeSprites.Star, Centre, Vector2.Zero, new Vector2(size * 0.7f), Palette.Field).raycastTarget = false;
+        mark.sceneObject.SetActive(false);
+        return mark;
     }
 }

@@ -30,10 +30,11 @@ public static class RacePanels
         race.pausePanel = Dialog(root, "Pause Page", "pause.title", out _, out var buttons, height: 280f);
         Actions(buttons, ("pause.resume", Palette.Accent, race.Resume), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
 
-        race.missionCompletePanel = Dialog(root, "Completion Page", "complete.title", out var complete, out buttons);
+        race.missionCompletePanel = Dialog(root, "Completion Page", "complete.title", out var complete, out buttons, height: 540f);
         race.levelCompleteRewardText = Line(complete, "Level Reward", 0);
         race.coinsTextGameComplete = Line(complete, "Total Coins", 1);
         race.coinsTextGameComplete.color = Palette.Gold;
+        Records(race, complete, cameras);
         Actions(buttons, ("complete.next", Palette.Accent, race.Next), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
 
         race.missionFailPanel = Dialog(root, "Failure Page", "fail.title", out var fail, out buttons);
@@ -46,6 +47,27 @@ public static class RacePanels
         message.wordWrap = true;
         message.rectTransform.Place(Top, Top, Top, new Vector2(0f, -10f), new Vector2(480f, 90f));
         Actions(buttons, ("revive.watch", Palette.Teal, race.WatchVideoToRevive), ("revive.noThanks", Palette.Primary, race.NoThanks));
+    }
+
+    /// <summary>The completion page's time, best time and medal lines below the reward ones, with the race's clock.</summary>
+    static void Records(GameManager race, RectTransform complete, RaceCameraSwitch cameras)
+    {
+        var time = Line(complete, "Race Time", 2);
+        var best = Line(complete, "Best Time", 3);
+        var medal = Line(complete, "Medal", 4);
+        var newBest = Rounded(complete, "New Best", Top, new Vector2(190f, -10f - 52f * 3), new Vector2(130f, 40f), Palette.Accent);
+        newBest.raycastTarget = false;
+        Localised(newBest.rectTransform, "complete.newBest", 20, TextAnchor.MiddleCenter, FontFace.Bold).rectTransform.Stretch(4f, 0f, 4f, 0f);
+        newBest.sceneObject.SetActive(false);
+        new SceneObject("Race Record").AddComponent(new RaceRecord
+        {
+            race = race,
+            intro = cameras.sceneObject.GetComponent<RaceIntro>(),
+            timeText = time,
+            bestText = best,
+            medalText = medal,
+            newBest = newBest.sceneObject,
+        });
     }
 
     static void BuildGameplayPanel(RectTransform root, GameManager race, DriveInput input, RaceCameraSwitch cameras)
@@ -74,6 +96,16 @@ public static class RacePanels
             pop.sceneObject.SetActive(false);
             race.coinAnims[i] = pop.sceneObject;
         }
+
+        var stuntBox = Card(panel, "Stunt Pop-up", Top, new Vector2(0f, -TopRow - 90f), new Vector2(400f, 60f));
+        stuntBox.sceneObject.GetComponent<Image>()!.raycastTarget = false;
+        var stunt = Text(stuntBox, "Stunt", "", 34, TextAnchor.MiddleCenter, FontFace.Bold);
+        stunt.color = Palette.Gold;
+        stunt.autoShrink = true;
+        stunt.rectTransform.Stretch(12f, 0f, 12f, 0f);
+        stuntBox.sceneObject.SetActive(false);
+        var popUp = panel.sceneObject.AddComponent(new StuntPopUp { label = stunt, box = stuntBox.sceneObject });
+        new SceneObject("Stunt Watch").AddComponent(new StuntWatch { race = race, popUp = popUp });
 
         var timer = Card(panel, "Timer Panel", Top, new Vector2(0f, -TopRow + 28f), new Vector2(180f, 56f));
         race.timerText = Text(timer, "Time", "2 : 30", 28, TextAnchor.MiddleCenter, FontFace.Bold);

@@ -62,7 +62,23 @@ public static class PrefKeys
     /// <summary>int: number of the next screenshot file.</summary>
     public const string ScreenshotNumber = "ssNo";
 
+    /// <summary>float: the longest time in the air of one jump, seconds.</summary>
+    public const string LongestAirTime = "StatLongestAir";
+
+    /// <summary>int: flips (turns end over end) landed in races.</summary>
+    public const string Flips = "StatFlips";
+
+    /// <summary>int: rolls (turns side over side) landed in races.</summary>
+    public const string Rolls = "StatRolls";
+
+    /// <summary>float: metres driven in races, added when a race ends.</summary>
+    public const string TotalDistance = "StatDistance";
+
+    /// <summary>int: races that reached the finish gate.</summary>
+    public const string RacesFinished = "StatRacesFinished";
+
     const string VehiclePrefix = "Vehicle";
+    const string BestTimePrefix = "BestTime";
     const string AchievementPrefix = "Achievement";
 
     /// <summary>int: 1 when the vehicle of <paramref name="index"/> is owned.</summary>
@@ -73,4 +89,7 @@ public static class PrefKeys
 
     /// <summary>int: 1 when the reward of achievement <paramref name="n"/> has been taken.</summary>
     public static string AchievementClaimed(int n) => string.Create(CultureInfo.InvariantCulture, $"{AchievementPrefix}{n}Claimed");
+
+    /// <summary>float: the best finishing time of level <paramref name="level"/>, seconds; missing until it is finished.</summary>
+    public static string BestTime(int level) => string.Create(CultureInfo.InvariantCulture, $"{BestTimePrefix}{level}");
 }

@@ -9,10 +9,14 @@ public sealed partial class GameManager
     /// <summary>The highest level index a completion can open.</summary>
     const int LastLevel = 29;
 
+    /// <summary>Raised once when the race reaches the finish, before the completion page shows.</summary>
+    public event Action? completed;
+
     public void MissionComplete()
     {
         if (isGameOver) return;
         isGameOver = true;
+        completed?.Invoke();
         // Finishing while the revive offer is up (key P) leaves the completion page alone on screen.
         watchVideoPanel!.SetActive(false);
         Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_no"] = currentLevel });

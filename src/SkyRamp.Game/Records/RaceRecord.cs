@@ -1,0 +1,56 @@
+using System.Numerics;
+using SkyRamp.Engine;
+
+namespace SkyRamp.Game;
+
+/// <summary>
+/// Times the race in game time at the fixed step, from the end of the intro to the finish
+/// gate, the revive offer's wait left out. At the finish it stores a better time as the
+/// level's best and fills the completion page's time, best time and medal lines; a new best pulses.
+/// </summary>
+public sealed class RaceRecord : Behaviour
+{
+    public GameManager? race;
+    public RaceIntro? intro;
+    public Label? timeText;
+    public Label? bestText;
+    public Label? medalText;
+    public SceneObject? newBest;
+
+    int steps;
+
+    /// <summary>Race time so far.</summary>
+    public float Seconds => steps * Time.fixedDeltaTime;
+
+    protected override void OnEnable() => race!.completed += Finish;
+
+    protected override void OnDisable() => race!.completed -= Finish;
+
+    protected override void FixedUpdate()
+    {
+        // The revive offer is a question to the player, not driving: its time is not the race's.
+        if (race!.isGameOver || (intro is not null && intro.enabled) || race.watchVideoPanel is { activeSelf: true }) return;
+        steps++;
+    }
+
+    protected override void Update()
+    {
+        if (newBest is null || !newBest.activeInHierarchy) return;
+        var pulse = 1f + 0.08f * MathF.Sin(Time.realtimeSinceStartup * 6f);
+        newBest.transform.localScale = new Vector3(pulse, pulse, 1f);
+    }
+
+    void Finish()
+    {
+        var seconds = Seconds;
+        var level = race!.currentLevel;
+        var isNew = BestTimes.Offer(level, seconds);
+        PlayerStats.RaceFinished();
+        var medal = Medals.For(seconds, race.levelInfo?.par ?? LevelInfo.DefaultPar);
+        timeText!.text = RecordTexts.Format("complete.time", RecordTexts.Time(seconds));
+        bestText!.text = RecordTexts.Format("complete.best", RecordTexts.Time(BestTimes.Get(level) ?? seconds));
+        medalText!.text = RecordTexts.Medal(medal);
+        medalText.color = MedalColours.Of(medal);
+        newBest?.SetActive(isNew);
+    }
+}
