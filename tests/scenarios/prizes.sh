@@ -13,7 +13,7 @@ log="$data/skyramp.log"
 
 # Script pointers count from the bottom left. Key 1 opens the daily page; its claim button is
 # in the middle, 174 from the bottom. G reaches three achievements' goals, 3 opens their page,
-# and the first claimable row's button (achievement 1) is at 945, 465.
+# and the first claimable row's button (achievement 1) is at 945, 495.
 lab() {
     xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dll" --data-dir "$data" --prize-lab --frames 40 \
         --screenshot "$data/$1.png" --script "$2" >>"$data/out.txt" 2>&1
@@ -21,7 +21,7 @@ lab() {
 claim_daily="at 2 press Alpha1; at 3 release Alpha1; at 6 pointer 640 174; at 8 mouse 0 down; at 9 mouse 0 up"
 
 status=0
-lab first "$claim_daily; at 12 press G; at 13 release G; at 14 press Alpha3; at 15 release Alpha3; at 18 pointer 945 465; at 20 mouse 0 down; at 21 mouse 0 up" || status=$?
+lab first "$claim_daily; at 12 press G; at 13 release G; at 14 press Alpha3; at 15 release Alpha3; at 18 pointer 945 495; at 20 mouse 0 down; at 21 mouse 0 up" || status=$?
 check "the first start exits cleanly (code $status)" '[ "$status" -eq 0 ]'
 check "the daily claim was logged: unit, then amount" 'grep -A1 " INFO  coins$" "$log" | grep -q " INFO  1000$"'
 
