@@ -8,7 +8,7 @@ static class VehicleMeasurements
         ["Comet"] = new(3.54f, 49.51f, 11.89f, 1.315f),
         ["Bulldozer"] = new(5.68f, 35.73f, 14.61f, 1.248f),
         ["Wasp"] = new(4.06f, 44.4f, 8.56f, 2.146f),
-        ["Sandflea"] = new(3.16f, 41.67f, 8.11f, 1.337f),
+        ["Sandflea"] = new(3.54f, 41.67f, 8.33f, 1.334f),
         ["Falcon"] = new(3.04f, 49.64f, 12.58f, 1.384f),
         ["Hornet"] = new(4.06f, 39.49f, 7.87f, 2.173f),
         ["Mule"] = new(4.6f, 39.68f, 13.94f, 1.32f),

@@ -19,7 +19,7 @@ public static class VehicleTunings
     /// <summary>A light open buggy: quick off the line, short, nimble, not fast.</summary>
     public static VehicleTuning Sandflea { get; } = VehicleTuning.SportsCar with
     {
-        Mass = 850f,
+        Mass = 950f,
         BodySize = new Vector3(1.7f, 0.55f, 3.3f),
         BodyCenter = new Vector3(0f, 0.7f, 0f),
         WheelBase = 2.2f,
@@ -28,7 +28,7 @@ public static class VehicleTunings
         MountHeight = 0.42f,
         SuspensionTravel = 0.36f,
         SpringRate = 20000f,
-        DamperRate = 2000f,
+        DamperRate = 2400f,
         AntiRoll = 6000f,
         Grip = 1.2f,
         EngineForce = 8000f,
