@@ -57,27 +57,30 @@ class Course:
         self.difficulty = difficulty
         self.pieces = []
         self.heading = 0.0
-        self.checkpoints = 0
+        self.straight_run = 0
 
     def add(self, *pieces):
         for p in pieces:
             self.height += p.get("rise", 0)
+            self.straight_run += p["length"]
             self.pieces.append(p)
 
     def coins(self, most):
         return self.rng.randint(max(2, most // 2), most)
 
     def turn(self):
-        # Turn back towards the course's main heading when it has swung far, so the road never
-        # folds back over itself.
+        # Swing the heading across the main direction of the course, so the road winds like a
+        # snake: it stays on its patch of sea and never folds back over itself.
         d = self.difficulty
-        size = self.rng.choice([40, 50, 60, 70, 80]) + int(10 * d)
+        swing = self.rng.choice([50, 60, 70]) + int(15 * d)
         side = -1 if self.heading > 0 else 1 if self.heading < 0 else self.rng.choice([-1, 1])
-        angle = side * min(size, 90)
+        target = side * swing
+        angle = target - self.heading
         radius = max(120 - 50 * d, 65)
         length = round(radius * math.radians(abs(angle)))
         bank = round(8 + 8 * d)
-        self.heading += angle
+        self.heading = target
+        self.straight_run = 0
         self.add(bend(length, angle, bank, coins=self.coins(8)))
 
     def jump(self):
@@ -115,7 +118,7 @@ def level(number):
     start = 22 + round(10 * d) + rng.randint(0, 6)
     course = Course(rng, start, d)
     course.add(straight(40, coins=5))
-    phrases = 4 + round(6 * d)
+    phrases = 4 + round(5 * d)
     moves = ["turn", "jump", "climb", "descent", "nitro"]
     last = None
     for i in range(phrases):
@@ -123,6 +126,8 @@ def level(number):
             course.checkpoint()
         choice = rng.choice([m for m in moves if m != last])
         last = choice
+        if choice != "turn" and course.straight_run > 300:
+            course.turn()
         if choice == "turn":
             course.turn()
         elif choice == "jump":

@@ -40,6 +40,25 @@ public sealed class LevelFileTests
         Assert.Contains(problem, error.Message);
     }
 
+    [Theory]
+    // Four right-angle bends on a wide square bring the road back across its own start.
+    [InlineData("""{ "kind": "straight", "length": 150 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 100 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 100 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 150 }""", "pieces[6] runs into pieces[0]; the course may not cross itself")]
+    [InlineData("""{ "kind": "straight", "length": 1500 }, { "kind": "straight", "length": 800 }""", "pieces[1] takes the course beyond the sea")]
+    public void CoursesThatCrossThemselvesOrLeaveTheSea_AreRefused(string pieces, string problem)
+    {
+        var plan = CourseRules.Fit(LevelFileReader.Parse(Level(pieces: pieces), "level05.json"), "level05.json");
+        var error = Assert.Throws<InvalidDataException>(() => CourseFootprint.Check(plan.level, "level05.json"));
+        Assert.StartsWith($"Level file level05.json: {problem}", error.Message);
+    }
+
+    [Fact]
+    public void ARoadPassingHighOverItself_IsABridge_NotACrossing()
+    {
+        var loop = """{ "kind": "straight", "length": 150 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "ramp", "length": 100, "rise": 8 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "ramp", "length": 100, "rise": 8 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 150 }""";
+        var plan = CourseRules.Fit(LevelFileReader.Parse(Level(pieces: loop), "level05.json"), "level05.json");
+        CourseFootprint.Check(plan.level, "level05.json");
+    }
+
     [Fact]
     public void CountsThatAddUp_AreRefusedWithoutBuildingThem()
     {
