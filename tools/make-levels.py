@@ -31,6 +31,21 @@ ROAD_COLOURS = [
 ]
 
 
+# Sky overhead, haze at the horizon, sea, hour of the day: each level takes the next, so
+# neighbours never look alike.
+LOOKS = [
+    ("#3C86D6", "#CFE5F3", "#1D5C9A", 12),   # clear noon
+    ("#F28C5B", "#FCD9B8", "#2E5E7E", 7),    # sunrise
+    ("#1E9BD7", "#BFEFFF", "#0F8B8D", 11),   # tropical lagoon
+    ("#6C7A89", "#C9D1D9", "#3D5467", 14),   # overcast
+    ("#7B4B94", "#F7B38B", "#3A3F6B", 18.5),  # dusk
+    ("#5DA9E9", "#E8F4FD", "#25658F", 9),    # crisp morning
+    ("#2F6690", "#A9D6E5", "#16425B", 16),   # afternoon
+    ("#C8553D", "#F6C28B", "#2D4A53", 18),   # sunset
+    ("#4F9D69", "#D8F3DC", "#1B6B5C", 13),   # green haze
+]
+
+
 def straight(length, coins=0, **flags):
     return {"kind": "straight", "length": length, **({"coins": coins} if coins else {}), **flags}
 
@@ -151,6 +166,7 @@ def level(number):
         "startHeight": start,
         "width": round(10 - 4 * d, 1),
         "roadColor": ROAD_COLOURS[number % len(ROAD_COLOURS)],
+        **dict(zip(("skyColor", "fogColor", "seaColor", "timeOfDay"), LOOKS[number % len(LOOKS)])),
         "pieces": course.pieces,
     }
 

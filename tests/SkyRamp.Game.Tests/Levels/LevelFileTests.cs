@@ -32,6 +32,8 @@ public sealed class LevelFileTests
     [InlineData("""{ "name": "a", "reward": -5, "pieces": [ { "kind": "straight", "length": 5 } ] }""", "reward must be between 0 and 1000000, not -5")]
     [InlineData("""{ "name": "a", "par": 0, "pieces": [ { "kind": "straight", "length": 5 } ] }""", "par must be between 10 and 3600, not 0")]
     [InlineData("""{ "name": "a", "roadColor": "orange", "pieces": [ { "kind": "straight", "length": 5 } ] }""", "roadColor 'orange' is not a colour")]
+    [InlineData("""{ "name": "a", "timeOfDay": 25, "pieces": [ { "kind": "straight", "length": 5 } ] }""", "timeOfDay must be between 6 and 19, not 25")]
+    [InlineData("""{ "name": "a", "seaColor": "blue", "pieces": [ { "kind": "straight", "length": 5 } ] }""", "seaColor 'blue' is not a colour")]
     [InlineData("""{ "name": 3 """, "not valid JSON")]
     public void BadFiles_AreRefusedNamingFileAndField(string json, string problem)
     {
