@@ -158,11 +158,10 @@ def level(number):
     if course.height < 14:
         course.climb()
     course.nitro_jump(final=True)
-    length = sum(p["length"] for p in course.pieces)
     return {
         "name": NAMES[number - 4],
         "reward": 500 + 250 * (number - 1),
-        "par": 10 * math.ceil((length / 20 + 15) / 10),
+        "par": 0,  # set from the bot's races once the course is fitted
         "startHeight": start,
         "width": round(10 - 4 * d, 1),
         "roadColor": ROAD_COLOURS[number % len(ROAD_COLOURS)],
@@ -207,5 +206,27 @@ def fit(levels):
     raise SystemExit("the climbs did not settle")
 
 
+def set_pars(levels, vehicles=10, workers=8):
+    """Par: the slowest vehicle's time when the driver bot races the level, 15 % more, rounded up to 5 s."""
+    pairs = [f"{n - 1}:{v}" for n in levels for v in range(vehicles)]
+    runs = [subprocess.Popen(["dotnet", SWEEP, *pairs[w::workers]], stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
+            for w in range(workers)]
+    slowest = {}
+    for run in runs:
+        out, _ = run.communicate()
+        for line in out.splitlines():
+            level, _, outcome, seconds = line.split()[:4]
+            if outcome != "finished":
+                raise SystemExit(f"the driver bot did not finish: {line}")
+            slowest[int(level) + 1] = max(slowest.get(int(level) + 1, 0.0), float(seconds))
+    for n, data in levels.items():
+        data["par"] = 5 * math.ceil(slowest[n] * 1.15 / 5)
+        write(n, data)
+
+
 if __name__ == "__main__":
-    fit({n: level(n) for n in range(4, 31)})
+    levels = {n: level(n) for n in range(4, 31)}
+    for data in levels.values():
+        data["par"] = 3600  # the bot's races give up at twice the par
+    fit(levels)
+    set_pars(levels)
