@@ -12,7 +12,7 @@ sealed class BotRaceBench : IBenchmark
 
     public string Name => "bot-race";
 
-    public void Run()
+    public void Run(Report report)
     {
         var input = new ScriptedInput();
         var folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
@@ -21,12 +21,12 @@ sealed class BotRaceBench : IBenchmark
         runtime.Scenes.LoadNow(Game.SceneNames.Home);
         for (var level = 0; level < LevelCatalogue.All.Count; level++)
             for (var vehicle = 0; vehicle < VehicleCatalogue.All.Count; vehicle++)
-                Race(runtime, input, level, vehicle);
+                Race(report, runtime, input, level, vehicle);
         runtime.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
-    static void Race(Runtime runtime, ScriptedInput input, int level, int vehicle)
+    static void Race(Report report, Runtime runtime, ScriptedInput input, int level, int vehicle)
     {
         input.ReleaseAll();
         RaceLauncher.Start(level, vehicle);
@@ -45,7 +45,7 @@ sealed class BotRaceBench : IBenchmark
         clock.Stop();
         var raced = Time.time - start;
         var outcome = race.isGameOver ? "finished" : "did not finish";
-        Console.WriteLine($"level {level + 1}, {VehicleCatalogue.All[vehicle].name}: {outcome} in {raced:F1} s of game time (par {LevelCatalogue.All[level].par} s), " +
+        report.Note($"level {level + 1}, {VehicleCatalogue.All[vehicle].name}: {outcome} in {raced:F1} s of game time (par {LevelCatalogue.All[level].par} s), " +
                           $"{clock.Elapsed.TotalSeconds:F2} s on the wall clock, {raced / clock.Elapsed.TotalSeconds:F0}× real time");
     }
 }

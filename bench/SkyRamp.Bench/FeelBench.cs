@@ -26,10 +26,10 @@ sealed class FeelBench : IBenchmark
 
     public string Name => "feel";
 
-    public void Run()
+    public void Run(Report report)
     {
-        Console.WriteLine("| vehicle | 0–100 km/h | top speed | braking from top | turning circle at 10 m/s | at top speed | full lock from top speed, throttle held | kicker at 20 m/s | at 30 m/s | at 40 m/s |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        report.Note("| vehicle | 0–100 km/h | top speed | braking from top | turning circle at 10 m/s | at top speed | full lock from top speed, throttle held | kicker at 20 m/s | at 30 m/s | at 40 m/s |");
+        report.Note("|---|---|---|---|---|---|---|---|---|---|");
         foreach (var design in VehicleCatalogue.All)
         {
             var (toHundred, top, braking) = StraightLine(design.tuning);
@@ -37,7 +37,7 @@ sealed class FeelBench : IBenchmark
             var gripped = Circle(design.tuning, top, GripSteering(design.tuning, top), holdSpeed: true);
             var fullLock = Circle(design.tuning, top, 1f, holdSpeed: false);
             var jumps = KickerSpeeds.Select(speed => Kicker(design.tuning, speed)).ToArray();
-            Console.WriteLine($"| {design.name} | {toHundred:0.0} s | {top:0.0} m/s ({top * 3.6f:0} km/h) | {braking:0} m | {slow.diameter:0} m " +
+            report.Note($"| {design.name} | {toHundred:0.0} s | {top:0.0} m/s ({top * 3.6f:0} km/h) | {braking:0} m | {slow.diameter:0} m " +
                               $"| {gripped.diameter:0} m | {fullLock.diameter:0} m at {fullLock.speed:0} m/s | {string.Join(" | ", jumps.Select(j => $"{j.airTime:0.00} s, {j.distance:0} m"))} |");
         }
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using SkyRamp.Engine;
 
@@ -25,21 +24,15 @@ sealed class FrameBench : IBenchmark
 
     public string Name => "frame";
 
-    public void Run()
+    public void Run(Report report)
     {
-        var runtime = Runtime.Start(new RuntimeOptions());
+        using var runtime = Runtime.Start(new RuntimeOptions());
         for (var i = 0; i < Behaviours; i++)
             new SceneObject($"mover{i}").AddComponent<Mover>().speed = 1f + i % 7;
         for (var i = 0; i < WarmupFrames; i++) runtime.RunFrame(1.0 / 60.0);
 
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++) runtime.RunFrame(1.0 / 60.0);
-        clock.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        Console.WriteLine($"{Behaviours} behaviours: {MeasuredFrames / clock.Elapsed.TotalSeconds:F0} frames per second headless, " +
-                          $"{clock.Elapsed.TotalMicroseconds / MeasuredFrames:F1} µs per frame, {bytes} bytes allocated in {MeasuredFrames} frames");
-        runtime.Dispose();
+        var frames = new FrameSamples(MeasuredFrames);
+        for (var i = 0; i < MeasuredFrames; i++) frames.Run(runtime, 1.0 / 60.0);
+        frames.Report(report, $"frame {Behaviours} behaviours");
     }
 }

@@ -1,9 +1,9 @@
 namespace SkyRamp.Bench;
 
-/// <summary>A measurement run by hand: prints its figures and returns.</summary>
+/// <summary>A measurement run by hand: puts its figures in the report and returns.</summary>
 interface IBenchmark
 {
     string Name { get; }
 
-    void Run();
+    void Run(Report report);
 }

@@ -1,8 +1,10 @@
 namespace SkyRamp.Bench;
 
-/// <summary>Runs the benchmarks named on the command line, or all of them.</summary>
+/// <summary>Runs the benchmarks named on the command line, or all of them; --json prints one JSON object per figure.</summary>
 static class Program
 {
+    const string JsonOption = "--json";
+
     static readonly IBenchmark[] all =
     [
         new FrameBench(),
@@ -10,20 +12,25 @@ static class Program
         new RaceFrameBench(),
         new BotRaceBench(),
         new FeelBench(),
+        new ReflectionBench(),
+        new SceneLoadBench(),
     ];
 
     static int Main(string[] args)
     {
-        var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
-        if (chosen.Length == 0)
+        var json = args.Contains(JsonOption);
+        var names = args.Where(a => a != JsonOption).ToArray();
+        var chosen = names.Length == 0 ? all : all.Where(b => names.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
+        if (chosen.Length == 0 || chosen.Length < names.Length)
         {
-            Console.Error.WriteLine($"Unknown benchmark. Choose from: {string.Join(", ", all.Select(b => b.Name))}");
+            Console.Error.WriteLine($"Unknown benchmark. Choose from: {string.Join(", ", all.Select(b => b.Name))}; add {JsonOption} for JSON lines.");
             return 2;
         }
+        var report = new Report(json);
         foreach (var benchmark in chosen)
         {
-            Console.WriteLine($"== {benchmark.Name}");
-            benchmark.Run();
+            report.Note($"== {benchmark.Name}");
+            benchmark.Run(report);
         }
         return 0;
     }

@@ -1,50 +1,60 @@
-using System.Diagnostics;
 using SkyRamp.Content;
-using SkyRamp.Engine;
-using SkyRamp.Game;
 
 namespace SkyRamp.Bench;
 
-/// <summary>Headless frames of a real race on the first level, full throttle: time and bytes allocated per frame.</summary>
+/// <summary>
+/// Headless frames of real races on every level: the load, cold and warm; standing at the
+/// start; and whole laps driven to the finish after a warm-up lap, the frames that met a
+/// trigger (coins, checkpoints, nitro, the finish) reported apart from plain ones.
+/// </summary>
 sealed class RaceFrameBench : IBenchmark
 {
-    const int WarmupFrames = 600;
-    const int MeasuredFrames = 1500;
+    const int SettleFrames = 120;
+    const int StandingFrames = 600;
+    const int MeasuredLaps = 2;
+    const int Attempts = 5;
+    const double LapLimitSeconds = 120;
+    const int LapFrames = (int)(LapLimitSeconds / RaceSession.Frame);
 
     public string Name => "race-frame";
 
-    public void Run()
+    public void Run(Report report)
     {
-        var input = new ScriptedInput();
-        var folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
-        var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Input = input });
-        GameContent.Register(runtime);
-        runtime.Scenes.LoadNow(SceneNames.Home);
+        using var session = new RaceSession();
+        session.WarmUp();
+        var lapPlain = new FrameSamples(LapFrames);
+        var lapEvents = new FrameSamples(LapFrames);
         for (var level = 0; level < LevelCatalogue.All.Count; level++)
         {
-            RaceLauncher.Start(level, 0);
-            var load = Stopwatch.StartNew();
-            runtime.RunFrame(1.0 / 60.0);
-            Console.WriteLine($"loading the race scene on level {level + 1}: {load.Elapsed.TotalMilliseconds:F0} ms");
-        }
-        RaceLauncher.Start(0, 0);
-        for (var i = 0; i < WarmupFrames; i++) runtime.RunFrame(1.0 / 60.0);
-        // Standing still nothing happens but the frame itself; driving adds pickups and checkpoints.
-        Measure(runtime, "standing at the start");
-        input.SetStick(0f, 1f);
-        Measure(runtime, "driving flat out");
-        runtime.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+            var name = $"race level {level + 1}";
+            report.Add($"{name} load cold", "ms", session.Load(level));
+            var warmedUp = session.DriveLap(level, RaceSession.Frame, LapLimitSeconds, lapPlain, lapEvents);
+            if (!warmedUp) report.Note($"{name}: the warm-up lap did not reach the finish");
 
-    static void Measure(Runtime runtime, string what)
-    {
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++) runtime.RunFrame(1.0 / 60.0);
-        clock.Stop();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        Console.WriteLine($"race on level 1, {what}: {clock.Elapsed.TotalMicroseconds / MeasuredFrames:F1} µs per frame headless, " +
-                          $"{bytes} bytes allocated in {MeasuredFrames} frames, {Game.DatabaseManager.instance.GetCoins() / 100} coins held");
+            var loads = new Samples(2 * Attempts);
+            var standing = new FrameSamples(MeasuredLaps * StandingFrames);
+            var plain = new FrameSamples(MeasuredLaps * LapFrames);
+            var events = new FrameSamples(MeasuredLaps * LapFrames);
+            var finished = 0;
+            for (var attempt = 0; attempt < Attempts && finished < MeasuredLaps; attempt++)
+            {
+                if (standing.Count < standing.Capacity)
+                {
+                    loads.Add(session.Load(level));
+                    session.Stand(SettleFrames, StandingFrames, standing);
+                }
+                loads.Add(session.Load(level));
+                // Only whole laps count: a lap that ends in the water mostly times a falling car.
+                if (!session.DriveLap(level, RaceSession.Frame, LapLimitSeconds, lapPlain, lapEvents)) continue;
+                plain.Add(lapPlain);
+                events.Add(lapEvents);
+                finished++;
+            }
+            report.Add($"{name} load warm", "ms", loads);
+            standing.Report(report, $"{name} standing");
+            plain.Report(report, $"{name} driving plain");
+            events.Report(report, $"{name} driving event");
+            report.Add($"{name} laps finished", "laps", finished);
+        }
     }
 }

@@ -12,6 +12,7 @@ public static class GameContent
             LocalizationTable.Register();
         foreach (var problem in LevelCatalogue.Problems) Log.Error($"{problem}; the level is left out");
         runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
-        runtime.Scenes.Register(SceneNames.Game, GameScene.Build);
+        runtime.Scenes.RegisterStaged(SceneNames.Game, GameScene.BuildInStages);
+        runtime.Scenes.Register(SceneNames.Tuning, GameScene.BuildTuning);
     }
 }

@@ -9,6 +9,9 @@ public static class SceneNames
     /// <summary>A race.</summary>
     public const string Game = "game";
 
+    /// <summary>A race with the water's tuning overlay and the fly camera.</summary>
+    public const string Tuning = "tuning";
+
     public const string Sandbox = "sandbox";
     public const string TestCourse = "testcourse";
     public const string UiGallery = "uigallery";

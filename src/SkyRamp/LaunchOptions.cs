@@ -15,6 +15,8 @@ sealed record LaunchOptions
           --touch               run the touch-screen paths (on-screen driving buttons)
           --race LEVEL VEHICLE  start a race at once on level LEVEL (from 0) with
                                 vehicle VEHICLE (from 0), stored as the current choice
+          --tuning              race level 0 with vehicle 0 under the water's tuning
+                                overlay, moving the camera with w, s, a, d and the arrows
           --test-course         show the lit test course of the renderer
           --sandbox             drive a test car in the physics sandbox
           --frames N            run N frames, then exit (automation)
@@ -30,7 +32,7 @@ sealed record LaunchOptions
           --ads FILE            simulated ad networks' settings (default: ads.json
                                 in the data folder, else every request fills)
           --help                show this text
-        --race and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab,
+        --race, --tuning and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab,
         --prize-lab) exclude one another. F11 toggles fullscreen while playing.
         """;
 
@@ -47,6 +49,9 @@ sealed record LaunchOptions
 
     /// <summary>Start a race at once with these stored choices; null opens the menu.</summary>
     public (int level, int vehicle)? Race { get; init; }
+
+    /// <summary>Play the race in the tuning scene instead of the game's.</summary>
+    public bool Tuning { get; init; }
     public int? Frames { get; init; }
 
     /// <summary>An input timeline to play instead of the devices (automation).</summary>
@@ -129,6 +134,10 @@ sealed record LaunchOptions
                         return Fail(out error, "--race takes a level and a vehicle, both whole numbers from 0.");
                     if (!Exclusive(arg, out error)) return null;
                     options = options with { Race = (level, vehicle) };
+                    break;
+                case "--tuning":
+                    if (!Exclusive(arg, out error)) return null;
+                    options = options with { Race = (0, 0), Tuning = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder.");

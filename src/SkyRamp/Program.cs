@@ -89,7 +89,7 @@ static class Program
         {
             GameContent.Register(runtime);
             runtime.Scenes.LoadNow(SceneNames.Home);
-            if (options.Race is var (level, vehicle)) RaceLauncher.Start(level, vehicle);
+            if (options.Race is var (level, vehicle)) RaceLauncher.Start(level, vehicle, options.Tuning ? SceneNames.Tuning : SceneNames.Game);
         }
         return host.Run(runtime);
     }

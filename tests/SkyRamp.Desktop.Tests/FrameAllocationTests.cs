@@ -18,8 +18,10 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
     const int WarmupFrames = 240;
     const int MeasuredFrames = 120;
 
-    [SkippableFact]
-    public void RaceInTheWindow_StandingAtTheStart_AllocatesNothingPerFrame()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RaceInTheWindow_StandingAtTheStart_AllocatesNothingPerFrame(bool mirroredMotorbike)
     {
         using var data = new TempFolder("skyramp-frames");
         var audio = new RaylibAudioDevice();
@@ -29,11 +31,14 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         host.Devices.Add(audio);
         UiDesktop.Install(host, runtime);
         GameContent.Register(runtime);
+        // The top quality, as the settings store it, mirrors the sea; a motorbike carries the rider and its IK pass.
+        if (mirroredMotorbike) Preferences.SetInt(PrefKeys.QualityLevel, Settings.High);
         runtime.Scenes.LoadNow(SceneNames.Home);
-        RaceLauncher.Start(0, 0);
+        RaceLauncher.Start(0, mirroredMotorbike ? VehicleCatalogue.All.ToList().FindIndex(design => design.kind == VehicleKind.Motorbike) : 0);
         for (var i = 0; i < WarmupFrames; i++) host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds);
         Assert.Equal(SceneNames.Game, runtime.Scenes.activeScene.name);
         Assert.NotNull(AdServices.Current.Presenter.Banner);
+        Assert.Equal(mirroredMotorbike, EngineObject.Alive(MirrorReflection.instance!.m_ReflectionCamera) && MirrorReflection.instance.m_ReflectionCamera!.isActiveAndEnabled);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++) host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds);

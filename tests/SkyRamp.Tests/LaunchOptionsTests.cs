@@ -26,6 +26,7 @@ public sealed class LaunchOptionsTests
         { "--ui-gallery --frames 5", new LaunchOptions { Demo = SceneNames.UiGallery, Frames = 5 } },
         // The same mode twice is no conflict.
         { "--sandbox --sandbox", new LaunchOptions { Demo = SceneNames.Sandbox } },
+        { "--tuning --frames 5", new LaunchOptions { Race = (0, 0), Tuning = true, Frames = 5 } },
     };
 
     [Theory]
@@ -50,6 +51,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--race", "--race")]
     [InlineData("--race 1", "--race")]
     [InlineData("--race 1 --sandbox", "--race")]
+    [InlineData("--tuning --race 0 0", "--tuning")]
     [InlineData("--race -1 0", "--race")]
     [InlineData("--race 0 -2", "--race")]
     [InlineData("--race one 0", "--race")]

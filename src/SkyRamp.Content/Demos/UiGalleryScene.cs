@@ -96,17 +96,7 @@ public sealed class UiGalleryScene : IDemo
         }
 
         Caption(panel, "profile.nameTitle", -322f);
-        var fieldBox = Rounded(panel, "Name", Top, new Vector2(0f, -350f), new Vector2(312f, 46f), Palette.Field);
-        var field = fieldBox.sceneObject.AddComponent(new InputField());
-        field.textComponent = Text(fieldBox.rectTransform, "Text", "", 22, TextAnchor.MiddleLeft);
-        field.textComponent.rectTransform.Stretch(16f, 0f, 16f, 0f);
-        var placeholder = Localised(fieldBox.rectTransform, "profile.namePlaceholder", 22, TextAnchor.MiddleLeft);
-        placeholder.color = Palette.Muted.WithAlpha(0.6f);
-        placeholder.rectTransform.Stretch(16f, 0f, 16f, 0f);
-        field.placeholder = placeholder;
-        field.characterLimit = 20;
-        field.text = "Zoë Müller";
-        field.caretColor = Palette.Accent;
+        TextField(panel, "Name", "profile.namePlaceholder", Top, new Vector2(0f, -350f), new Vector2(312f, 46f), 22).text = "Zoë Müller";
 
         Button(panel, "profile.confirm", Top, new Vector2(0f, -433f), new Vector2(200f, 50f), Palette.Teal, Pressed);
         return dropdown;

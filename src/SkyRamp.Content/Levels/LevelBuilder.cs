@@ -122,7 +122,8 @@ public static class LevelBuilder
         var trigger = coin.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
         trigger.radius = 1.3f;
-        var renderer = coin.AddComponent<MeshRenderer>();
+        // The look spins, the trigger stands still: moving a trigger costs the physics a broad-phase update.
+        var renderer = new SceneObject("Coin Mesh", coin.transform).AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.material = material;
     }

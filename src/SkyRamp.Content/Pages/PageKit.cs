@@ -37,6 +37,37 @@ public static class PageKit
         return page;
     }
 
+    /// <summary>A page that dims what is under it and holds one centred card: a prompt or a panel.</summary>
+    public static RectTransform Dialog(RectTransform parent, string name, Vector2 size, out RectTransform card)
+    {
+        var page = Page(parent, name);
+        card = Card(page, name + " Card", Centre, Vector2.Zero, size);
+        return page;
+    }
+
+    /// <summary>A page's or card's localised title across its top.</summary>
+    public static Label Heading(RectTransform parent, string key, float fromTop = 18f, int size = 34)
+    {
+        var label = Localised(parent, key, size, TextAnchor.MiddleCenter, FontFace.Bold);
+        label.rectTransform.Place(TopLeft, TopRight, Top, new Vector2(0f, -fromTop), new Vector2(-40f, size * 1.4f));
+        label.autoShrink = true;
+        label.wordWrap = false;
+        return label;
+    }
+
+    /// <summary>The coin picture and a balance label beside it, placed by the picture's anchor.</summary>
+    public static Label CoinBalance(RectTransform parent, Vector2 anchor, Vector2 at)
+    {
+        var box = Rounded(parent, "Balance", anchor, at, new Vector2(220f, 56f), Palette.Panel);
+        box.raycastTarget = false;
+        Picture(box.rectTransform, "Coin", PageSprites.Coin, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(40f, 40f)).raycastTarget = false;
+        var label = Text(box.rectTransform, "Coins", "0", 28, TextAnchor.MiddleLeft, FontFace.Bold);
+        label.rectTransform.Stretch(60f, 0f, 14f, 0f);
+        label.color = Palette.Gold;
+        label.autoShrink = true;
+        return label;
+    }
+
     /// <summary>A rounded panel placed by its anchor (and pivot there).</summary>
     public static RectTransform Card(RectTransform parent, string name, Vector2 anchor, Vector2 at, Vector2 size) =>
         Rounded(parent, name, anchor, at, size, Palette.Panel, PageSprites.Panel).rectTransform;
@@ -77,6 +108,23 @@ public static class PageKit
         var label = Text(parent, key, "", size, alignment, face);
         label.sceneObject.AddComponent(new LocalizedText()).key = key;
         return label;
+    }
+
+    /// <summary>A text field on a dark rounded box, with a localised placeholder and at most 20 characters.</summary>
+    public static InputField TextField(RectTransform parent, string name, string placeholderKey, Vector2 anchor, Vector2 at, Vector2 size, int fontSize)
+    {
+        var box = Rounded(parent, name, anchor, at, size, Palette.Field);
+        var field = box.sceneObject.AddComponent(new InputField());
+        var inset = fontSize * 0.7f;
+        field.textComponent = Text(box.rectTransform, "Text", "", fontSize, TextAnchor.MiddleLeft);
+        field.textComponent.rectTransform.Stretch(inset, 0f, inset, 0f);
+        var placeholder = Localised(box.rectTransform, placeholderKey, fontSize, TextAnchor.MiddleLeft);
+        placeholder.color = Palette.Muted.WithAlpha(0.6f);
+        placeholder.rectTransform.Stretch(inset, 0f, inset, 0f);
+        field.placeholder = placeholder;
+        field.characterLimit = 20;
+        field.caretColor = Palette.Accent;
+        return field;
     }
 
     /// <summary>A rounded button with a localised caption.</summary>

@@ -12,18 +12,39 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class GameScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Complete(BuildInStages(scene));
+
+    /// <summary>The race scene with the tuning overlay and the fly camera in place of the race's views.</summary>
+    public static void BuildTuning(Scene scene) => Complete(Stages(tuning: true));
+
+    /// <summary>Builds the race in stages, yielding how much is done, so a loading page can follow it.</summary>
+    public static IEnumerable<float> BuildInStages(Scene scene) => Stages(tuning: false);
+
+    static void Complete(IEnumerable<float> stages)
+    {
+        foreach (var _ in stages) { }
+    }
+
+    static IEnumerable<float> Stages(bool tuning)
     {
         new SceneObject("Localization").AddComponent<LocalizationManager>();
-        Seascape.AddSun();
-        var water = Seascape.AddWater();
+        var sun = Seascape.AddSun();
+        yield return 0.25f;
 
         var cameraObject = new SceneObject("Race Camera") { tag = Camera.MainCameraTag };
         Seascape.Dress(cameraObject.AddComponent(new Camera { fieldOfView = 60f }));
         var raceCamera = cameraObject.AddComponent<VehicleCamera>();
         cameraObject.AddComponent(new CameraRotate { yDeg = 18f, averageDistance = 9f }).enabled = false;
+        var cameras = RaceCameras(cameraObject, raceCamera, tuning);
+        // Made after the cameras, so the mirror sees where they moved in this frame.
+        var mirror = Seascape.AddMirroredWater(followQuality: !tuning);
+        var water = mirror.oceanMaterial!;
+        if (tuning) new SceneObject("Tuning Overlay").AddComponent(new FrameCount { directLight = sun, oceanMat = water });
 
         var input = new SceneObject("Drive Input").AddComponent<DriveInput>();
+        // The fly camera's keys would drive the vehicle too.
+        input.enabled = !tuning;
+        yield return 0.4f;
         var race = new GameManager
         {
             vehicleTemplates = VehicleTemplates.All(),
@@ -34,10 +55,34 @@ public static class GameScene
             checkpointPS = CheckpointBurst(),
             AirParticle = AirStream(cameraObject.transform),
         };
-        RacePanels.Build(race, input, raceCamera);
+        yield return 0.55f;
+        RacePanels.Build(race, input, cameras);
+        yield return 0.85f;
         new SceneObject("Race").AddComponent(race);
         // Below the advertisement banner and the race's top row.
         ProgressNotice.Add(fromTop: 190f);
+        yield return 1f;
+    }
+
+    /// <summary>The chase camera beside the car kit's, the intro show, or in tuning the fly camera.</summary>
+    static RaceCameraSwitch RaceCameras(SceneObject cameraObject, VehicleCamera kit, bool tuning)
+    {
+        var chase = cameraObject.AddComponent(new CamerFollow { changeCameraKey = Key.None });
+        chase.smoothFollowSettings.distance = 8f;
+        chase.smoothFollowSettings.height = 3.5f;
+        chase.enabled = false;
+        var cameras = cameraObject.AddComponent(new RaceCameraSwitch { kit = kit, chase = chase, held = tuning });
+        if (tuning)
+        {
+            cameraObject.AddComponent(new TempCameraMove { speed = 20f });
+            return cameras;
+        }
+        var slow = cameraObject.AddComponent<CamAnim>();
+        slow.enabled = false;
+        var fast = cameraObject.AddComponent<JumpCamera>();
+        fast.enabled = false;
+        cameraObject.AddComponent(new RaceIntro { cameras = cameras, slowCircle = slow, fastCircle = fast });
+        return cameras;
     }
 
     /// <summary>Gold and teal sparks thrown out once at each checkpoint.</summary>

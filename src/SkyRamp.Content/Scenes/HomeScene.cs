@@ -6,19 +6,19 @@ using static SkyRamp.Content.PageKit;
 namespace SkyRamp.Content;
 
 /// <summary>
-/// The menu scene "home". It creates the objects that live for the whole run (player data,
-/// sound) and, until the full menu exists, offers a single page that starts the chosen race.
+/// The menu scene "home": the objects that live for the whole run (player data, sound,
+/// advertising), the first course and the garage's showroom over the sea, and every menu
+/// page, wired to the main menu. Pages start hidden; the main menu shows the first one.
 /// </summary>
 public static class HomeScene
 {
     public static void Build(Scene scene)
     {
-        new SceneObject("Database").AddComponent<DatabaseManager>();
-        SoundBank.AddPlayer(new SceneObject("Sound"));
-        new SceneObject("Localization").AddComponent<LocalizationManager>();
         var deployment = DeploymentSettings.LoadBesideExecutable();
+        new SceneObject("Database").AddComponent(new DatabaseManager { moreGamesURL = deployment.MoreGamesUrl });
+        SoundBank.AddPlayer(new SceneObject("Sound"));
+        var language = new SceneObject("Localization").AddComponent<LocalizationManager>();
         AdsSetup.AddDispatch(deployment);
-        new SceneObject("Menu").AddComponent(new MainMenu { videoAdGameId = deployment.VideoAdGameId });
 
         var camera = new SceneObject("Menu Camera") { tag = Camera.MainCameraTag };
         camera.transform.position = new Vector3(-70f, 34f, 60f);
@@ -29,14 +29,47 @@ public static class HomeScene
         // The first course stands behind the menu, so the game shows what it is about.
         if (LevelCatalogue.All.Count > 0) LevelBuilder.Build(LevelCatalogue.All[0]);
 
+        var menu = new MainMenu
+        {
+            privacyPolicyURL = deployment.PrivacyPolicyUrl,
+            crossPromo1URL = deployment.CrossPromo1Url,
+            crossPromo2URL = deployment.CrossPromo2Url,
+            storeURL = deployment.StoreUrl,
+            videoAdGameId = deployment.VideoAdGameId,
+            vehicleCount = VehicleCatalogue.All.Count,
+            levelCount = LevelCatalogue.All.Count,
+        };
+        // Later pages draw over earlier ones: overlays and prompts come last.
         var root = Canvas("Menu Canvas").rectTransform;
-        var shadow = Text(root, "Title Shadow", "SkyRamp", 96, TextAnchor.MiddleCenter, FontFace.Bold);
-        shadow.rectTransform.Place(Top, Top, Top, new Vector2(3f, -125f), new Vector2(900f, 130f));
-        shadow.color = Color.FromHex("#0B2A4A66");
-        var title = Text(root, "Title", "SkyRamp", 96, TextAnchor.MiddleCenter, FontFace.Bold);
-        title.rectTransform.Place(Top, Top, Top, new Vector2(0f, -120f), new Vector2(900f, 130f));
-        title.sceneObject.AddComponent(new TextGradient { StartColor = new Color32(255, 226, 120), EndColor = new Color32(255, 120, 40) });
-        Button(root, "menu.play", Bottom, new Vector2(0f, 90f), new Vector2(320f, 72f), Palette.Accent, () => Scenes.LoadAsync(SceneNames.Game));
+        menu.mainPanel = MainPage.Build(root, menu, out var mainButtons);
+        menu.modePanel = ModePage.Build(root, menu);
+        var loadingPanel = LoadingPage.Build(root, out var loadingSlider);
+        var levels = LevelListPage.Build(root, LevelCatalogue.All.Count, loadingPanel, loadingSlider);
+        menu.levelSelectionPanel = levels.sceneObject;
+        var store = StorePage.Build(root);
+        menu.storePanel = store.sceneObject;
+        var garage = GaragePage.Build(root, camera.transform, menu.storePanel, menu.mainPanel, menu.levelSelectionPanel, menu.OpenStore);
+        menu.vehicleSelectionPanel = garage.sceneObject;
+        levels.vehicleSelectionPanel = garage.sceneObject;
+        levels.mainPanel = menu.mainPanel;
+        mainButtons.store.onClick.AddListener(store.OpenStore);
+        // The achievements' manager lives on the main page, so its mark is right whenever the page shows.
+        var achievements = AchievementsPage.Build(root, menu.mainPanel, mainButtons.achievementsMark, menu.coinsText);
+        var daily = DailyPrizePage.Build(root);
+        var timed = TimedPrizePage.Build(root);
+        mainButtons.achievements.onClick.AddListener(() => achievements.SetActive(true));
+        mainButtons.dailyPrizes.onClick.AddListener(() => daily.SetActive(true));
+        mainButtons.timedPrizes.onClick.AddListener(() => timed.SetActive(true));
+        menu.settingsPanel = SettingsPage.Build(root, menu, language);
+        menu.infoPanel = ProfilePage.Build(root, menu.mainPanel);
+        menu.quitPanel = QuitPage.Build(root, menu);
+        menu.policyPanel = PolicyPage.Build(root, menu);
+        // The loading page covers everything while a race loads.
+        loadingPanel.transform.SetParent(Canvas("Loading Canvas", sortingOrder: 50).transform, false);
+        var menuObject = new SceneObject("Menu");
+        menuObject.AddComponent(menu);
+        menuObject.AddComponent<IntegrationDailyRewards>();
+        menuObject.AddComponent<IntegrationTimedRewards>();
         ProgressNotice.Add(fromTop: 12f);
     }
 }

@@ -6,7 +6,7 @@ namespace SkyRamp.Content;
 /// <summary>Starts a race straight from the menu scene with the given choices, as the menu will once it exists.</summary>
 public static class RaceLauncher
 {
-    public static void Start(int level, int vehicle)
+    public static void Start(int level, int vehicle, string scene = SceneNames.Game)
     {
         var levels = LevelCatalogue.All.Count;
         var vehicles = VehicleCatalogue.All.Count;
@@ -14,6 +14,6 @@ public static class RaceLauncher
         if ((uint)vehicle >= (uint)vehicles) throw new ArgumentOutOfRangeException(nameof(vehicle), vehicle, $"There are {vehicles} vehicles, numbered from 0.");
         DatabaseManager.instance.SetCurrentLevel(level);
         DatabaseManager.instance.SetCurrentVehicle(vehicle);
-        Scenes.Load(SceneNames.Game);
+        Scenes.Load(scene);
     }
 }

@@ -23,10 +23,10 @@ public static class RacePanels
     /// <summary>Height of the nitro button's lower edge above the bottom of the screen.</summary>
     const float NitroButtonBottom = 250f;
 
-    public static void Build(GameManager race, DriveInput input, VehicleCamera raceCamera)
+    public static void Build(GameManager race, DriveInput input, RaceCameraSwitch cameras)
     {
         var root = Canvas("Race Canvas").rectTransform;
-        BuildGameplayPanel(root, race, input, raceCamera);
+        BuildGameplayPanel(root, race, input, cameras);
         race.pausePanel = Dialog(root, "Pause Page", "pause.title", out _, out var buttons, height: 280f);
         Actions(buttons, ("pause.resume", Palette.Accent, race.Resume), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
 
@@ -48,7 +48,7 @@ public static class RacePanels
         Actions(buttons, ("revive.watch", Palette.Teal, race.WatchVideoToRevive), ("revive.noThanks", Palette.Primary, race.NoThanks));
     }
 
-    static void BuildGameplayPanel(RectTransform root, GameManager race, DriveInput input, VehicleCamera raceCamera)
+    static void BuildGameplayPanel(RectTransform root, GameManager race, DriveInput input, RaceCameraSwitch cameras)
     {
         var panel = Page(root, "In-race Panel", shade: false);
         panel.sceneObject.SetActive(false);
@@ -59,7 +59,7 @@ public static class RacePanels
         var badge = Picture(reset.rectTransform, "Counter", PageSprites.Disc, TopRight, new Vector2(6f, 8f), new Vector2(34f), Palette.Accent);
         race.resetCounterText = Text(badge.rectTransform, "Count", "2", 20, TextAnchor.MiddleCenter, FontFace.Bold);
         race.resetCounterText.rectTransform.Stretch();
-        Button(panel, "race.camera", TopLeft, new Vector2(360f, -TopRow), new Vector2(150f, 56f), Palette.Panel, () => SwitchView(raceCamera));
+        Button(panel, "race.camera", TopLeft, new Vector2(360f, -TopRow), new Vector2(150f, 56f), Palette.Panel, cameras.CameraButtonClicked);
 
         var coins = Card(panel, "Coins", TopRight, new Vector2(-40f, -TopRow + 28f), new Vector2(230f, 64f));
         Picture(coins, "Coin", PageSprites.Coin, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(44f));
@@ -127,14 +127,6 @@ public static class RacePanels
             up();
         });
         return kit;
-    }
-
-    /// <summary>Swaps the chase view between close behind and high and far.</summary>
-    static void SwitchView(VehicleCamera camera)
-    {
-        var far = camera.distance < 9f;
-        camera.distance = far ? 11f : 7f;
-        camera.height = far ? 4.2f : 2.6f;
     }
 
     /// <summary>A centred card with a title, a body area and a row of buttons; hidden until the race shows it.</summary>

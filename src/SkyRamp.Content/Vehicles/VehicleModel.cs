@@ -16,7 +16,6 @@ public static class VehicleModel
     static readonly Color Taillight = Color.FromHex("#C1121F");
     static readonly Color Tyre = Color.FromHex("#1B1B1E");
     static readonly Color Hub = Color.FromHex("#C9CDD6");
-    static readonly Color Rider = Color.FromHex("#264653");
 
     /// <summary>Adds the body and wheel models under <paramref name="vehicle"/>.</summary>
     public static void Build(SceneObject vehicle, VehicleDesign design, VehicleController controller, Material material)
@@ -56,9 +55,6 @@ public static class VehicleModel
                 yield return Box(c + new Vector3(0f, 0.3f, -0.35f), new Vector3(0.3f, 0.12f, 0.7f), Trim);
                 yield return Box(c + new Vector3(0f, 0.32f, 0.62f), new Vector3(0.7f, 0.06f, 0.06f), Trim);
                 yield return Box(c + new Vector3(0f, 0.2f, 0.72f), new Vector3(0.16f, 0.14f, 0.06f), Headlight);
-                // A crouched rider, so the bike reads at a glance.
-                yield return Box(c + new Vector3(0f, 0.62f, -0.1f), new Vector3(0.38f, 0.55f, 0.36f), Rider);
-                yield return Box(c + new Vector3(0f, 1.0f, 0.05f), new Vector3(0.3f, 0.3f, 0.32f), paint);
                 break;
             case VehicleKind.Buggy:
                 yield return Box(c, size, paint);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyRamp.Engine;
+using SkyRamp.Game;
 
 namespace SkyRamp.Content;
 
@@ -42,16 +43,30 @@ public static class Seascape
         return sun;
     }
 
-    /// <summary>A wide sea at height 0 centred on <paramref name="centre"/>; its material's "_MainTex" offset makes it drift.</summary>
-    public static Material AddWater(Vector3 centre = default)
+    /// <summary>
+    /// A wide sea at height 0 centred on <paramref name="centre"/> that mirrors the scene while
+    /// the graphics quality is at its top level; its material's "_MainTex" offset makes it drift.
+    /// </summary>
+    public static Material AddWater(Vector3 centre = default) => AddMirroredWater(centre).oceanMaterial!;
+
+    /// <summary>The sea of <see cref="AddWater"/>, handing back its mirror.</summary>
+    public static MirrorReflection AddMirroredWater(Vector3 centre = default, bool followQuality = true)
     {
-        var water = new SceneObject("Water");
+        // The water's own layer, which its reflection never shows.
+        var water = new SceneObject("Water") { layer = MirrorReflection.UnreflectedLayer };
         water.transform.position = centre with { Y = 0f };
         var renderer = water.AddComponent<MeshRenderer>();
         renderer.mesh = Mesh.Plane(2400f, 2400f, 8, 240f);
-        renderer.material = new Material { name = "Water", color = Sea, mainTexture = ripples.Value };
-        return renderer.material;
+        var material = new Material(WaterShader()) { name = "Water", color = Sea, mainTexture = ripples.Value, transparent = true };
+        material.SetFloat(WaterShaderLevels.ReflectionIntensityProperty, 0.55f);
+        material.SetFloat(WaterShaderLevels.ShoreLineIntensityProperty, 2.5f);
+        renderer.material = material;
+        var mirror = water.AddComponent(new MirrorReflection { oceanMaterial = material, alpha = 1f });
+        if (followQuality) water.AddComponent(new ReflectionQuality { mirror = mirror });
+        return mirror;
     }
+
+    static Shader WaterShader() => Shader.Find(WaterShaderLevels.Name) ?? WaterShaderLevels.Define();
 
     static Texture Ripples()
     {

@@ -139,7 +139,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         public ClipSounds(AudioClip clip)
         {
-            fixed (float* samples = clip.Data)
+            fixed (float* samples = clip.data)
             {
                 var wave = new Wave
                 {

@@ -25,7 +25,7 @@ static class WaveFile
         BinaryPrimitives.WriteInt16LittleEndian(file[34..], 16);
         "data"u8.CopyTo(file[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(file[40..], dataSize);
-        var samples = clip.Data;
+        var samples = clip.data;
         for (var i = 0; i < samples.Length; i++)
         {
             var s = float.IsNaN(samples[i]) ? 0f : Math.Clamp(samples[i], -1f, 1f);

@@ -19,6 +19,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     readonly ShaderLibrary shaders;
     readonly ParticlePass particles;
+    QualityLevel quality = QualityLevel.All[^1];
     readonly GpuResources resources = new();
     readonly List<IScreenOverlay> overlays = [];
     readonly List<(float distance, MeshRenderer renderer)> transparent = [];
@@ -46,6 +47,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     public void BeginFrame(Runtime runtime)
     {
+        quality = QualityLevel.All[runtime.Application.QualityLevel];
         resources.BeginFrame();
         drawCalls = 0;
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -81,8 +83,10 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         if (camera.clearFlags == CameraClearFlags.Skybox) DrawSky(camera, viewProjection, viewPosition);
 
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(world.invertCulling ? CullGlBack : CullGlFront);
+        Rlgl.SetCullFace(world.InvertCulling ? CullGlBack : CullGlFront);
         var frustum = FrustumPlanes.From(viewProjection);
+        // The quality level shortens how far the camera draws; fog hides the edge.
+        var drawDistance = camera.farClipPlane * quality.DrawDistance;
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -92,6 +96,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             var model = renderer.transform.localToWorldMatrix;
             var (centre, radius) = BoundingSphere(mesh, model);
             if (!frustum.Intersects(centre, radius)) continue;
+            if (Vector3.Distance(centre, viewPosition) - radius > drawDistance) continue;
             if (material.transparent) transparent.Add((Vector3.DistanceSquared(centre, viewPosition), renderer));
             else Draw(camera, world, mesh, material, model, viewPosition);
         }
@@ -106,7 +111,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             Raylib.EndBlendMode();
             transparent.Clear();
         }
-        drawCalls += particles.Draw(camera, world, cameraToWorld, viewPosition, frustum, cameraStamp);
+        drawCalls += particles.Draw(camera, world, cameraToWorld, viewPosition, frustum, cameraStamp, quality.ParticleStride);
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullGlBack);
         if (toTexture) Raylib.EndTextureMode();
@@ -117,8 +122,14 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        for (var i = 0; i < overlays.Count; i++) overlays[i].Draw(runtime);
+        for (var i = 0; i < overlays.Count; i++)
+        {
+            // Overlays lie over the whole picture: the cameras' depth must not hide any of them.
+            Rlgl.DisableDepthTest();
+            overlays[i].Draw(runtime);
+        }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     public void EndFrame(Runtime runtime)
@@ -220,9 +231,9 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             program.CameraStamp = cameraStamp;
             SetCameraUniforms(program, camera, world, viewPosition);
         }
-        foreach (var (name, value) in material.Floats) SetFloat(program, name, value);
-        foreach (var (name, value) in material.Vectors) SetVector(program, name, value);
-        foreach (var (name, value) in material.Matrices)
+        foreach (var (name, value) in material.floats) SetFloat(program, name, value);
+        foreach (var (name, value) in material.vectors) SetVector(program, name, value);
+        foreach (var (name, value) in material.matrices)
         {
             var location = program.Location(name);
             if (location >= 0) Raylib.SetShaderValueMatrix(shader, location, MatrixConversion.ToRaylib(value));
@@ -246,7 +257,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         var sun = world.Sun;
         var sunDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.transform.forward);
         var sunColor = sun is null ? Vector3.Zero : new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
-        var ambient = world.ambientLight;
+        var ambient = world.AmbientLight;
         SetVector3(program, "sunDirection", sunDirection);
         SetVector3(program, "sunColor", sunColor);
         SetVector3(program, "ambientSky", new Vector3(ambient.r, ambient.g, ambient.b));

@@ -26,7 +26,7 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
     Texture2D sprite;
 
     /// <summary>Draws the particles one camera sees; returns the draw calls made.</summary>
-    public int Draw(Camera camera, RenderWorld world, in Matrix4x4 cameraToWorld, Vector3 viewPosition, in FrustumPlanes frustum, int cameraStamp)
+    public int Draw(Camera camera, RenderWorld world, in Matrix4x4 cameraToWorld, Vector3 viewPosition, in FrustumPlanes frustum, int cameraStamp, int stride)
     {
         var effects = Runtime.Current.Effects.ParticleEffects;
         if (effects.Count == 0) return 0;
@@ -38,7 +38,7 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
         var right = Vector3.Normalize(new Vector3(cameraToWorld.M11, cameraToWorld.M12, cameraToWorld.M13));
         var up = Vector3.Normalize(new Vector3(cameraToWorld.M21, cameraToWorld.M22, cameraToWorld.M23));
 
-        var blendedCount = CollectBlended(camera, effects, viewPosition, frustum);
+        var blendedCount = CollectBlended(camera, effects, viewPosition, frustum, stride);
         if (blendedCount == 0 && !AnyAdditive(camera, effects)) return 0;
 
         var shader = program.Shader;
@@ -77,8 +77,11 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
         {
             var effect = effects[e];
             if (!effect.additive || !Sees(camera, effect)) continue;
-            foreach (ref readonly var particle in effect.Particles)
+            var particlesOf = effect.particles;
+            // A lower quality level draws every stride-th particle only.
+            for (var p = 0; p < particlesOf.Length; p += stride)
             {
+                ref readonly var particle = ref particlesOf[p];
                 if (!frustum.Intersects(particle.position, particle.size * QuadRadius)) continue;
                 Quad(particle.position, particle.size, effect.ColorOf(particle), right, up);
                 addedCount++;
@@ -93,15 +96,17 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
         return drawCalls;
     }
 
-    int CollectBlended(Camera camera, IReadOnlyList<ParticleEffect> effects, Vector3 viewPosition, in FrustumPlanes frustum)
+    int CollectBlended(Camera camera, IReadOnlyList<ParticleEffect> effects, Vector3 viewPosition, in FrustumPlanes frustum, int stride)
     {
         var count = 0;
         for (var e = 0; e < effects.Count; e++)
         {
             var effect = effects[e];
             if (effect.additive || !Sees(camera, effect)) continue;
-            foreach (ref readonly var particle in effect.Particles)
+            var particlesOf = effect.particles;
+            for (var p = 0; p < particlesOf.Length; p += stride)
             {
+                ref readonly var particle = ref particlesOf[p];
                 if (!frustum.Intersects(particle.position, particle.size * QuadRadius)) continue;
                 // Grows to the largest crowd seen, then stays.
                 if (count == blended.Length) Array.Resize(ref blended, blended.Length * 2);
@@ -114,7 +119,7 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
     static bool AnyAdditive(Camera camera, IReadOnlyList<ParticleEffect> effects)
     {
         for (var e = 0; e < effects.Count; e++)
-            if (effects[e].additive && effects[e].Particles.Length > 0 && Sees(camera, effects[e])) return true;
+            if (effects[e].additive && effects[e].particles.Length > 0 && Sees(camera, effects[e])) return true;
         return false;
     }
 

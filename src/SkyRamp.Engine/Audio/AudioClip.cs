@@ -1,14 +1,14 @@
 namespace SkyRamp.Engine;
 
-/// <summary>A sound held in memory: mono PCM samples in −1..1 at a sample rate.</summary>
+/// <summary>A sound held in memory: mono PCM samples in −1..1 at a sample rate. Game-facing: names follow the design.</summary>
 public sealed class AudioClip
 {
-    readonly float[] data;
+    readonly float[] sampleData;
 
     AudioClip(string name, float[] data, int frequency)
     {
         this.name = name;
-        this.data = data;
+        sampleData = data;
         this.frequency = frequency;
     }
 
@@ -28,15 +28,15 @@ public sealed class AudioClip
     public int frequency { get; }
 
     /// <summary>Number of samples.</summary>
-    public int samples => data.Length;
+    public int samples => sampleData.Length;
 
     public int channels => 1;
 
     /// <summary>Length in seconds.</summary>
-    public float length => data.Length / (float)frequency;
+    public float length => sampleData.Length / (float)frequency;
 
     /// <summary>The samples, for a device to upload.</summary>
-    public ReadOnlySpan<float> Data => data;
+    public ReadOnlySpan<float> data => sampleData;
 
     public override string ToString() => name;
 }

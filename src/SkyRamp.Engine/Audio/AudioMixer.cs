@@ -4,6 +4,7 @@ namespace SkyRamp.Engine;
 /// Tracks every voice the audio sources play, advances them by real time (sounds carry on
 /// while the game is paused), ends them at the end of their clip or loops them, and drives
 /// the device. Without a device the voices are still tracked, so headless runs can tell what plays.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -30,7 +31,7 @@ public sealed class AudioMixer
     public IReadOnlyList<AudioVoice> Voices => voices;
 
     /// <summary>The global volume 0..1 over every source.</summary>
-    public float listenerVolume
+    public float ListenerVolume
     {
         get => listener;
         set

@@ -4,6 +4,7 @@ namespace SkyRamp.Engine;
 /// The sound output a backend supplies. The mixer decides what plays and when it ends; the
 /// device only makes it heard. Voices are numbered by the mixer and never reused.
 /// Everything is called on the main thread.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public interface IAudioDevice
 {

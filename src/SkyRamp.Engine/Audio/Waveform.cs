@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The basic oscillator shapes of <see cref="SoundSynth"/>.</summary>
+/// <summary>The basic oscillator shapes of <see cref="SoundSynth"/>. Game-facing: names follow the design.</summary>
 public enum Waveform
 {
     /// <summary>Pure and soft: chimes, coins, pads.</summary>

@@ -78,6 +78,13 @@ readonly struct UpdateCall : ICallbackInvoker { public void Invoke(Behaviour b) 
 
 readonly struct LateUpdateCall : ICallbackInvoker { public void Invoke(Behaviour b) => b.LateUpdate(); }
 
-readonly struct AnimatorIKCall : ICallbackInvoker { public void Invoke(Behaviour b) => b.OnAnimatorIK(0); }
+/// <summary>Only behaviours beside an animator whose layer has its IK pass switched on take part.</summary>
+readonly struct AnimatorIKCall : ICallbackInvoker
+{
+    public void Invoke(Behaviour b)
+    {
+        if (b.sceneObject.GetComponent<Animator>() is { isActiveAndEnabled: true, ikPass: true }) b.OnAnimatorIK(0);
+    }
+}
 
 readonly struct GuiCall : ICallbackInvoker { public void Invoke(Behaviour b) => b.OnGUI(); }

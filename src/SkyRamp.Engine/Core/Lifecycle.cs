@@ -16,6 +16,9 @@ sealed class Lifecycle(Runtime runtime)
     readonly List<Behaviour> waitingForConstruction = [];
     int constructionDepth;
 
+    /// <summary>Bumped whenever a behaviour goes live or quiet, so caches of what is active can tell they are stale.</summary>
+    internal int liveVersion;
+
     public void BeginConstruction() => constructionDepth++;
 
     public void EndConstruction()
@@ -52,6 +55,7 @@ sealed class Lifecycle(Runtime runtime)
         if (wanted && !behaviour.live)
         {
             behaviour.live = true;
+            liveVersion++;
             Register(behaviour);
             if (!behaviour.started) startQueue.Add(behaviour);
             behaviour.OnEnable();
@@ -89,6 +93,7 @@ sealed class Lifecycle(Runtime runtime)
     void GoQuiet(Behaviour behaviour)
     {
         behaviour.live = false;
+        liveVersion++;
         Unregister(behaviour);
         behaviour.OnDisable();
     }

@@ -29,7 +29,9 @@ public sealed partial class Runtime
             Lifecycle.updates.Walk(new UpdateCall());
             Routines.ResumeDue();
             NamedCalls.RunDue();
+            Animation.Sample(Time.time);
             Lifecycle.animatorIK.Walk(new AnimatorIKCall());
+            Animation.SolveIK();
             Lifecycle.lateUpdates.Walk(new LateUpdateCall());
             Scenes.ApplyRequested();
         }
@@ -78,7 +80,7 @@ public sealed partial class Runtime
 
     static void SendRenderCallback(SceneObject owner, bool before)
     {
-        var components = owner.Components;
+        var components = owner.components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour { live: true } behaviour || !behaviour.Callbacks.Has(Callback.Render)) continue;

@@ -3,6 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// One running game: its objects, scenes, time and services, and the frame that drives
 /// them. Only one runtime is current; starting another destroys everything of the old one.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
@@ -37,6 +38,7 @@ public sealed partial class Runtime : IDisposable
         Physics = new PhysicsWorld();
         Rendering = new RenderWorld();
         Effects = new EffectWorld();
+        Animation = new AnimationWorld();
         Ui = new UiSystem();
         Gui = new GuiSystem();
         Screen = new ScreenState();
@@ -64,6 +66,7 @@ public sealed partial class Runtime : IDisposable
     public PhysicsWorld Physics { get; }
     public RenderWorld Rendering { get; }
     public EffectWorld Effects { get; }
+    public AnimationWorld Animation { get; }
     public UiSystem Ui { get; }
     public GuiSystem Gui { get; }
     public ScreenState Screen { get; }

@@ -1,6 +1,7 @@
 namespace SkyRamp.Engine;
 
-/// <summary>How a runtime is started: where data lives and which devices feed and show it.</summary>
+/// <summary>How a runtime is started: where data lives and which devices feed and show it.
+/// Host-facing: names follow .NET conventions.</summary>
 public sealed record RuntimeOptions
 {
     /// <summary>The player's data folder (preferences, log, screenshots); null keeps everything in memory.</summary>

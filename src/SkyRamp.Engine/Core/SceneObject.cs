@@ -1,14 +1,14 @@
 namespace SkyRamp.Engine;
 
-/// <summary>An object of a scene: a name, a tag, a layer, an active flag, a transform and components.</summary>
+/// <summary>An object of a scene: a name, a tag, a layer, an active flag, a transform and components.
+/// Game-facing: names follow the design.</summary>
 public sealed class SceneObject : EngineObject
 {
     public const string Untagged = "Untagged";
 
-    readonly List<Component> components = [];
+    readonly List<Component> componentList = [];
     bool selfActive = true;
     bool hierarchyActive;
-    internal Scene scene;
 
     public string name;
     public string tag = Untagged;
@@ -22,7 +22,7 @@ public sealed class SceneObject : EngineObject
         this.name = name;
         transform = new Transform();
         transform.Attach(this);
-        components.Add(transform);
+        componentList.Add(transform);
         scene = Runtime.Current.Scenes.SceneForNewObjects;
         scene.Add(this);
         if (parent is not null) transform.SetParent(parent, false);
@@ -35,11 +35,11 @@ public sealed class SceneObject : EngineObject
     /// <summary>True when the object and all its parents are active.</summary>
     public bool activeInHierarchy => hierarchyActive && !destroyed;
 
-    public Scene Scene => scene;
+    public Scene scene { get; internal set; }
 
     public bool CompareTag(string value) => tag == value;
 
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> components => componentList;
 
     /// <summary>Adds a component; its Awake and OnEnable run at once when the object is active.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -48,7 +48,7 @@ public sealed class SceneObject : EngineObject
     {
         if (destroyed) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object '{name}'.");
         component.Attach(this);
-        components.Add(component);
+        componentList.Add(component);
         component.OnAttached();
         if (component is Behaviour behaviour) Runtime.Current.Lifecycle.Refresh(behaviour);
         return component;
@@ -56,14 +56,14 @@ public sealed class SceneObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var component in components)
+        foreach (var component in componentList)
             if (component is T match && !component.destroyed) return match;
         return null;
     }
 
     public void GetComponents<T>(List<T> results) where T : class
     {
-        foreach (var component in components)
+        foreach (var component in componentList)
             if (component is T match && !component.destroyed) results.Add(match);
     }
 
@@ -105,11 +105,11 @@ public sealed class SceneObject : EngineObject
         var now = selfActive && !destroyed && (parent is null || parent.sceneObject.hierarchyActive);
         if (now == hierarchyActive) return;
         hierarchyActive = now;
-        for (var i = 0; i < components.Count; i++) components[i].OnActiveChanged(now);
+        for (var i = 0; i < componentList.Count; i++) componentList[i].OnActiveChanged(now);
         for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).sceneObject.RefreshHierarchyActive();
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component) => componentList.Remove(component);
 
     /// <summary>Runs the end of life of the whole tree: OnDisable, then OnDestroy, then marks it absent.</summary>
     internal void DestroyTree()
@@ -125,10 +125,10 @@ public sealed class SceneObject : EngineObject
     {
         destroyed = true;
         for (var i = transform.childCount - 1; i >= 0; i--) transform.GetChild(i).sceneObject.MarkDestroyed();
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < componentList.Count; i++)
         {
-            components[i].OnDetached();
-            components[i].destroyed = true;
+            componentList[i].OnDetached();
+            componentList[i].destroyed = true;
         }
         scene.Remove(this);
     }

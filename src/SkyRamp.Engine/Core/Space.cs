@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Which axes a translation or rotation uses.</summary>
+/// <summary>Which axes a translation or rotation uses. Game-facing: names follow the design.</summary>
 public enum Space
 {
     World,

@@ -1,5 +1,6 @@
 namespace SkyRamp.Engine;
 
+/// <summary>Writes log lines to the console, errors to standard error. Host-facing: names follow .NET conventions.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string message)

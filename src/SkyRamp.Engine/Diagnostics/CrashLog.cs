@@ -5,6 +5,7 @@ namespace SkyRamp.Engine;
 /// Writes an exception that nothing caught, with its stack, to the running game's log (the
 /// console and the log file in the data folder) before the process ends, so a player's crash
 /// leaves something to read.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public static class CrashLog
 {

@@ -4,6 +4,7 @@ namespace SkyRamp.Engine;
 /// Appends lines with their time and level to a file; a file that cannot be written is given
 /// up quietly. When the file reaches its size limit it becomes <c>NAME.1</c> (replacing the
 /// older one) and a new file is started, so the log never holds more than twice the limit.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The engine log: information and error lines of the current runtime.</summary>
+/// <summary>The engine log: information and error lines of the current runtime. Game-facing: names follow the design.</summary>
 public static class Log
 {
     public static void Info(string message) => Runtime.Current.Logger.Write(LogLevel.Info, message);

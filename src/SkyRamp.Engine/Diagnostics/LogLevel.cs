@@ -1,5 +1,6 @@
 namespace SkyRamp.Engine;
 
+/// <summary>How serious a log line is. Game-facing: names follow the design.</summary>
 public enum LogLevel
 {
     Info,

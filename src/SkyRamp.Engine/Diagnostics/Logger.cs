@@ -1,6 +1,7 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Sends each line to every sink of the runtime, cut to <see cref="MaxMessageLength"/>.</summary>
+/// <summary>Sends each line to every sink of the runtime, cut to <see cref="MaxMessageLength"/>.
+/// Host-facing: names follow .NET conventions.</summary>
 public sealed class Logger(IReadOnlyList<ILogSink> sinks)
 {
     /// <summary>

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Keeps every line in memory, for tests to read back.</summary>
+/// <summary>Keeps every line in memory, for tests to read back. Host-facing: names follow .NET conventions.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
     readonly List<(LogLevel level, string message)> lines = [];

@@ -1,6 +1,7 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The particle effects that are enabled, for the renderer to draw.</summary>
+/// <summary>The particle effects that are enabled, for the renderer to draw.
+/// Host-facing: names follow .NET conventions.</summary>
 public sealed class EffectWorld
 {
     readonly List<ParticleEffect> particleEffects = [];

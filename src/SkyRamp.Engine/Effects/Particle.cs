@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>One live particle of a <see cref="ParticleEffect"/>, in world space.</summary>
+/// <summary>One live particle of a <see cref="ParticleEffect"/>, in world space. Game-facing: names follow the design.</summary>
 public struct Particle
 {
     public Vector3 position;
@@ -12,5 +12,5 @@ public struct Particle
     public float size;
 
     /// <summary>0 at birth, 1 at the end of its life.</summary>
-    public readonly float Progress => lifetime <= 0f ? 1f : age / lifetime;
+    public readonly float progress => lifetime <= 0f ? 1f : age / lifetime;
 }

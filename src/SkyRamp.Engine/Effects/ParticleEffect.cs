@@ -7,6 +7,7 @@ namespace SkyRamp.Engine;
 /// bursts), fly out in a cone along its forward axis, fall with gravity and fade from the
 /// start colour to the end colour. Particles live in a fixed array, so nothing allocates
 /// while it plays. The renderer draws them as camera-facing quads.
+/// Game-facing: names follow the design.
 /// </summary>
 public sealed class ParticleEffect : Behaviour
 {
@@ -31,7 +32,7 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>Additive blending looks right for flames and sparks.</summary>
     public bool additive;
 
-    Particle[] particles = [];
+    Particle[] pool = [];
     int count;
     float emitDebt;
     float playedFor;
@@ -39,7 +40,7 @@ public sealed class ParticleEffect : Behaviour
     uint seed = 0x9E3779B9u;
 
     /// <summary>The live particles, oldest first.</summary>
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    public ReadOnlySpan<Particle> particles => pool.AsSpan(0, count);
 
     /// <summary>True while emitting or while particles are still alive.</summary>
     public bool isPlaying => emitting || count > 0;
@@ -48,7 +49,7 @@ public sealed class ParticleEffect : Behaviour
 
     protected internal override void Awake()
     {
-        particles = new Particle[Math.Max(1, maxParticles)];
+        pool = new Particle[Math.Max(1, maxParticles)];
         // A stable hash of the name, so each effect has its own pattern, the same every run.
         foreach (var c in sceneObject.name) seed = (seed ^ c) * 16777619u;
         if (playOnAwake) Play();
@@ -85,17 +86,17 @@ public sealed class ParticleEffect : Behaviour
         var gravity = new Vector3(0f, -9.81f * gravityScale * dt, 0f);
         for (var i = 0; i < count; i++)
         {
-            ref var p = ref particles[i];
+            ref var p = ref pool[i];
             p.age += dt;
             if (p.age >= p.lifetime)
             {
-                particles[i] = particles[--count];
+                pool[i] = pool[--count];
                 i--;
                 continue;
             }
             p.velocity += gravity;
             p.position += p.velocity * dt;
-            p.size = startSize + (endSize - startSize) * p.Progress;
+            p.size = startSize + (endSize - startSize) * p.progress;
         }
         if (!emitting) return;
         emitDebt += emissionRate * dt;
@@ -109,14 +110,14 @@ public sealed class ParticleEffect : Behaviour
     }
 
     /// <summary>The colour of a particle at its point of life.</summary>
-    public Color ColorOf(in Particle particle) => Color.Lerp(startColor, endColor, particle.Progress);
+    public Color ColorOf(in Particle particle) => Color.Lerp(startColor, endColor, particle.progress);
 
     void Emit()
     {
-        if (count == particles.Length) return;
+        if (count == pool.Length) return;
         var t = transform;
         var direction = RandomInCone(spreadAngle);
-        particles[count++] = new Particle
+        pool[count++] = new Particle
         {
             position = t.position,
             velocity = t.TransformDirection(direction) * speed * (0.75f + 0.5f * NextFloat()),

@@ -6,6 +6,7 @@ namespace SkyRamp.Engine;
 /// Immediate-mode GUI controls at explicit rectangles, called from OnGUI. Rectangles are in
 /// pixels from the top-left of the screen, y down. Each control returns its (possibly
 /// changed) value every pass; only the pointer passes change it.
+/// Game-facing: names follow the design.
 /// </summary>
 public static class Gui
 {
@@ -17,7 +18,7 @@ public static class Gui
     static GuiSystem System => Runtime.Current.Gui;
 
     /// <summary>The kind of the pass running now.</summary>
-    public static GuiEventType eventType => System.eventType;
+    public static GuiEventType eventType => System.EventType;
 
     public static void Label(UiRect position, string text, GuiStyle? style = null)
     {

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The kinds of GUI drawing.</summary>
+/// <summary>The kinds of GUI drawing. Game-facing: names follow the design.</summary>
 public enum GuiDrawKind
 {
     /// <summary>A filled rounded box.</summary>

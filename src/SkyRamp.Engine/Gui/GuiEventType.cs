@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>What an immediate-mode GUI pass is for.</summary>
+/// <summary>What an immediate-mode GUI pass is for. Game-facing: names follow the design.</summary>
 public enum GuiEventType
 {
     /// <summary>Controls report their place; nothing is drawn or changed.</summary>

@@ -8,6 +8,7 @@ namespace SkyRamp.Engine;
 /// one pass per pointer event of the frame (press, drag, release), and a repaint pass that
 /// records the draw commands the backend draws. GUI coordinates are pixels from the
 /// top-left corner of the screen, y down.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed class GuiSystem
 {
@@ -33,7 +34,7 @@ public sealed class GuiSystem
     public IReadOnlyList<GuiDrawCommand> Commands => commands;
 
     /// <summary>The kind of the pass running now.</summary>
-    public GuiEventType eventType => currentEvent;
+    public GuiEventType EventType => currentEvent;
 
     internal int PassCount
     {

@@ -1,6 +1,7 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Analog inputs of the first gamepad; sticks report −1..1 with y up, triggers 0..1.</summary>
+/// <summary>Analog inputs of the first gamepad; sticks report −1..1 with y up, triggers 0..1.
+/// Game-facing: names follow the design.</summary>
 public enum GamepadAxis
 {
     LeftX,

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>The current runtime's input, read the way game code reads it.</summary>
+/// <summary>The current runtime's input, read the way game code reads it. Game-facing: names follow the design.</summary>
 public static class Input
 {
     static InputSystem System => Runtime.Current.Input;
@@ -35,19 +35,19 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => System.GetMouseButtonUp(button);
 
     /// <summary>Pointer position in pixels from the bottom-left corner, y up; z is 0.</summary>
-    public static Vector3 mousePosition => new(System.pointer, 0f);
+    public static Vector3 mousePosition => new(System.Pointer, 0f);
 
     /// <summary>Fingers on the screen this frame, plus those lifted this frame.</summary>
-    public static int touchCount => System.touchCount;
+    public static int touchCount => System.TouchCount;
 
     public static Touch GetTouch(int index) => System.GetTouch(index);
 
     /// <summary>Text typed this frame.</summary>
-    public static string inputString => System.inputString;
+    public static string inputString => System.InputString;
 
     /// <summary>True while any key or button is held.</summary>
-    public static bool anyKey => System.anyKey;
+    public static bool anyKey => System.AnyKey;
 
     /// <summary>True in the frame any key or mouse button went down.</summary>
-    public static bool anyKeyDown => System.anyKeyDown;
+    public static bool anyKeyDown => System.AnyKeyDown;
 }

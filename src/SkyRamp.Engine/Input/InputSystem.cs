@@ -6,6 +6,7 @@ namespace SkyRamp.Engine;
 /// This frame's and the last frame's device state, the named axes and the touches with
 /// their phases. Keyboard axes ease with the unscaled frame time, so menus shown at time
 /// scale 0 still respond to them.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed class InputSystem
 {
@@ -76,10 +77,10 @@ public sealed class InputSystem
     }
 
     /// <summary>Pointer position in pixels from the bottom-left, y up.</summary>
-    public Vector2 pointer => current.pointer;
+    public Vector2 Pointer => current.pointer;
 
     /// <summary>Fingers down this frame plus those lifted this frame.</summary>
-    public int touchCount => touches.Count;
+    public int TouchCount => touches.Count;
 
     public Touch GetTouch(int index)
     {
@@ -88,14 +89,14 @@ public sealed class InputSystem
     }
 
     /// <summary>The text typed this frame; empty on most frames.</summary>
-    public string inputString => current.typed.Length == 0 ? "" : typedText ??= current.typed.ToString();
+    public string InputString => current.typed.Length == 0 ? "" : typedText ??= current.typed.ToString();
 
     /// <summary>True while any key, mouse button or gamepad button is held.</summary>
-    public bool anyKey => Array.IndexOf(current.keys, true) >= 0 || Array.IndexOf(current.mouseButtons, true) >= 0
+    public bool AnyKey => Array.IndexOf(current.keys, true) >= 0 || Array.IndexOf(current.mouseButtons, true) >= 0
         || (current.gamepadConnected && Array.IndexOf(current.gamepadButtons, true) >= 0);
 
     /// <summary>True in the frame any key or mouse button went down.</summary>
-    public bool anyKeyDown
+    public bool AnyKeyDown
     {
         get
         {

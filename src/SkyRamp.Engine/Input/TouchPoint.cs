@@ -2,5 +2,6 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>One finger on the screen, in pixels from the bottom-left corner, with y up.</summary>
+/// <summary>One finger on the screen, in pixels from the bottom-left corner, with y up.
+/// Game-facing: names follow the design.</summary>
 public readonly record struct TouchPoint(int id, Vector2 position);

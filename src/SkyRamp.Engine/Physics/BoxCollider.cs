@@ -3,7 +3,8 @@ using Jitter2.Collision.Shapes;
 
 namespace SkyRamp.Engine;
 
-/// <summary>A box of <see cref="size"/> around <see cref="center"/>, in the object's axes.</summary>
+/// <summary>A box of <see cref="size"/> around <see cref="center"/>, in the object's axes.
+/// Game-facing: names follow the design.</summary>
 public sealed class BoxCollider : Collider
 {
     public Vector3 center

@@ -4,7 +4,8 @@ using Jitter2.LinearMath;
 
 namespace SkyRamp.Engine;
 
-/// <summary>The convex hull of a set of points in the object's axes (at least four, not flat).</summary>
+/// <summary>The convex hull of a set of points in the object's axes (at least four, not flat).
+/// Game-facing: names follow the design.</summary>
 public sealed class ConvexHullCollider : Collider
 {
     Vector3[] hull = [];

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>Queries and settings of the current runtime's physics, the way game code reads them.</summary>
+/// <summary>Queries and settings of the current runtime's physics, the way game code reads them.
+/// Game-facing: names follow the design.</summary>
 public static class Physics
 {
     /// <summary>A layer mask that takes every layer.</summary>
@@ -13,8 +14,8 @@ public static class Physics
     /// <summary>Gravity in units per second squared; (0, −9.81, 0) unless changed.</summary>
     public static Vector3 gravity
     {
-        get => World.gravity;
-        set => World.gravity = value;
+        get => World.Gravity;
+        set => World.Gravity = value;
     }
 
     /// <summary>

@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
 
     static void Send(SceneObject target, Collider other, bool entered)
     {
-        var components = target.Components;
+        var components = target.components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour { live: true } behaviour || !behaviour.Callbacks.Has(Callback.Trigger)) continue;

@@ -4,6 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace SkyRamp.Engine;
 
@@ -11,6 +12,7 @@ namespace SkyRamp.Engine;
 /// The rigid bodies and colliders of the runtime, simulated by Jitter2 on the main thread.
 /// Structure changes (objects activated, colliders added) are applied at the start of the
 /// next step or ray cast; trigger entry and exit are reported after each step.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -26,6 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
     Collider?[] byId = new Collider?[256];
     readonly Stack<int> freeIds = new();
     readonly List<int> releasing = [];
+    readonly SpareBodies spares = new();
     int nextId;
 
     internal PhysicsWorld()
@@ -39,10 +42,11 @@ public sealed partial class PhysicsWorld : IDisposable
         current = new HashSet<long>(InitialPairs);
         previous = new HashSet<long>(InitialPairs);
         events = new TriggerEvent[InitialPairs];
+        ContactPools.Fill(world);
     }
 
     /// <summary>World steps per physics step; more keep stacks and fast vehicles steady.</summary>
-    public int subSteps
+    public int SubSteps
     {
         get;
         set
@@ -59,14 +63,20 @@ public sealed partial class PhysicsWorld : IDisposable
         set => world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
     }
 
-    public Vector3 gravity
+    public Vector3 Gravity
     {
         get => world.Gravity;
         set => world.Gravity = value;
     }
 
     /// <summary>Number of rigid bodies in the simulation, static colliders included.</summary>
-    public int BodyCount => world.RigidBodies.Count;
+    public int BodyCount => world.RigidBodies.Count - spares.Count;
+
+    /// <summary>Bodies the simulation steps now: sleeping bodies and resting static ones are left out.</summary>
+    public int ActiveBodyCount => world.RigidBodies.ActiveCount;
+
+    /// <summary>Shapes the broad phase tracks for movement every step.</summary>
+    public int ActiveShapeCount => world.DynamicTree.Proxies.ActiveCount;
 
     internal void Step(float seconds)
     {
@@ -74,8 +84,8 @@ public sealed partial class PhysicsWorld : IDisposable
         Sync();
         for (var i = 0; i < bodies.Count; i++) bodies[i].ApplyPending(seconds);
         current.Clear();
-        var part = seconds / subSteps;
-        for (var i = 0; i < subSteps; i++) world.Step(part, false);
+        var part = seconds / SubSteps;
+        for (var i = 0; i < SubSteps; i++) world.Step(part, false);
         for (var i = 0; i < bodies.Count; i++) bodies[i].PullPose();
     }
 
@@ -148,8 +158,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 MarkDirty(collider);
                 continue;
             }
-            still.Position = t.position;
-            still.Orientation = t.rotation;
+            Place(still, t.position, t.rotation);
         }
         if (pendingColliders.Count > 0) SyncStructure();
     }
@@ -170,12 +179,12 @@ public sealed partial class PhysicsWorld : IDisposable
                     MarkDirty(collider);
                 }
                 rb.colliders.Clear();
-                rb.ReleaseBody(world);
+                rb.ReleaseBody(world, spares);
                 bodies.Remove(rb);
             }
             else if (rb.body is null && wanted)
             {
-                rb.CreateBody(world);
+                rb.CreateBody(world, spares);
                 bodies.Add(rb);
                 scratchColliders.Clear();
                 rb.sceneObject.GetComponentsInChildren(scratchColliders);
@@ -213,11 +222,11 @@ public sealed partial class PhysicsWorld : IDisposable
         else
         {
             collider.BuildShapes(collider.shapes, Vector3.Zero, Quaternion.Identity, scale);
-            var still = world.CreateRigidBody();
+            var still = collider is MeshCollider ? spares.Take(world, SpareBodies.Use.Ground) : world.CreateRigidBody();
             still.Tag = collider;
             still.MotionType = MotionType.Static;
-            still.Position = t.position;
-            still.Orientation = t.rotation;
+            // Placed before the shapes go on: moving a body updates the broad phase for each of its shapes.
+            Place(still, t.position, t.rotation);
             still.Friction = collider.friction;
             still.AddShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
             collider.staticBody = still;
@@ -234,7 +243,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (!collider.inWorld) return;
         if (collider.staticBody is { } still)
         {
-            if (!world.IsDisposed) world.Remove(still);
+            if (!world.IsDisposed) Drop(collider, still);
             collider.staticBody = null;
             liveColliders.Remove(collider);
         }
@@ -253,6 +262,28 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.shapes.Clear();
         collider.body = null;
         collider.inWorld = false;
+    }
+
+    /// <summary>A course's body goes back to the spares with the contact set it grew; other static bodies leave the world.</summary>
+    void Drop(Collider collider, JBody still)
+    {
+        if (collider is MeshCollider) spares.Put(still, SpareBodies.Use.Ground);
+        else world.Remove(still);
+    }
+
+    /// <summary>
+    /// Moves a static body, if it moved at all, and lets it sleep again: every write of a pose
+    /// updates Jitter2's broad phase and wakes the body, and an awake static body keeps all its
+    /// shapes in the broad phase's active set for a second.
+    /// </summary>
+    static void Place(JBody still, Vector3 position, Quaternion rotation)
+    {
+        if ((Vector3)still.Position != position || (Quaternion)still.Orientation != rotation)
+        {
+            still.Position = position;
+            still.Orientation = rotation;
+        }
+        still.SetActivationState(false);
     }
 
     static void RelativePose(Collider collider, Rigidbody rb, out Vector3 position, out Quaternion rotation)

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>Where a ray met a collider.</summary>
+/// <summary>Where a ray met a collider. Game-facing: names follow the design.</summary>
 public struct RaycastHit
 {
     /// <summary>The world position of the hit.</summary>

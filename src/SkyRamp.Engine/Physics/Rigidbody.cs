@@ -10,6 +10,7 @@ namespace SkyRamp.Engine;
 /// object's transform, and a pose written to the transform by game code moves the body.
 /// Colliders on the object and its children make up its shape. Forces added during a
 /// step's FixedUpdate act in that step.
+/// Game-facing: names follow the design.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -191,9 +192,9 @@ public sealed class Rigidbody : Component
 
     internal bool Wanted => !destroyed && sceneObject.activeInHierarchy;
 
-    internal void CreateBody(Jitter2.World world)
+    internal void CreateBody(Jitter2.World world, SpareBodies spares)
     {
-        var b = world.CreateRigidBody();
+        var b = spares.Take(world, SpareBodies.Use.Moving);
         b.Tag = this;
         b.Damping = (0f, 0f);
         b.AffectedByGravity = useGravity;
@@ -209,12 +210,12 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Keeps the velocity for when the object comes back, then lets the body go.</summary>
-    internal void ReleaseBody(Jitter2.World world)
+    internal void ReleaseBody(Jitter2.World world, SpareBodies spares)
     {
         if (body is null) return;
         savedVelocity = body.Velocity;
         savedAngular = body.AngularVelocity;
-        if (!world.IsDisposed) world.Remove(body);
+        if (!world.IsDisposed) spares.Put(body, SpareBodies.Use.Moving);
         body = null;
         pendingVelocity = pendingAngular = Vector3.Zero;
     }
@@ -224,9 +225,12 @@ public sealed class Rigidbody : Component
         if (body is null) return;
         var t = transform;
         var r = t.rotation;
-        body.Orientation = r;
-        body.Position = t.position + Vector3.Transform(centerOfMass, r);
+        var p = t.position + Vector3.Transform(centerOfMass, r);
         lastStamp = t.stamp;
+        // Each write updates the broad phase and wakes the body: skip a pose it already has.
+        if ((Quaternion)body.Orientation == r && (Vector3)body.Position == p) return;
+        body.Orientation = r;
+        body.Position = p;
     }
 
     /// <summary>Writes the body's pose to the transform after a step.</summary>

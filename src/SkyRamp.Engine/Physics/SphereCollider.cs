@@ -3,7 +3,8 @@ using Jitter2.Collision.Shapes;
 
 namespace SkyRamp.Engine;
 
-/// <summary>A sphere of <see cref="radius"/> around <see cref="center"/>; scaled by the largest axis scale.</summary>
+/// <summary>A sphere of <see cref="radius"/> around <see cref="center"/>; scaled by the largest axis scale.
+/// Game-facing: names follow the design.</summary>
 public sealed class SphereCollider : Collider
 {
     public Vector3 center

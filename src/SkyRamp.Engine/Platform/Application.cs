@@ -1,6 +1,7 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The current runtime's application services, the way game code uses them.</summary>
+/// <summary>The current runtime's application services, the way game code uses them.
+/// Game-facing: names follow the design.</summary>
 public static class Application
 {
     static ApplicationState State => Runtime.Current.Application;
@@ -9,6 +10,9 @@ public static class Application
 
     /// <summary>True on a touch device, where the touch controls and paths apply.</summary>
     public static bool isTouch => State.Platform == PlatformKind.Touch;
+
+    /// <summary>True when nothing is drawn (tests and headless runs): shows for the eye alone can be left out.</summary>
+    public static bool isBatchMode => Runtime.Current.Options.Renderer is null;
 
     /// <summary>The application identifier, such as the store uses.</summary>
     public static string identifier => State.Identifier;

@@ -4,11 +4,12 @@ namespace SkyRamp.Engine;
 /// The application services of one runtime: platform kind, identifier, frame rate, sleep
 /// timeout, quality level, web addresses and screenshots. Game code reaches them through
 /// <see cref="Application"/>, <see cref="QualitySettings"/> and <see cref="ScreenCapture"/>.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed class ApplicationState
 {
     /// <summary>The quality levels by index, lowest first.</summary>
-    public static readonly IReadOnlyList<string> QualityNames = ["Low", "Medium", "High"];
+    public static readonly IReadOnlyList<string> QualityNames = [.. Engine.QualityLevel.All.Select(static l => l.Name)];
 
     const int MaxLoggedAddress = 200;
 

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Screenshots of the current runtime's window.</summary>
+/// <summary>Screenshots of the current runtime's window. Game-facing: names follow the design.</summary>
 public static class ScreenCapture
 {
     /// <summary>

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The size of the window's drawing area in pixels.</summary>
+/// <summary>The size of the window's drawing area in pixels. Host-facing: names follow .NET conventions.</summary>
 public sealed class ScreenState
 {
     public int Width { get; private set; } = 1280;

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>How a camera fades distant geometry into its fog colour.</summary>
+/// <summary>How a camera fades distant geometry into its fog colour. Game-facing: names follow the design.</summary>
 public enum FogMode
 {
     None,

@@ -1,6 +1,7 @@
 namespace SkyRamp.Engine;
 
-/// <summary>What a backend draws each frame; the runtime calls it in the render phase.</summary>
+/// <summary>What a backend draws each frame; the runtime calls it in the render phase.
+/// Host-facing: names follow .NET conventions.</summary>
 public interface IFrameRenderer
 {
     void BeginFrame(Runtime runtime);

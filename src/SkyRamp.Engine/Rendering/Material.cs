@@ -6,6 +6,7 @@ namespace SkyRamp.Engine;
 /// How a surface is drawn: a <see cref="Shader"/> and its named properties (floats, vectors,
 /// colours, matrices, textures with an offset and scale each). Writing a property that was
 /// written before allocates nothing, so game code may animate properties every frame.
+/// Game-facing: names follow the design.
 /// </summary>
 public sealed class Material
 {
@@ -15,9 +16,9 @@ public sealed class Material
     /// <summary>The property of the main texture.</summary>
     public const string MainTextureProperty = "_MainTex";
 
-    readonly Dictionary<string, float> floats = [];
-    readonly Dictionary<string, Vector4> vectors = [];
-    readonly Dictionary<string, Matrix4x4> matrices = [];
+    readonly Dictionary<string, float> floatValues = [];
+    readonly Dictionary<string, Vector4> vectorValues = [];
+    readonly Dictionary<string, Matrix4x4> matrixValues = [];
     readonly Dictionary<string, Texture?> textures = [];
     readonly Dictionary<string, Vector4> textureTransforms = [];
 
@@ -27,14 +28,14 @@ public sealed class Material
     /// <summary>Blends over what is behind it with its alpha, drawn after every opaque surface.</summary>
     public bool transparent;
 
-    /// <summary>The float and integer properties, as the renderer reads them (host-facing).</summary>
-    public MaterialProperties<float> Floats => new(floats);
+    /// <summary>The float and integer properties, as the renderer reads them.</summary>
+    public MaterialProperties<float> floats => new(floatValues);
 
-    /// <summary>The vector and colour properties, as the renderer reads them (host-facing).</summary>
-    public MaterialProperties<Vector4> Vectors => new(vectors);
+    /// <summary>The vector and colour properties, as the renderer reads them.</summary>
+    public MaterialProperties<Vector4> vectors => new(vectorValues);
 
-    /// <summary>The matrix properties in System.Numerics order, as the renderer reads them (host-facing).</summary>
-    public MaterialProperties<Matrix4x4> Matrices => new(matrices);
+    /// <summary>The matrix properties in System.Numerics order, as the renderer reads them.</summary>
+    public MaterialProperties<Matrix4x4> matrices => new(matrixValues);
 
     /// <summary>A material of the "Lit" shader.</summary>
     public Material() : this(Shader.Find(Shader.LitName) ?? throw new InvalidOperationException("The built-in shader 'Lit' is missing.")) { }
@@ -42,7 +43,7 @@ public sealed class Material
     public Material(Shader shader)
     {
         this.shader = shader;
-        vectors[ColorProperty] = Vector4.One;
+        vectorValues[ColorProperty] = Vector4.One;
     }
 
     /// <summary>A copy of another material with its own properties.</summary>
@@ -51,9 +52,9 @@ public sealed class Material
         name = source.name;
         shader = source.shader;
         transparent = source.transparent;
-        foreach (var (key, value) in source.floats) floats[key] = value;
-        foreach (var (key, value) in source.vectors) vectors[key] = value;
-        foreach (var (key, value) in source.matrices) matrices[key] = value;
+        foreach (var (key, value) in source.floatValues) floatValues[key] = value;
+        foreach (var (key, value) in source.vectorValues) vectorValues[key] = value;
+        foreach (var (key, value) in source.matrixValues) matrixValues[key] = value;
         foreach (var (key, value) in source.textures) textures[key] = value;
         foreach (var (key, value) in source.textureTransforms) textureTransforms[key] = value;
     }
@@ -84,35 +85,35 @@ public sealed class Material
         set => SetTextureScale(MainTextureProperty, value);
     }
 
-    public void SetFloat(string property, float value) => floats[property] = value;
+    public void SetFloat(string property, float value) => floatValues[property] = value;
 
-    public float GetFloat(string property) => floats.GetValueOrDefault(property);
+    public float GetFloat(string property) => floatValues.GetValueOrDefault(property);
 
-    public void SetInt(string property, int value) => floats[property] = value;
+    public void SetInt(string property, int value) => floatValues[property] = value;
 
-    public void SetVector(string property, Vector4 value) => vectors[property] = value;
+    public void SetVector(string property, Vector4 value) => vectorValues[property] = value;
 
-    public Vector4 GetVector(string property) => vectors.GetValueOrDefault(property);
+    public Vector4 GetVector(string property) => vectorValues.GetValueOrDefault(property);
 
-    public void SetColor(string property, Color value) => vectors[property] = value.ToVector4();
+    public void SetColor(string property, Color value) => vectorValues[property] = value.ToVector4();
 
     public Color GetColor(string property)
     {
-        var v = vectors.GetValueOrDefault(property);
+        var v = vectorValues.GetValueOrDefault(property);
         return new Color(v.X, v.Y, v.Z, v.W);
     }
 
     /// <summary>A matrix in System.Numerics order; the shader receives it as the matrix acting on column vectors.</summary>
-    public void SetMatrix(string property, Matrix4x4 value) => matrices[property] = value;
+    public void SetMatrix(string property, Matrix4x4 value) => matrixValues[property] = value;
 
-    public Matrix4x4 GetMatrix(string property) => matrices.GetValueOrDefault(property, Matrix4x4.Identity);
+    public Matrix4x4 GetMatrix(string property) => matrixValues.GetValueOrDefault(property, Matrix4x4.Identity);
 
     public void SetTexture(string property, Texture? value) => textures[property] = value;
 
     public Texture? GetTexture(string property) => textures.GetValueOrDefault(property);
 
     public bool HasProperty(string property) =>
-        floats.ContainsKey(property) || vectors.ContainsKey(property) || matrices.ContainsKey(property) || textures.ContainsKey(property);
+        floatValues.ContainsKey(property) || vectorValues.ContainsKey(property) || matrixValues.ContainsKey(property) || textures.ContainsKey(property);
 
     /// <summary>Shifts a texture's coordinates; the shader reads it as <c>property + "_ST"</c> (scale in xy, offset in zw).</summary>
     public void SetTextureOffset(string property, Vector2 offset)

@@ -1,8 +1,9 @@
 namespace SkyRamp.Engine;
 
 /// <summary>
-/// A read-only view of one kind of a material's properties, for the renderer (host-facing).
+/// A read-only view of one kind of a material's properties, for the renderer.
 /// Walking it with <c>foreach</c> allocates nothing, so a backend may read every material every frame.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public readonly struct MaterialProperties<T>
 {

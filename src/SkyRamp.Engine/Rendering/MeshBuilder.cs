@@ -7,6 +7,7 @@ namespace SkyRamp.Engine;
 /// into as many meshes as <see cref="Mesh.MaxVertices"/> requires. Groups (each appended
 /// builder or placed part) stay whole in one mesh where they fit; a group too large for one
 /// mesh is split between its triangles. Host-facing: PascalCase.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed class MeshBuilder
 {

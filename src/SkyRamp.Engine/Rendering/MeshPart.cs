@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>One piece handed to <see cref="Mesh.Combine"/>: a mesh, where it goes, and a colour it is tinted with.</summary>
+/// <summary>One piece handed to <see cref="Mesh.Combine"/>: a mesh, where it goes, and a colour it is tinted with.
+/// Game-facing: names follow the design.</summary>
 public readonly record struct MeshPart(Mesh mesh, Matrix4x4 transform, Color tint)
 {
     public MeshPart(Mesh mesh, Matrix4x4 transform) : this(mesh, transform, Color.white) { }

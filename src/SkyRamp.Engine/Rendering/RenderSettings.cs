@@ -1,21 +1,22 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Scene-wide render settings of the current runtime, the way game code reads and writes them.</summary>
+/// <summary>Scene-wide render settings of the current runtime, the way game code reads and writes them.
+/// Game-facing: names follow the design.</summary>
 public static class RenderSettings
 {
     static RenderWorld World => Runtime.Current.Rendering;
 
     public static Color ambientLight
     {
-        get => World.ambientLight;
-        set => World.ambientLight = value;
+        get => World.AmbientLight;
+        set => World.AmbientLight = value;
     }
 
     /// <summary>Swaps which faces are culled while set; a mirrored view sets it around its render.</summary>
     public static bool invertCulling
     {
-        get => World.invertCulling;
-        set => World.invertCulling = value;
+        get => World.InvertCulling;
+        set => World.InvertCulling = value;
     }
 
     /// <summary>The first enabled directional light, or null.</summary>

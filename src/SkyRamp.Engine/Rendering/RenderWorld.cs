@@ -1,6 +1,7 @@
 namespace SkyRamp.Engine;
 
-/// <summary>What the renderer reads: enabled cameras in depth order, renderers, lights, shaders and scene-wide settings.</summary>
+/// <summary>What the renderer reads: enabled cameras in depth order, renderers, lights, shaders and scene-wide settings.
+/// Host-facing: names follow .NET conventions.</summary>
 public sealed class RenderWorld
 {
     readonly List<Camera> cameras = [];
@@ -22,10 +23,10 @@ public sealed class RenderWorld
     public IReadOnlyList<Light> Lights => lights;
 
     /// <summary>Light that reaches every surface from every side.</summary>
-    public Color ambientLight = new(0.42f, 0.47f, 0.55f);
+    public Color AmbientLight = new(0.42f, 0.47f, 0.55f);
 
     /// <summary>Swaps which faces are culled, for views that mirror the world (a planar reflection).</summary>
-    public bool invertCulling;
+    public bool InvertCulling;
 
     /// <summary>The first enabled directional light, or null.</summary>
     public Light? Sun

@@ -4,6 +4,7 @@ namespace SkyRamp.Engine;
 /// A named shader with level-of-detail variants. The renderer draws with the variant of the
 /// highest level not above <see cref="maximumLOD"/>. Shaders are shared by name within a
 /// runtime, so a level set on one reaches every material that uses it.
+/// Game-facing: names follow the design.
 /// </summary>
 public sealed class Shader
 {
@@ -13,13 +14,13 @@ public sealed class Shader
     /// <summary>No limit on the level of detail.</summary>
     public const int NoLimit = -1;
 
-    readonly ShaderVariant[] variants;
+    readonly ShaderVariant[] variantList;
 
     internal Shader(string name, ShaderVariant[] variants)
     {
         if (variants.Length == 0) throw new ArgumentException($"Shader '{name}' needs at least one variant.", nameof(variants));
         this.name = name;
-        this.variants = [.. variants.OrderByDescending(v => v.lod)];
+        variantList = [.. variants.OrderByDescending(v => v.lod)];
     }
 
     public string name { get; }
@@ -27,17 +28,17 @@ public sealed class Shader
     /// <summary>The highest level of detail to draw with, or <see cref="NoLimit"/>.</summary>
     public int maximumLOD { get; set; } = NoLimit;
 
-    public IReadOnlyList<ShaderVariant> Variants => variants;
+    public IReadOnlyList<ShaderVariant> variants => variantList;
 
     /// <summary>The variant to draw with: the highest level within <see cref="maximumLOD"/>, else the lowest there is.</summary>
     public ShaderVariant activeVariant
     {
         get
         {
-            if (maximumLOD < 0) return variants[0];
-            foreach (var variant in variants)
+            if (maximumLOD < 0) return variantList[0];
+            foreach (var variant in variantList)
                 if (variant.lod <= maximumLOD) return variant;
-            return variants[^1];
+            return variantList[^1];
         }
     }
 

@@ -3,6 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// A picture a material samples: an image file of the content (under Assets/Textures), or
 /// pixels made in code. Destroying it lets the renderer release its GPU copy.
+/// Game-facing: names follow the design.
 /// </summary>
 public class Texture : EngineObject
 {

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>What a texture shows outside 0..1.</summary>
+/// <summary>What a texture shows outside 0..1. Game-facing: names follow the design.</summary>
 public enum TextureWrap
 {
     Repeat,

@@ -1,9 +1,9 @@
 namespace SkyRamp.Engine;
 
-/// <summary>A loaded scene: a name and the objects that belong to it.</summary>
+/// <summary>A loaded scene: a name and the objects that belong to it. Game-facing: names follow the design.</summary>
 public sealed class Scene
 {
-    readonly List<SceneObject> objects = [];
+    readonly List<SceneObject> objectList = [];
 
     internal Scene(string name) => this.name = name;
 
@@ -12,20 +12,20 @@ public sealed class Scene
     /// <summary>False once the scene was unloaded; its objects are then absent.</summary>
     public bool isLoaded { get; internal set; } = true;
 
-    public int objectCount => objects.Count;
+    public int objectCount => objectList.Count;
 
     /// <summary>Every object of the scene, roots and children, in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => objects;
+    public IReadOnlyList<SceneObject> objects => objectList;
 
-    internal void Add(SceneObject value) => objects.Add(value);
+    internal void Add(SceneObject value) => objectList.Add(value);
 
-    internal void Remove(SceneObject value) => objects.Remove(value);
+    internal void Remove(SceneObject value) => objectList.Remove(value);
 
     /// <summary>Moves an object and its descendants into <paramref name="target"/>.</summary>
     internal void Adopt(SceneObject value, Scene target)
     {
         if (value.scene != this || target == this) return;
-        objects.Remove(value);
+        objectList.Remove(value);
         target.Add(value);
         value.scene = target;
         var t = value.transform;
@@ -35,7 +35,7 @@ public sealed class Scene
     /// <summary>Destroys every object of the scene and marks it unloaded.</summary>
     internal void Unload()
     {
-        var roots = objects.FindAll(static o => o.transform.parent is null);
+        var roots = objectList.FindAll(static o => o.transform.parent is null);
         foreach (var root in roots) root.DestroyTree();
         isLoaded = false;
     }

@@ -1,6 +1,7 @@
 namespace SkyRamp.Engine;
 
-/// <summary>An asynchronous scene load in progress: <see cref="progress"/> runs from 0 to 1.</summary>
+/// <summary>An asynchronous scene load in progress: <see cref="progress"/> runs from 0 to 1.
+/// Game-facing: names follow the design.</summary>
 public sealed class SceneLoad
 {
     internal SceneLoad(string sceneName) => this.sceneName = sceneName;

@@ -3,19 +3,23 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// Scenes by name. A load is applied at the end of the frame that asked for it: the old
 /// scene's objects are destroyed, survivors are kept, and the new scene is built and woken.
+/// An asynchronous load builds the new scene one stage per frame while the old scene runs
+/// on; the stages' objects are held inactive until the last stage, when the old scene goes
+/// and the new one wakes, so a loading page shows the real progress of the build.
+/// Game-facing: names follow the design.
 /// </summary>
 public sealed class SceneManager
 {
-    /// <summary>Frames an asynchronous load spends before its scene is built, so a loading page can show progress.</summary>
-    public const int AsyncPreparationFrames = 2;
-
-    readonly Dictionary<string, Action<Scene>> builders = [];
+    readonly Dictionary<string, Func<Scene, IEnumerable<float>>> builders = [];
     readonly Lifecycle lifecycle;
     readonly Scene survivors = new("DontDestroyOnLoad");
+    readonly List<SceneObject> held = [];
     Scene? building;
     string? requested;
     SceneLoad? asyncLoad;
-    int asyncFramesLeft;
+    Scene? pending;
+    IEnumerator<float>? stages;
+    bool built;
 
     internal SceneManager(Lifecycle lifecycle)
     {
@@ -31,8 +35,14 @@ public sealed class SceneManager
     /// <summary>Raised between unloading the old scene and building the new one.</summary>
     internal event Action? Unloaded;
 
-    /// <summary>Makes a scene loadable by name; the builder creates its objects.</summary>
-    public void Register(string name, Action<Scene> builder) => builders[name] = builder;
+    /// <summary>Makes a scene loadable by name; the builder creates its objects in one stage.</summary>
+    public void Register(string name, Action<Scene> builder) => builders[name] = scene => OneStage(builder, scene);
+
+    /// <summary>
+    /// Makes a scene loadable by name with a builder in stages: it yields after each stage how
+    /// much of the build is done (0 to 1). An asynchronous load runs one stage per frame.
+    /// </summary>
+    public void RegisterStaged(string name, Func<Scene, IEnumerable<float>> builder) => builders[name] = builder;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
@@ -40,17 +50,17 @@ public sealed class SceneManager
     public void Load(string name)
     {
         Require(name);
+        DropPending();
         requested = name;
-        asyncLoad = null;
     }
 
     /// <summary>Loads a scene over the next frames; the returned record reports progress.</summary>
     public SceneLoad LoadAsync(string name)
     {
         Require(name);
+        DropPending();
         requested = name;
         asyncLoad = new SceneLoad(name);
-        asyncFramesLeft = AsyncPreparationFrames;
         return asyncLoad;
     }
 
@@ -61,47 +71,128 @@ public sealed class SceneManager
     public void LoadNow(string name)
     {
         Require(name);
-        requested = null;
-        asyncLoad = null;
+        DropPending();
         Replace(name);
     }
 
     internal void ApplyRequested()
     {
         if (requested is null) return;
-        if (asyncLoad is not null && asyncFramesLeft > 0)
+        if (asyncLoad is not null)
         {
-            asyncFramesLeft--;
-            asyncLoad.progress = 0.9f * (AsyncPreparationFrames - asyncFramesLeft) / (AsyncPreparationFrames + 1);
+            BuildNextStage();
             return;
         }
         var name = requested;
-        var load = asyncLoad;
+        requested = null;
+        Replace(name);
+    }
+
+    void BuildNextStage()
+    {
+        var load = asyncLoad!;
+        if (pending is null)
+        {
+            pending = new Scene(load.sceneName);
+            stages = builders[load.sceneName](pending).GetEnumerator();
+        }
+        if (!built)
+        {
+            building = pending;
+            lifecycle.BeginConstruction();
+            try
+            {
+                built = !stages!.MoveNext();
+                load.progress = built ? 1f : Math.Max(load.progress, Math.Clamp(stages.Current, 0f, 1f));
+                HoldNewRoots();
+            }
+            finally
+            {
+                building = null;
+                lifecycle.EndConstruction();
+            }
+            // A frame passes between the last stage and the swap, so the full slider shows.
+            return;
+        }
+        var scene = pending;
+        var roots = held.ToArray();
+        ForgetPending();
         requested = null;
         asyncLoad = null;
-        Replace(name);
-        if (load is null) return;
-        load.progress = 1f;
+        SwapTo(scene, () =>
+        {
+            foreach (var root in roots) root.SetActive(true);
+        });
         load.isDone = true;
+    }
+
+    // The new scene's objects wait inactive: no callbacks, no drawing, no physics.
+    void HoldNewRoots()
+    {
+        var objects = pending!.objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.transform.parent is not null || !o.activeSelf || held.Contains(o)) continue;
+            o.SetActive(false);
+            held.Add(o);
+        }
     }
 
     void Replace(string name)
     {
+        var scene = new Scene(name);
+        SwapTo(scene, () =>
+        {
+            building = scene;
+            try
+            {
+                foreach (var _ in builders[name](scene)) { }
+            }
+            finally
+            {
+                building = null;
+            }
+        });
+    }
+
+    void SwapTo(Scene scene, Action wake)
+    {
         activeScene.Unload();
         Unloaded?.Invoke();
-        var scene = new Scene(name);
         activeScene = scene;
-        building = scene;
         lifecycle.BeginConstruction();
         try
         {
-            builders[name](scene);
+            wake();
         }
         finally
         {
-            building = null;
             lifecycle.EndConstruction();
         }
+    }
+
+    void DropPending()
+    {
+        pending?.Unload();
+        ForgetPending();
+        requested = null;
+        asyncLoad = null;
+    }
+
+    void ForgetPending()
+    {
+        stages?.Dispose();
+        stages = null;
+        built = false;
+        pending = null;
+        held.Clear();
+    }
+
+    static IEnumerable<float> OneStage(Action<Scene> builder, Scene scene)
+    {
+        builder(scene);
+        yield return 1f;
     }
 
     internal void KeepAlive(SceneObject value) => value.transform.root.sceneObject.scene.Adopt(value.transform.root.sceneObject, survivors);
@@ -110,7 +201,7 @@ public sealed class SceneManager
 
     static SceneObject? Find(Scene scene, Func<SceneObject, bool> match)
     {
-        var objects = scene.Objects;
+        var objects = scene.objects;
         for (var i = 0; i < objects.Count; i++)
             if (objects[i].activeInHierarchy && match(objects[i])) return objects[i];
         return null;
@@ -118,6 +209,7 @@ public sealed class SceneManager
 
     internal void UnloadAll()
     {
+        DropPending();
         activeScene.Unload();
         survivors.Unload();
     }

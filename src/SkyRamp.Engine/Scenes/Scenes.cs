@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Scene loading of the current runtime, the way game code asks for it.</summary>
+/// <summary>Scene loading of the current runtime, the way game code asks for it. Game-facing: names follow the design.</summary>
 public static class Scenes
 {
     static SceneManager Manager => Runtime.Current.Scenes;

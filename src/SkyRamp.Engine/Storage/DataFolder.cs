@@ -1,6 +1,7 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Where the player's data lives: preferences, log, screenshots and analytics.</summary>
+/// <summary>Where the player's data lives: preferences, log, screenshots and analytics.
+/// Host-facing: names follow .NET conventions.</summary>
 public static class DataFolder
 {
     const string AppFolder = "skyramp";

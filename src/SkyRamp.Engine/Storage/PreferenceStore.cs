@@ -6,6 +6,7 @@ namespace SkyRamp.Engine;
 /// The persistent key-value store of 32-bit integers, floats and strings, kept in a SQLite
 /// file in the data folder. Every write is committed before the call returns. Reads are
 /// served from memory, since the runtime is the file's only writer. Main thread only.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 /// <remarks>
 /// No fault of the file stops the game or loses progress in silence; each is one error line

@@ -5,6 +5,7 @@ namespace SkyRamp.Engine;
 /// game time, and real time. A frame's game time is clamped so a stall cannot explode physics;
 /// real time is never clamped, so ad latencies and count-downs in real time stay true. This is
 /// the only place frame time is limited: hosts hand over the real time that passed.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed class Clock
 {

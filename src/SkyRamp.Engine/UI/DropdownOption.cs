@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>One choice of a <see cref="Dropdown"/>.</summary>
+/// <summary>One choice of a <see cref="Dropdown"/>. Game-facing: names follow the design.</summary>
 public sealed class DropdownOption(string text, Sprite? image = null)
 {
     public string text = text;

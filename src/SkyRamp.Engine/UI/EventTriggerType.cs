@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The pointer events an <see cref="EventTrigger"/> relays.</summary>
+/// <summary>The pointer events an <see cref="EventTrigger"/> relays. Game-facing: names follow the design.</summary>
 public enum EventTriggerType
 {
     PointerDown,

@@ -6,6 +6,7 @@ namespace SkyRamp.Engine;
 /// Deterministic metrics without a font: every visible character is a box 0.5 of the size
 /// wide on an advance of 0.6, capitals and digits 0.7 high, other letters 0.5; whitespace
 /// advances 0.3 and draws nothing. Lines are 1.2 of the size apart.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed class FallbackFontMetrics : IFontMetrics
 {

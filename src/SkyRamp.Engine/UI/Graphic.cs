@@ -8,6 +8,7 @@ namespace SkyRamp.Engine;
 /// when the rectangle's size changes, and passes through the object's
 /// <see cref="IMeshModifier"/>s before it is drawn. Pointer events hit the top-most
 /// graphic whose <see cref="raycastTarget"/> is on.
+/// Game-facing: names follow the design.
 /// </summary>
 public abstract class Graphic : Behaviour
 {
@@ -64,7 +65,7 @@ public abstract class Graphic : Behaviour
         rebuildCount++;
         mesh.Clear();
         OnPopulateMesh(mesh, rect);
-        var components = sceneObject.Components;
+        var components = sceneObject.components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is IMeshModifier modifier && !components[i].destroyed) modifier.ModifyMesh(mesh);
         return mesh;

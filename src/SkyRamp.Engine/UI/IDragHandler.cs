@@ -1,6 +1,7 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Told when the pointer that went down over it moves while held; found on the hit graphic's object or its nearest parent that has one.</summary>
+/// <summary>Told when the pointer that went down over it moves while held; found on the hit graphic's object or its nearest parent that has one.
+/// Game-facing: names follow the design.</summary>
 public interface IDragHandler
 {
     void OnDrag(PointerEventData eventData);

@@ -3,6 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// Where labels get their glyphs. The desktop supplies the real font's metrics; headless
 /// runs use <see cref="FallbackFontMetrics"/>.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public interface IFontMetrics
 {

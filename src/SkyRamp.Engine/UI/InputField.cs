@@ -9,6 +9,7 @@ namespace SkyRamp.Engine;
 /// and End move the caret, Return or a press elsewhere ends editing. The text is kept
 /// exactly as typed. <see cref="textComponent"/> shows it; <see cref="placeholder"/> shows
 /// while it is empty.
+/// Game-facing: names follow the design.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
@@ -70,7 +71,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public void DeactivateInputField()
     {
-        if (Runtime.Current.Ui.selected == this) Runtime.Current.Ui.SetSelected(null);
+        if (Runtime.Current.Ui.Selected == this) Runtime.Current.Ui.SetSelected(null);
     }
 
     public override void OnPointerDown(PointerEventData eventData)

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>One pointer (the mouse or a finger) as UI handlers see it. Reused from event to event: copy what you keep.</summary>
+/// <summary>One pointer (the mouse or a finger) as UI handlers see it. Reused from event to event: copy what you keep.
+/// Game-facing: names follow the design.</summary>
 public sealed class PointerEventData
 {
     internal PointerEventData(int pointerId) => this.pointerId = pointerId;

@@ -5,6 +5,7 @@ namespace SkyRamp.Engine;
 /// highlighted, pressed and disabled states on <see cref="targetGraphic"/> (the graphic on
 /// the same object when none is set). A control that is not interactable looks dimmed,
 /// children included, and ignores presses, but still covers what lies beneath it.
+/// Game-facing: names follow the design.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
@@ -25,7 +26,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             if (!value)
             {
                 pointerDown = false;
-                if (Runtime.Current.Ui.selected == this) Runtime.Current.Ui.SetSelected(null);
+                if (Runtime.Current.Ui.Selected == this) Runtime.Current.Ui.SetSelected(null);
             }
             ApplyTint();
         }
@@ -91,7 +92,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         pointerDown = false;
         pointerInside = false;
-        if (Runtime.Current.Ui.selected == this) Runtime.Current.Ui.SetSelected(null);
+        if (Runtime.Current.Ui.Selected == this) Runtime.Current.Ui.SetSelected(null);
         ApplyTint();
     }
 

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The way a slider's value grows.</summary>
+/// <summary>The way a slider's value grows. Game-facing: names follow the design.</summary>
 public enum SliderDirection
 {
     LeftToRight,

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>Pictures drawn from code: rounded panels, circles, rings and gradients, with smooth edges.</summary>
+/// <summary>Pictures drawn from code: rounded panels, circles, rings and gradients, with smooth edges.
+/// Game-facing: names follow the design.</summary>
 public static class SpritePainter
 {
     /// <summary>

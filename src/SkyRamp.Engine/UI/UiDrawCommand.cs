@@ -1,4 +1,5 @@
 namespace SkyRamp.Engine;
 
-/// <summary>One graphic's triangles in a <see cref="UiDrawList"/>: a range of vertices and the texture they sample.</summary>
+/// <summary>One graphic's triangles in a <see cref="UiDrawList"/>: a range of vertices and the texture they sample.
+/// Game-facing: names follow the design.</summary>
 public readonly record struct UiDrawCommand(Graphic graphic, object? texture, int firstVertex, int vertexCount);

@@ -6,6 +6,7 @@ namespace SkyRamp.Engine;
 /// What the UI draws this frame, back to front: triangles (three vertices each) in screen
 /// pixels from the bottom-left, y up, with final colours, grouped by graphic. Reused
 /// from frame to frame.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed class UiDrawList
 {

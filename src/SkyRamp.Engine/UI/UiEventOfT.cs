@@ -1,6 +1,7 @@
 namespace SkyRamp.Engine;
 
-/// <summary>An ordered list of handlers of one argument, as sliders, drop-downs and text fields raise them.</summary>
+/// <summary>An ordered list of handlers of one argument, as sliders, drop-downs and text fields raise them.
+/// Game-facing: names follow the design.</summary>
 public sealed class UiEvent<T>
 {
     readonly List<Action<T>> handlers = [];

@@ -14,9 +14,21 @@ public sealed partial class UiSystem
     static readonly Action<IPointerExitHandler, PointerEventData> SendExit = static (h, e) => h.OnPointerExit(e);
 
     readonly Dictionary<int, PointerEventData> pointers = [];
+    readonly Dictionary<int, HitKey> lastHits = [];
+
+    /// <summary>
+    /// What a pointer's last hit test depended on. A pointer that stands still over a UI that
+    /// has not changed keeps its hit: the layout, the canvases, what is active and the screen
+    /// size are all the same. A graphic moved only by its transform, or made a raycast target
+    /// while the pointer rests, is seen when the pointer next moves or a button changes.
+    /// </summary>
+    readonly record struct HitKey(Vector2 position, int layout, int canvases, int live, int width, int height);
+
+    /// <summary>How many times the UI was searched for the graphic under a pointer.</summary>
+    public int HitTestCount { get; private set; }
 
     /// <summary>The mouse pointer as the UI saw it this frame.</summary>
-    public PointerEventData mousePointer => Pointer(MouseId);
+    public PointerEventData MousePointer => Pointer(MouseId);
 
     /// <summary>True when a pointer is over a raycast-target graphic or holds a press on one; game input may ignore it then.</summary>
     public bool IsPointerOverUi(int pointerId = MouseId) =>
@@ -64,7 +76,7 @@ public sealed partial class UiSystem
     {
         data.delta = data.isPressed || hover ? position - data.position : Vector2.Zero;
         data.position = position;
-        var hit = RaycastTop(position);
+        var hit = HitTest(data, position, down || up);
         data.hovered = hit;
         var target = hit?.sceneObject;
 
@@ -111,12 +123,25 @@ public sealed partial class UiSystem
         data.pointerDrag = null;
     }
 
+    Graphic? HitTest(PointerEventData data, Vector2 position, bool buttonChanged)
+    {
+        var runtime = Runtime.Current;
+        var key = new HitKey(position, layoutVersion, canvasVersion, runtime.Lifecycle.liveVersion, runtime.Screen.Width, runtime.Screen.Height);
+        var last = data.hovered;
+        if (!buttonChanged && lastHits.TryGetValue(data.pointerId, out var before) && before == key &&
+            (last is null || (last.isActiveAndEnabled && last.raycastTarget)))
+            return last;
+        lastHits[data.pointerId] = key;
+        HitTestCount++;
+        return RaycastTop(position);
+    }
+
     /// <summary>The object, from <paramref name="start"/> up through its parents, with a live handler of <typeparamref name="T"/>.</summary>
     static SceneObject? HandlerObject<T>(SceneObject? start) where T : class
     {
         for (var t = start?.transform; t is not null; t = t.parent)
         {
-            var components = t.sceneObject.Components;
+            var components = t.sceneObject.components;
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is T && components[i] is Behaviour { isActiveAndEnabled: true }) return t.sceneObject;
         }
@@ -125,7 +150,7 @@ public sealed partial class UiSystem
 
     static void Execute<T>(SceneObject owner, PointerEventData data, Action<T, PointerEventData> send) where T : class
     {
-        var components = owner.Components;
+        var components = owner.components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is T handler && components[i] is Behaviour { isActiveAndEnabled: true }) send(handler, data);
     }

@@ -7,6 +7,7 @@ namespace SkyRamp.Engine;
 /// order is hierarchy order (a parent before its children, later siblings on top), canvases
 /// by <see cref="Canvas.sortingOrder"/>; pointer events go to the top-most active graphic
 /// under the pointer whose raycast target is on. Inactive objects draw nothing and take nothing.
+/// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -15,6 +16,9 @@ public sealed partial class UiSystem
     IFontMetrics fonts = FallbackFontMetrics.Instance;
     bool orderDirty;
     int registrations;
+
+    /// <summary>Bumped when a canvas comes, goes or changes its order.</summary>
+    int canvasVersion;
 
     /// <summary>Bumped by every rect transform change.</summary>
     internal int layoutVersion;
@@ -44,13 +48,13 @@ public sealed partial class UiSystem
     }
 
     /// <summary>The control that took the last press (a text field being edited), or null.</summary>
-    public Selectable? selected { get; private set; }
+    public Selectable? Selected { get; private set; }
 
     public void SetSelected(Selectable? value)
     {
-        if (value == selected) return;
-        var old = selected;
-        selected = value;
+        if (value == Selected) return;
+        var old = Selected;
+        Selected = value;
         if (Alive(old)) old!.OnDeselect();
         if (Alive(value)) value!.OnSelect();
     }
@@ -63,11 +67,20 @@ public sealed partial class UiSystem
         canvas.registration = registrations++;
         canvases.Add(canvas);
         orderDirty = true;
+        canvasVersion++;
     }
 
-    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        canvasVersion++;
+    }
 
-    internal void CanvasOrderChanged() => orderDirty = true;
+    internal void CanvasOrderChanged()
+    {
+        orderDirty = true;
+        canvasVersion++;
+    }
 
     void SortCanvases()
     {
@@ -107,7 +120,7 @@ public sealed partial class UiSystem
 
     void DrawObject(SceneObject owner, UiRect rect, Matrix3x2 toScreen, Color inherited)
     {
-        var components = owner.Components;
+        var components = owner.components;
         var childTint = inherited;
         for (var i = 0; i < components.Count; i++)
         {
@@ -170,7 +183,7 @@ public sealed partial class UiSystem
             ChildPlace(child, rect, toScreen, out var childRect, out var childMatrix);
             if (HitObject(child, childRect, childMatrix, screen) is { } hit) return hit;
         }
-        var components = owner.Components;
+        var components = owner.components;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is not Graphic { isActiveAndEnabled: true, raycastTarget: true } graphic) continue;

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>One vertex of a UI mesh: position in the graphic's local space (y up), colour and texture coordinate (v up).</summary>
+/// <summary>One vertex of a UI mesh: position in the graphic's local space (y up), colour and texture coordinate (v up).
+/// Game-facing: names follow the design.</summary>
 public struct UiVertex
 {
     public Vector3 position;

@@ -12,6 +12,7 @@ public static class LanguageDropdown
     {
         manager.dropdown = dropdown;
         dropdown.SetOptions(Captions);
+        dropdown.SetValueWithoutNotify(manager.currentLanguage);
         dropdown.onValueChanged.AddListener(_ => manager.ChangeLanguage());
     }
 }

@@ -3,8 +3,9 @@ using SkyRamp.Engine;
 namespace SkyRamp.Game;
 
 /// <summary>
-/// Holds the language table and the current language of its scene. Every load of the scene
-/// starts again in English; the drop-down changes the language and tells every shown label.
+/// Holds the language table and the current language. The choice is stored, so every scene,
+/// and the next start, keeps the language the player chose; the drop-down changes it and
+/// tells every shown label.
 /// </summary>
 public sealed class LocalizationManager : Behaviour
 {
@@ -33,7 +34,9 @@ public sealed class LocalizationManager : Behaviour
         if (localizationData is null)
             Log.Error($"The language table '{LocalizationData.AssetName}' is not loaded; labels keep their scene texts.");
         foreach (var item in localizationData?.localizationItems ?? []) localData[item.key] = item.values;
-        currentLanguage = 0;
+        currentLanguage = Math.Clamp(Preferences.GetInt(PrefKeys.Language), 0, Enum.GetValues<Languages>().Length - 1);
+        language = (Languages)currentLanguage;
+        dropdown?.SetValueWithoutNotify(currentLanguage);
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language; empty when the table has none, so the label keeps its text.</summary>
@@ -54,6 +57,7 @@ public sealed class LocalizationManager : Behaviour
         var chosen = dropdown?.value ?? 0;
         currentLanguage = chosen;
         language = (Languages)chosen;
+        Preferences.SetInt(PrefKeys.Language, chosen);
         onLanguageChange?.Invoke();
     }
 }

@@ -41,6 +41,9 @@ public static class PrefKeys
     /// <summary>What <see cref="QualityLevel"/> reads as when it was never stored: medium.</summary>
     public const int QualityLevelDefault = 2;
 
+    /// <summary>int: the chosen language, an index of Languages; English when missing.</summary>
+    public const string Language = "Language";
+
     /// <summary>int: 1 the male avatar set, any other value the female set.</summary>
     public const string Gender = "Gender";
 

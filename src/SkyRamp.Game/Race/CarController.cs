@@ -85,7 +85,7 @@ public sealed class CarController : Behaviour
         orbit.targetObject = transform;
         orbit.enabled = true;
         Time.timeScale = SlowMotion;
-        for (var i = 0; i < 4; i++) yield return new WaitSeconds(1f);
+        for (var i = 0; i < 4; i++) yield return race.waitOneSecond;
         Time.timeScale = 1f;
         if (race.isGameOver) yield break;
         camera.enabled = true;

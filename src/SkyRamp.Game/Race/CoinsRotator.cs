@@ -2,7 +2,10 @@ using SkyRamp.Engine;
 
 namespace SkyRamp.Game;
 
-/// <summary>Spins the coins of a course section (its direct children) about their own vertical axes.</summary>
+/// <summary>
+/// Spins the coins of a course section (its direct children) about their own vertical axes.
+/// A coin with children spins its first child, its look, and leaves its own trigger still.
+/// </summary>
 public sealed class CoinsRotator : Behaviour
 {
     const float DegreesPerSecond = 100f;
@@ -18,6 +21,6 @@ public sealed class CoinsRotator : Behaviour
     protected override void Update()
     {
         var angle = Time.deltaTime * DegreesPerSecond;
-        foreach (var coin in coins) coin.Rotate(0f, angle, 0f);
+        foreach (var coin in coins) (coin.childCount > 0 ? coin.GetChild(0) : coin).Rotate(0f, angle, 0f);
     }
 }

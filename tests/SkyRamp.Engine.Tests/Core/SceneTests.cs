@@ -89,4 +89,66 @@ public sealed class SceneTests
         Assert.True(seen.Count > 2, "a loading page needs at least one frame in between");
         Assert.Equal("game", Scenes.activeScene.name);
     }
+
+    sealed class Waker : Behaviour
+    {
+        public static int awake;
+
+        protected internal override void Awake() => awake++;
+    }
+
+    static IEnumerable<float> ThreeStages(Scene scene)
+    {
+        new SceneObject("course").AddComponent<Waker>();
+        yield return 0.3f;
+        var hidden = new SceneObject("hidden page");
+        hidden.AddComponent<Waker>();
+        hidden.SetActive(false);
+        yield return 0.6f;
+        new SceneObject("race").AddComponent<Waker>();
+        yield return 1f;
+    }
+
+    [Fact]
+    public void StagedAsyncLoad_BuildsAStageAFrame_HoldsItAsleep_AndWakesItWithTheSwap()
+    {
+        var runtime = StartWithScenes();
+        runtime.Scenes.RegisterStaged("staged", ThreeStages);
+        runtime.Scenes.LoadNow("home");
+        Waker.awake = 0;
+        var load = Scenes.LoadAsync("staged");
+        var progress = new List<float>();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            TestRuntime.Frames(1);
+            progress.Add(load.progress);
+            Assert.Equal("home", Scenes.activeScene.name);
+            Assert.Equal(0, Waker.awake);
+            Assert.Null(SceneObject.Find("course"));
+        }
+        TestRuntime.Frames(1);
+        Assert.Equal([0.3f, 0.6f, 1f, 1f], progress);
+        Assert.True(load.isDone);
+        Assert.Equal("staged", Scenes.activeScene.name);
+        Assert.Equal(2, Waker.awake);
+        Assert.NotNull(SceneObject.Find("race"));
+        Assert.Null(SceneObject.Find("hidden page"));
+        Assert.Null(SceneObject.Find("menu"));
+    }
+
+    [Fact]
+    public void A_load_asked_for_during_a_staged_load_drops_the_unfinished_scene()
+    {
+        var runtime = StartWithScenes();
+        runtime.Scenes.RegisterStaged("staged", ThreeStages);
+        runtime.Scenes.LoadNow("home");
+        Waker.awake = 0;
+        var first = Scenes.LoadAsync("staged");
+        TestRuntime.Frames(1);
+        Scenes.Load("game");
+        TestRuntime.Frames(1);
+        Assert.False(first.isDone);
+        Assert.Equal("game", Scenes.activeScene.name);
+        Assert.Equal(0, Waker.awake);
+    }
 }

@@ -20,11 +20,11 @@ public sealed class ParticleEffectTests
     {
         TestRuntime.Start();
         var effect = Create(e => { e.burstCount = 20; e.emissionRate = 0f; e.lifetime = 1f; e.duration = 0.1f; });
-        Assert.Equal(20, effect.Particles.Length);
+        Assert.Equal(20, effect.particles.Length);
         TestRuntime.Seconds(0.5);
-        Assert.Equal(20, effect.Particles.Length);
+        Assert.Equal(20, effect.particles.Length);
         TestRuntime.Seconds(1.0);
-        Assert.Equal(0, effect.Particles.Length);
+        Assert.Equal(0, effect.particles.Length);
         Assert.False(effect.isPlaying);
     }
 
@@ -34,7 +34,7 @@ public sealed class ParticleEffectTests
         TestRuntime.Start();
         var effect = Create(e => { e.maxParticles = 50; e.emissionRate = 500f; e.lifetime = 5f; e.playOnAwake = true; });
         TestRuntime.Seconds(1.0);
-        Assert.Equal(50, effect.Particles.Length);
+        Assert.Equal(50, effect.particles.Length);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++) effect.Simulate(0.02f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -48,7 +48,7 @@ public sealed class ParticleEffectTests
         TestRuntime.Seconds(0.2);
         Assert.Contains(effect, runtime.Effects.ParticleEffects);
         effect.sceneObject.SetActive(false);
-        Assert.Equal(0, effect.Particles.Length);
+        Assert.Equal(0, effect.particles.Length);
         Assert.DoesNotContain(effect, runtime.Effects.ParticleEffects);
     }
 }

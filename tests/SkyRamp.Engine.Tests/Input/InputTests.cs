@@ -288,9 +288,9 @@ public sealed class InputTests
             clock.BeginFrame(0.02);
             input.MovePointer(Vector2.One);
             _ = system.GetAxis("Horizontal") + system.GetAxisRaw("Vertical") + system.GetAxis("Mouse X");
-            _ = system.GetKeyDown(Key.A) || system.anyKey || system.anyKeyDown;
-            _ = system.touchCount > 0 ? system.GetTouch(0) : default;
-            _ = system.inputString;
+            _ = system.GetKeyDown(Key.A) || system.AnyKey || system.AnyKeyDown;
+            _ = system.TouchCount > 0 ? system.GetTouch(0) : default;
+            _ = system.InputString;
         }
     }
 }

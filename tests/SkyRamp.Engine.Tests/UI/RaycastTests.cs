@@ -50,6 +50,52 @@ public sealed class RaycastTests
         Assert.True(ReferenceEquals(bottom, ui.RaycastTop(UiKit.Screen(Vector2.Zero))), why);
     }
 
+    [Theory]
+    [MemberData(nameof(Hidden))]
+    public void A_resting_pointer_sees_a_graphic_hidden_under_it(string why, Action<Image> hide)
+    {
+        var kit = UiKit.Start();
+        var bottom = UiKit.Box("bottom", UiKit.Canvas("back").rectTransform, Vector2.Zero, new Vector2(300f, 300f));
+        var page = RectTransform.Create("page", UiKit.Canvas("front", 1).rectTransform);
+        var top = UiKit.Box("top", page, Vector2.Zero, new Vector2(100f, 100f));
+        kit.pointer = UiKit.Screen(Vector2.Zero);
+        TestRuntime.Frames(2);
+        var ui = Runtime.Current.Ui;
+        Assert.Same(top, ui.MousePointer.hovered);
+
+        hide(top);
+        TestRuntime.Frames(1);
+
+        Assert.True(ReferenceEquals(bottom, ui.MousePointer.hovered), why);
+    }
+
+    public static TheoryData<string, Action<UiKit, Image>, int> Changes => new()
+    {
+        { "nothing", (_, _) => { }, 0 },
+        { "the pointer moved", (kit, _) => kit.pointer += Vector2.One, 1 },
+        { "the button went down and up", (kit, _) => kit.Click(kit.pointer), 2 },
+        { "the layout changed", (_, box) => box.rectTransform.sizeDelta = new Vector2(20f, 20f), 1 },
+        { "a canvas came", (_, _) => UiKit.Canvas("new"), 1 },
+        { "the screen was resized", (_, _) => Runtime.Current.Screen.Resize(1000, 600), 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void The_UI_is_hit_tested_again_only_when_something_changed(string what, Action<UiKit, Image> change, int tests)
+    {
+        var kit = UiKit.Start();
+        var box = UiKit.Box("box", UiKit.Canvas().rectTransform, Vector2.Zero, new Vector2(100f, 100f));
+        kit.pointer = UiKit.Screen(Vector2.Zero);
+        TestRuntime.Frames(2);
+        var ui = Runtime.Current.Ui;
+        var before = ui.HitTestCount;
+
+        change(kit, box);
+        TestRuntime.Frames(10);
+
+        Assert.True(tests == ui.HitTestCount - before, $"{what}: {ui.HitTestCount - before} hit tests");
+    }
+
     [Fact]
     public void A_button_on_a_hidden_page_is_not_clicked_through_the_page_above_it()
     {

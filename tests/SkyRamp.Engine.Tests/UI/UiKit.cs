@@ -4,7 +4,7 @@ using SkyRamp.Engine;
 namespace SkyRamp.Tests.UI;
 
 /// <summary>A pointer, keyboard and text source driven by the test, and helpers to build UI and press it.</summary>
-sealed class UiKit : IInputSource
+public sealed class UiKit : IInputSource
 {
     public Vector2 pointer;
     public bool mouseHeld;

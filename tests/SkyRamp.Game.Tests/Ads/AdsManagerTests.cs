@@ -97,7 +97,7 @@ public sealed class AdsManagerTests
         Assert.Same(dispatcher, AdsManager.instance);
         Assert.Same(wrapper, AdNetworkWrapper.instance);
         Assert.True(EngineObject.Alive(wrapper));
-        Assert.Single(game.runtime.Scenes.activeScene.Objects, o => o.name == "StorePanel");
-        Assert.DoesNotContain(game.runtime.Scenes.activeScene.Objects, o => o.name is "AdNetworkWrapper" or "AdsManager");
+        Assert.Single(game.runtime.Scenes.activeScene.objects, o => o.name == "StorePanel");
+        Assert.DoesNotContain(game.runtime.Scenes.activeScene.objects, o => o.name is "AdNetworkWrapper" or "AdsManager");
     }
 }

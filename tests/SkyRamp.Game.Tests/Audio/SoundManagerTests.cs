@@ -95,7 +95,7 @@ public sealed class SoundManagerTests
         player.PlayOneShotClip(player.coinPickClip);
         TestRuntime.Frames(2);
 
-        Assert.Equal(0f, Runtime.Current.Audio.listenerVolume);
+        Assert.Equal(0f, Runtime.Current.Audio.ListenerVolume);
         Assert.Contains("coin", Playing);
         Assert.True(player.soundsAudioSource.isPlaying);
     }

@@ -75,6 +75,6 @@ public sealed class CameraRotateTests
         Assert.Equal(new Vector3(0f, 0f, 5f), target.transform.position);
         orbit.enabled = false;
         orbit.enabled = true;
-        Assert.Single(Scenes.activeScene.Objects, o => o.name == "Cam Target");
+        Assert.Single(Scenes.activeScene.objects, o => o.name == "Cam Target");
     }
 }

@@ -66,7 +66,7 @@ public sealed class LocalizationTests
     }
 
     [Fact]
-    public void Every_load_of_the_scene_starts_in_English()
+    public void The_chosen_language_holds_in_the_next_scene_and_is_stored_under_its_own_key()
     {
         TestRuntime.Start();
         UseTable();
@@ -76,10 +76,23 @@ public sealed class LocalizationTests
 
         menu.Reload();
 
-        Assert.Equal(0, menu.manager.currentLanguage);
+        Assert.Equal((int)Languages.German, menu.manager.currentLanguage);
         Assert.Same(menu.manager, LocalizationManager.instance);
-        Assert.Equal("Play", menu.play.text);
-        Assert.Equal(0, menu.dropdown.value);
+        Assert.Equal("Spielen", menu.play.text);
+        Assert.Equal((int)Languages.German, menu.dropdown.value);
+        Assert.Equal((int)Languages.German, Preferences.GetInt(PrefKeys.Language));
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(7, 4)]
+    public void A_stored_language_outside_the_table_is_brought_into_it(int stored, int shown)
+    {
+        TestRuntime.Start();
+        UseTable();
+        Preferences.SetInt(PrefKeys.Language, stored);
+        var menu = Menu.Load();
+        Assert.Equal(shown, menu.manager.currentLanguage);
     }
 
     [Theory]

@@ -19,6 +19,7 @@ public sealed class PrefKeysTests
         { PrefKeys.PrivacyPolicy, "PrivacyPolicy" },
         { PrefKeys.Sound, "Sound" },
         { PrefKeys.Controls, "Controls" },
+        { PrefKeys.Language, "Language" },
         { PrefKeys.QualityLevel, "QualityLevel" },
         { PrefKeys.Gender, "Gender" },
         { PrefKeys.Avatar, "Avatar" },

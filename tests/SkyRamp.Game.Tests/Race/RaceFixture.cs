@@ -41,17 +41,13 @@ sealed class RaceFixture
         Loaded();
     }
 
-    /// <summary>Starts the race the store names with a quick click on the menu's play button.</summary>
+    /// <summary>Starts the race the store names, loading the gameplay scene as the level list does.</summary>
     public void StartStoredRace()
     {
-        input.SetPointer(SceneObject.Find(PlayButton)!.GetComponent<RectTransform>()!.screenRect.center);
-        input.SetMouseButton(0, true);
-        input.SetMouseButton(0, false);
+        Scenes.LoadAsync(SceneNames.Game);
         RunUntil(() => EngineObject.Alive(GameManager.instance), 2, "the race to load");
         Loaded();
     }
-
-    const string PlayButton = "menu.play";
 
     /// <summary>One frame for a requested load to happen, one for the new objects to start.</summary>
     public void Loaded()

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using SkyRamp.Content;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+using SkyRamp.Packages.VehicleDynamics;
+
+namespace SkyRamp.Bench;
+
+/// <summary>
+/// The game headless, as the benchmarks use it: a runtime with the game's content in a
+/// fresh data folder, races started from the menu, laps driven by the driver bot.
+/// </summary>
+sealed class RaceSession : IDisposable
+{
+    public const double Frame = 1.0 / 60.0;
+    const int LoadFrameLimit = 10;
+    const float StandingSpeed = 0.5f;
+    const int StartFrames = 60;
+    const int JitSettleMilliseconds = 500;
+
+    public readonly ScriptedInput input = new();
+    public readonly Runtime runtime;
+    readonly string folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
+
+    public RaceSession()
+    {
+        runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Input = input });
+        GameContent.Register(runtime);
+    }
+
+    public static GameManager Race => GameManager.instance!;
+
+    /// <summary>
+    /// Drives a throwaway lap of the first level and gives the JIT a moment to finish its
+    /// optimised code, so the first level measured does not time half-compiled methods.
+    /// </summary>
+    public void WarmUp()
+    {
+        var lap = new FrameSamples(20000);
+        Load(0);
+        DriveLap(0, Frame, 60, lap, lap);
+        Thread.Sleep(JitSettleMilliseconds);
+    }
+
+    public VehicleController Vehicle => Race.vehicleObj!.GetComponent<VehicleController>()!;
+
+    /// <summary>
+    /// Starts a race from the menu and returns the milliseconds from the request to the end
+    /// of the first frame whose physics holds the new course.
+    /// </summary>
+    public double Load(int level)
+    {
+        runtime.Scenes.LoadNow(SceneNames.Home);
+        // Let the menu's own colliders reach the physics before the clock starts.
+        for (var i = 0; i < 3; i++) runtime.RunFrame(Clock.FixedStep);
+        input.ReleaseAll();
+        var bodies = runtime.Physics.BodyCount;
+        var start = Stopwatch.GetTimestamp();
+        RaceLauncher.Start(level, 0);
+        for (var i = 0; i < LoadFrameLimit && runtime.Physics.BodyCount == bodies; i++) runtime.RunFrame(Frame);
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (runtime.Physics.BodyCount == bodies) throw new InvalidOperationException($"Level {level + 1}: the course did not reach the physics in {LoadFrameLimit} frames.");
+        return elapsed;
+    }
+
+    /// <summary>
+    /// Lets the car stand with no input and measures the frames in which it stands still and
+    /// meets no trigger.
+    /// The nitro is switched off first: a course that starts in a nitro zone would push the car away.
+    /// </summary>
+    public void Stand(int settleFrames, int frames, FrameSamples standing)
+    {
+        var vehicle = Vehicle;
+        vehicle.GetComponent<VehicleNitro>()!.enabled = false;
+        var entries = Entries(vehicle);
+        for (var i = 0; i < settleFrames; i++) runtime.RunFrame(Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            var before = entries.count;
+            var frame = FrameSamples.Measure(runtime, Frame);
+            if (MathF.Abs(vehicle.speed) < StandingSpeed && entries.count == before) standing.Add(frame);
+        }
+    }
+
+    /// <summary>
+    /// Drives from where the car stands to the finish; frames in which the car entered a
+    /// trigger (a coin, a checkpoint, a nitro zone, the finish) or a nitro boost began count
+    /// apart from plain ones.
+    /// Returns false when the car fell off or ran out of time instead.
+    /// </summary>
+    public bool DriveLap(int level, double frameSeconds, double limitSeconds, FrameSamples plain, FrameSamples events)
+    {
+        plain.Clear();
+        events.Clear();
+        // The race's own start (the banner arriving, the first Start calls) is not driving.
+        for (var i = 0; i < StartFrames; i++) runtime.RunFrame(Frame);
+        var vehicle = Vehicle;
+        var entries = Entries(vehicle);
+        var race = Race;
+        var driver = new DriverBot(LevelCatalogue.Plans[level], input, vehicle.tuning);
+        for (var elapsed = 0.0; elapsed < limitSeconds; elapsed += frameSeconds)
+        {
+            if (race.isGameOver) return true;
+            if (race.watchVideoPanel!.activeSelf) return false;
+            driver.Drive(vehicle.transform, vehicle);
+            var before = entries.count;
+            var boosting = VehicleNitro1.NitroClicked;
+            var frame = FrameSamples.Measure(runtime, frameSeconds);
+            var started = entries.count != before || (!boosting && VehicleNitro1.NitroClicked);
+            (started ? events : plain).Add(frame);
+        }
+        return false;
+    }
+
+    static EntryCounter Entries(VehicleController vehicle) =>
+        vehicle.sceneObject.GetComponent<EntryCounter>() ?? vehicle.sceneObject.AddComponent<EntryCounter>();
+
+    public void Dispose()
+    {
+        runtime.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    sealed class EntryCounter : Behaviour
+    {
+        public int count;
+
+        protected internal override void OnTriggerEnter(Collider other) => count++;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+using System.Numerics;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+using static SkyRamp.Content.PageKit;
+
+namespace SkyRamp.Content;
+
+/// <summary>
+/// The level list: one button per level of the catalogue in a grid that fits the page
+/// whatever the count (the canvas scales the page to the window), each with its lock mark
+/// as first child, and a back button.
+/// </summary>
+public static class LevelListPage
+{
+    const int Columns = 5;
+    static readonly Vector2 GridArea = new(1000f, 470f);
+    const float Gap = 18f;
+
+    public static LevelSelection Build(RectTransform root, int levelCount, SceneObject loadingPanel, Slider loadingSlider)
+    {
+        var page = Page(root, "Level List");
+        var list = page.sceneObject.AddComponent(new LevelSelection { loadingPanel = loadingPanel, loadingSlider = loadingSlider });
+        Heading(page, "levels.title", fromTop: 40f, size: 44);
+        var grid = GridLayout.Cells(levelCount, Columns, GridArea, Gap, maxCell: new Vector2(180f, 120f));
+        list.levelButtons = new Button[levelCount];
+        for (var i = 0; i < levelCount; i++)
+        {
+            var level = i;
+            var look = Rounded(page, $"Level {i + 1}", Centre, grid.Centre(i) + new Vector2(0f, -20f), grid.cell, Palette.Primary);
+            var button = look.sceneObject.AddComponent(new Button());
+            // A locked level stays solid, only greyer, so its padlock reads over the sea behind.
+            button.colors = button.colors with { disabledColor = new Color(0.42f, 0.47f, 0.56f, 1f) };
+            button.onClick.AddListener(() => list.SelectLevel(level));
+            // The lock mark is the button's first child: a padlock badge in its corner, while the
+            // button itself dims as it stops being interactable.
+            var badge = grid.cell.Y * 0.42f;
+            var mark = Picture(look.rectTransform, "Lock", PageSprites.Disc, TopRight, new Vector2(badge * 0.25f, badge * 0.25f), new Vector2(badge), Palette.Danger);
+            mark.raycastTarget = false;
+            Picture(mark.rectTransform, "Padlock", PrizeSprites.Lock, Centre, Vector2.Zero, new Vector2(badge * 0.7f)).raycastTarget = false;
+            var number = Text(look.rectTransform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), (int)(grid.cell.Y * 0.42f), TextAnchor.MiddleCenter, FontFace.Bold);
+            number.rectTransform.Stretch(0f, grid.cell.Y * 0.25f, 0f, 0f);
+            var caption = Localised(look.rectTransform, "levels.level", (int)(grid.cell.Y * 0.18f), TextAnchor.MiddleCenter);
+            caption.rectTransform.Stretch(6f, 6f, 6f, grid.cell.Y * 0.68f);
+            caption.color = Palette.Ink.WithAlpha(0.8f);
+            list.levelButtons[i] = button;
+        }
+        Button(page, "common.back", BottomLeft, new Vector2(40f, 30f), new Vector2(200f, 56f), Palette.Track, list.Back);
+        page.sceneObject.SetActive(false);
+        return list;
+    }
+}

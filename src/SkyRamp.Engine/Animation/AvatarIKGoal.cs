@@ -1,0 +1,10 @@
+namespace SkyRamp.Engine;
+
+/// <summary>The four limb ends an animator's inverse-kinematics pass can pin. Game-facing: names follow the design.</summary>
+public enum AvatarIKGoal
+{
+    LeftFoot = 0,
+    RightFoot = 1,
+    LeftHand = 2,
+    RightHand = 3,
+}
