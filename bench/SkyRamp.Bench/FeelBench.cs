@@ -3,6 +3,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Packages.CarKit;
 using SkyRamp.Packages.VehicleDynamics;
+using static SkyRamp.Content.VehicleMeasurer;
 
 namespace SkyRamp.Bench;
 
@@ -17,7 +18,6 @@ namespace SkyRamp.Bench;
 sealed class FeelBench : IBenchmark
 {
     const double Step = Clock.FixedStep;
-    const float HundredKmh = 100f / 3.6f;
     const float KickerLength = 10f;
     const float KickerRise = 2f;
     const float RunUp = 150f;
@@ -48,19 +48,7 @@ sealed class FeelBench : IBenchmark
         using var runtime = Runtime.Start(new RuntimeOptions());
         Flat(-100f, 8000f, 60f);
         var vehicle = Settled(runtime, tuning);
-        vehicle.throttle = 1f;
-        var toHundred = float.NaN;
-        var last = 0f;
-        for (var step = 1; step < 50 * 120; step++)
-        {
-            runtime.RunFrame(Step);
-            if (float.IsNaN(toHundred) && vehicle.speed >= HundredKmh) toHundred = step * (float)Step;
-            if (step % 100 != 0) continue;
-            // Top speed: less than 0.05 m/s gained in the last two seconds.
-            if (vehicle.speed - last < 0.05f) break;
-            last = vehicle.speed;
-        }
-        var top = vehicle.speed;
+        var (toHundred, top) = Accelerate(runtime, vehicle);
         var from = vehicle.transform.position;
         vehicle.throttle = 0f;
         vehicle.brake = 1f;
@@ -142,24 +130,5 @@ sealed class FeelBench : IBenchmark
             if (pose.grounded) z = MathF.Min(z, pose.position.Z);
         }
         return z;
-    }
-
-    static void Flat(float startZ, float endZ, float width)
-    {
-        var ground = new SceneObject("Ground");
-        ground.transform.position = new Vector3(0f, -1f, (startZ + endZ) / 2f);
-        ground.AddComponent<BoxCollider>().size = new Vector3(width, 2f, endZ - startZ);
-    }
-
-    /// <summary>A vehicle with the race's handling preset, put at rest on the ground and settled for a second.</summary>
-    static VehicleController Settled(Runtime runtime, VehicleTuning tuning, Vector3 at = default)
-    {
-        CarKitSettings.Reset();
-        var o = new SceneObject("Vehicle");
-        var vehicle = o.AddComponent(new VehicleController { tuning = tuning });
-        o.AddComponent<CarKitVehicle>();
-        vehicle.PlaceAtRest(at, Quaternion.Identity);
-        for (var i = 0; i < 50; i++) runtime.RunFrame(Step);
-        return vehicle;
     }
 }

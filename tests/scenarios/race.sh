@@ -17,11 +17,11 @@ check() { if eval "$2"; then echo "ok: $1"; else echo "FAILED: $1"; fail=1; fi; 
 echo '{ "video": { "fillRate": 0 }, "banner": { "fillRate": 0 }, "cached": { "fillRate": 0 } }' >"$data/ads.json"
 dotnet "$writer" "$data" 0 FirstTime=1 PrivacyPolicy=1 LevelsUnlocked=45 CurrentVehicle=-1 </dev/null >/dev/null
 
-# Play sits in the middle of the main page, the first level on the left of the level list
+# Play sits in the middle of the main page, the first level at the top left of the level list
 # (pointer positions count from the bottom left).
 status=0
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dll" --data-dir "$data" --ads "$data/ads.json" --frames 240 --screenshot "$data/race.png" \
-    --script "at 20 pointer 640 400; at 30 mouse 0 down; at 30 mouse 0 up; at 40 pointer 442 340; at 50 mouse 0 down; at 50 mouse 0 up" >"$data/out.txt" 2>&1 || status=$?
+    --script "at 20 pointer 640 400; at 30 mouse 0 down; at 30 mouse 0 up; at 40 pointer 413 544; at 50 mouse 0 down; at 50 mouse 0 up" >"$data/out.txt" 2>&1 || status=$?
 log="$data/skyramp.log"
 
 check "the game exits cleanly (code $status)" '[ "$status" -eq 0 ]'

@@ -6,7 +6,8 @@ namespace SkyRamp.Content;
 
 /// <summary>
 /// Turns a level file into a level template: the course's meshes and collider, coins,
-/// checkpoints, nitro zones, the final-jump zone, the finish gate and the fail zone over the water.
+/// checkpoints, nitro zones, the final-jump zone, the finish gate, the fail zone over the water
+/// and the level's look.
 /// </summary>
 public static class LevelBuilder
 {
@@ -57,6 +58,8 @@ public static class LevelBuilder
         }
         AddFinish(level, layout.pieces[^1], root.transform);
         AddFailZone(layout, root.transform);
+        var (min, max) = layout.Extent;
+        LevelLook.Add(root, level, new Vector3((min.X + max.X) / 2f, 0f, (min.Y + max.Y) / 2f));
         return root;
     }
 

@@ -35,7 +35,9 @@ public static class LevelCatalogue
             try
             {
                 var source = Path.GetFileName(path);
-                levels.Add(CourseRules.Fit(LevelFileReader.Read(path), source));
+                var plan = CourseRules.Fit(LevelFileReader.Read(path), source);
+                CourseFootprint.Check(plan.level, source);
+                levels.Add(plan);
             }
             catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {

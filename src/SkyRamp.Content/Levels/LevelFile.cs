@@ -1,8 +1,15 @@
 namespace SkyRamp.Content;
 
-/// <summary>A level as its data file describes it: where the course starts, its pieces and its reward.</summary>
+/// <summary>A level as its data file describes it: where the course starts, its pieces, its reward and its look.</summary>
 public sealed record LevelFile
 {
+    public const string DefaultSky = "#3C86D6";
+    public const string DefaultFog = "#CFE5F3";
+    public const string DefaultSea = "#1D5C9A";
+    public const float Noon = 12f;
+    public const float Dawn = 6f;
+    public const float Dusk = 19f;
+
     public required string name { get; init; }
     public int reward { get; init; }
     /// <summary>Height of the start above the water.</summary>
@@ -13,6 +20,12 @@ public sealed record LevelFile
     public string roadColor { get; init; } = "#E8A33D";
     /// <summary>Seconds a good run takes from the start to the finish gate.</summary>
     public float par { get; init; } = 120f;
+    /// <summary>The sky's colour overhead, the haze's at the horizon and the sea's, as #RRGGBB.</summary>
+    public string skyColor { get; init; } = DefaultSky;
+    public string fogColor { get; init; } = DefaultFog;
+    public string seaColor { get; init; } = DefaultSea;
+    /// <summary>Hour of the day, 6–19, that places the sun; noon is the highest.</summary>
+    public float timeOfDay { get; init; } = Noon;
     public required IReadOnlyList<PieceDesign> pieces { get; init; }
     /// <summary>Deck left after the finish gate, metres; the course rules make it long enough to stop on.</summary>
     public float finishRunOut { get; init; } = 12f;

@@ -59,6 +59,10 @@ public static class LevelFileReader
                 width = reader.Float(root, "width", 10f, min: MinWidth, max: MaxWidth),
                 roadColor = reader.Colour(root, "roadColor", "#E8A33D"),
                 par = reader.Float(root, "par", 120f, min: 10f, max: MaxPar),
+                skyColor = reader.Colour(root, "skyColor", LevelFile.DefaultSky),
+                fogColor = reader.Colour(root, "fogColor", LevelFile.DefaultFog),
+                seaColor = reader.Colour(root, "seaColor", LevelFile.DefaultSea),
+                timeOfDay = reader.Float(root, "timeOfDay", LevelFile.Noon, min: LevelFile.Dawn, max: LevelFile.Dusk),
                 pieces = pieces,
             };
             var index = 0;

@@ -6,4 +6,6 @@ public enum VehicleKind
     Coupe,
     Truck,
     Motorbike,
+    /// <summary>An open frame with a roll bar instead of a cabin.</summary>
+    Buggy,
 }

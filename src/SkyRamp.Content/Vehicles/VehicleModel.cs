@@ -56,6 +56,15 @@ public static class VehicleModel
                 yield return Box(c + new Vector3(0f, 0.32f, 0.62f), new Vector3(0.7f, 0.06f, 0.06f), Trim);
                 yield return Box(c + new Vector3(0f, 0.2f, 0.72f), new Vector3(0.16f, 0.14f, 0.06f), Headlight);
                 break;
+            case VehicleKind.Buggy:
+                yield return Box(c, size, paint);
+                yield return Box(c + new Vector3(0f, size.Y * 0.6f, -size.Z * 0.1f), new Vector3(size.X * 0.7f, size.Y * 0.3f, size.Z * 0.3f), Glass);
+                // The roll bar: two hoops over the seats, joined on top.
+                for (var side = -1; side <= 1; side += 2)
+                    yield return Box(c + new Vector3(side * size.X * 0.4f, size.Y * 1.1f, -size.Z * 0.15f), new Vector3(0.08f, size.Y * 1.4f, 0.08f), Trim);
+                yield return Box(c + new Vector3(0f, size.Y * 1.8f, -size.Z * 0.15f), new Vector3(size.X * 0.88f, 0.08f, 0.08f), Trim);
+                yield return Box(c + new Vector3(0f, size.Y * 0.1f, size.Z * 0.5f + 0.02f), new Vector3(size.X * 0.5f, size.Y * 0.2f, 0.06f), Headlight);
+                break;
             default:
                 var cabinScale = design.kind == VehicleKind.Truck ? 0.55f : 0.5f;
                 yield return Box(c, size, paint);

@@ -8,10 +8,13 @@ namespace SkyRamp.Content;
 public static class Seascape
 {
     public static readonly Color Horizon = Color.FromHex("#CFE5F3");
-    static readonly Color SkyTop = Color.FromHex("#3C86D6");
+    public static readonly Color SkyTop = Color.FromHex("#3C86D6");
     static readonly Color SkyGround = Color.FromHex("#7FA8C8");
-    static readonly Color Sea = Color.FromHex("#1D5C9A");
+    public static readonly Color Sea = Color.FromHex("#1D5C9A");
     static readonly Lazy<Texture> ripples = new(Ripples);
+    public const float SunElevation = 48f;
+    public const float SunAzimuth = 35f;
+    public static readonly Color Sunlight = Color.FromHex("#FFF1DC");
 
     /// <summary>Gives a camera the sky colour, the haze and the sky gradient.</summary>
     public static Camera Dress(Camera camera, float fogDensity = 0.0042f)
@@ -32,9 +35,9 @@ public static class Seascape
     public static Light AddSun()
     {
         var sunObject = new SceneObject("Sun");
-        sunObject.transform.rotation = MathEx.Euler(48f, 35f, 0f);
+        sunObject.transform.rotation = MathEx.Euler(SunElevation, SunAzimuth, 0f);
         var sun = sunObject.AddComponent<Light>();
-        sun.color = Color.FromHex("#FFF1DC");
+        sun.color = Sunlight;
         sun.intensity = 0.9f;
         RenderSettings.ambientLight = new Color(0.40f, 0.45f, 0.55f);
         return sun;

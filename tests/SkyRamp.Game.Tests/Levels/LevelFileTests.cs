@@ -32,12 +32,33 @@ public sealed class LevelFileTests
     [InlineData("""{ "name": "a", "reward": -5, "pieces": [ { "kind": "straight", "length": 5 } ] }""", "reward must be between 0 and 1000000, not -5")]
     [InlineData("""{ "name": "a", "par": 0, "pieces": [ { "kind": "straight", "length": 5 } ] }""", "par must be between 10 and 3600, not 0")]
     [InlineData("""{ "name": "a", "roadColor": "orange", "pieces": [ { "kind": "straight", "length": 5 } ] }""", "roadColor 'orange' is not a colour")]
+    [InlineData("""{ "name": "a", "timeOfDay": 25, "pieces": [ { "kind": "straight", "length": 5 } ] }""", "timeOfDay must be between 6 and 19, not 25")]
+    [InlineData("""{ "name": "a", "seaColor": "blue", "pieces": [ { "kind": "straight", "length": 5 } ] }""", "seaColor 'blue' is not a colour")]
     [InlineData("""{ "name": 3 """, "not valid JSON")]
     public void BadFiles_AreRefusedNamingFileAndField(string json, string problem)
     {
         var error = Assert.Throws<InvalidDataException>(() => LevelFileReader.Parse(json, "level07.json"));
         Assert.StartsWith("Level file level07.json: ", error.Message);
         Assert.Contains(problem, error.Message);
+    }
+
+    [Theory]
+    // Four right-angle bends on a wide square bring the road back across its own start.
+    [InlineData("""{ "kind": "straight", "length": 150 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 100 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 100 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 150 }""", "pieces[6] runs into pieces[0]; the course may not cross itself")]
+    [InlineData("""{ "kind": "straight", "length": 1500 }, { "kind": "straight", "length": 800 }""", "pieces[1] takes the course beyond the sea")]
+    public void CoursesThatCrossThemselvesOrLeaveTheSea_AreRefused(string pieces, string problem)
+    {
+        var plan = CourseRules.Fit(LevelFileReader.Parse(Level(pieces: pieces), "level05.json"), "level05.json");
+        var error = Assert.Throws<InvalidDataException>(() => CourseFootprint.Check(plan.level, "level05.json"));
+        Assert.StartsWith($"Level file level05.json: {problem}", error.Message);
+    }
+
+    [Fact]
+    public void ARoadPassingHighOverItself_IsABridge_NotACrossing()
+    {
+        var loop = """{ "kind": "straight", "length": 150 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "ramp", "length": 100, "rise": 8 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "ramp", "length": 100, "rise": 8 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 150 }""";
+        var plan = CourseRules.Fit(LevelFileReader.Parse(Level(pieces: loop), "level05.json"), "level05.json");
+        CourseFootprint.Check(plan.level, "level05.json");
     }
 
     [Fact]

@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace SkyRamp.Content;
+
+/// <summary>
+/// Where a fitted course lies over the sea: it must fit on the sea the race lays under it, and
+/// its road may not run into itself. A stretch may pass over another only high enough for a
+/// vehicle to drive beneath.
+/// </summary>
+public static class CourseFootprint
+{
+    /// <summary>The widest a course may spread, metres east–west or north–south: the sea (2400 m) less a margin of haze at each edge.</summary>
+    public const float MaxSpan = 2000f;
+    /// <summary>Height between two stretches, metres, that lets one pass over the other.</summary>
+    public const float BridgeClearance = 10f;
+    const float SampleStep = 4f;
+
+    /// <exception cref="InvalidDataException">The course leaves the sea or crosses itself; the message names the file and the piece.</exception>
+    public static void Check(LevelFile level, string source)
+    {
+        var layout = new CourseLayout(level);
+        var samples = new List<(Vector3 at, float along, int piece)>();
+        var along = 0f;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var piece in layout.pieces)
+        {
+            var count = Math.Max(1, (int)MathF.Ceiling(piece.design.length / SampleStep));
+            for (var s = 0; s < count; s++)
+            {
+                var at = piece.CentreAt(s / (float)count);
+                min = Vector2.Min(min, new Vector2(at.X, at.Z));
+                max = Vector2.Max(max, new Vector2(at.X, at.Z));
+                var span = max - min;
+                if (span.X > MaxSpan || span.Y > MaxSpan)
+                    throw Refuse(source, $"pieces[{piece.index}]", $"takes the course beyond the sea: it spreads {MathF.Max(span.X, span.Y):0} m across, at most {MaxSpan:0}");
+                if (piece.hasRoad) samples.Add((at, along + piece.design.length * s / count, piece.index));
+            }
+            along += piece.design.length;
+        }
+        // Road nearer than a road's width plus a margin, and not just the stretch before it.
+        var reach = level.width + 2f;
+        var skip = MathF.Max(3f * level.width, 20f);
+        for (var i = 0; i < samples.Count; i++)
+            for (var j = i + 1; j < samples.Count; j++)
+            {
+                var (a, b) = (samples[i], samples[j]);
+                if (b.along - a.along < skip) continue;
+                if (MathF.Abs(a.at.Y - b.at.Y) >= BridgeClearance) continue;
+                var flat = new Vector2(a.at.X - b.at.X, a.at.Z - b.at.Z);
+                if (flat.LengthSquared() < reach * reach)
+                    throw Refuse(source, $"pieces[{b.piece}]", $"runs into pieces[{a.piece}]; the course may not cross itself");
+            }
+    }
+
+    static InvalidDataException Refuse(string source, string field, string problem) => new($"Level file {source}: {field} {problem}");
+}

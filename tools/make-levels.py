@@ -1,0 +1,232 @@
+#!/usr/bin/env python3
+"""Writes src/SkyRamp.Content/Assets/Levels/level04.json .. level30.json.
+
+Levels 1-3 are written by hand. The rest are laid out here from a few proven stunt phrases
+(bends, climbs and descents, kickers over gaps, nitro runs into a long leap), harder with every
+level: more jumps, deeper drops, tighter bends, a narrower road. Each level is fixed by its
+number, so running this again writes the same files. The game reads the files, not this script.
+"""
+import json
+import math
+import os
+import random
+import re
+import subprocess
+
+ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
+OUT = os.path.join(ROOT, "src", "SkyRamp.Content", "Assets", "Levels")
+
+NAMES = [
+    "Pelican Pier", "Coral Run", "Breakwater Bend", "Tidewater Drop", "Saltmarsh Sprint",
+    "Driftwood Dash", "Beacon Hill", "Foghorn Flyer", "Reef Rider", "Buoy Slalom",
+    "Cormorant Cliffs", "Sandbar Skip", "Harpoon Gap", "Kelp Forest", "Anchor Drop",
+    "Mariner's Mile", "Storm Surge", "Whirlpool Way", "Seaspray Spiral", "Trident Point",
+    "Albatross Arc", "Riptide Rush", "Squall Line", "Leviathan Leap", "Tempest Track",
+    "Maelstrom", "Skyline Finale",
+]
+
+ROAD_COLOURS = [
+    "#E8A33D", "#3FA7D6", "#D65A8C", "#59CD90", "#F25F5C", "#9B5DE5", "#F15BB5",
+    "#00BBF9", "#FEE440", "#00F5D4", "#FF8C42", "#6A4C93", "#1982C4", "#8AC926",
+]
+
+
+# Sky overhead, haze at the horizon, sea, hour of the day: each level takes the next, so
+# neighbours never look alike.
+LOOKS = [
+    ("#3C86D6", "#CFE5F3", "#1D5C9A", 12),   # clear noon
+    ("#F28C5B", "#FCD9B8", "#2E5E7E", 7),    # sunrise
+    ("#1E9BD7", "#BFEFFF", "#0F8B8D", 11),   # tropical lagoon
+    ("#6C7A89", "#C9D1D9", "#3D5467", 14),   # overcast
+    ("#7B4B94", "#F7B38B", "#3A3F6B", 18.5),  # dusk
+    ("#5DA9E9", "#E8F4FD", "#25658F", 9),    # crisp morning
+    ("#2F6690", "#A9D6E5", "#16425B", 16),   # afternoon
+    ("#C8553D", "#F6C28B", "#2D4A53", 18),   # sunset
+    ("#4F9D69", "#D8F3DC", "#1B6B5C", 13),   # green haze
+]
+
+
+def straight(length, coins=0, **flags):
+    return {"kind": "straight", "length": length, **({"coins": coins} if coins else {}), **flags}
+
+
+def bend(length, angle, bank, coins=0, **flags):
+    return {"kind": "turn", "length": length, "angle": angle, "bank": bank, **({"coins": coins} if coins else {}), **flags}
+
+
+def ramp(length, rise, coins=0):
+    return {"kind": "ramp", "length": length, "rise": rise, **({"coins": coins} if coins else {})}
+
+
+def jump(kicker_rise, drop, gap=40, kicker=45, final=False):
+    kick = {"kind": "kicker", "length": kicker, "rise": kicker_rise}
+    if final:
+        kick["finalJump"] = True
+    return [kick, {"kind": "gap", "length": gap, "rise": -drop}]
+
+
+class Course:
+    def __init__(self, rng, start_height, difficulty):
+        self.rng = rng
+        self.height = start_height
+        self.difficulty = difficulty
+        self.pieces = []
+        self.heading = 0.0
+        self.straight_run = 0
+
+    def add(self, *pieces):
+        for p in pieces:
+            self.height += p.get("rise", 0)
+            self.straight_run += p["length"]
+            self.pieces.append(p)
+
+    def coins(self, most):
+        return self.rng.randint(max(2, most // 2), most)
+
+    def turn(self):
+        # Swing the heading across the main direction of the course, so the road winds like a
+        # snake: it stays on its patch of sea and never folds back over itself.
+        d = self.difficulty
+        swing = self.rng.choice([50, 60, 70]) + int(15 * d)
+        side = -1 if self.heading > 0 else 1 if self.heading < 0 else self.rng.choice([-1, 1])
+        target = side * swing
+        angle = target - self.heading
+        radius = max(120 - 50 * d, 65)
+        length = round(radius * math.radians(abs(angle)))
+        bank = round(8 + 8 * d)
+        self.heading = target
+        self.straight_run = 0
+        self.add(bend(length, angle, bank, coins=self.coins(8)))
+
+    def jump(self):
+        d = self.difficulty
+        self.add(straight(40, coins=self.coins(5)))
+        rise = round(1.2 + 0.4 * d, 1)
+        drop = round(min(2 + 2 * d, self.height - 8), 1)
+        self.add(*jump(rise, max(drop, 1)))
+        self.add(straight(60, coins=self.coins(6)))
+
+    def nitro_jump(self, final=False):
+        d = self.difficulty
+        self.add(straight(50, coins=self.coins(6), nitro=True))
+        rise = round(1.5 + 0.5 * d, 1)
+        drop = round(min(3 + 3 * d, self.height - 8), 1)
+        self.add(*jump(rise, max(drop, 1), kicker=50, final=final))
+        self.add(straight(80 if final else 60))
+
+    def climb(self):
+        rise = self.rng.choice([3, 4, 5])
+        self.add(ramp(160, rise, coins=self.coins(5)))
+
+    def descent(self):
+        drop = min(self.rng.choice([3, 4, 6]), self.height - 12)
+        if drop >= 1:
+            self.add(ramp(190, -drop, coins=self.coins(5)))
+
+    def checkpoint(self):
+        self.add(straight(40, checkpoint=True))
+
+
+def level(number):
+    rng = random.Random(number)
+    d = (number - 4) / 26.0  # 0 at level 4, 1 at level 30
+    start = 22 + round(10 * d) + rng.randint(0, 6)
+    course = Course(rng, start, d)
+    course.add(straight(40, coins=5))
+    phrases = 4 + round(5 * d)
+    moves = ["turn", "jump", "climb", "descent", "nitro"]
+    last = None
+    for i in range(phrases):
+        if i and i % 3 == 0:
+            course.checkpoint()
+        choice = rng.choice([m for m in moves if m != last])
+        last = choice
+        if choice != "turn" and course.straight_run > 300:
+            course.turn()
+        if choice == "turn":
+            course.turn()
+        elif choice == "jump":
+            course.jump()
+        elif choice == "climb":
+            course.climb()
+        elif choice == "descent":
+            course.descent()
+        else:
+            course.climb()
+            course.nitro_jump()
+    course.checkpoint()
+    if course.height < 14:
+        course.climb()
+    course.nitro_jump(final=True)
+    return {
+        "name": NAMES[number - 4],
+        "reward": 500 + 250 * (number - 1),
+        "par": 0,  # set from the bot's races once the course is fitted
+        "startHeight": start,
+        "width": round(10 - 4 * d, 1),
+        "roadColor": ROAD_COLOURS[number % len(ROAD_COLOURS)],
+        **dict(zip(("skyColor", "fogColor", "seaColor", "timeOfDay"), LOOKS[number % len(LOOKS)])),
+        "pieces": course.pieces,
+    }
+
+
+def write(number, data):
+    data = dict(data)
+    pieces = ",\n".join("    " + json.dumps(p) for p in data.pop("pieces"))
+    head = ",\n".join(f"  {json.dumps(k)}: {json.dumps(v)}" for k, v in data.items())
+    text = "{\n  // Made by tools/make-levels.py.\n" + head + ',\n  "pieces": [\n' + pieces + "\n  ]\n}\n"
+    with open(os.path.join(OUT, f"level{number:02d}.json"), "w", encoding="utf-8") as f:
+        f.write(text)
+
+
+SWEEP = os.path.join(ROOT, "tests", "SkyRamp.BotSweep", "bin", "Release", "net10.0", "SkyRamp.BotSweep.dll")
+TOO_SHARP = re.compile(r"level(\d+)\.json: pieces\[(\d+)\]\.length curves too sharply")
+
+
+def fit(levels):
+    """Lengthens every climb the course rules find too sharp for the fastest vehicle, until none is.
+
+    The rules live in the game, so the game's own reader judges: the sweep program, run with no
+    races, prints the problems of the level files it reads (build it first).
+    """
+    for _ in range(20):
+        for n, data in levels.items():
+            write(n, data)
+        subprocess.run(["dotnet", "build", os.path.join(ROOT, "tests", "SkyRamp.BotSweep"), "-c", "Release", "-v", "q", "-nologo"],
+                       check=True, stdout=subprocess.DEVNULL)
+        problems = subprocess.run(["dotnet", SWEEP], check=True, capture_output=True, text=True).stderr.splitlines()
+        sharp = [TOO_SHARP.search(p) for p in problems]
+        if not any(sharp):
+            for p in problems:
+                print(p)
+            return
+        for m in filter(None, sharp):
+            piece = levels[int(m.group(1))]["pieces"][int(m.group(2))]
+            piece["length"] = round(piece["length"] * 1.25)
+    raise SystemExit("the climbs did not settle")
+
+
+def set_pars(levels, vehicles=10, workers=8):
+    """Par: the slowest vehicle's time when the driver bot races the level, 15 % more, rounded up to 5 s."""
+    pairs = [f"{n - 1}:{v}" for n in levels for v in range(vehicles)]
+    runs = [subprocess.Popen(["dotnet", SWEEP, *pairs[w::workers]], stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
+            for w in range(workers)]
+    slowest = {}
+    for run in runs:
+        out, _ = run.communicate()
+        for line in out.splitlines():
+            level, _, outcome, seconds = line.split()[:4]
+            if outcome != "finished":
+                raise SystemExit(f"the driver bot did not finish: {line}")
+            slowest[int(level) + 1] = max(slowest.get(int(level) + 1, 0.0), float(seconds))
+    for n, data in levels.items():
+        data["par"] = 5 * math.ceil(slowest[n] * 1.15 / 5)
+        write(n, data)
+
+
+if __name__ == "__main__":
+    levels = {n: level(n) for n in range(4, 31)}
+    for data in levels.values():
+        data["par"] = 3600  # the bot's races give up at twice the par
+    fit(levels)
+    set_pars(levels)
