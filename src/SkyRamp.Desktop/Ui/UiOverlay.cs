@@ -12,13 +12,13 @@ public sealed class UiOverlay : IScreenOverlay, IDisposable
     readonly Dictionary<Sprite, Texture2D> sprites = [];
     readonly HashSet<string> reportedMissing = [];
 
-    public void Draw(Runtime runtime)
+    public void Draw(Runtime runtime, OverlayBatch batch)
     {
         var list = runtime.Ui.BuildDrawList();
         if (list.Commands.Count == 0) return;
         var height = runtime.Screen.Height;
         var vertices = list.Vertices;
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         // Fans and quads come in either winding; the UI is flat, so nothing is culled.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -49,7 +49,7 @@ public sealed class UiOverlay : IScreenOverlay, IDisposable
         }
         if (bound != uint.MaxValue) Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
     }
