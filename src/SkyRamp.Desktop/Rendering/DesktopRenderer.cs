@@ -46,6 +46,9 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     /// <summary>Draw calls of the last complete frame: meshes, the sky, particle batches and the overlays'.</summary>
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>Of <see cref="DrawCallsLastFrame"/>, the overlays' share (UI, GUI, captions).</summary>
+    public int OverlayDrawCallsLastFrame { get; private set; }
+
     /// <summary>GPU meshes held at the moment.</summary>
     public int MeshesOnGpu => resources.MeshCount;
 
@@ -148,6 +151,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     public void EndFrame(Runtime runtime)
     {
         DrawCallsLastFrame = drawCalls;
+        OverlayDrawCallsLastFrame = overlayBatch.DrawCalls;
         if (pendingCapture is { } request)
         {
             pendingCapture = null;
