@@ -14,6 +14,7 @@ static class Program
         new FeelBench(),
         new ReflectionBench(),
         new SceneLoadBench(),
+        new WindowFrameBench(),
     ];
 
     static int Main(string[] args)
