@@ -15,6 +15,7 @@ static class Program
         new ReflectionBench(),
         new SceneLoadBench(),
         new WindowFrameBench(),
+        new CourseLengthBench(),
     ];
 
     static int Main(string[] args)
