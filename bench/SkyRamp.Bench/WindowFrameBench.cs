@@ -24,17 +24,12 @@ sealed class WindowFrameBench : IBenchmark
 
     public void Run(Report report)
     {
-        var folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
-        using var host = new DesktopHost(new DesktopHostOptions { Width = 1280, Height = 720, TargetFrameRate = 0 });
-        host.Open();
-        var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Renderer = host.Renderer, Input = new ScriptedInput() });
-        UiDesktop.Install(host, runtime);
-        GameContent.Register(runtime);
-        runtime.Scenes.LoadNow(SceneNames.Home);
+        using var session = new WindowSession();
+        var (host, runtime) = (session.host, session.runtime);
         for (var level = 0; level < LevelCatalogue.All.Count; level++)
         {
             RaceLauncher.Start(level, 0);
-            for (var i = 0; i < WarmupFrames; i++) host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds);
+            session.RunFrames(WarmupFrames);
             using var plain = new PlainLoop(runtime.Rendering, Camera.main!);
             var game = new Samples(Rounds);
             var loop = new Samples(Rounds);
@@ -55,8 +50,6 @@ sealed class WindowFrameBench : IBenchmark
             report.Add($"{name} overlay draw calls", "calls", host.Renderer.OverlayDrawCallsLastFrame);
             report.Add($"{name} plain loop meshes", "meshes", plain.Count);
         }
-        runtime.Dispose();
-        Directory.Delete(folder, recursive: true);
     }
 
     static double Time(Action frame)
