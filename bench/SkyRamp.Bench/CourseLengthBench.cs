@@ -38,7 +38,8 @@ sealed class CourseLengthBench : IBenchmark
             for (var i = 0; i < SettleFrames; i++) session.runtime.RunFrame(Clock.FixedStep);
             steps.Clear();
             for (var i = 0; i < MeasuredFrames; i++) steps.Run(session.runtime, Clock.FixedStep);
-            report.Note($"level 1 ×{times}: {session.runtime.Physics.BodyCount} bodies, {course.pieces.Count} pieces");
+            var physics = session.runtime.Physics;
+            report.Note($"level 1 ×{times}: {course.pieces.Count} pieces, {physics.BodyCount} bodies, {physics.ActiveBodyCount} active, {physics.ActiveShapeCount} active shapes");
             steps.Report(report, $"physics step standing, level 1 ×{times}");
         }
     }
