@@ -15,10 +15,9 @@ sealed unsafe class UiAtlas : IDisposable
     const int Padding = 2;
 
     readonly Dictionary<uint, AtlasRegion?> regions = [];
-    readonly uint[] pixels = new uint[Size * Size];
+    uint[] scratch = [];
     Texture2D texture;
     int shelfX, shelfY, shelfHeight;
-    bool dirty;
 
     public uint TextureId => texture.Id;
 
@@ -31,47 +30,41 @@ sealed unsafe class UiAtlas : IDisposable
         return region;
     }
 
-    /// <summary>Sends the pictures copied in since the last frame to the GPU.</summary>
-    public void Upload()
-    {
-        if (!dirty) return;
-        dirty = false;
-        fixed (uint* data = pixels)
-        {
-            if (texture.Id == 0)
-            {
-                texture = new Texture2D { Id = Rlgl.LoadTexture(data, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1), Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            }
-            else Raylib.UpdateTexture(texture, data);
-        }
-    }
-
     AtlasRegion? Add(in Texture2D source)
     {
         int width = source.Width, height = source.Height;
-        if (!Place(width + 2 * Padding, height + 2 * Padding, out var x, out var y)) return null;
+        int paddedWidth = width + 2 * Padding, paddedHeight = height + 2 * Padding;
+        if (!Place(paddedWidth, paddedHeight, out var x, out var y)) return null;
+        if (texture.Id == 0) Create();
+        // Grows to the largest picture met; pictures are copied in once each.
+        if (scratch.Length < paddedWidth * paddedHeight) scratch = new uint[paddedWidth * paddedHeight];
         var image = Raylib.LoadImageFromTexture(source);
         try
         {
             if (image.Data is null) return null;
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var from = (uint*)image.Data;
-            for (var row = -Padding; row < height + Padding; row++)
+            for (var row = 0; row < paddedHeight; row++)
             {
-                var sourceRow = Math.Clamp(row, 0, height - 1) * width;
-                var targetRow = (y + Padding + row) * Size + x + Padding;
-                for (var column = -Padding; column < width + Padding; column++)
-                    pixels[targetRow + column] = from[sourceRow + Math.Clamp(column, 0, width - 1)];
+                var sourceRow = Math.Clamp(row - Padding, 0, height - 1) * width;
+                for (var column = 0; column < paddedWidth; column++)
+                    scratch[row * paddedWidth + column] = from[sourceRow + Math.Clamp(column - Padding, 0, width - 1)];
             }
+            fixed (uint* data = scratch) Rlgl.UpdateTexture(texture.Id, x, y, paddedWidth, paddedHeight, PixelFormat.UncompressedR8G8B8A8, data);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
-        dirty = true;
         return new AtlasRegion(new Vector2(x + Padding, y + Padding) / Size, new Vector2(width, height) / Size);
+    }
+
+    // Only the copied pictures are ever sampled, so the rest of the texture is left as the GPU gives it.
+    void Create()
+    {
+        texture = new Texture2D { Id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1), Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
     }
 
     // Shelves from the top: a picture goes on the current shelf, or opens the next one below it.

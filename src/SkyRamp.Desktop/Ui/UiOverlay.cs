@@ -26,9 +26,6 @@ public sealed class UiOverlay : IScreenOverlay, IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         var commands = list.Commands;
-        // Pictures met for the first time are copied in before any is drawn from the atlas.
-        for (var c = 0; c < commands.Count; c++) atlas.RegionOf(TextureOf(commands[c].texture));
-        atlas.Upload();
         uint bound = uint.MaxValue;
         for (var c = 0; c < commands.Count; c++)
         {
