@@ -20,8 +20,9 @@ sealed record LaunchOptions
           --test-course         show the lit test course of the renderer
           --sandbox             drive a test car in the physics sandbox
           --frames N            run N frames, then exit (automation)
-          --script STEPS        take input from a timeline instead of the devices, such
-                                as "at 1 press W; at 200 pointer 56 664; at 201 mouse 0 down"
+          --script FILE|STEPS   play a scenario instead of the devices: a file of steps,
+                                or steps such as "click menu.play; wait 2 seconds; press W"
+                                (screenshots go to DIR/screenshots; a failed step exits 3)
           --screenshot FILE     with --frames: save the last frame as a PNG file
           --ui-gallery [LANG]   show every UI control instead of the game; LANG is
                                 en, fr, es, it or de (default en)
@@ -54,8 +55,11 @@ sealed record LaunchOptions
     public bool Tuning { get; init; }
     public int? Frames { get; init; }
 
-    /// <summary>An input timeline to play instead of the devices (automation).</summary>
+    /// <summary>A scenario to play instead of the devices (automation): its steps' text.</summary>
     public string? Script { get; init; }
+
+    /// <summary>Where <see cref="Script"/> came from, for messages: its file, or "--script" for steps on the command line.</summary>
+    public string ScriptSource { get; init; } = "--script";
     public string? ScreenshotPath { get; init; }
     public bool ShowHelp { get; init; }
 
@@ -118,16 +122,29 @@ sealed record LaunchOptions
                     options = options with { Touch = true };
                     break;
                 case "--script":
-                    if (Value() is not { } script) return Fail(out error, "--script takes a timeline of steps, such as \"at 1 press W\".");
+                    if (Value() is not { } script) return Fail(out error, "--script takes a scenario file or steps, such as \"at 1 press W\".");
+                    var source = "--script";
+                    if (File.Exists(script))
+                    {
+                        try
+                        {
+                            source = script;
+                            script = File.ReadAllText(script);
+                        }
+                        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                        {
+                            return Fail(out error, $"--script: the file '{source}' cannot be read: {e.Message}");
+                        }
+                    }
                     try
                     {
-                        ScriptedInput.Parse(script);
+                        ScenarioScript.Parse(script, source);
                     }
                     catch (FormatException e)
                     {
                         return Fail(out error, $"--script: {e.Message}");
                     }
-                    options = options with { Script = script };
+                    options = options with { Script = script, ScriptSource = source };
                     break;
                 case "--race":
                     if (!int.TryParse(Value(), CultureInfo.InvariantCulture, out var level) || !int.TryParse(Value(), CultureInfo.InvariantCulture, out var vehicle) || level < 0 || vehicle < 0)

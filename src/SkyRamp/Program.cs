@@ -9,6 +9,9 @@ namespace SkyRamp;
 /// <summary>Reads the command line, opens the window, starts the runtime and hands it the first scene.</summary>
 static class Program
 {
+    /// <summary>The exit code of a run whose scenario failed, apart from a refused command line (2) and a missing display (1).</summary>
+    const int ScenarioFailedExitCode = 3;
+
     static int Main(string[] args)
     {
         CrashLog.Install();
@@ -70,11 +73,12 @@ static class Program
         var audio = new RaylibAudioDevice();
         AdServices.SettingsPath = options.AdsSettingsPath;
         host.Devices.Add(audio);
+        var scenario = options.Script is { } script ? ScenarioScript.Parse(script, options.ScriptSource, Path.Combine(dataDirectory, "screenshots")) : null;
         using var runtime = Runtime.Start(new RuntimeOptions
         {
             DataDirectory = dataDirectory,
             Renderer = host.Renderer,
-            Input = options.Script is { } script ? ScriptedInput.Parse(script) : new RaylibInputSource(options.Touch),
+            Input = scenario as IInputSource ?? new RaylibInputSource(options.Touch),
             AudioDevice = audio,
             ScreenCapture = host.ScreenCapture,
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
@@ -91,6 +95,9 @@ static class Program
             runtime.Scenes.LoadNow(SceneNames.Home);
             if (options.Race is var (level, vehicle)) RaceLauncher.Start(level, vehicle, options.Tuning ? SceneNames.Tuning : SceneNames.Game);
         }
-        return host.Run(runtime);
+        var code = host.Run(runtime);
+        if (scenario?.Finish() is not { } failure) return code;
+        Console.Error.WriteLine($"SkyRamp: scenario failed: {failure}");
+        return ScenarioFailedExitCode;
     }
 }

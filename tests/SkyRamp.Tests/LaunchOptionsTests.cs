@@ -60,6 +60,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--ads", "--ads")]
     [InlineData("--ads --ads-lab", "--ads")]
     [InlineData("--ui-gallery xx", "--ui-gallery")]
+    [InlineData("--script", "--script")]
+    [InlineData("--script no-such-file.scenario", "--script: --script line 1 ('no-such-file.scenario'): unknown action")]
     public void Parse_RefusesBadArgumentsNamingThem(string line, string named)
     {
         Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));
@@ -74,6 +76,23 @@ public sealed class LaunchOptionsTests
     {
         Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));
         Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void Script_IsReadFromAFileNamedByIt_OrTakenAsSteps()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("smoke.scenario");
+        File.WriteAllText(file, "click menu.play\nwait 2 seconds\n");
+
+        var fromFile = LaunchOptions.Parse(["--script", file], out _);
+        var inline = LaunchOptions.Parse(["--script", "at 1 press W; wait 3 frames"], out _);
+        File.WriteAllText(file, "click menu.play\nwait 2 hours\n");
+        Assert.Null(LaunchOptions.Parse(["--script", file], out var error));
+
+        Assert.Equal<(string?, string?)>(("click menu.play\nwait 2 seconds\n", file), (fromFile?.Script, fromFile?.ScriptSource));
+        Assert.Equal<(string?, string?)>(("at 1 press W; wait 3 frames", "--script"), (inline?.Script, inline?.ScriptSource));
+        Assert.Equal($"--script: {file} line 2 ('wait 2 hours'): a wait counts 'frames' or 'seconds'.", error);
     }
 
     [Theory]

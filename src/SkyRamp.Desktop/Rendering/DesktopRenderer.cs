@@ -52,6 +52,9 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     /// <summary>GPU meshes held at the moment.</summary>
     public int MeshesOnGpu => resources.MeshCount;
 
+    /// <summary>GPU textures and render targets held at the moment.</summary>
+    public int TexturesOnGpu => resources.TextureCount;
+
     public void BeginFrame(Runtime runtime)
     {
         quality = QualityLevel.All[runtime.Application.QualityLevel];

@@ -212,48 +212,10 @@ public sealed class ScriptedInput : IInputSource
     {
         FormatException Bad(string why) => new($"Input script line {line} ('{text}'): {why}.");
 
-        int Int(int i) => i < words.Length && int.TryParse(words[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw Bad($"word {i + 1} must be a whole number");
-        // NaN and infinities parse as floats, but no device reports them.
-        float Float(int i) => i < words.Length && float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v : throw Bad($"word {i + 1} must be a finite number");
-        T Name<T>(int i) where T : struct, Enum => i < words.Length && Enum.TryParse<T>(words[i], true, out var v) && Enum.IsDefined(v) ? v : throw Bad($"word {i + 1} must name a {typeof(T).Name}");
-        bool Down(int i) => i < words.Length && words[i].ToLowerInvariant() is "down" or "up" ? words[i].Equals("down", StringComparison.OrdinalIgnoreCase) : throw Bad($"word {i + 1} must be 'down' or 'up'");
-        void Count(int n) { if (words.Length != n) throw Bad($"expected {n} words"); }
-
         if (!words[0].Equals("at", StringComparison.OrdinalIgnoreCase)) throw Bad("a step starts with 'at <frame>'");
-        var at = Int(1);
+        if (words.Length < 2 || !int.TryParse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var at)) throw Bad("word 2 must be a whole number");
         if (at < 1) throw Bad("frames are counted from 1");
         if (words.Length < 3) throw Bad("the frame needs an action");
-        Action<ScriptedInput> step;
-        switch (words[2].ToLowerInvariant())
-        {
-            case "press": { Count(4); var key = Name<Key>(3); step = s => s.Press(key); break; }
-            case "release": { Count(4); var key = Name<Key>(3); step = s => s.Release(key); break; }
-            case "tap": { Count(4); var key = Name<Key>(3); step = s => s.Tap(key); break; }
-            case "stick": { Count(5); var (x, y) = (Float(3), Float(4)); step = s => s.SetStick(x, y); break; }
-            case "axis": { Count(5); var (axis, v) = (Name<GamepadAxis>(3), Float(4)); step = s => s.SetGamepadAxis(axis, v); break; }
-            case "pad": { Count(5); var (button, down) = (Name<GamepadButton>(3), Down(4)); step = s => s.SetGamepadButton(button, down); break; }
-            case "pointer": { Count(5); var p = new Vector2(Float(3), Float(4)); step = s => s.SetPointer(p); break; }
-            case "mouse":
-            {
-                Count(5);
-                var (button, down) = (Int(3), Down(4));
-                if ((uint)button >= InputFrame.MouseButtonCount) throw Bad("mouse buttons are 0, 1 and 2");
-                step = s => s.SetMouseButton(button, down);
-                break;
-            }
-            case "scroll": { Count(4); var notches = Float(3); step = s => s.Scroll(notches); break; }
-            case "touch": { Count(6); var (id, p) = (Int(3), new Vector2(Float(4), Float(5))); step = s => s.SetTouch(id, p); break; }
-            case "lift": { Count(4); var id = Int(3); step = s => s.RemoveTouch(id); break; }
-            case "type":
-            {
-                var start = text.IndexOf(words[2], StringComparison.OrdinalIgnoreCase) + words[2].Length;
-                var typedText = text[start..].TrimStart();
-                if (typedText.Length == 0) throw Bad("nothing to type");
-                step = s => s.Type(typedText);
-                break;
-            }
-            default: throw Bad($"unknown action '{words[2]}'");
-        }
-        return (at, step);
+        return (at, InputAction.Parse(words, 2, text, Bad));
     }
 }

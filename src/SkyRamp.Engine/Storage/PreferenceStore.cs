@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace SkyRamp.Engine;
@@ -109,6 +110,14 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The string stored under <paramref name="key"/>; the default when the key is missing or holds another type.</summary>
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String! : defaultValue;
+
+    /// <summary>The stored value as invariant text, whatever its kind (for checks and tools); null when the key is missing.</summary>
+    public string? GetText(string key) => !values.TryGetValue(key, out var v) ? null : v.Kind switch
+    {
+        PreferenceKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+        PreferenceKind.Float => v.Float.ToString(CultureInfo.InvariantCulture),
+        _ => v.String,
+    };
 
     /// <summary>Stores an integer, replacing whatever the key held; committed when this returns.</summary>
     public void SetInt(string key, int value) => Store(key, PreferenceValue.Of(value), (long)value);

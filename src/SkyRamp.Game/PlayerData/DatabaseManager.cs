@@ -60,14 +60,21 @@ public sealed class DatabaseManager : Behaviour
     public void AddCoins(int i)
     {
         coins += i;
-        Preferences.SetInt(PrefKeys.Coins, coins);
+        StoreCoins();
     }
 
     /// <summary>Charges coins without a floor: callers check the balance first.</summary>
     public void SubtractCoins(int i)
     {
         coins -= i;
+        StoreCoins();
+    }
+
+    void StoreCoins()
+    {
         Preferences.SetInt(PrefKeys.Coins, coins);
+        // Written after the commit: a crash test compares the store with the last of these lines.
+        Log.Info($"Coins stored: {coins}.");
     }
 
     public int GetGenericInt(string key) => Preferences.GetInt(key, 0);

@@ -14,24 +14,27 @@ sealed class AdsTestGame
     public readonly Runtime runtime;
     public readonly AdServices services;
 
-    AdsTestGame(double videoFill, double bannerFill, double cachedFill, int coins)
+    AdsTestGame(AdSettings settings, int coins)
     {
         runtime = TestRuntime.Start();
         Preferences.SetInt(PrefKeys.Coins, coins);
-        services = AdServices.Start(new AdSettings
-        {
-            Video = new AdNetworkSettings { FillRate = videoFill },
-            Banner = new AdNetworkSettings { FillRate = bannerFill },
-            Cached = new AdNetworkSettings { FillRate = cachedFill },
-        });
+        services = AdServices.Start(settings);
         runtime.Scenes.Register("home", BuildHome);
         runtime.Scenes.LoadNow("home");
     }
 
     /// <summary>Starts the menu and lets every load answer.</summary>
-    public static AdsTestGame Start(double videoFill = 1, double bannerFill = 1, double cachedFill = 1, int coins = 0)
+    public static AdsTestGame Start(double videoFill = 1, double bannerFill = 1, double cachedFill = 1, int coins = 0) => Start(new AdSettings
     {
-        var game = new AdsTestGame(videoFill, bannerFill, cachedFill, coins);
+        Video = new AdNetworkSettings { FillRate = videoFill },
+        Banner = new AdNetworkSettings { FillRate = bannerFill },
+        Cached = new AdNetworkSettings { FillRate = cachedFill },
+    }, coins);
+
+    /// <summary>Starts the menu with the networks answering as <paramref name="settings"/> say, and lets the loads that answer in time answer.</summary>
+    public static AdsTestGame Start(AdSettings settings, int coins = 0)
+    {
+        var game = new AdsTestGame(settings, coins);
         TestRuntime.Seconds(0.6);
         return game;
     }

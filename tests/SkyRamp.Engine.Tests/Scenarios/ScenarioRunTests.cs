@@ -1,0 +1,142 @@
+using System.Numerics;
+using SkyRamp.Engine;
+using SkyRamp.Tests.UI;
+
+namespace SkyRamp.Tests.Scenarios;
+
+/// <summary>Scenarios played headless against a small page: a button that shows a second page, and one hidden under a cover.</summary>
+[Collection(RuntimeCollection.Name)]
+public sealed class ScenarioRunTests
+{
+    const int FrameLimit = 600;
+
+    [Fact]
+    public void A_scenario_clicks_waits_and_checks_what_the_click_changed()
+    {
+        var runner = Play("""
+            expect label Status idle
+            click Go          # shows Done a second later
+            wait for Done timeout 2
+            expect label Status went
+            expect pref Visits 1
+            wait 3 frames
+            quit
+            """, out var frames);
+
+        Assert.Null(runner.Finish());
+        Assert.True(runner.Done);
+        // Pressed on one frame, released on the next, then a second of 50 frames until Done shows.
+        Assert.InRange(frames, 52, 60);
+    }
+
+    [Theory]
+    [InlineData("click Missing", "t line 1 ('click Missing'): no active object is named 'Missing'")]
+    [InlineData("wait 2 frames\nclick Hidden", "t line 2 ('click Hidden'): 'Hidden' is covered by 'Cover' at its centre")]
+    [InlineData("click Sun", "'Sun' is not a UI object")]
+    [InlineData("click Status", "nothing at the centre of 'Status' takes a click")]
+    [InlineData("wait for Done timeout 0.5", "t line 1 ('wait for Done timeout 0.5'): no object named 'Done' became active within 0.5 s")]
+    [InlineData("click Go; expect label Status idle", "t line 1 ('expect label Status idle'): label 'Status' reads 'went', not 'idle'")]
+    [InlineData("expect label Go went", "'Go' has no label")]
+    [InlineData("expect pref Visits 1", "no preference 'Visits' is stored")]
+    [InlineData("click Go; wait 1 frame; expect pref Visits 2", "preference 'Visits' holds '1', not '2'")]
+    public void A_failing_step_stops_the_run_and_is_named(string script, string expected)
+    {
+        var runner = Play(script + "\nquit", out _);
+
+        Assert.Contains(expected, runner.Failure);
+        Assert.True(Runtime.Current.QuitRequested);
+        Assert.Contains(TestRuntime.Log.Lines, l => l.level == LogLevel.Error && l.message.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_run_that_ends_before_the_steps_are_done_fails_naming_the_step_it_was_in()
+    {
+        var runner = ScenarioScript.Parse("wait 2 frames\nwait 10 seconds\nquit", "t");
+        Start(runner);
+        TestRuntime.Frames(30);
+
+        Assert.Equal("t line 2 ('wait 10 seconds'): the run ended after 30 frames before this step was done.", runner.Finish());
+    }
+
+    [Theory]
+    [InlineData(true, "t line 1 ('play randomly 1500 seconds seed 3'): the game stayed suspended for 180 s with the buttons t [Go, Hidden] on screen.")]
+    [InlineData(false, "t line 1 ('play randomly 1500 seconds seed 3'): the game stayed on one screen for 1200 s: t [Go, Hidden].")]
+    public void Random_play_fails_on_a_screen_it_cannot_leave(bool suspended, string expected)
+    {
+        var runner = ScenarioScript.Parse("play randomly 1500 seconds seed 3", "t");
+        Start(runner);
+        Runtime.Current.Scenes.Register("t", _ => BuildPage());
+        Runtime.Current.Scenes.LoadNow("t");
+        if (suspended) Runtime.Current.SuspendGame();
+        for (var i = 0; i < 1500 * 10 && !Runtime.Current.QuitRequested; i++) Runtime.Current.RunFrame(0.1);
+
+        Assert.Equal(expected, runner.Failure);
+    }
+
+    [Fact]
+    public void Timeline_steps_and_ordered_steps_drive_the_same_devices()
+    {
+        var runner = ScenarioScript.Parse("at 2 press W\nwait 4 frames\nrelease W", "t");
+        Start(runner);
+        var down = new List<bool>();
+        for (var i = 0; i < 7; i++)
+        {
+            TestRuntime.Frames(1);
+            down.Add(Input.GetKey(Key.W));
+        }
+
+        Assert.Equal([false, true, true, true, false, false, false], down);
+    }
+
+    static ScenarioRunner Play(string script, out int frames)
+    {
+        var runner = ScenarioScript.Parse(script, "t");
+        Start(runner);
+        BuildPage();
+        frames = 0;
+        while (!Runtime.Current.QuitRequested && frames < FrameLimit)
+        {
+            TestRuntime.Frames(1);
+            frames++;
+        }
+        return runner;
+    }
+
+    static void Start(ScenarioRunner runner)
+    {
+        TestRuntime.Start(new RuntimeOptions { Input = runner });
+        Runtime.Current.Screen.Resize(1280, 720);
+    }
+
+    static void BuildPage()
+    {
+        _ = new SceneObject("Sun");
+        var canvas = UiKit.Canvas().rectTransform;
+        var status = RectTransform.Create("Status", canvas).sceneObject.AddComponent(new Label());
+        status.text = "idle";
+        status.raycastTarget = false;
+        var done = UiKit.Box("Done", canvas, new Vector2(0f, 200f), new Vector2(100f, 50f)).sceneObject;
+        done.SetActive(false);
+        UiKit.Button("Go", canvas, new Vector2(-300f, 0f), new Vector2(200f, 80f)).onClick.AddListener(() =>
+        {
+            status.text = "went";
+            Preferences.SetInt("Visits", Preferences.GetInt("Visits") + 1);
+            new SceneObject("Reveal").AddComponent(new Reveal { target = done });
+        });
+        UiKit.Button("Hidden", canvas, new Vector2(300f, 0f), new Vector2(200f, 80f));
+        UiKit.Box("Cover", canvas, new Vector2(300f, 0f), new Vector2(300f, 120f));
+    }
+
+    /// <summary>Shows its target a second after it starts, as a page that loads would.</summary>
+    sealed class Reveal : Behaviour
+    {
+        public SceneObject target = null!;
+        float shown = 1f;
+
+        protected internal override void Update()
+        {
+            shown -= Time.deltaTime;
+            if (shown <= 0f) target.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+# Shared by the scenario scripts beside it (sourced, not run): the game to run, a work folder
+# removed on exit, a null sound device and the check counter.
+: "${SKYRAMP_DLL:?set SKYRAMP_DLL to the built SkyRamp.dll}"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+# Without a sound card the audio device opens on ALSA's null device.
+printf 'pcm.!default { type null }\nctl.!default { type null }\n' > "$work/alsa.conf"
+export ALSA_CONFIG_PATH="$work/alsa.conf"
+
+failures=0
+# check WHAT COMMAND...: prints one line for the check and counts it when it fails.
+check() {
+    local what="$1"; shift
+    if "$@"; then echo "ok   $what"; else echo "FAIL $what"; failures=$((failures + 1)); fi
+}
+
+# play OUT ARGS...: runs the game under Xvfb with ARGS, its output in OUT, and sets $code to the
+# game's own exit code (xvfb-run now and then fails to clean up after a run that went well).
+play() {
+    local out="$1"; shift
+    rm -f "$work/code"
+    xvfb-run -a -s "-screen 0 1280x720x24" sh -c 'dotnet "$@"; echo $? > "$0"' "$work/code" "$SKYRAMP_DLL" "$@" > "$out" 2>&1 || true
+    code="$(cat "$work/code" 2>/dev/null || echo "none: the game did not run")"
+}
