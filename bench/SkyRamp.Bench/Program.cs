@@ -14,6 +14,8 @@ static class Program
         new FeelBench(),
         new ReflectionBench(),
         new SceneLoadBench(),
+        new WindowFrameBench(),
+        new CourseLengthBench(),
     ];
 
     static int Main(string[] args)

@@ -22,17 +22,12 @@ sealed class ReflectionBench : IBenchmark
 
     public void Run(Report report)
     {
-        var folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
-        using var host = new DesktopHost(new DesktopHostOptions { Width = 1280, Height = 720, TargetFrameRate = 0 });
-        host.Open();
-        var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Renderer = host.Renderer, Input = new ScriptedInput() });
-        UiDesktop.Install(host, runtime);
-        GameContent.Register(runtime);
-        runtime.Scenes.LoadNow(SceneNames.Home);
+        using var session = new WindowSession();
+        var (host, runtime) = (session.host, session.runtime);
         var top = QualitySettings.names.Count - 1;
         QualitySettings.SetQualityLevel(top);
         RaceLauncher.Start(0, VehicleCatalogue.All.ToList().FindIndex(design => design.kind == VehicleKind.Motorbike));
-        for (var i = 0; i < WarmupFrames; i++) host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds);
+        session.RunFrames(WarmupFrames);
 
         var on = new Samples(Rounds);
         var off = new Samples(Rounds);
@@ -51,8 +46,6 @@ sealed class ReflectionBench : IBenchmark
         report.Add("reflection on / off", "ratio", ratio);
         report.Add("reflection on, allocated per frame", "bytes", (double)bytes / MeasuredFrames);
         report.Add("reflection on, draw calls", "calls", host.Renderer.DrawCallsLastFrame);
-        runtime.Dispose();
-        Directory.Delete(folder, recursive: true);
     }
 
     static TimeSpan Measure(DesktopHost host, Runtime runtime, int quality, out long bytes)

@@ -86,6 +86,7 @@ public sealed class DesktopHost : IDisposable
             var lastFrame = automation && FrameCount + 1 >= options.Frames;
             if (lastFrame && options.ScreenshotPath is { } path) ScreenCapture.Capture(path, 1);
             RunFrame(runtime, dt);
+            if (FrameCount == 1) LogStartTime();
             if (lastFrame) break;
         }
         if (automation && options.ScreenshotPath is { } shot && !File.Exists(shot))
@@ -94,6 +95,13 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         return 0;
+    }
+
+    // How long a player waits for the first picture, from the process's start (the runtime's own start up included).
+    static void LogStartTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        Log.Info($"First frame drawn {(DateTime.Now - process.StartTime).TotalMilliseconds:F0} ms after the process started.");
     }
 
     /// <summary>Draws one frame of <paramref name="seconds"/> into the window, as each turn of <see cref="Run"/> does.</summary>

@@ -45,7 +45,7 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         output.WriteLine($"{bytes} bytes in {MeasuredFrames} frames, {host.Renderer.DrawCallsLastFrame} draw calls a frame, audio device {(audio.IsOpen ? "open" : "silent")}");
-        Assert.True(host.Renderer.DrawCallsLastFrame > 10, "the race was not drawn");
+        Assert.True(host.Renderer.DrawCallsLastFrame - host.Renderer.OverlayDrawCallsLastFrame > 3, "the race was not drawn");
         Assert.Equal(0, bytes);
     }
 }

@@ -16,17 +16,21 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 {
     const int CullGlFront = 0;
     const int CullGlBack = 1;
+    const int SweepBatchesEveryFrames = 600;
 
     readonly ShaderLibrary shaders;
     readonly ParticlePass particles;
     QualityLevel quality = QualityLevel.All[^1];
     readonly GpuResources resources = new();
     readonly List<IScreenOverlay> overlays = [];
+    readonly InstanceBatches opaque = new();
+    readonly OverlayBatch overlayBatch = new();
     readonly List<(float distance, MeshRenderer renderer)> transparent = [];
     readonly Comparison<(float distance, MeshRenderer renderer)> farthestFirst = static (a, b) => b.distance.CompareTo(a.distance);
     CaptureRequest? pendingCapture;
     int cameraStamp;
     int drawCalls;
+    long frame;
 
     public DesktopRenderer(string shaderFolder)
     {
@@ -39,8 +43,11 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     /// <summary>Drawn over the cameras each frame, in order: the UI drawer, the GUI drawer, captions.</summary>
     public IList<IScreenOverlay> Overlays => overlays;
 
-    /// <summary>Draw calls of the last complete frame: meshes, the sky and particle batches.</summary>
+    /// <summary>Draw calls of the last complete frame: meshes, the sky, particle batches and the overlays'.</summary>
     public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Of <see cref="DrawCallsLastFrame"/>, the overlays' share (UI, GUI, captions).</summary>
+    public int OverlayDrawCallsLastFrame { get; private set; }
 
     /// <summary>GPU meshes held at the moment.</summary>
     public int MeshesOnGpu => resources.MeshCount;
@@ -52,6 +59,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     {
         quality = QualityLevel.All[runtime.Application.QualityLevel];
         resources.BeginFrame();
+        if (++frame % SweepBatchesEveryFrames == 0) opaque.Sweep();
         drawCalls = 0;
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -101,15 +109,21 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             if (!frustum.Intersects(centre, radius)) continue;
             if (Vector3.Distance(centre, viewPosition) - radius > drawDistance) continue;
             if (material.transparent) transparent.Add((Vector3.DistanceSquared(centre, viewPosition), renderer));
-            else Draw(camera, world, mesh, material, model, viewPosition);
+            else opaque.Add(mesh, material, MatrixConversion.ToRaylib(model));
         }
+        for (var i = 0; i < opaque.Count; i++) Draw(camera, world, opaque[i], viewPosition);
+        opaque.Clear();
         if (transparent.Count > 0)
         {
             transparent.Sort(farthestFirst);
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
             foreach (var (_, renderer) in transparent)
-                Draw(camera, world, renderer.mesh!, renderer.material!, renderer.transform.localToWorldMatrix, viewPosition);
+            {
+                var program = Bind(camera, world, renderer.material!, shaders.Get(renderer.material!.shader.activeVariant), viewPosition);
+                Raylib.DrawMesh(resources.MeshFor(renderer.mesh!), program.Material, MatrixConversion.ToRaylib(renderer.transform.localToWorldMatrix));
+                drawCalls++;
+            }
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
             transparent.Clear();
@@ -125,19 +139,22 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        overlayBatch.Begin();
         for (var i = 0; i < overlays.Count; i++)
         {
             // Overlays lie over the whole picture: the cameras' depth must not hide any of them.
             Rlgl.DisableDepthTest();
-            overlays[i].Draw(runtime);
+            overlays[i].Draw(runtime, overlayBatch);
         }
-        Rlgl.DrawRenderBatchActive();
+        overlayBatch.End();
+        drawCalls += overlayBatch.DrawCalls;
         Rlgl.EnableDepthTest();
     }
 
     public void EndFrame(Runtime runtime)
     {
         DrawCallsLastFrame = drawCalls;
+        OverlayDrawCallsLastFrame = overlayBatch.DrawCalls;
         if (pendingCapture is { } request)
         {
             pendingCapture = null;
@@ -225,9 +242,31 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         drawCalls++;
     }
 
-    void Draw(Camera camera, RenderWorld world, Engine.Mesh mesh, EngineMaterial material, in Matrix4x4 model, Vector3 viewPosition)
+    /// <summary>Copies of one mesh and material: one instanced call when the shader has the variant, else one call each.</summary>
+    void Draw(Camera camera, RenderWorld world, InstanceBatch batch, Vector3 viewPosition)
     {
-        var program = shaders.Get(material.shader.activeVariant);
+        var material = batch.Material;
+        var mesh = resources.MeshFor(batch.Mesh);
+        var instanced = batch.Count > 1 ? shaders.GetInstanced(material.shader.activeVariant) : null;
+        if (instanced is not null)
+        {
+            var program = Bind(camera, world, material, instanced, viewPosition);
+            unsafe
+            {
+                fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(mesh, program.Material, transforms, batch.Count);
+            }
+            drawCalls++;
+            return;
+        }
+        var single = Bind(camera, world, material, shaders.Get(material.shader.activeVariant), viewPosition);
+        var models = batch.Transforms;
+        for (var i = 0; i < batch.Count; i++) Raylib.DrawMesh(mesh, single.Material, models[i]);
+        drawCalls += batch.Count;
+    }
+
+    /// <summary>Gives a program the camera's uniforms (once per camera) and the material's values and textures.</summary>
+    ShaderProgram Bind(Camera camera, RenderWorld world, EngineMaterial material, ShaderProgram program, Vector3 viewPosition)
+    {
         var shader = program.Shader;
         if (program.CameraStamp != cameraStamp)
         {
@@ -251,8 +290,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
                 SetVector(program, program.TransformNames[slot], material.GetTextureTransform(samplers[slot]));
             }
         }
-        Raylib.DrawMesh(resources.MeshFor(mesh), program.Material, MatrixConversion.ToRaylib(model));
-        drawCalls++;
+        return program;
     }
 
     internal static void SetCameraUniforms(ShaderProgram program, Camera camera, RenderWorld world, Vector3 viewPosition)
@@ -309,6 +347,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         particles.Dispose();
+        overlayBatch.Dispose();
         resources.Dispose();
         shaders.Dispose();
     }

@@ -69,7 +69,7 @@ sealed class GpuResources : IDisposable
         return textures[texture].Target!.Value;
     }
 
-    static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    internal static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     GpuTexture Load(EngineTexture texture)
     {

@@ -14,7 +14,10 @@ sealed partial class ShaderLibrary(string folder) : IDisposable
 {
     const string Fallback = "lit";
 
+    const string InstancedSymbol = "INSTANCED";
+
     readonly Dictionary<(string program, string defines), ShaderProgram> programs = [];
+    readonly Dictionary<(string program, string defines), ShaderProgram?> instanced = [];
 
     public ShaderProgram Get(in ShaderVariant variant) => Get(variant.program, variant.defines);
 
@@ -24,6 +27,30 @@ sealed partial class ShaderLibrary(string folder) : IDisposable
         var loaded = Load(program, defines) ?? (program == Fallback ? throw new InvalidOperationException($"The shader program '{Fallback}' in {folder} does not compile.") : Get(Fallback, defines));
         programs[(program, defines)] = loaded;
         return loaded;
+    }
+
+    /// <summary>
+    /// The variant that draws many copies in one call, each with its own model matrix; null when
+    /// the program has none (its vertex file never tests <c>INSTANCED</c>) or it does not compile.
+    /// </summary>
+    public ShaderProgram? GetInstanced(in ShaderVariant variant)
+    {
+        var key = (variant.program, variant.defines);
+        if (instanced.TryGetValue(key, out var found)) return found;
+        found = HasInstancedVariant(variant.program) ? Load(variant.program, (variant.defines + " " + InstancedSymbol).Trim()) : null;
+        if (found is not null)
+        {
+            // DrawMeshInstanced feeds the copies' matrices to the attribute at the model matrix's slot.
+            unsafe { found.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(found.Shader, "instanceTransform"); }
+        }
+        instanced[key] = found;
+        return found;
+    }
+
+    bool HasInstancedVariant(string program)
+    {
+        var path = Path.Combine(folder, program + ".vs");
+        return File.Exists(path) && File.ReadAllText(path).Contains("#ifdef " + InstancedSymbol, StringComparison.Ordinal);
     }
 
     ShaderProgram? Load(string program, string defines)
@@ -75,7 +102,8 @@ sealed partial class ShaderLibrary(string folder) : IDisposable
 
     public void Dispose()
     {
-        foreach (var program in programs.Values.Distinct()) program.Dispose();
+        foreach (var program in programs.Values.Concat(instanced.Values.OfType<ShaderProgram>()).Distinct()) program.Dispose();
         programs.Clear();
+        instanced.Clear();
     }
 }

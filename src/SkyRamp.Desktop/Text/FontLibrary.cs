@@ -43,6 +43,15 @@ public sealed class FontLibrary : IDisposable
     public static FontLibrary Load() => Load(AssetPaths.Fonts);
 
     /// <summary>True when the font draws this character itself rather than as "?".</summary>
+    /// <summary>The page texture with this id (default when none has it), for copying the glyphs elsewhere.</summary>
+    public Texture2D PageTexture(uint id)
+    {
+        foreach (var set in atlases)
+            foreach (var atlas in set)
+                if (atlas.Font.Texture.Id == id) return atlas.Font.Texture;
+        return default;
+    }
+
     public bool HasGlyph(int codepoint, FontStyle style = FontStyle.Regular) => atlases[(int)style][0].Glyphs.ContainsKey(codepoint);
 
     /// <summary>Width of the widest line and height of all lines, in pixels.</summary>

@@ -29,7 +29,7 @@ sealed class DesktopFontMetrics(FontLibrary fonts) : IFontMetrics
             // captions sit centred in buttons whatever the font's own spacing.
             var capitalMiddle = scratch.Count > 0 ? (scratch[0].topLeft.Y + scratch[0].bottomRight.Y) * 0.5f : size * 0.45f;
             var lineHeight = size * LineSpacing;
-            atlas = new FontAtlas(scratch.Count > 0 ? scratch[0].texture : 0, lineHeight * 0.5f + size * EmAscent - capitalMiddle);
+            atlas = new FontAtlas(scratch.Count > 0 ? fonts.PageTexture(scratch[0].texture) : default, lineHeight * 0.5f + size * EmAscent - capitalMiddle);
             atlases[(face, size)] = atlas;
         }
         return new FontInfo(size * LineSpacing, atlas.Ascent, atlas);

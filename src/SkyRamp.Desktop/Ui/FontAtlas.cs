@@ -1,9 +1,11 @@
+using Raylib_cs;
+
 namespace SkyRamp.Desktop;
 
 /// <summary>The font texture a label's glyphs come from, as the UI draw list names it, and the ascent of that face and size.</summary>
-sealed class FontAtlas(uint textureId, float ascent)
+sealed class FontAtlas(Texture2D texture, float ascent)
 {
-    public uint TextureId { get; } = textureId;
+    public Texture2D Texture { get; } = texture;
 
     public float Ascent { get; } = ascent;
 }

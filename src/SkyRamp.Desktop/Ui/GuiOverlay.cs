@@ -7,7 +7,7 @@ namespace SkyRamp.Desktop;
 /// <summary>Draws the immediate-mode GUI's commands of the last repaint: rounded boxes and text.</summary>
 public sealed class GuiOverlay(FontLibrary fonts) : IScreenOverlay
 {
-    public void Draw(Runtime runtime)
+    public void Draw(Runtime runtime, OverlayBatch batch)
     {
         var commands = runtime.Gui.Commands;
         for (var i = 0; i < commands.Count; i++)

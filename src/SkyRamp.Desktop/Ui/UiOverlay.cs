@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using SkyRamp.Engine;
 
@@ -5,29 +6,34 @@ namespace SkyRamp.Desktop;
 
 /// <summary>
 /// Draws the retained UI's triangles over the cameras: vertex-coloured, textured with the
-/// sprite or font atlas each graphic names. Sprite textures are made on first use and kept.
+/// sprite or font page each graphic names, both copied into one atlas so the HUD is one draw
+/// call. Sprite textures are made on first use and kept.
 /// </summary>
 public sealed class UiOverlay : IScreenOverlay, IDisposable
 {
     readonly Dictionary<Sprite, Texture2D> sprites = [];
     readonly HashSet<string> reportedMissing = [];
+    readonly UiAtlas atlas = new();
 
-    public void Draw(Runtime runtime)
+    public void Draw(Runtime runtime, OverlayBatch batch)
     {
         var list = runtime.Ui.BuildDrawList();
         if (list.Commands.Count == 0) return;
         var height = runtime.Screen.Height;
         var vertices = list.Vertices;
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         // Fans and quads come in either winding; the UI is flat, so nothing is culled.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        uint bound = uint.MaxValue;
         var commands = list.Commands;
+        uint bound = uint.MaxValue;
         for (var c = 0; c < commands.Count; c++)
         {
             var command = commands[c];
-            var texture = TextureOf(command.texture);
+            var source = TextureOf(command.texture);
+            var region = atlas.RegionOf(source);
+            var texture = region is null ? source.Id : atlas.TextureId;
+            var place = region ?? Whole;
             if (texture != bound)
             {
                 if (bound != uint.MaxValue) Rlgl.End();
@@ -42,40 +48,43 @@ public sealed class UiOverlay : IScreenOverlay, IDisposable
             for (var i = command.firstVertex; i < end; i += 3)
             {
                 Rlgl.CheckRenderBatchLimit(3);
-                Corner(vertices[i], height);
-                Corner(vertices[i + 1], height);
-                Corner(vertices[i + 2], height);
+                Corner(vertices[i], height, place);
+                Corner(vertices[i + 1], height, place);
+                Corner(vertices[i + 2], height, place);
             }
         }
         if (bound != uint.MaxValue) Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
     }
 
-    static void Corner(in UiVertex v, int screenHeight)
+    static readonly AtlasRegion Whole = new(Vector2.Zero, Vector2.One);
+
+    static void Corner(in UiVertex v, int screenHeight, in AtlasRegion place)
     {
         Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-        Rlgl.TexCoord2f(v.uv.X, 1f - v.uv.Y);
+        var uv = place.Map(new Vector2(v.uv.X, 1f - v.uv.Y));
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(v.position.X, screenHeight - v.position.Y);
     }
 
-    uint TextureOf(object? texture) => texture switch
+    Texture2D TextureOf(object? texture) => texture switch
     {
         Sprite sprite => SpriteTexture(sprite),
-        FontAtlas atlas => atlas.TextureId,
-        _ => Rlgl.GetTextureIdDefault(),
+        FontAtlas { Texture.Id: not 0 } font => font.Texture,
+        _ => GpuResources.White,
     };
 
-    uint SpriteTexture(Sprite sprite)
+    Texture2D SpriteTexture(Sprite sprite)
     {
         if (!sprites.TryGetValue(sprite, out var texture))
         {
             texture = Load(sprite);
             sprites[sprite] = texture;
         }
-        return texture.Id;
+        return texture;
     }
 
     unsafe Texture2D Load(Sprite sprite)
@@ -96,7 +105,7 @@ public sealed class UiOverlay : IScreenOverlay, IDisposable
         else
         {
             if (reportedMissing.Add(sprite.name)) Log.Error($"Picture '{sprite.name}' has no pixels and its file {sprite.path} is missing; drawing white instead.");
-            return new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
+            return GpuResources.White;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
@@ -105,6 +114,7 @@ public sealed class UiOverlay : IScreenOverlay, IDisposable
 
     public void Dispose()
     {
+        atlas.Dispose();
         var defaultId = Rlgl.GetTextureIdDefault();
         foreach (var texture in sprites.Values)
             if (texture.Id != defaultId) Raylib.UnloadTexture(texture);

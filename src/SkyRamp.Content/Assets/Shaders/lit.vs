@@ -6,9 +6,14 @@ in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
 
-uniform mat4 mvp;
+// Drawn instanced, each copy brings its own model matrix and mvp holds view and projection only.
+#ifdef INSTANCED
+in mat4 instanceTransform;
+#else
 uniform mat4 matModel;
 uniform mat4 matNormal;
+#endif
+uniform mat4 mvp;
 uniform vec4 _MainTex_ST;
 
 out vec3 fragPosition;
@@ -18,9 +23,17 @@ out vec3 fragNormal;
 
 void main()
 {
-    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+#ifdef INSTANCED
+    mat4 model = instanceTransform;
+    mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
+    gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+#else
+    mat4 model = matModel;
+    mat3 normalMatrix = mat3(matNormal);
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+#endif
+    fragPosition = vec3(model * vec4(vertexPosition, 1.0));
     fragTexCoord = vertexTexCoord * _MainTex_ST.xy + _MainTex_ST.zw;
     fragColor = vertexColor;
-    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    fragNormal = normalize(normalMatrix * vertexNormal);
 }

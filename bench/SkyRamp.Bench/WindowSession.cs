@@ -1,0 +1,40 @@
+using SkyRamp.Content;
+using SkyRamp.Desktop;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+
+namespace SkyRamp.Bench;
+
+/// <summary>
+/// The game in a 1280x720 window (under Xvfb: the software renderer), as the executable runs it:
+/// the UI drawn, the game's content registered, the menu loaded, in a fresh data folder.
+/// </summary>
+sealed class WindowSession : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
+
+    public WindowSession()
+    {
+        host = new DesktopHost(new DesktopHostOptions { Width = 1280, Height = 720, TargetFrameRate = 0 });
+        host.Open();
+        runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Renderer = host.Renderer, Input = new ScriptedInput() });
+        UiDesktop.Install(host, runtime);
+        GameContent.Register(runtime);
+        runtime.Scenes.LoadNow(SceneNames.Home);
+    }
+
+    public readonly DesktopHost host;
+    public readonly Runtime runtime;
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds);
+    }
+
+    public void Dispose()
+    {
+        runtime.Dispose();
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+}

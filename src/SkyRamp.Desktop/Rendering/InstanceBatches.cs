@@ -1,0 +1,49 @@
+using System.Numerics;
+using EngineMaterial = SkyRamp.Engine.Material;
+using EngineMesh = SkyRamp.Engine.Mesh;
+
+namespace SkyRamp.Desktop;
+
+/// <summary>
+/// One camera's opaque renderers grouped by mesh and material, in the order first seen, so that
+/// repeated objects (coins, props) draw in one call. Batches are kept across frames.
+/// </summary>
+sealed class InstanceBatches
+{
+    readonly Dictionary<(EngineMesh, EngineMaterial), InstanceBatch> byKey = [];
+    readonly List<InstanceBatch> filled = [];
+    readonly List<(EngineMesh, EngineMaterial)> unused = [];
+
+    public int Count => filled.Count;
+
+    public InstanceBatch this[int index] => filled[index];
+
+    public void Add(EngineMesh mesh, EngineMaterial material, in Matrix4x4 raylibModel)
+    {
+        if (!byKey.TryGetValue((mesh, material), out var batch))
+        {
+            batch = new InstanceBatch(mesh, material);
+            byKey[(mesh, material)] = batch;
+        }
+        if (batch.Count == 0) filled.Add(batch);
+        batch.Add(raylibModel);
+    }
+
+    public void Clear()
+    {
+        for (var i = 0; i < filled.Count; i++) filled[i].Clear();
+        filled.Clear();
+    }
+
+    /// <summary>Forgets the batches no camera drew since the last sweep: their scene is gone.</summary>
+    public void Sweep()
+    {
+        foreach (var (key, batch) in byKey)
+        {
+            if (!batch.Used) unused.Add(key);
+            batch.Used = false;
+        }
+        foreach (var key in unused) byKey.Remove(key);
+        unused.Clear();
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SkyRamp.Desktop;
+
+/// <summary>
+/// One texture holding every picture and glyph page the UI draws, copied in on first use, so the
+/// overlay sends the whole HUD in one draw call. Each copy's edge pixels are repeated around it,
+/// so bilinear sampling at a picture's border reads its own edge as it did from its own texture.
+/// A texture that no longer fits keeps being drawn from itself.
+/// </summary>
+sealed unsafe class UiAtlas : IDisposable
+{
+    const int Size = 2048;
+    const int Padding = 2;
+
+    readonly Dictionary<uint, AtlasRegion?> regions = [];
+    uint[] scratch = [];
+    Texture2D texture;
+    int shelfX, shelfY, shelfHeight;
+
+    public uint TextureId => texture.Id;
+
+    /// <summary>Where <paramref name="source"/> lies in the atlas; null when it does not fit.</summary>
+    public AtlasRegion? RegionOf(in Texture2D source)
+    {
+        if (regions.TryGetValue(source.Id, out var region)) return region;
+        region = Add(source);
+        regions[source.Id] = region;
+        return region;
+    }
+
+    AtlasRegion? Add(in Texture2D source)
+    {
+        int width = source.Width, height = source.Height;
+        int paddedWidth = width + 2 * Padding, paddedHeight = height + 2 * Padding;
+        if (!Place(paddedWidth, paddedHeight, out var x, out var y)) return null;
+        if (texture.Id == 0) Create();
+        // Grows to the largest picture met; pictures are copied in once each.
+        if (scratch.Length < paddedWidth * paddedHeight) scratch = new uint[paddedWidth * paddedHeight];
+        var image = Raylib.LoadImageFromTexture(source);
+        try
+        {
+            if (image.Data is null) return null;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var from = (uint*)image.Data;
+            for (var row = 0; row < paddedHeight; row++)
+            {
+                var sourceRow = Math.Clamp(row - Padding, 0, height - 1) * width;
+                for (var column = 0; column < paddedWidth; column++)
+                    scratch[row * paddedWidth + column] = from[sourceRow + Math.Clamp(column - Padding, 0, width - 1)];
+            }
+            fixed (uint* data = scratch) Rlgl.UpdateTexture(texture.Id, x, y, paddedWidth, paddedHeight, PixelFormat.UncompressedR8G8B8A8, data);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        return new AtlasRegion(new Vector2(x + Padding, y + Padding) / Size, new Vector2(width, height) / Size);
+    }
+
+    // Only the copied pictures are ever sampled, so the rest of the texture is left as the GPU gives it.
+    void Create()
+    {
+        texture = new Texture2D { Id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1), Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+    }
+
+    // Shelves from the top: a picture goes on the current shelf, or opens the next one below it.
+    bool Place(int width, int height, out int x, out int y)
+    {
+        if (shelfX + width > Size)
+        {
+            shelfY += shelfHeight;
+            shelfX = 0;
+            shelfHeight = 0;
+        }
+        x = shelfX;
+        y = shelfY;
+        if (width > Size || shelfY + height > Size) return false;
+        shelfX += width;
+        shelfHeight = Math.Max(shelfHeight, height);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (texture.Id != 0) Raylib.UnloadTexture(texture);
+        texture = default;
+        regions.Clear();
+    }
+}
