@@ -13,7 +13,6 @@ public static class Showroom
     static readonly Vector3 Origin = new(-120f, 6f, 0f);
     // Along −x, so the next vehicle stands to the right as the camera sees the row.
     const float Spacing = -9f;
-    static readonly Vector3 ViewOffset = new(-5.5f, 2.6f, 7.2f);
 
     public static (SceneObject[] vehicles, Transform[] viewpoints) Build()
     {
@@ -35,7 +34,7 @@ public static class Showroom
             vehicle.transform.SetPositionAndRotation(spot + new Vector3(0f, 0.8f, 0f), MathEx.Euler(0f, 300f, 0f));
             vehicles[i] = vehicle;
             var view = new SceneObject($"Viewpoint {i}", deck.transform);
-            view.transform.position = spot + ViewOffset;
+            view.transform.position = spot + designs[i].viewOffset;
             // Aimed under the vehicle, so it stands above the garage's bottom row of panels.
             view.transform.rotation = MathEx.LookRotation(spot + new Vector3(0f, -0.9f, 0f) - view.transform.position);
             viewpoints[i] = view.transform;
