@@ -16,6 +16,9 @@ public sealed class FrameCount : Behaviour
 
     // Below the banner and the race's top row of buttons, right of the steering buttons.
     static readonly UiRect Area = new(372f, 176f, 440f, 520f);
+    // The overlay's light text needs a dark ground over the bright road.
+    static readonly UiRect Backdrop = new(362f, 170f, 460f, 500f);
+    static readonly Color BackdropColor = new(0.07f, 0.1f, 0.16f, 0.72f);
 
     public Light? directLight;
     public MirrorReflection? mirrorReflection;
@@ -63,6 +66,7 @@ public sealed class FrameCount : Behaviour
 
     protected override void OnGUI()
     {
+        Gui.Box(Backdrop, BackdropColor);
         GuiLayout.BeginArea(Area);
         GuiLayout.Label(frameText, style);
         GuiLayout.Label("press w,s,a,d to move.");
