@@ -14,11 +14,14 @@ check() {
     if "$@"; then echo "ok   $what"; else echo "FAIL $what"; failures=$((failures + 1)); fi
 }
 
+# Runs under Xvfb are judged by the game's own exit code (see shims/xvfb-run), also when a
+# script is run on its own rather than through ./run.
+PATH="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)/shims:$PATH"
+
 # play OUT ARGS...: runs the game under Xvfb with ARGS, its output in OUT, and sets $code to the
-# game's own exit code (xvfb-run now and then fails to clean up after a run that went well).
+# game's exit code.
 play() {
     local out="$1"; shift
-    rm -f "$work/code"
-    xvfb-run -a -s "-screen 0 1280x720x24" sh -c 'dotnet "$@"; echo $? > "$0"' "$work/code" "$SKYRAMP_DLL" "$@" > "$out" 2>&1 || true
-    code="$(cat "$work/code" 2>/dev/null || echo "none: the game did not run")"
+    code=0
+    xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$SKYRAMP_DLL" "$@" > "$out" 2>&1 || code=$?
 }
