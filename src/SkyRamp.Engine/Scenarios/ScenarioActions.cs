@@ -95,6 +95,14 @@ static class ScenarioActions
         return true;
     };
 
+    /// <summary>Checks that the control NAME (a button, a slider) takes input, or that it is shown but does not.</summary>
+    public static Func<ScenarioRunner, bool> ExpectEnabled(string name, bool enabled) => _ =>
+    {
+        if (Active(name).GetComponent<Selectable>() is not { } control) throw new ScenarioFailure($"'{name}' is not a control that can be enabled");
+        if (control.IsInteractable() != enabled) throw new ScenarioFailure($"'{name}' is {(enabled ? "disabled" : "enabled")}, not {(enabled ? "enabled" : "disabled")}");
+        return true;
+    };
+
     public static Func<ScenarioRunner, bool> Quit() => _ =>
     {
         Application.Quit();
