@@ -7,7 +7,8 @@ static class ScenarioActions
 {
     /// <summary>
     /// Clicks the centre of a named UI object with the left mouse button: down this frame, up the
-    /// next; the step after it runs a frame later still, once the UI has taken the click.
+    /// next; the step after it runs a frame later still, once the UI has taken the click. A click
+    /// that makes the game quit is done.
     /// </summary>
     public static Func<ScenarioRunner, bool> Click(string name)
     {
@@ -17,6 +18,7 @@ static class ScenarioActions
             if (phase > 0)
             {
                 runner.Input.SetMouseButton(0, false);
+                runner.QuitEndsStep = true;
                 return phase++ == 2;
             }
             var target = Active(name);

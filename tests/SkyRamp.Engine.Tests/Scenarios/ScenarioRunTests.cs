@@ -54,6 +54,19 @@ public sealed class ScenarioRunTests
         Assert.Contains(TestRuntime.Log.Lines, l => l.level == LogLevel.Error && l.message.Contains(expected, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("click Go; click Leave", null)]
+    [InlineData("click Leave; wait 1 frame", "t line 1 ('wait 1 frame'): the game quit after 2 frames before this step was done.")]
+    public void A_click_that_quits_the_game_is_done_and_the_steps_after_it_are_not(string script, string? expected)
+    {
+        var runner = ScenarioScript.Parse(script, "t");
+        Start(runner);
+        UiKit.Button("Leave", BuildPage(), new Vector2(300f, 250f), new Vector2(200f, 80f)).onClick.AddListener(Application.Quit);
+        for (var i = 0; i < FrameLimit && !Runtime.Current.QuitRequested; i++) TestRuntime.Frames(1);
+
+        Assert.Equal(expected, runner.Finish());
+    }
+
     [Fact]
     public void A_run_that_ends_before_the_steps_are_done_fails_naming_the_step_it_was_in()
     {
@@ -155,7 +168,7 @@ public sealed class ScenarioRunTests
         Runtime.Current.Screen.Resize(1280, 720);
     }
 
-    static void BuildPage()
+    static RectTransform BuildPage()
     {
         _ = new SceneObject("Sun");
         var canvas = UiKit.Canvas().rectTransform;
@@ -173,6 +186,7 @@ public sealed class ScenarioRunTests
         UiKit.Button("Hidden", canvas, new Vector2(300f, 0f), new Vector2(200f, 80f));
         UiKit.Button("Locked", canvas, new Vector2(0f, -200f), new Vector2(200f, 80f)).interactable = false;
         UiKit.Box("Cover", canvas, new Vector2(300f, 0f), new Vector2(300f, 120f));
+        return canvas;
     }
 
     /// <summary>Shows its target a second after it starts, as a page that loads would.</summary>
