@@ -6,6 +6,9 @@ namespace SkyRamp.Content;
 /// <summary>Makes the game's assets and scenes known to a runtime; call once before loading "home".</summary>
 public static class GameContent
 {
+    /// <summary>The game's own scenario steps (<c>drive to finish</c>), for <see cref="ScenarioScript.Parse"/>.</summary>
+    public static IReadOnlyDictionary<string, ScenarioStepReader> ScenarioSteps => BotDrivingStep.Steps;
+
     public static void Register(Runtime runtime)
     {
         if (Assets.Load<LocalizationData>(LocalizationData.AssetName) is null)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
@@ -138,7 +139,7 @@ sealed record LaunchOptions
                     }
                     try
                     {
-                        ScenarioScript.Parse(script, source);
+                        ScenarioScript.Parse(script, source, steps: GameContent.ScenarioSteps);
                     }
                     catch (FormatException e)
                     {

@@ -73,7 +73,7 @@ static class Program
         var audio = new RaylibAudioDevice();
         AdServices.SettingsPath = options.AdsSettingsPath;
         host.Devices.Add(audio);
-        var scenario = options.Script is { } script ? ScenarioScript.Parse(script, options.ScriptSource, Path.Combine(dataDirectory, "screenshots")) : null;
+        var scenario = options.Script is { } script ? ScenarioScript.Parse(script, options.ScriptSource, Path.Combine(dataDirectory, "screenshots"), GameContent.ScenarioSteps) : null;
         using var runtime = Runtime.Start(new RuntimeOptions
         {
             DataDirectory = dataDirectory,
