@@ -15,6 +15,8 @@ static class Program
     static int Main(string[] args)
     {
         CrashLog.Install();
+        // Reading and fitting the level files is the longest part of the start: it runs while the window opens.
+        _ = Task.Run(() => LevelCatalogue.All);
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null) return Refuse(error!);
         if (options.ShowHelp)
@@ -23,7 +25,7 @@ static class Program
             return 0;
         }
         // Checked before any window opens: a typo should not cost a window and a menu.
-        if (options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
+        if (options.Race is not null && options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
         if (!TryResolveDataFolder(options.DataDirectory, out var dataDirectory, out error)) return Refuse(error);
         return Play(options, dataDirectory);
     }
