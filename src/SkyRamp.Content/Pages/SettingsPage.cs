@@ -5,7 +5,7 @@ using static SkyRamp.Content.PageKit;
 
 namespace SkyRamp.Content;
 
-/// <summary>The settings panel: quality with its arrows, the sound switch, the control scheme and the language.</summary>
+/// <summary>The settings panel: quality with its arrows, the sound and ghost switches, the control scheme and the language.</summary>
 public static class SettingsPage
 {
     static readonly Vector2 Choice = new(170f, 54f);
@@ -27,6 +27,12 @@ public static class SettingsPage
         var sound = IconButton(card, "Sound Switch", MenuIcons.SoundOn, TopLeft, new Vector2(340f, -170f), 72f, Palette.Primary);
         sound.onClick.AddListener(settings.SetSound);
         settings.soundImage = sound.transform.GetChild(0).sceneObject.GetComponent<Image>()!;
+        Caption(card, "settings.ghost", -196f, x: 480f);
+        settings.ghostSwitch = Rounded(card, "Ghost Switch", TopLeft, new Vector2(720f, -182f), new Vector2(96f, 48f), Palette.Teal);
+        settings.ghostSwitch.sceneObject.AddComponent(new Button()).onClick.AddListener(settings.SetGhost);
+        var knob = Picture(settings.ghostSwitch.rectTransform, "Knob", PageSprites.Disc, new Vector2(1f, 0.5f), new Vector2(-4f, 0f), new Vector2(40f));
+        knob.raycastTarget = false;
+        settings.ghostKnob = knob.rectTransform;
 
         Caption(card, "settings.controls", -296f);
         Button(card, "settings.buttons", TopLeft, new Vector2(340f, -284f), Choice, Palette.Teal, settings.SetButtonsControl);
@@ -42,10 +48,10 @@ public static class SettingsPage
         return page.sceneObject;
     }
 
-    static void Caption(RectTransform card, string key, float y)
+    static void Caption(RectTransform card, string key, float y, float x = 40f)
     {
         var label = Localised(card, key, 24, TextAnchor.MiddleLeft, FontFace.Bold);
-        label.rectTransform.Place(TopLeft, TopLeft, new Vector2(0f, 0.5f), new Vector2(40f, y), new Vector2(220f, 40f));
+        label.rectTransform.Place(TopLeft, TopLeft, new Vector2(0f, 0.5f), new Vector2(x, y), new Vector2(220f, 40f));
         label.autoShrink = true;
     }
 

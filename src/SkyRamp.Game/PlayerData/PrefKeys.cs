@@ -77,6 +77,9 @@ public static class PrefKeys
     /// <summary>int: races that reached the finish gate.</summary>
     public const string RacesFinished = "StatRacesFinished";
 
+    /// <summary>int: 1 or missing shows the ghost of the best run in a race, 0 hides it.</summary>
+    public const string Ghost = "Ghost";
+
     const string VehiclePrefix = "Vehicle";
     const string BestTimePrefix = "BestTime";
     const string AchievementPrefix = "Achievement";

@@ -32,6 +32,7 @@ public sealed class PrefKeysTests
         { PrefKeys.Rolls, "StatRolls" },
         { PrefKeys.TotalDistance, "StatDistance" },
         { PrefKeys.RacesFinished, "StatRacesFinished" },
+        { PrefKeys.Ghost, "Ghost" },
         { PrefKeys.BestTime(0), "BestTime0" },
         { PrefKeys.BestTime(29), "BestTime29" },
         { PrefKeys.Vehicle(0), "Vehicle0" },
