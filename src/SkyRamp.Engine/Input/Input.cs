@@ -27,12 +27,10 @@ public static class Input
     /// <exception cref="ArgumentException">No axis has that name.</exception>
     public static float GetAxisRaw(string axisName) => System.GetAxisRaw(axisName);
 
-    /// <summary>True while one of the named axis's positive controls is held.</summary>
-    /// <exception cref="ArgumentException">No axis has that name.</exception>
+    /// <summary>True while one of the named axis's positive controls is held; a name no axis has is never pressed.</summary>
     public static bool GetButton(string axisName) => System.GetButton(axisName);
 
-    /// <summary>True in the frame one of the named axis's positive controls went down.</summary>
-    /// <exception cref="ArgumentException">No axis has that name.</exception>
+    /// <summary>True in the frame one of the named axis's positive controls went down; a name no axis has is never pressed.</summary>
     public static bool GetButtonDown(string axisName) => System.GetButtonDown(axisName);
 
     public static bool GetControl(InputControl control) => System.GetControl(control);

@@ -60,22 +60,23 @@ public sealed class InputSystem
         return axis.Raw(current);
     }
 
-    /// <summary>True while any of the axis's positive controls is held (an axis direction pushed past half way).</summary>
-    /// <exception cref="ArgumentException">No axis has that name.</exception>
+    /// <summary>
+    /// True while any of the axis's positive controls is held (an axis direction pushed past half
+    /// way). A name no axis has yet is a button without controls, never pressed, so a part of the
+    /// game can read a button before, or without, another part binding it.
+    /// </summary>
     public bool GetButton(string axisName)
     {
-        foreach (var control in Axis(axisName).positive)
+        foreach (var control in ButtonControls(axisName))
             if (GetControl(control)) return true;
         return false;
     }
 
-    /// <summary>True in the frame one of the axis's positive controls went down while none of them was held before.</summary>
-    /// <exception cref="ArgumentException">No axis has that name.</exception>
+    /// <summary>True in the frame one of the axis's positive controls went down while none of them was held before; see <see cref="GetButton"/>.</summary>
     public bool GetButtonDown(string axisName)
     {
-        var controls = Axis(axisName).positive;
         var wentDown = false;
-        foreach (var control in controls)
+        foreach (var control in ButtonControls(axisName))
         {
             // A second control pressed while the first is still held is no new press.
             if (InputAxis.IsHeld(previous, control) && !WentUp(control)) return false;
@@ -104,6 +105,8 @@ public sealed class InputSystem
         InputControlKind.None => false,
         _ => !InputAxis.IsHeld(current, control) && InputAxis.IsHeld(previous, control),
     };
+
+    InputControl[] ButtonControls(string axisName) => axesByName.TryGetValue(axisName, out var axis) ? axis.positive : [];
 
     bool WentUp(InputControl control) => control.isKey ? current.keysReleased[control.code] : control.kind == InputControlKind.MouseButton && current.mouseButtonsReleased[control.code];
 

@@ -78,6 +78,7 @@ public static class PrefKeys
     public const string RacesFinished = "StatRacesFinished";
 
     const string VehiclePrefix = "Vehicle";
+    const string BindingPrefix = "Bind";
     const string BestTimePrefix = "BestTime";
     const string AchievementPrefix = "Achievement";
 
@@ -92,4 +93,7 @@ public static class PrefKeys
 
     /// <summary>float: the best finishing time of level <paramref name="level"/>, seconds; missing until it is finished.</summary>
     public static string BestTime(int level) => string.Create(CultureInfo.InvariantCulture, $"{BestTimePrefix}{level}");
+
+    /// <summary>string: the controls of a driving action, its keys and gamepad controls separated by spaces; missing until rebound.</summary>
+    public static string Binding(DriveAction action) => BindingPrefix + action;
 }

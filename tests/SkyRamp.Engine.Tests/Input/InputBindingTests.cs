@@ -55,7 +55,7 @@ public sealed class InputBindingTests
         TestRuntime.Frames(1);
         Assert.True(Input.GetButtonDown("Boost"));
         Assert.Throws<ArgumentException>(() => Input.SetAxisControls("Mouse X", [InputControl.Of(Key.A)], []));
-        Assert.Throws<ArgumentException>(() => Input.GetButton("Nothing"));
+        Assert.False(Input.GetButton("Nothing") || Input.GetButtonDown("Nothing"));
     }
 
     public static TheoryData<string, string> FirstDownCases => new()
