@@ -81,6 +81,7 @@ public static class PrefKeys
     public const string Ghost = "Ghost";
 
     const string VehiclePrefix = "Vehicle";
+    const string BindingPrefix = "Bind";
     const string BestTimePrefix = "BestTime";
     const string AchievementPrefix = "Achievement";
 
@@ -95,4 +96,7 @@ public static class PrefKeys
 
     /// <summary>float: the best finishing time of level <paramref name="level"/>, seconds; missing until it is finished.</summary>
     public static string BestTime(int level) => string.Create(CultureInfo.InvariantCulture, $"{BestTimePrefix}{level}");
+
+    /// <summary>string: the controls of a driving action, its keys and gamepad controls separated by spaces; missing until rebound.</summary>
+    public static string Binding(DriveAction action) => BindingPrefix + action;
 }
