@@ -99,12 +99,14 @@ sealed class UiNavigation
     }
 
     /// <summary>
-    /// The control a step from <paramref name="from"/> lands on: among those whose centre lies
-    /// that way, the one that is both near and in line (the cosine of the angle over the
-    /// distance), or null when nothing lies that way.
+    /// The control a step from <paramref name="from"/> lands on, among those whose centre lies
+    /// that way: first those level with it (overlapping it across the step, as the next button
+    /// of a row), the nearest edge to edge; failing those, the one both near and in line as
+    /// seen from its edge (the cosine of the angle over the distance). Null when nothing lies that way.
     /// </summary>
     public Selectable? Nearest(int from, MoveDirection direction)
     {
+        var horizontal = direction is MoveDirection.Left or MoveDirection.Right;
         var way = direction switch
         {
             MoveDirection.Left => -Vector2.UnitX,
@@ -112,20 +114,32 @@ sealed class UiNavigation
             MoveDirection.Up => Vector2.UnitY,
             _ => -Vector2.UnitY,
         };
-        var origin = places[from].center;
+        var here = places[from];
+        var edge = here.center + way * HalfAlong(here, horizontal);
         Selectable? best = null;
-        var bestScore = 0f;
+        var bestLevel = false;
+        var bestCost = float.MaxValue;
         for (var i = 0; i < controls.Count; i++)
         {
-            if (i == from) continue;
-            var offset = places[i].center - origin;
+            var there = places[i];
+            if (i == from || Vector2.Dot(there.center - here.center, way) <= 0f) continue;
+            var level = horizontal ? Overlap(here.yMin, here.yMax, there.yMin, there.yMax) : Overlap(here.xMin, here.xMax, there.xMin, there.xMax);
+            if (bestLevel && !level) continue;
+            var offset = there.center - edge;
             var along = Vector2.Dot(offset, way);
-            if (along <= 0f) continue;
-            var score = along / offset.LengthSquared();
-            if (score <= bestScore) continue;
-            bestScore = score;
+            float cost;
+            if (level) cost = MathF.Max(0f, along - HalfAlong(there, horizontal)) + MathF.Abs(horizontal ? offset.Y : offset.X) * 0.01f;
+            else if (along > 0f) cost = offset.LengthSquared() / along;
+            else continue;
+            if (level == bestLevel && cost >= bestCost) continue;
+            bestLevel = level;
+            bestCost = cost;
             best = controls[i];
         }
         return best;
     }
+
+    static float HalfAlong(UiRect rect, bool horizontal) => (horizontal ? rect.width : rect.height) * 0.5f;
+
+    static bool Overlap(float lowA, float highA, float lowB, float highB) => lowA < highB && lowB < highA;
 }

@@ -53,6 +53,7 @@ public sealed partial class UiSystem
             if (FocusVisible) KeepFocusInFront(force: false);
             return;
         }
+        var before = Focused;
         KeepFocusInFront(force: true);
         if (command.cancel)
         {
@@ -60,9 +61,9 @@ public sealed partial class UiSystem
             navigation.Cancel?.OnSubmit();
             return;
         }
-        if (!FocusVisible)
+        if (!FocusVisible || Focused != before)
         {
-            // The first key only shows where the focus is.
+            // The first key, and the first on a page that just opened, only shows where the focus is.
             ShowFocus(navigation.Count > 0);
             return;
         }
