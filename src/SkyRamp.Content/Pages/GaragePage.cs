@@ -37,7 +37,7 @@ public static class GaragePage
 
         Heading(page, "garage.title", fromTop: 24f, size: 44);
         garage.coinsText = CoinBalance(page, TopRight, new Vector2(-30f, -24f));
-        Button(page, "common.back", TopLeft, new Vector2(30f, -24f), new Vector2(180f, 56f), Palette.Track, () => garage.Back());
+        Button(page, "common.back", TopLeft, new Vector2(30f, -24f), new Vector2(180f, 56f), Palette.Track, () => garage.Back()).isCancel = true;
         Button(page, "garage.getCoins", TopRight, new Vector2(-30f, -96f), new Vector2(220f, 48f), Palette.Gold, openStore)
             .onClick.AddListener(garage.OpenStore);
 
@@ -62,7 +62,7 @@ public static class GaragePage
         var message = Dialog(page, "Not Enough Coins", new Vector2(600f, 300f), out var card);
         Heading(card, "garage.notEnoughTitle");
         Localised(card, "garage.notEnoughMessage", 24, TextAnchor.MiddleCenter).rectTransform.Stretch(40f, 100f, 40f, 80f);
-        Button(card, "common.close", Bottom, new Vector2(-130f, 30f), new Vector2(220f, 56f), Palette.Track, garage.CloseNotEnoughCashPanel);
+        Button(card, "common.close", Bottom, new Vector2(-130f, 30f), new Vector2(220f, 56f), Palette.Track, garage.CloseNotEnoughCashPanel).isCancel = true;
         Button(card, "garage.getCoins", Bottom, new Vector2(130f, 30f), new Vector2(220f, 56f), Palette.Gold, () =>
         {
             garage.CloseNotEnoughCashPanel();

@@ -57,7 +57,7 @@ public static class LevelListPage
             caption.color = Palette.Ink.WithAlpha(0.8f);
             list.levelButtons[i] = button;
         }
-        Button(page, "common.back", BottomLeft, new Vector2(40f, 30f), new Vector2(200f, 56f), Palette.Track, list.Back);
+        Button(page, "common.back", BottomLeft, new Vector2(40f, 30f), new Vector2(200f, 56f), Palette.Track, list.Back).isCancel = true;
         page.sceneObject.SetActive(false);
         return list;
     }

@@ -52,7 +52,8 @@ public static class MainPage
         for (var i = 0; i < links.Length; i++)
             Button(page, links[i].key, Bottom, new Vector2(-345f + 230f * i, 30f), Link, links[i].color, links[i].open);
         var timed = SideButton(page, "timed.title", 4, MenuIcons.Star, Palette.Accent, MenuSound.Click);
-        SideButton(page, "menu.quit", 5, PageSprites.Arrow, Palette.Danger, menu.Quit);
+        // Escape on the main page asks whether to quit.
+        SideButton(page, "menu.quit", 5, PageSprites.Arrow, Palette.Danger, menu.Quit).isCancel = true;
 
         buttons = new Buttons(store, achievements, daily, timed, mark.sceneObject);
         page.sceneObject.SetActive(false);

@@ -19,7 +19,7 @@ public static class ModePage
         Button(card, "mode.career", Top, new Vector2(0f, -110f), new Vector2(420f, 70f), Palette.Accent, () => menu.SelectMode(Career));
         Button(card, "mode.freeRide", Top, new Vector2(0f, -200f), new Vector2(420f, 70f), Palette.Primary, () => menu.SelectMode(FreeRide));
         Button(card, "menu.garage", Top, new Vector2(0f, -290f), new Vector2(420f, 56f), Palette.Track, menu.OpenBikesPanel);
-        Button(card, "common.back", Bottom, new Vector2(0f, 30f), new Vector2(220f, 52f), Palette.Track, menu.BackFromModeSelection);
+        Button(card, "common.back", Bottom, new Vector2(0f, 30f), new Vector2(220f, 52f), Palette.Track, menu.BackFromModeSelection).isCancel = true;
         page.sceneObject.SetActive(false);
         return page.sceneObject;
     }

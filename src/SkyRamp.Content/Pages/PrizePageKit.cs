@@ -49,6 +49,11 @@ public static class PrizePageKit
     public static Button ClaimButton(RectTransform card, string key, Action onClick) =>
         Button(card, key, Bottom, new Vector2(0f, 96f), new Vector2(300f, 68f), Palette.Accent, onClick);
 
-    public static Button CloseButton(RectTransform card, Action onClick) =>
-        Button(card, "common.close", Bottom, new Vector2(0f, 26f), new Vector2(200f, 50f), Palette.Primary, onClick);
+    /// <summary>The card's close button, which Escape presses too.</summary>
+    public static Button CloseButton(RectTransform card, Action onClick)
+    {
+        var close = Button(card, "common.close", Bottom, new Vector2(0f, 26f), new Vector2(200f, 50f), Palette.Primary, onClick);
+        close.isCancel = true;
+        return close;
+    }
 }

@@ -42,7 +42,7 @@ public static class SettingsPage
         Caption(card, "settings.language", -396f);
         LanguageDropdown.Bind(language, LanguageBox(card));
 
-        Button(card, "common.close", Bottom, new Vector2(0f, 30f), new Vector2(240f, 60f), Palette.Track, menu.CloseSettings);
+        Button(card, "common.close", Bottom, new Vector2(0f, 30f), new Vector2(240f, 60f), Palette.Track, menu.CloseSettings).isCancel = true;
         page.sceneObject.AddComponent(settings);
         page.sceneObject.SetActive(false);
         return page.sceneObject;

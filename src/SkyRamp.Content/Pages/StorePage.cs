@@ -39,7 +39,7 @@ public static class StorePage
                 store.reward1Text.color = Palette.Muted;
             }
         }
-        Button(card, "common.close", Bottom, new Vector2(0f, 26f), new Vector2(240f, 56f), Palette.Track, store.CloseStore);
+        Button(card, "common.close", Bottom, new Vector2(0f, 26f), new Vector2(240f, 56f), Palette.Track, store.CloseStore).isCancel = true;
         page.sceneObject.AddComponent(store);
         page.sceneObject.SetActive(false);
         return store;

@@ -75,6 +75,8 @@ public static class RacePanels
     static void BuildGameplayPanel(RectTransform root, GameManager race, DriveInput input, RaceCameraSwitch cameras)
     {
         var panel = Page(root, "In-race Panel", shade: false);
+        // While driving, the arrows and the pad steer: the race's own buttons take no focus.
+        panel.sceneObject.AddComponent(new SkipNavigation());
         panel.sceneObject.SetActive(false);
         race.gameplayPanel = panel.sceneObject;
 

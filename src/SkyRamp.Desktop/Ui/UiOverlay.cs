@@ -55,12 +55,35 @@ public sealed class UiOverlay : IScreenOverlay, IDisposable
         }
         if (bound != uint.MaxValue) Rlgl.End();
         Rlgl.SetTexture(0);
+        if (runtime.Ui.TryGetFocusFrame(out var focus)) DrawFocusMark(focus, height);
         batch.Flush();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
     }
 
     static readonly AtlasRegion Whole = new(Vector2.Zero, Vector2.One);
+
+    static readonly Raylib_cs.Color FocusLight = new(255, 236, 140, 255);
+    static readonly Raylib_cs.Color FocusDark = new(10, 16, 32, 230);
+
+    /// <summary>
+    /// A light ring edged in dark just outside the focused control, so it reads on the bright
+    /// sky, the dark shades and every button colour alike.
+    /// </summary>
+    static void DrawFocusMark(UiRect frame, int screenHeight)
+    {
+        var unit = MathF.Max(1f, screenHeight / 720f);
+        Ring(frame, screenHeight, 8f * unit, 8f * unit, FocusDark);
+        Ring(frame, screenHeight, 6f * unit, 4f * unit, FocusLight);
+    }
+
+    /// <summary>A ring <paramref name="thickness"/> wide whose outer edge stands <paramref name="outset"/> outside the frame.</summary>
+    static void Ring(UiRect frame, int screenHeight, float outset, float thickness, Raylib_cs.Color color)
+    {
+        var top = screenHeight - frame.yMax;
+        var rect = new Rectangle(frame.x - outset, top - outset, frame.width + outset * 2f, frame.height + outset * 2f);
+        Raylib.DrawRectangleLinesEx(rect, thickness, color);
+    }
 
     static void Corner(in UiVertex v, int screenHeight, in AtlasRegion place)
     {

@@ -26,6 +26,8 @@ public sealed partial class Runtime
         Ui.ProcessPointer(Input);
         if (!suspended)
         {
+            // While suspended an advertisement is in front, and it takes Escape itself.
+            Ui.ProcessNavigation(Input);
             Lifecycle.updates.Walk(new UpdateCall());
             Routines.ResumeDue();
             NamedCalls.RunDue();

@@ -105,6 +105,27 @@ static class ScenarioActions
         return true;
     };
 
+    /// <summary>
+    /// After one frame, so the keys of the steps before it have been taken, fails unless the
+    /// shown keyboard focus is on the object <paramref name="name"/>.
+    /// </summary>
+    public static Func<ScenarioRunner, bool> ExpectFocus(string name)
+    {
+        var waited = false;
+        return _ =>
+        {
+            if (!waited)
+            {
+                waited = true;
+                return false;
+            }
+            var ui = Runtime.Current.Ui;
+            if (!ui.FocusVisible || !EngineObject.Alive(ui.Focused)) throw new ScenarioFailure($"no focus is shown, so it is not on '{name}'");
+            if (ui.Focused!.name != name) throw new ScenarioFailure($"the focus is on '{ui.Focused.name}', not on '{name}'");
+            return true;
+        };
+    }
+
     public static Func<ScenarioRunner, bool> Quit() => _ =>
     {
         Application.Quit();

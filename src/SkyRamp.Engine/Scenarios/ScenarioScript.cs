@@ -8,7 +8,7 @@ namespace SkyRamp.Engine;
 /// holding spaces written in double quotes. Host-facing. Steps run in order, each when the one
 /// before is done:
 /// <c>click NAME</c>, <c>wait N frames</c>, <c>wait S seconds</c>, <c>wait for NAME [timeout S]</c>,
-/// <c>screenshot NAME</c>, <c>expect label NAME TEXT</c>, <c>expect pref KEY VALUE</c>,
+/// <c>screenshot NAME</c>, <c>expect label NAME TEXT</c>, <c>expect pref KEY VALUE</c>, <c>expect focus NAME</c>,
 /// <c>expect enabled NAME</c>, <c>expect disabled NAME</c>,
 /// <c>play randomly S seconds [seed N]</c>, <c>quit</c>,
 /// and any device action of <see cref="InputAction"/> (<c>press W</c>, <c>pointer 10 20</c>).
@@ -87,8 +87,11 @@ public static class ScenarioScript
             case "expect" when Keyword(words, 1, "enabled") || Keyword(words, 1, "disabled"):
                 Count(3, $"expect {words[1].ToLowerInvariant()} NAME");
                 return ScenarioActions.ExpectEnabled(words[2], Keyword(words, 1, "enabled"));
+            case "expect" when Keyword(words, 1, "focus"):
+                Count(3, "expect focus NAME");
+                return ScenarioActions.ExpectFocus(words[2]);
             case "expect":
-                throw bad("expect a 'label', a 'pref', 'enabled' or 'disabled'");
+                throw bad("expect a 'label', a 'pref', the 'focus', 'enabled' or 'disabled'");
             case "play" when Keyword(words, 1, "randomly"):
                 if (words.Length is not (4 or 6) || !Keyword(words, 3, "seconds") || (words.Length == 6 && !Keyword(words, 4, "seed")))
                     throw bad("write it as 'play randomly S seconds' or 'play randomly S seconds seed N'");

@@ -6,7 +6,12 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     public UiEvent onClick { get; } = new();
 
-    public void OnPointerClick(PointerEventData eventData)
+    /// <summary>Marks the page's way back: Escape and the pad's back buttons press it while its page is in front.</summary>
+    public bool isCancel;
+
+    public void OnPointerClick(PointerEventData eventData) => OnSubmit();
+
+    protected internal override void OnSubmit()
     {
         if (IsInteractable()) onClick.Invoke();
     }

@@ -17,6 +17,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     int valueStored;
     RectTransform? list;
     RectTransform? blocker;
+    Button? chosenRow;
 
     public Label? captionText;
     public readonly List<DropdownOption> options = [];
@@ -78,6 +79,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         else Show();
     }
 
+    /// <summary>Opened by the keys, the list takes the focus on the chosen row; it comes back here when the list closes.</summary>
+    protected internal override void OnSubmit()
+    {
+        if (!IsInteractable()) return;
+        Show();
+        if (isExpanded && Alive(chosenRow)) Runtime.Current.Ui.FocusInto(chosenRow!);
+    }
+
     /// <summary>Opens the list of options.</summary>
     public void Show()
     {
@@ -93,7 +102,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         blocker.sceneObject.AddComponent(new Canvas()).sortingOrder = ListSortingOrder - 1;
         blocker.Stretch();
         blocker.sceneObject.AddComponent(new Image()).color = Color.clear;
-        blocker.sceneObject.AddComponent(new Button()).onClick.AddListener(Hide);
+        var away = blocker.sceneObject.AddComponent(new Button());
+        away.onClick.AddListener(Hide);
+        away.isCancel = true;
 
         const float padding = 6f;
         list = RectTransform.Create("Dropdown List", rectTransform);
@@ -123,6 +134,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             button.colors = new ColorBlock(new Color(1f, 1f, 1f, resting), Color.white, new Color(0.8f, 0.8f, 0.8f), Color.white);
             var index = i;
             button.onClick.AddListener(() => Choose(index));
+            if (i == valueStored) chosenRow = button;
             var caption = RectTransform.Create("Text", item).Stretch(14f, 0f, 14f, 0f).sceneObject.AddComponent(new Label());
             caption.text = options[i].text;
             caption.fontSize = itemFontSize;

@@ -21,6 +21,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     int caret;
     bool focused;
     float focusTime;
+    int focusFrame = -1;
     Key heldKey;
     float heldFor;
     float nextRepeat;
@@ -90,10 +91,20 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (!IsInteractable()) return;
         focused = true;
         focusTime = Time.realtimeSinceStartup;
+        focusFrame = Time.frameCount;
         caret = textValue.Length;
         heldKey = Key.None;
         Refresh();
     }
+
+    /// <summary>Return on the focused field starts editing it again.</summary>
+    protected internal override void OnSubmit()
+    {
+        if (IsInteractable() && !focused) Runtime.Current.Ui.SetSelected(this);
+    }
+
+    /// <summary>While editing, left and right move the caret instead of the focus.</summary>
+    protected internal override bool OnMove(MoveDirection direction) => focused && direction is MoveDirection.Left or MoveDirection.Right;
 
     protected internal override void OnDeselect()
     {
@@ -121,7 +132,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (Pressed(Key.RightArrow)) MoveCaret(1);
         if (Input.GetKeyDown(Key.Home)) caret = 0;
         if (Input.GetKeyDown(Key.End)) caret = textValue.Length;
-        if (Input.GetKeyDown(Key.Return))
+        // The Return that started the editing does not end it too.
+        if (Input.GetKeyDown(Key.Return) && focusFrame != Time.frameCount)
         {
             DeactivateInputField();
             return;

@@ -81,7 +81,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
-    /// <summary>Called when the control becomes the UI's selected control (a pointer went down on it).</summary>
+    /// <summary>Return or the pad's South button on the focused control: what a click would do.</summary>
+    protected internal virtual void OnSubmit() { }
+
+    /// <summary>A navigation step on the focused control; true when the control uses it itself (a slider's left and right).</summary>
+    protected internal virtual bool OnMove(MoveDirection direction) => false;
+
+    /// <summary>Called when the control becomes the UI's selected control (a pointer went down on it, or the keys moved onto it).</summary>
     protected internal virtual void OnSelect() { }
 
     protected internal virtual void OnDeselect() { }
@@ -96,13 +102,15 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
+    internal void RefreshTint() => ApplyTint();
+
     void ApplyTint()
     {
         var graphic = targetGraphic;
         if (graphic is null) return;
         var state = !interactableValue ? colors.disabledColor
             : pointerDown ? colors.pressedColor
-            : pointerInside ? colors.highlightedColor
+            : pointerInside || Runtime.Current.Ui.ShowsFocus(this) ? colors.highlightedColor
             : colors.normalColor;
         graphic.tint = state * colors.colorMultiplier;
     }

@@ -83,6 +83,19 @@ public sealed class Slider : Selectable, IDragHandler
         if (IsInteractable()) FollowPointer(eventData.position);
     }
 
+    /// <summary>Steps along the slider's own axis move its value, by one for whole numbers and a twentieth of the range otherwise.</summary>
+    protected internal override bool OnMove(MoveDirection step)
+    {
+        var horizontal = direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        if (horizontal != step is MoveDirection.Left or MoveDirection.Right) return false;
+        if (!IsInteractable()) return true;
+        var increases = step is MoveDirection.Right or MoveDirection.Up;
+        if (direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) increases = !increases;
+        var amount = wholeNumbers ? 1f : (max - min) / 20f;
+        value = valueStored + (increases ? amount : -amount);
+        return true;
+    }
+
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable()) FollowPointer(eventData.position);

@@ -52,6 +52,7 @@ public sealed partial class UiSystem
 
     public void SetSelected(Selectable? value)
     {
+        if (value is not null) SetFocused(value);
         if (value == Selected) return;
         var old = Selected;
         Selected = value;
@@ -145,7 +146,7 @@ public sealed partial class UiSystem
     }
 
     /// <summary>A child's rectangle and matrix; an object without a rect transform takes its parent's.</summary>
-    static void ChildPlace(SceneObject child, UiRect parentRect, in Matrix3x2 parentMatrix, out UiRect rect, out Matrix3x2 matrix)
+    internal static void ChildPlace(SceneObject child, UiRect parentRect, in Matrix3x2 parentMatrix, out UiRect rect, out Matrix3x2 matrix)
     {
         var rt = child.GetComponent<RectTransform>();
         if (rt is null)

@@ -33,7 +33,7 @@ public sealed class ScenarioScriptTests
     [InlineData("screenshot ../shot", "a screenshot's name is letters, digits")]
     [InlineData("screenshot \"\"", "a screenshot's name is letters, digits")]
     [InlineData("expect label Coins", "write it as 'expect label NAME TEXT'")]
-    [InlineData("expect colour Coins red", "expect a 'label', a 'pref', 'enabled' or 'disabled'")]
+    [InlineData("expect colour Coins red", "expect a 'label', a 'pref', the 'focus', 'enabled' or 'disabled'")]
     [InlineData("expect Disabled", "write it as 'expect disabled NAME'")]
     [InlineData("click \"Main Page", "s line 1 ('click \"Main Page'): a quote is not closed.")]
     [InlineData("at 0 press W", "'at' takes a frame, a whole number from 1")]

@@ -12,6 +12,8 @@ public sealed class UiKit : IInputSource
     public string typed = "";
     public readonly HashSet<Key> keys = [];
     public readonly List<TouchPoint> touches = [];
+    public readonly HashSet<GamepadButton> pad = [];
+    public Vector2 stick;
 
     public static UiKit Start(int width = 1280, int height = 720)
     {
@@ -32,6 +34,10 @@ public sealed class UiKit : IInputSource
         foreach (var key in Enum.GetValues<Key>()) frame[key] = keys.Contains(key);
         frame.touches.Clear();
         frame.touches.AddRange(touches);
+        frame.gamepadConnected = true;
+        foreach (var button in Enum.GetValues<GamepadButton>()) frame.gamepadButtons[(int)button] = pad.Contains(button);
+        frame.gamepadAxes[(int)GamepadAxis.LeftX] = stick.X;
+        frame.gamepadAxes[(int)GamepadAxis.LeftY] = stick.Y;
     }
 
     /// <summary>Presses and releases the mouse at a screen point, one frame each.</summary>
@@ -74,6 +80,15 @@ public sealed class UiKit : IInputSource
         keys.Add(key);
         TestRuntime.Frames(1);
         keys.Remove(key);
+        TestRuntime.Frames(1);
+    }
+
+    /// <summary>Holds a gamepad button for one frame, then lets it go.</summary>
+    public void Tap(GamepadButton button)
+    {
+        pad.Add(button);
+        TestRuntime.Frames(1);
+        pad.Remove(button);
         TestRuntime.Frames(1);
     }
 
