@@ -54,7 +54,9 @@ public static class DisplayPage
             display.volumeTexts[i] = Value(card, volumes[i] + " Value", new Vector2(790f, y + 20f), new Vector2(130f, 40f));
         }
 
-        Button(card, "common.close", Bottom, new Vector2(0f, 30f), new Vector2(240f, 60f), Palette.Track, () => page.sceneObject.SetActive(false));
+        var close = Button(card, "common.close", Bottom, new Vector2(0f, 30f), new Vector2(240f, 60f), Palette.Track, () => page.sceneObject.SetActive(false));
+        // The settings' own close button lies under this one: a name of its own tells them apart.
+        close.sceneObject.name = "Display Close";
         page.sceneObject.AddComponent(display);
         page.sceneObject.SetActive(false);
         return page.sceneObject;
