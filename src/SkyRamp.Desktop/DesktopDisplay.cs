@@ -6,7 +6,8 @@ namespace SkyRamp.Desktop;
 /// <summary>
 /// Performs the display mode on the raylib window. Fullscreen is a borderless window over the
 /// monitor, which switches at once and keeps the desktop's resolution. Automation keeps its own
-/// pace: its frames run as fast as they can whatever cap or sync the player stored.
+/// pace: its frames run as fast as they can whatever cap or sync the player chose, while the mode
+/// reports the player's cap, so a scripted run never stores its own pace as theirs.
 /// </summary>
 public sealed class DesktopDisplay(int launchFrameCap, bool automation) : IDisplayDevice
 {

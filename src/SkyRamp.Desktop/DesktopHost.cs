@@ -64,9 +64,8 @@ public sealed class DesktopHost : IDisposable
         if (!options.Hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var frameCap = options.Frames is null ? Math.Max(0, options.TargetFrameRate) : 0;
-        Raylib.SetTargetFPS(frameCap);
-        Display = new DesktopDisplay(frameCap, automation: options.Frames is not null);
+        Raylib.SetTargetFPS(options.Frames is null ? Math.Max(0, options.TargetFrameRate) : 0);
+        Display = new DesktopDisplay(Math.Max(0, options.TargetFrameRate), automation: options.Frames is not null);
         renderer = new DesktopRenderer();
         fonts = FontLibrary.Load();
         ScreenCapture = new DesktopScreenCapture(renderer);
