@@ -82,6 +82,7 @@ static class Program
             Renderer = host.Renderer,
             Input = scenario as IInputSource ?? new RaylibInputSource(options.Touch),
             AudioDevice = audio,
+            Display = host.Display,
             ScreenCapture = host.ScreenCapture,
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
             LogSinks = [new ConsoleLogSink(), .. demo?.LogSinks ?? []],
@@ -94,6 +95,7 @@ static class Program
         else
         {
             GameContent.Register(runtime);
+            DisplayPreferences.ApplyStored(sizeFromCommandLine: options.SizeGiven);
             runtime.Scenes.LoadNow(SceneNames.Home);
             if (options.Race is var (level, vehicle)) RaceLauncher.Start(level, vehicle, options.Tuning ? SceneNames.Tuning : SceneNames.Game);
         }

@@ -12,7 +12,7 @@ public static class SettingsPage
 
     public static SceneObject Build(RectTransform root, MainMenu menu, LocalizationManager language)
     {
-        var page = Dialog(root, "Settings", new Vector2(960f, 600f), out var card);
+        var page = Dialog(root, "Settings", new Vector2(960f, 700f), out var card);
         var settings = new Settings { soundOnSprite = MenuIcons.SoundOn, soundOffSprite = MenuIcons.SoundOff };
         Heading(card, "settings.title");
 
@@ -42,13 +42,17 @@ public static class SettingsPage
         Caption(card, "settings.language", -396f);
         LanguageDropdown.Bind(language, LanguageBox(card));
 
+        var display = DisplayPage.Build(root);
+        Button(card, "settings.display", TopLeft, new Vector2(560f, -484f), Choice, Palette.Teal, () => display.SetActive(true));
+
         Button(card, "common.close", Bottom, new Vector2(0f, 30f), new Vector2(240f, 60f), Palette.Track, menu.CloseSettings).isCancel = true;
         page.sceneObject.AddComponent(settings);
         page.sceneObject.SetActive(false);
         return page.sceneObject;
     }
 
-    static void Caption(RectTransform card, string key, float y, float x = 40f)
+    /// <summary>A row's localised caption, by default at the card's left, centred on <paramref name="y"/>.</summary>
+    internal static void Caption(RectTransform card, string key, float y, float x = 40f)
     {
         var label = Localised(card, key, 24, TextAnchor.MiddleLeft, FontFace.Bold);
         label.rectTransform.Place(TopLeft, TopLeft, new Vector2(0f, 0.5f), new Vector2(x, y), new Vector2(220f, 40f));
@@ -56,7 +60,7 @@ public static class SettingsPage
     }
 
     /// <summary>A choice button; returns the bar under it, which the panel tints white when it is the choice in force.</summary>
-    static Image Option(RectTransform card, string key, Vector2 at, Action choose)
+    internal static Image Option(RectTransform card, string key, Vector2 at, Action choose)
     {
         Button(card, key, TopLeft, at, Choice, Palette.Primary, choose);
         var marker = Rounded(card, key + " Marker", TopLeft, at + new Vector2(20f, -Choice.Y - 6f), new Vector2(Choice.X - 40f, 6f), Color.white);
