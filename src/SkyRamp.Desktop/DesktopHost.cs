@@ -113,6 +113,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (!open) throw new InvalidOperationException("Open the window first.");
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) runtime.Display.Apply(runtime.Display.Mode with { Fullscreen = !runtime.Display.Mode.Fullscreen });
+        if (Raylib.IsWindowResized()) runtime.Display.WindowResized(new PixelSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         runtime.RunFrame(seconds);

@@ -49,6 +49,11 @@ seed full DisplayFullscreen=1
 game full --frames 30 --screenshot "$work/full.png"
 check "a stored fullscreen covers the desktop" [ "$(png_size "$work/full.png")" = 1920x1080 ]
 
+game full --frames 900 --script "wait for menu.settings timeout 20; click menu.settings; wait for settings.display; click settings.display;
+    wait 10 frames; click display.windowed; wait 20 frames; expect pref DisplayFullscreen 0; screenshot windowed; quit"
+windowed() { [ "$code" -eq 0 ] && [ "$(png_size "$work/full/screenshots/windowed.png")" = 1280x720 ]; }
+check "the page's Window choice leaves fullscreen for the 1280x720 window (exit $code)" windowed
+
 no_crash() { ! grep -qi "unhandled" "$work"/*.out; }
 check "no unhandled exception" no_crash
 [ "$failures" -eq 0 ]

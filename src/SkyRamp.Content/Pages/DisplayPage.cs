@@ -21,18 +21,16 @@ public static class DisplayPage
         Heading(card, "display.title");
 
         var y = FirstRow;
-        SettingsPage.Caption(card, "display.mode", y);
-        display.fullscreenOffImage = SettingsPage.Option(card, "display.windowed", new Vector2(340f, y + 12f), () => display.SetFullscreen(false));
-        display.fullscreenOnImage = SettingsPage.Option(card, "display.fullscreen", new Vector2(520f, y + 12f), () => display.SetFullscreen(true));
+        (display.fullscreenOffImage, display.fullscreenOnImage) = Choices(card, "display.mode", y,
+            "display.windowed", () => display.SetFullscreen(false), "display.fullscreen", () => display.SetFullscreen(true));
 
         y -= RowStep;
         SettingsPage.Caption(card, "display.windowSize", y);
         display.windowSizeText = Stepper(card, "Window Size", y, display.StepWindowSize);
 
         y -= RowStep;
-        SettingsPage.Caption(card, "display.vsync", y);
-        display.vsyncOnImage = SettingsPage.Option(card, "settings.on", new Vector2(340f, y + 12f), () => display.SetVSync(true));
-        display.vsyncOffImage = SettingsPage.Option(card, "settings.off", new Vector2(520f, y + 12f), () => display.SetVSync(false));
+        (display.vsyncOnImage, display.vsyncOffImage) = Choices(card, "display.vsync", y,
+            "settings.on", () => display.SetVSync(true), "settings.off", () => display.SetVSync(false));
 
         y -= RowStep;
         SettingsPage.Caption(card, "display.frameCap", y);
@@ -60,6 +58,13 @@ public static class DisplayPage
         page.sceneObject.AddComponent(display);
         page.sceneObject.SetActive(false);
         return page.sceneObject;
+    }
+
+    /// <summary>A captioned row of two choices; returns their markers, left first.</summary>
+    static (Image left, Image right) Choices(RectTransform card, string caption, float y, string leftKey, Action left, string rightKey, Action right)
+    {
+        SettingsPage.Caption(card, caption, y);
+        return (SettingsPage.Option(card, leftKey, new Vector2(340f, y + 12f), left), SettingsPage.Option(card, rightKey, new Vector2(520f, y + 12f), right));
     }
 
     /// <summary>Arrows either side of a value; the left one steps down, the right one up. Returns the value's label.</summary>

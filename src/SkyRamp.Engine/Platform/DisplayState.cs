@@ -32,4 +32,14 @@ public sealed class DisplayState
         Mode = mode;
         device?.Apply(mode);
     }
+
+    /// <summary>
+    /// Takes note of a window the player resized by hand, so the mode says what is on screen; the
+    /// device is not asked again. Ignored in fullscreen, where the window covers the monitor.
+    /// </summary>
+    public void WindowResized(PixelSize size)
+    {
+        if (Mode.Fullscreen || size.Width < 1 || size.Height < 1) return;
+        Mode = Mode with { WindowSize = size };
+    }
 }

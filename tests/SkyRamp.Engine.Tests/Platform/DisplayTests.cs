@@ -23,6 +23,21 @@ public sealed class DisplayTests
     }
 
     [Fact]
+    public void AWindowResizedByHand_ChangesTheMode_WithoutAskingTheDevice_ExceptInFullscreen()
+    {
+        var device = new RecordingDisplay(Window, new PixelSize(1920, 1080));
+        var display = TestRuntime.Start(new RuntimeOptions { Display = device }).Display;
+
+        display.WindowResized(new PixelSize(1000, 700));
+        Assert.Equal(Window with { WindowSize = new(1000, 700) }, display.Mode);
+        display.Apply(display.Mode with { Fullscreen = true });
+        display.WindowResized(new PixelSize(1920, 1080));
+
+        Assert.Equal(new PixelSize(1000, 700), display.Mode.WindowSize);
+        Assert.Single(device.applied);
+    }
+
+    [Fact]
     public void WithoutADevice_TheModeIsKept_AndTheDesktopIsTheWindow()
     {
         TestRuntime.Start();
