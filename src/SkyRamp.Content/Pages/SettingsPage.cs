@@ -5,14 +5,14 @@ using static SkyRamp.Content.PageKit;
 
 namespace SkyRamp.Content;
 
-/// <summary>The settings panel: quality with its arrows, the sound switch, the control scheme and the language.</summary>
+/// <summary>The settings panel: quality with its arrows, the sound switch, the control scheme, the language and the way to the controls page.</summary>
 public static class SettingsPage
 {
     static readonly Vector2 Choice = new(170f, 54f);
 
     public static SceneObject Build(RectTransform root, MainMenu menu, LocalizationManager language)
     {
-        var page = Dialog(root, "Settings", new Vector2(960f, 600f), out var card);
+        var page = Dialog(root, "Settings", new Vector2(960f, 700f), out var card);
         var settings = new Settings { soundOnSprite = MenuIcons.SoundOn, soundOffSprite = MenuIcons.SoundOff };
         Heading(card, "settings.title");
 
@@ -36,10 +36,20 @@ public static class SettingsPage
         Caption(card, "settings.language", -396f);
         LanguageDropdown.Bind(language, LanguageBox(card));
 
+        Caption(card, "settings.more", -496f);
+        var controlsPage = ControlsPage.Build(root);
+        Button(card, "settings.keyBindings", TopLeft, new Vector2(340f, -484f), Choice, Palette.Teal, () => OpenControls(controlsPage));
+
         Button(card, "common.close", Bottom, new Vector2(0f, 30f), new Vector2(240f, 60f), Palette.Track, menu.CloseSettings);
         page.sceneObject.AddComponent(settings);
         page.sceneObject.SetActive(false);
         return page.sceneObject;
+    }
+
+    static void OpenControls(SceneObject controlsPage)
+    {
+        controlsPage.SetActive(true);
+        MenuSound.Click();
     }
 
     static void Caption(RectTransform card, string key, float y)
