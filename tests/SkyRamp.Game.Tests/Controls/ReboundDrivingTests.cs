@@ -1,3 +1,4 @@
+using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Tests.Race;
@@ -32,6 +33,21 @@ public sealed class ReboundDrivingTests
         fixture.input.Press(Key.K);
         fixture.Frames(2);
         Assert.True(nitro.isNitro, "K fires the nitro");
+    }
+
+    [Fact]
+    public void StoredControls_AreAppliedWhenTheGameStarts_AndABadLineIsLoggedAndReplaced()
+    {
+        var folder = new TempFolder("skyramp-controls").Path;
+        TestRuntime.Start(new RuntimeOptions { DataDirectory = folder });
+        Preferences.SetString(PrefKeys.Binding(DriveAction.SteerLeft), "J None Pad.DpadLeft None");
+        Preferences.SetString(PrefKeys.Binding(DriveAction.Pause), "Pad.Start");
+
+        var runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = folder });
+        GameContent.Register(runtime);
+        Assert.Equal([InputControl.Of(Key.J), InputControl.Of(GamepadButton.DpadLeft)], Input.GetAxisControls(DriveControls.SteerAxis, positive: false).ToArray());
+        Assert.Equal([InputControl.Of(Key.Escape), InputControl.Of(GamepadButton.Start)], Input.GetAxisControls(DriveControls.PauseButton, positive: true).ToArray());
+        Assert.Contains("The stored controls of Pause ('Pad.Start') cannot be used; its default controls are used instead.", TestRuntime.Log.Messages);
     }
 
     [Fact]
