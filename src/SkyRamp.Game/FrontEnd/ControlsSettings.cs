@@ -19,10 +19,14 @@ public sealed class ControlsSettings : Behaviour
     ControlBindings bindings = ControlBindings.Defaults();
     DriveAction capturedAction;
     BindingSlot capturedSlot;
-    bool capturing;
     int captureFrame;
 
-    public bool isCapturing => capturing;
+    /// <summary>While a slot waits for its control, the menus' navigation stands aside, so arrows and Return can be bound too.</summary>
+    bool capturing
+    {
+        get => Input.capturingControls;
+        set => Input.capturingControls = value;
+    }
 
     protected override void OnEnable()
     {
@@ -31,6 +35,8 @@ public sealed class ControlsSettings : Behaviour
         Say("");
         Refresh();
     }
+
+    protected override void OnDisable() => capturing = false;
 
     /// <summary>Bound to the binding buttons: waits for the control of one slot, <paramref name="index"/> = action × 4 + slot.</summary>
     public void Capture(int index)

@@ -37,7 +37,9 @@ public sealed class ControlsPageTests
         menu.Click("Bind Throttle Key");
         Assert.Equal("\u2026", Shown(DriveAction.Throttle, BindingSlot.Key));
         Assert.Equal("Press a key for Accelerate (Escape cancels).", Message);
+        Assert.True(Input.capturingControls, "the menus' navigation stands aside while a key is awaited");
         Press(menu, i => i.Press(Key.I));
+        Assert.False(Input.capturingControls);
         Assert.Equal("I", Shown(DriveAction.Throttle, BindingSlot.Key));
         Assert.Equal("Accelerate: I.", Message);
         Assert.Equal("I UpArrow Pad.RightTrigger+ Pad.LeftY+", Preferences.GetString(PrefKeys.Binding(DriveAction.Throttle)));
@@ -84,7 +86,9 @@ public sealed class ControlsPageTests
         Assert.Equal("W UpArrow Pad.RightTrigger+ Pad.LeftY+", Preferences.GetString(PrefKeys.Binding(DriveAction.Throttle)));
         Assert.Equal(InputControl.Of(Key.W), Input.GetAxisControls(DriveControls.DriveAxis, positive: true)[0]);
 
+        menu.Click("Bind Brake Key");
         menu.Click("common.back");
+        Assert.False(Input.capturingControls, "leaving the page ends the wait");
         Assert.False(MenuFixture.Shown("Controls"));
         Assert.True(MenuFixture.Shown("Settings"));
     }
