@@ -5,7 +5,7 @@ using static SkyRamp.Content.PageKit;
 
 namespace SkyRamp.Content;
 
-/// <summary>The settings panel: quality with its arrows, the sound and ghost switches, the control scheme and the language.</summary>
+/// <summary>The settings panel: quality with its arrows, the sound and ghost switches, the control scheme, the language and the ways to the controls and display pages.</summary>
 public static class SettingsPage
 {
     static readonly Vector2 Choice = new(170f, 54f);
@@ -42,13 +42,22 @@ public static class SettingsPage
         Caption(card, "settings.language", -396f);
         LanguageDropdown.Bind(language, LanguageBox(card));
 
-        var display = DisplayPage.Build(root);
-        Button(card, "settings.display", TopLeft, new Vector2(560f, -484f), Choice, Palette.Teal, () => display.SetActive(true));
+        Caption(card, "settings.more", -496f);
+        var controlsPage = ControlsPage.Build(root);
+        Button(card, "settings.keyBindings", TopLeft, new Vector2(340f, -484f), Choice, Palette.Teal, () => Open(controlsPage));
+        var displayPage = DisplayPage.Build(root);
+        Button(card, "settings.display", TopLeft, new Vector2(560f, -484f), Choice, Palette.Teal, () => Open(displayPage));
 
         Button(card, "common.close", Bottom, new Vector2(0f, 30f), new Vector2(240f, 60f), Palette.Track, menu.CloseSettings).isCancel = true;
         page.sceneObject.AddComponent(settings);
         page.sceneObject.SetActive(false);
         return page.sceneObject;
+    }
+
+    static void Open(SceneObject subPage)
+    {
+        subPage.SetActive(true);
+        MenuSound.Click();
     }
 
     /// <summary>A row's localised caption, by default at the card's left, centred on <paramref name="y"/>.</summary>

@@ -42,6 +42,13 @@ public static class Input
     /// <summary>The first key, gamepad button or axis direction that went down this frame, or <see cref="InputControl.None"/>.</summary>
     public static InputControl FirstControlDown() => System.FirstControlDown();
 
+    /// <summary>Set while the game waits for a control to bind; the menus' navigation leaves the keys and the pad alone meanwhile.</summary>
+    public static bool capturingControls
+    {
+        get => System.CapturingControls;
+        set => System.CapturingControls = value;
+    }
+
     /// <summary>The controls that push the named axis toward +1 (<paramref name="positive"/>) or −1.</summary>
     public static ReadOnlySpan<InputControl> GetAxisControls(string axisName, bool positive) => System.GetAxisControls(axisName, positive);
 

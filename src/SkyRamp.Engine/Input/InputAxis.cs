@@ -80,7 +80,7 @@ sealed class InputAxis
     static bool IsDigital(InputControl control) => control.kind is InputControlKind.Key or InputControlKind.MouseButton or InputControlKind.GamepadButton;
 
     /// <summary>How far the control is pushed in its own direction, 0..1, before any dead zone.</summary>
-    public static float Reading(InputFrame frame, InputControl control) => control.kind switch
+    static float Reading(InputFrame frame, InputControl control) => control.kind switch
     {
         InputControlKind.GamepadAxisPositive when frame.gamepadConnected => MathF.Max(0f, frame.gamepadAxes[control.code]),
         InputControlKind.GamepadAxisNegative when frame.gamepadConnected => MathF.Max(0f, -frame.gamepadAxes[control.code]),

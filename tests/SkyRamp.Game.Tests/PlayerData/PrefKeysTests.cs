@@ -47,6 +47,15 @@ public sealed class PrefKeysTests
         { PrefKeys.Vehicle(12), "Vehicle12" },
         { PrefKeys.AchievementAvailable(3), "Achievement3Available" },
         { PrefKeys.AchievementClaimed(10), "Achievement10Claimed" },
+        { PrefKeys.Binding(DriveAction.SteerLeft), "BindSteerLeft" },
+        { PrefKeys.Binding(DriveAction.SteerRight), "BindSteerRight" },
+        { PrefKeys.Binding(DriveAction.Throttle), "BindThrottle" },
+        { PrefKeys.Binding(DriveAction.Brake), "BindBrake" },
+        { PrefKeys.Binding(DriveAction.Handbrake), "BindHandbrake" },
+        { PrefKeys.Binding(DriveAction.Nitro), "BindNitro" },
+        { PrefKeys.Binding(DriveAction.ChangeCamera), "BindChangeCamera" },
+        { PrefKeys.Binding(DriveAction.ResetVehicle), "BindResetVehicle" },
+        { PrefKeys.Binding(DriveAction.Pause), "BindPause" },
     };
 
     [Theory]
