@@ -42,8 +42,8 @@ public sealed partial class UiSystem
         MoveFocus(target);
     }
 
-    /// <summary>This frame's navigation: steps, Tab, submit and cancel from the keys and the gamepad.</summary>
-    internal void ProcessNavigation(InputSystem input)
+    /// <summary>This frame's navigation: steps, Tab, submit and, when <paramref name="backAllowed"/>, cancel from the keys and the gamepad.</summary>
+    internal void ProcessNavigation(InputSystem input, bool backAllowed)
     {
         if (PointerUsed(input)) ShowFocus(false);
         navigationInput.Read(input, Runtime.Current.Clock.UnscaledDeltaTime);
@@ -53,21 +53,31 @@ public sealed partial class UiSystem
             if (FocusVisible) KeepFocusInFront(force: false);
             return;
         }
-        var before = Focused;
-        KeepFocusInFront(force: true);
         if (command.cancel)
         {
             // Back works whether or not the focus is shown, as the page's own back button.
-            navigation.Cancel?.OnSubmit();
-            return;
+            navigation.Refresh(this, Canvases, force: true);
+            if (backAllowed) navigation.Cancel?.OnSubmit();
         }
-        if (!FocusVisible || Focused != before)
+        else if (!FocusVisible)
         {
-            // The first key, and the first on a page that just opened, only shows where the focus is.
-            ShowFocus(navigation.Count > 0);
-            return;
+            // The first key only shows where the focus is.
+            KeepFocusInFront(force: true);
+            ShowFocus(Focused is not null);
         }
-        if (!Alive(Focused)) return;
+        else
+        {
+            var before = Focused;
+            KeepFocusInFront(force: true);
+            // The first key on a page that just opened only shows where the focus went.
+            if (Focused == before && Alive(Focused)) Act(command);
+        }
+        // A press may have opened or closed a page: the focus follows at once.
+        if (FocusVisible) KeepFocusInFront(force: true);
+    }
+
+    void Act(UiNavigationInput command)
+    {
         if (command.submit) Focused!.OnSubmit();
         else if (command.tab != 0) MoveFocus(navigation[(navigation.IndexOf(Focused) + command.tab + navigation.Count) % navigation.Count]);
         else if (command.move is { } step && !Focused!.OnMove(step) && navigation.Nearest(navigation.IndexOf(Focused), step) is { } next) MoveFocus(next);

@@ -152,6 +152,13 @@ public sealed class NavigationTests
         // The pad's East button is Escape too.
         kit.Tap(GamepadButton.East);
         Assert.Equal(["no", "page back"], pressed);
+
+        // While the game is suspended an advertisement takes Escape itself; the focus still moves.
+        Runtime.Current.SuspendGame();
+        kit.Tap(Key.Escape);
+        kit.Tap(Key.LeftArrow);
+        Assert.Equal(["no", "page back"], pressed);
+        Assert.Equal("page back", Focus);
     }
 
     [Fact]
