@@ -57,30 +57,41 @@ public sealed partial class UiSystem
         {
             // Back works whether or not the focus is shown, as the page's own back button.
             navigation.Refresh(this, Canvases, force: true);
-            if (backAllowed) navigation.Cancel?.OnSubmit();
+            if (backAllowed && navigation.Cancel is { } back && back.OnSubmit()) input.UseKeyDown(Key.Escape);
         }
         else if (!FocusVisible)
         {
             // The first key only shows where the focus is.
             KeepFocusInFront(force: true);
             ShowFocus(Focused is not null);
+            if (FocusVisible && command.submit && !Focused!.TakesReturn) UseSubmitKeys(input);
         }
         else
         {
             var before = Focused;
             KeepFocusInFront(force: true);
             // The first key on a page that just opened only shows where the focus went.
-            if (Focused == before && Alive(Focused)) Act(command);
+            if (Focused == before && Alive(Focused)) Act(input, command);
         }
         // A press may have opened or closed a page: the focus follows at once.
         if (FocusVisible) KeepFocusInFront(force: true);
     }
 
-    void Act(UiNavigationInput command)
+    void Act(InputSystem input, UiNavigationInput command)
     {
-        if (command.submit) Focused!.OnSubmit();
+        if (command.submit)
+        {
+            if (Focused!.OnSubmit()) UseSubmitKeys(input);
+        }
         else if (command.tab != 0) MoveFocus(navigation[(navigation.IndexOf(Focused) + command.tab + navigation.Count) % navigation.Count]);
         else if (command.move is { } step && !Focused!.OnMove(step) && navigation.Nearest(navigation.IndexOf(Focused), step) is { } next) MoveFocus(next);
+    }
+
+    /// <summary>Return showed the focus or pressed a button: the race's reset key, a text field's end of editing do not see it too.</summary>
+    static void UseSubmitKeys(InputSystem input)
+    {
+        input.UseKeyDown(Key.Return);
+        input.UseKeyDown(Key.KeypadEnter);
     }
 
     static bool PointerUsed(InputSystem input) =>

@@ -57,8 +57,7 @@ public sealed class DriveInput : Behaviour
 
     protected override void Update()
     {
-        // While the race stands still, Return belongs to the pause page's buttons.
-        if (target is not null && Time.timeScale > 0f && Input.GetKeyDown(resetVehicleKey)) m_doReset = true;
+        if (target is not null && Input.GetKeyDown(resetVehicleKey)) m_doReset = true;
     }
 
     protected override void FixedUpdate()
