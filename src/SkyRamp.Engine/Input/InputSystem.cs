@@ -32,6 +32,13 @@ public sealed class InputSystem
         foreach (var axis in axes) axesByName.Add(axis.name, axis);
     }
 
+    /// <summary>
+    /// Set while the game waits for the player to press the control it is about to bind (a
+    /// controls page). The menus' keyboard and gamepad navigation stands aside meanwhile, so
+    /// arrows, Return, Escape and the pad's buttons reach the game instead of moving the focus.
+    /// </summary>
+    public bool CapturingControls { get; set; }
+
     /// <summary>The raw device state of this frame.</summary>
     public InputFrame Current => current;
 

@@ -46,6 +46,7 @@ public sealed partial class UiSystem
     internal void ProcessNavigation(InputSystem input, bool backAllowed)
     {
         if (PointerUsed(input)) ShowFocus(false);
+        if (input.CapturingControls) return;
         navigationInput.Read(input, Runtime.Current.Clock.UnscaledDeltaTime);
         var command = navigationInput;
         if (!command.Any)

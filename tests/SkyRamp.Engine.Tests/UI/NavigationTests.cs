@@ -178,6 +178,13 @@ public sealed class NavigationTests
         kit.Tap(GamepadButton.South);
         Assert.Equal(1, pressed);
 
+        // While a controls page waits for a control to bind, the pad and the keys are its own.
+        Runtime.Current.Input.CapturingControls = true;
+        kit.Tap(GamepadButton.DpadRight);
+        kit.Tap(GamepadButton.South);
+        Assert.Equal(("b1", 1), (Focus, pressed));
+        Runtime.Current.Input.CapturingControls = false;
+
         // Held for 0.3 s: one step. The repeats start after 0.4 s, then come every 0.12 s.
         kit.stick = new Vector2(0.9f, 0.2f);
         TestRuntime.Seconds(0.3);
