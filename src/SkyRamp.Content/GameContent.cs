@@ -3,14 +3,18 @@ using SkyRamp.Game;
 
 namespace SkyRamp.Content;
 
-/// <summary>Makes the game's assets and scenes known to a runtime; call once before loading "home".</summary>
+/// <summary>Makes the game's assets, scenes and stored driving controls known to a runtime; call once before loading "home".</summary>
 public static class GameContent
 {
+    /// <summary>The game's own scenario steps (<c>drive to finish</c>), for <see cref="ScenarioScript.Parse"/>.</summary>
+    public static IReadOnlyDictionary<string, ScenarioStepReader> ScenarioSteps => BotDrivingStep.Steps;
+
     public static void Register(Runtime runtime)
     {
         if (Assets.Load<LocalizationData>(LocalizationData.AssetName) is null)
             LocalizationTable.Register();
         foreach (var problem in LevelCatalogue.Problems) Log.Error($"{problem}; the level is left out");
+        DriveControls.ApplyStored();
         runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
         runtime.Scenes.RegisterStaged(SceneNames.Game, GameScene.BuildInStages);
         runtime.Scenes.Register(SceneNames.Tuning, GameScene.BuildTuning);

@@ -33,6 +33,9 @@ public sealed class DesktopHost : IDisposable
 
     public DesktopScreenCapture ScreenCapture { get; private set; } = null!;
 
+    /// <summary>The window's display mode, for the runtime's display settings.</summary>
+    public DesktopDisplay Display { get; private set; } = null!;
+
     /// <summary>Closed in reverse order when the host is disposed, before the window.</summary>
     public List<IDisposable> Devices { get; } = [];
 
@@ -62,6 +65,7 @@ public sealed class DesktopHost : IDisposable
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Frames is null ? Math.Max(0, options.TargetFrameRate) : 0);
+        Display = new DesktopDisplay(Math.Max(0, options.TargetFrameRate), automation: options.Frames is not null);
         renderer = new DesktopRenderer();
         fonts = FontLibrary.Load();
         ScreenCapture = new DesktopScreenCapture(renderer);
@@ -108,7 +112,7 @@ public sealed class DesktopHost : IDisposable
     public void RunFrame(Runtime runtime, double seconds)
     {
         if (!open) throw new InvalidOperationException("Open the window first.");
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) runtime.Display.Apply(runtime.Display.Mode with { Fullscreen = !runtime.Display.Mode.Fullscreen });
         runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         runtime.RunFrame(seconds);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
@@ -11,7 +12,9 @@ sealed record LaunchOptions
         Usage: SkyRamp [options]
           --data-dir DIR        keep preferences, log and screenshots in DIR
                                 (default: $XDG_DATA_HOME/skyramp, else ~/.local/share/skyramp)
-          --size WxH            window size in pixels (default 1280x720)
+          --size WxH            window size in pixels (default 1280x720, or the size
+                                stored in the display settings); keeps the window out of
+                                fullscreen
           --touch               run the touch-screen paths (on-screen driving buttons)
           --race LEVEL VEHICLE  start a race at once on level LEVEL (from 0) with
                                 vehicle VEHICLE (from 0), stored as the current choice
@@ -40,6 +43,9 @@ sealed record LaunchOptions
     public string? DataDirectory { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>True when --size chose the window: it then wins over the player's stored window settings.</summary>
+    public bool SizeGiven { get; init; }
     public bool Touch { get; init; }
 
     /// <summary>The scene name of the demo to show instead of the game; null plays the game.</summary>
@@ -138,7 +144,7 @@ sealed record LaunchOptions
                     }
                     try
                     {
-                        ScenarioScript.Parse(script, source);
+                        ScenarioScript.Parse(script, source, steps: GameContent.ScenarioSteps);
                     }
                     catch (FormatException e)
                     {
@@ -163,7 +169,7 @@ sealed record LaunchOptions
                 case "--size":
                     if (Value() is not { } size || !TryParseSize(size, out var width, out var height))
                         return Fail(out error, "--size needs a size such as 1280x720 (each side 64 to 16384 pixels).");
-                    options = options with { Width = width, Height = height };
+                    options = options with { Width = width, Height = height, SizeGiven = true };
                     break;
                 case "--frames":
                     if (Value() is not { } count || !int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

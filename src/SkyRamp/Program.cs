@@ -15,6 +15,8 @@ static class Program
     static int Main(string[] args)
     {
         CrashLog.Install();
+        // Reading and fitting the level files is the longest part of the start: it runs while the window opens.
+        _ = Task.Run(() => LevelCatalogue.All);
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null) return Refuse(error!);
         if (options.ShowHelp)
@@ -23,7 +25,7 @@ static class Program
             return 0;
         }
         // Checked before any window opens: a typo should not cost a window and a menu.
-        if (options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
+        if (options.Race is not null && options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
         if (!TryResolveDataFolder(options.DataDirectory, out var dataDirectory, out error)) return Refuse(error);
         return Play(options, dataDirectory);
     }
@@ -73,13 +75,14 @@ static class Program
         var audio = new RaylibAudioDevice();
         AdServices.SettingsPath = options.AdsSettingsPath;
         host.Devices.Add(audio);
-        var scenario = options.Script is { } script ? ScenarioScript.Parse(script, options.ScriptSource, Path.Combine(dataDirectory, "screenshots")) : null;
+        var scenario = options.Script is { } script ? ScenarioScript.Parse(script, options.ScriptSource, Path.Combine(dataDirectory, "screenshots"), GameContent.ScenarioSteps) : null;
         using var runtime = Runtime.Start(new RuntimeOptions
         {
             DataDirectory = dataDirectory,
             Renderer = host.Renderer,
             Input = scenario as IInputSource ?? new RaylibInputSource(options.Touch),
             AudioDevice = audio,
+            Display = host.Display,
             ScreenCapture = host.ScreenCapture,
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
             LogSinks = [new ConsoleLogSink(), .. demo?.LogSinks ?? []],
@@ -92,6 +95,7 @@ static class Program
         else
         {
             GameContent.Register(runtime);
+            DisplayPreferences.ApplyStored(sizeFromCommandLine: options.SizeGiven);
             runtime.Scenes.LoadNow(SceneNames.Home);
             if (options.Race is var (level, vehicle)) RaceLauncher.Start(level, vehicle, options.Tuning ? SceneNames.Tuning : SceneNames.Game);
         }

@@ -11,7 +11,7 @@ public sealed class LaunchOptionsTests
         { "--help", new LaunchOptions { ShowHelp = true } },
         {
             "--data-dir /tmp/d --size 800x600 --touch --frames 30 --screenshot a.png",
-            new LaunchOptions { DataDirectory = "/tmp/d", Width = 800, Height = 600, Touch = true, Frames = 30, ScreenshotPath = "a.png" }
+            new LaunchOptions { DataDirectory = "/tmp/d", Width = 800, Height = 600, SizeGiven = true, Touch = true, Frames = 30, ScreenshotPath = "a.png" }
         },
         { "--sandbox", new LaunchOptions { Demo = SceneNames.Sandbox } },
         { "--test-course", new LaunchOptions { Demo = SceneNames.TestCourse } },

@@ -27,23 +27,26 @@ public static class LevelCatalogue
 
     public static (IReadOnlyList<CoursePlan> plans, IReadOnlyList<string> problems) ReadFolder(string folder)
     {
-        var levels = new List<CoursePlan>();
-        var problems = new List<string>();
-        if (!Directory.Exists(folder)) return (levels, [$"Level folder {folder} is missing"]);
-        foreach (var path in Directory.GetFiles(folder, "level*.json").Order(StringComparer.Ordinal))
+        if (!Directory.Exists(folder)) return ([], [$"Level folder {folder} is missing"]);
+        var paths = Directory.GetFiles(folder, "level*.json").Order(StringComparer.Ordinal).ToArray();
+        // Each file is fitted on its own, and fitting is most of the game's start: all at once, kept in file order.
+        var read = new (CoursePlan? plan, string? problem)[paths.Length];
+        Parallel.For(0, paths.Length, i => read[i] = ReadOne(paths[i]));
+        return ([.. read.Where(r => r.plan is not null).Select(r => r.plan!)], [.. read.Where(r => r.problem is not null).Select(r => r.problem!)]);
+    }
+
+    static (CoursePlan? plan, string? problem) ReadOne(string path)
+    {
+        try
         {
-            try
-            {
-                var source = Path.GetFileName(path);
-                var plan = CourseRules.Fit(LevelFileReader.Read(path), source);
-                CourseFootprint.Check(plan.level, source);
-                levels.Add(plan);
-            }
-            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-            {
-                problems.Add(e is InvalidDataException ? e.Message : $"Level file {Path.GetFileName(path)}: cannot be read ({e.Message})");
-            }
+            var source = Path.GetFileName(path);
+            var plan = CourseRules.Fit(LevelFileReader.Read(path), source);
+            CourseFootprint.Check(plan.level, source);
+            return (plan, null);
         }
-        return (levels, problems);
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return (null, e is InvalidDataException ? e.Message : $"Level file {Path.GetFileName(path)}: cannot be read ({e.Message})");
+        }
     }
 }

@@ -5,14 +5,14 @@ using static SkyRamp.Content.PageKit;
 
 namespace SkyRamp.Content;
 
-/// <summary>The settings panel: quality with its arrows, the sound switch, the control scheme and the language.</summary>
+/// <summary>The settings panel: quality with its arrows, the sound and ghost switches, the control scheme and the language.</summary>
 public static class SettingsPage
 {
     static readonly Vector2 Choice = new(170f, 54f);
 
     public static SceneObject Build(RectTransform root, MainMenu menu, LocalizationManager language)
     {
-        var page = Dialog(root, "Settings", new Vector2(960f, 600f), out var card);
+        var page = Dialog(root, "Settings", new Vector2(960f, 700f), out var card);
         var settings = new Settings { soundOnSprite = MenuIcons.SoundOn, soundOffSprite = MenuIcons.SoundOff };
         Heading(card, "settings.title");
 
@@ -27,6 +27,12 @@ public static class SettingsPage
         var sound = IconButton(card, "Sound Switch", MenuIcons.SoundOn, TopLeft, new Vector2(340f, -170f), 72f, Palette.Primary);
         sound.onClick.AddListener(settings.SetSound);
         settings.soundImage = sound.transform.GetChild(0).sceneObject.GetComponent<Image>()!;
+        Caption(card, "settings.ghost", -196f, x: 480f);
+        settings.ghostSwitch = Rounded(card, "Ghost Switch", TopLeft, new Vector2(720f, -182f), new Vector2(96f, 48f), Palette.Teal);
+        settings.ghostSwitch.sceneObject.AddComponent(new Button()).onClick.AddListener(settings.SetGhost);
+        var knob = Picture(settings.ghostSwitch.rectTransform, "Knob", PageSprites.Disc, new Vector2(1f, 0.5f), new Vector2(-4f, 0f), new Vector2(40f));
+        knob.raycastTarget = false;
+        settings.ghostKnob = knob.rectTransform;
 
         Caption(card, "settings.controls", -296f);
         Button(card, "settings.buttons", TopLeft, new Vector2(340f, -284f), Choice, Palette.Teal, settings.SetButtonsControl);
@@ -36,21 +42,25 @@ public static class SettingsPage
         Caption(card, "settings.language", -396f);
         LanguageDropdown.Bind(language, LanguageBox(card));
 
+        var display = DisplayPage.Build(root);
+        Button(card, "settings.display", TopLeft, new Vector2(560f, -484f), Choice, Palette.Teal, () => display.SetActive(true));
+
         Button(card, "common.close", Bottom, new Vector2(0f, 30f), new Vector2(240f, 60f), Palette.Track, menu.CloseSettings).isCancel = true;
         page.sceneObject.AddComponent(settings);
         page.sceneObject.SetActive(false);
         return page.sceneObject;
     }
 
-    static void Caption(RectTransform card, string key, float y)
+    /// <summary>A row's localised caption, by default at the card's left, centred on <paramref name="y"/>.</summary>
+    internal static void Caption(RectTransform card, string key, float y, float x = 40f)
     {
         var label = Localised(card, key, 24, TextAnchor.MiddleLeft, FontFace.Bold);
-        label.rectTransform.Place(TopLeft, TopLeft, new Vector2(0f, 0.5f), new Vector2(40f, y), new Vector2(220f, 40f));
+        label.rectTransform.Place(TopLeft, TopLeft, new Vector2(0f, 0.5f), new Vector2(x, y), new Vector2(220f, 40f));
         label.autoShrink = true;
     }
 
     /// <summary>A choice button; returns the bar under it, which the panel tints white when it is the choice in force.</summary>
-    static Image Option(RectTransform card, string key, Vector2 at, Action choose)
+    internal static Image Option(RectTransform card, string key, Vector2 at, Action choose)
     {
         Button(card, key, TopLeft, at, Choice, Palette.Primary, choose);
         var marker = Rounded(card, key + " Marker", TopLeft, at + new Vector2(20f, -Choice.Y - 6f), new Vector2(Choice.X - 40f, 6f), Color.white);

@@ -56,7 +56,8 @@ public static class GameScene
             AirParticle = AirStream(cameraObject.transform),
         };
         yield return 0.55f;
-        RacePanels.Build(race, input, cameras);
+        var record = RacePanels.Build(race, input, cameras);
+        if (!tuning) new SceneObject("Ghost Run").AddComponent(new GhostRun { race = race, record = record, models = GhostModels.All() });
         yield return 0.85f;
         new SceneObject("Race").AddComponent(race);
         // Below the advertisement banner and the race's top row.

@@ -23,7 +23,8 @@ public static class RacePanels
     /// <summary>Height of the nitro button's lower edge above the bottom of the screen.</summary>
     const float NitroButtonBottom = 250f;
 
-    public static void Build(GameManager race, DriveInput input, RaceCameraSwitch cameras)
+    /// <summary>Builds the pages; returns the race's clock and records, which the ghost keeps in step with.</summary>
+    public static RaceRecord Build(GameManager race, DriveInput input, RaceCameraSwitch cameras)
     {
         var root = Canvas("Race Canvas").rectTransform;
         BuildGameplayPanel(root, race, input, cameras);
@@ -34,7 +35,7 @@ public static class RacePanels
         race.levelCompleteRewardText = Line(complete, "Level Reward", 0);
         race.coinsTextGameComplete = Line(complete, "Total Coins", 1);
         race.coinsTextGameComplete.color = Palette.Gold;
-        Records(race, complete, cameras);
+        var record = Records(race, complete, cameras);
         Actions(buttons, ("complete.next", Palette.Accent, race.Next), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
 
         race.missionFailPanel = Dialog(root, "Failure Page", "fail.title", out var fail, out buttons);
@@ -47,10 +48,11 @@ public static class RacePanels
         message.wordWrap = true;
         message.rectTransform.Place(Top, Top, Top, new Vector2(0f, -10f), new Vector2(480f, 90f));
         Actions(buttons, ("revive.watch", Palette.Teal, race.WatchVideoToRevive), ("revive.noThanks", Palette.Primary, race.NoThanks));
+        return record;
     }
 
     /// <summary>The completion page's time, best time and medal lines below the reward ones, with the race's clock.</summary>
-    static void Records(GameManager race, RectTransform complete, RaceCameraSwitch cameras)
+    static RaceRecord Records(GameManager race, RectTransform complete, RaceCameraSwitch cameras)
     {
         var time = Line(complete, "Race Time", 2);
         var best = Line(complete, "Best Time", 3);
@@ -59,7 +61,7 @@ public static class RacePanels
         newBest.raycastTarget = false;
         Localised(newBest.rectTransform, "complete.newBest", 20, TextAnchor.MiddleCenter, FontFace.Bold).rectTransform.Stretch(4f, 0f, 4f, 0f);
         newBest.sceneObject.SetActive(false);
-        new SceneObject("Race Record").AddComponent(new RaceRecord
+        return new SceneObject("Race Record").AddComponent(new RaceRecord
         {
             race = race,
             intro = cameras.sceneObject.GetComponent<RaceIntro>(),

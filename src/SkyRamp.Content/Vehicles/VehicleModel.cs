@@ -20,23 +20,33 @@ public static class VehicleModel
     /// <summary>Adds the body and wheel models under <paramref name="vehicle"/>.</summary>
     public static void Build(SceneObject vehicle, VehicleDesign design, VehicleController controller, Material material)
     {
-        var body = new SceneObject("Body", vehicle.transform);
-        var renderer = body.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.Combine(BodyParts(design)).First();
-        renderer.material = material;
+        var body = Part(vehicle, "Body", BodyMesh(design), material);
         if (design.tuning.WheelCount == 2) body.AddComponent<LeanFollower>().vehicle = controller;
 
-        var wheel = WheelMesh(design.tuning.WheelRadius, design.kind == VehicleKind.Motorbike ? 0.18f : 0.32f);
+        var wheel = WheelMesh(design);
         for (var i = 0; i < design.tuning.WheelCount; i++)
         {
-            var model = new SceneObject($"Wheel {i}", vehicle.transform);
-            var wheelRenderer = model.AddComponent<MeshRenderer>();
-            wheelRenderer.mesh = wheel;
-            wheelRenderer.material = material;
-            var follower = model.AddComponent<WheelFollower>();
+            var follower = Part(vehicle, $"Wheel {i}", wheel, material).AddComponent<WheelFollower>();
             follower.vehicle = controller;
             follower.wheelIndex = i;
         }
+    }
+
+    /// <summary>The body, painted panels, glass and lights merged into one mesh.</summary>
+    public static Mesh BodyMesh(VehicleDesign design) => Mesh.Combine(BodyParts(design)).First();
+
+    /// <summary>One wheel's mesh, shared by all of a vehicle's wheels.</summary>
+    public static Mesh WheelMesh(VehicleDesign design) =>
+        WheelMesh(design.tuning.WheelRadius, design.kind == VehicleKind.Motorbike ? 0.18f : 0.32f);
+
+    /// <summary>A child of <paramref name="vehicle"/> drawing <paramref name="mesh"/>.</summary>
+    public static SceneObject Part(SceneObject vehicle, string name, Mesh mesh, Material material)
+    {
+        var part = new SceneObject(name, vehicle.transform);
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.material = material;
+        return part;
     }
 
     static MeshPart Box(Vector3 centre, Vector3 size, Color color) =>

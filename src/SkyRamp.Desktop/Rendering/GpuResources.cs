@@ -83,7 +83,6 @@ sealed class GpuResources : IDisposable
         var loaded = texture.assetName is { } asset ? LoadFile(asset) : LoadPixels(texture);
         if (loaded.Id == 0) return new GpuTexture { Texture = White, Borrowed = true };
         texture.SetLoadedSize(loaded.Width, loaded.Height);
-        Raylib.GenTextureMipmaps(ref loaded);
         Raylib.SetTextureFilter(loaded, texture.bilinear ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(loaded, texture.wrap == Engine.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         return new GpuTexture { Texture = loaded };
@@ -100,12 +99,11 @@ sealed class GpuResources : IDisposable
         var image = Raylib.LoadImage(path);
         // Images list their top row first; the engine's v runs up from the bottom row.
         Raylib.ImageFlipVertical(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return texture;
+        return MipmappedTexture.FromImage(ref image);
     }
 
-    static unsafe Texture2D LoadPixels(EngineTexture texture)
+    // Row 0 goes first, which the GPU samples at v = 0: the bottom row, as the engine lists them.
+    static Texture2D LoadPixels(EngineTexture texture)
     {
         var pixels = texture.pixels;
         var bytes = new byte[pixels.Length * 4];
@@ -117,12 +115,7 @@ sealed class GpuResources : IDisposable
             bytes[i * 4 + 2] = b;
             bytes[i * 4 + 3] = a;
         }
-        fixed (byte* data = bytes)
-        {
-            // Row 0 goes first, which the GPU samples at v = 0: the bottom row, as the engine lists them.
-            var id = Rlgl.LoadTexture(data, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1);
-            return new Texture2D { Id = id, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        }
+        return MipmappedTexture.FromPixels(bytes, texture.width, texture.height);
     }
 
     static RlMesh Upload(EngineMesh source)

@@ -160,7 +160,7 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
     }
 
     /// <summary>A white disc whose opacity falls off like a glow: bright core, soft edge, clear corners.</summary>
-    static unsafe Texture2D CreateSprite()
+    static Texture2D CreateSprite()
     {
         var pixels = new byte[SpriteSize * SpriteSize * 4];
         var floor = MathF.Exp(-4f);
@@ -174,13 +174,7 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)MathF.Round(falloff * 255f);
             }
-        Texture2D texture;
-        fixed (byte* data = pixels)
-        {
-            var id = Rlgl.LoadTexture(data, SpriteSize, SpriteSize, PixelFormat.UncompressedR8G8B8A8, 1);
-            texture = new Texture2D { Id = id, Width = SpriteSize, Height = SpriteSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        }
-        Raylib.GenTextureMipmaps(ref texture);
+        var texture = MipmappedTexture.FromPixels(pixels, SpriteSize, SpriteSize);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
         return texture;

@@ -21,38 +21,43 @@ public sealed class FontLibrary : IDisposable
     const float LineSpacing = 1.2f;
     const int Fallback = '?';
 
-    readonly Atlas[][] atlases;
+    readonly string[] paths;
+    // Rasterised on first use: the menu needs a few of the sizes, and each costs milliseconds of the start.
+    readonly Atlas?[][] atlases;
     readonly List<GlyphQuad> scratch = [];
 
-    FontLibrary(Atlas[][] atlases) => this.atlases = atlases;
+    FontLibrary(string[] paths)
+    {
+        this.paths = paths;
+        atlases = [.. paths.Select(_ => new Atlas?[AtlasSizes.Length])];
+    }
 
     /// <summary>Loads DejaVuSans.ttf and DejaVuSans-Bold.ttf from a folder; fails with the missing file's path.</summary>
     public static FontLibrary Load(string folder)
     {
         var files = new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" };
-        var styles = new Atlas[files.Length][];
-        for (var s = 0; s < files.Length; s++)
-        {
-            var path = Path.Combine(folder, files[s]);
+        var paths = files.Select(file => Path.Combine(folder, file)).ToArray();
+        foreach (var path in paths)
             if (!File.Exists(path)) throw new FileNotFoundException($"Font file {path} is missing.", path);
-            styles[s] = [.. AtlasSizes.Select(size => Atlas.Load(path, size))];
-        }
-        return new FontLibrary(styles);
+        var library = new FontLibrary(paths);
+        // The smallest size of each face now, so a damaged file fails here rather than in a frame.
+        for (var style = 0; style < paths.Length; style++) library.AtlasAt(style, 0);
+        return library;
     }
 
     public static FontLibrary Load() => Load(AssetPaths.Fonts);
 
-    /// <summary>True when the font draws this character itself rather than as "?".</summary>
     /// <summary>The page texture with this id (default when none has it), for copying the glyphs elsewhere.</summary>
     public Texture2D PageTexture(uint id)
     {
         foreach (var set in atlases)
             foreach (var atlas in set)
-                if (atlas.Font.Texture.Id == id) return atlas.Font.Texture;
+                if (atlas is not null && atlas.Font.Texture.Id == id) return atlas.Font.Texture;
         return default;
     }
 
-    public bool HasGlyph(int codepoint, FontStyle style = FontStyle.Regular) => atlases[(int)style][0].Glyphs.ContainsKey(codepoint);
+    /// <summary>True when the font draws this character itself rather than as "?".</summary>
+    public bool HasGlyph(int codepoint, FontStyle style = FontStyle.Regular) => AtlasAt((int)style, 0).Glyphs.ContainsKey(codepoint);
 
     /// <summary>Width of the widest line and height of all lines, in pixels.</summary>
     public Vector2 Measure(ReadOnlySpan<char> text, float size, FontStyle style = FontStyle.Regular)
@@ -140,11 +145,12 @@ public sealed class FontLibrary : IDisposable
 
     Atlas Pick(FontStyle style, float size)
     {
-        var set = atlases[(int)style];
-        foreach (var atlas in set)
-            if (atlas.BaseSize >= size) return atlas;
-        return set[^1];
+        var index = 0;
+        while (index < AtlasSizes.Length - 1 && AtlasSizes[index] < size) index++;
+        return AtlasAt((int)style, index);
     }
+
+    Atlas AtlasAt(int style, int index) => atlases[style][index] ??= Atlas.Load(paths[style], AtlasSizes[index]);
 
     static int Next(ReadOnlySpan<char> text, ref int i)
     {
@@ -165,7 +171,8 @@ public sealed class FontLibrary : IDisposable
     public void Dispose()
     {
         foreach (var set in atlases)
-            foreach (var atlas in set) Raylib.UnloadFont(atlas.Font);
+            foreach (var atlas in set)
+                if (atlas is not null) Raylib.UnloadFont(atlas.Font);
     }
 
     /// <summary>One font at one pixel size, with its glyph table by codepoint.</summary>

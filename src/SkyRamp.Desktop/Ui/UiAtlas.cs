@@ -46,9 +46,11 @@ sealed unsafe class UiAtlas : IDisposable
             var from = (uint*)image.Data;
             for (var row = 0; row < paddedHeight; row++)
             {
-                var sourceRow = Math.Clamp(row - Padding, 0, height - 1) * width;
-                for (var column = 0; column < paddedWidth; column++)
-                    scratch[row * paddedWidth + column] = from[sourceRow + Math.Clamp(column - Padding, 0, width - 1)];
+                var line = new ReadOnlySpan<uint>(from + Math.Clamp(row - Padding, 0, height - 1) * width, width);
+                var into = scratch.AsSpan(row * paddedWidth, paddedWidth);
+                into[..Padding].Fill(line[0]);
+                line.CopyTo(into[Padding..]);
+                into[(Padding + width)..].Fill(line[^1]);
             }
             fixed (uint* data = scratch) Rlgl.UpdateTexture(texture.Id, x, y, paddedWidth, paddedHeight, PixelFormat.UncompressedR8G8B8A8, data);
         }

@@ -13,7 +13,9 @@ public sealed class AudioMixer
     readonly Stack<AudioVoice> spare = new();
     // Shared by every runtime so a device that outlives one never sees a number twice.
     static int lastId;
+    readonly float[] groups = [1f, 1f];
     float listener = 1f;
+    float master = 1f;
     bool held;
 
     /// <summary>Creates a mixer over <paramref name="device"/>, or a silent one when it is null.</summary>
@@ -22,7 +24,7 @@ public sealed class AudioMixer
         this.device = device;
         if (device is null) return;
         device.Attach(log ?? new Logger([]));
-        device.SetListenerVolume(listener);
+        device.SetListenerVolume(listener * master);
     }
 
     public IAudioDevice? Device => device;
@@ -30,16 +32,42 @@ public sealed class AudioMixer
     /// <summary>The voices playing or paused, oldest first.</summary>
     public IReadOnlyList<AudioVoice> Voices => voices;
 
-    /// <summary>The global volume 0..1 over every source.</summary>
+    /// <summary>The global volume 0..1 over every source: the game's sound switch.</summary>
     public float ListenerVolume
     {
         get => listener;
         set
         {
-            listener = MathEx.Clamp01(float.IsNaN(value) ? 0f : value);
-            device?.SetListenerVolume(listener);
+            listener = Volume(value);
+            device?.SetListenerVolume(listener * master);
         }
     }
+
+    /// <summary>The player's master volume 0..1, multiplied with <see cref="ListenerVolume"/>.</summary>
+    public float MasterVolume
+    {
+        get => master;
+        set
+        {
+            master = Volume(value);
+            device?.SetListenerVolume(listener * master);
+        }
+    }
+
+    public float GetGroupVolume(AudioGroup group) => groups[(int)group];
+
+    /// <summary>Sets the volume 0..1 of every source of <paramref name="group"/>; voices playing follow at once.</summary>
+    public void SetGroupVolume(AudioGroup group, float volume)
+    {
+        groups[(int)group] = Volume(volume);
+        if (device is null) return;
+        foreach (var voice in voices)
+            if (voice.source.group == group) device.SetVolume(voice.id, DeviceVolume(voice));
+    }
+
+    static float Volume(float value) => MathEx.Clamp01(float.IsNaN(value) ? 0f : value);
+
+    float DeviceVolume(AudioVoice voice) => voice.volume * groups[(int)voice.source.group];
 
     internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {
@@ -54,7 +82,7 @@ public sealed class AudioMixer
         voice.seconds = 0;
         voice.fresh = true;
         voices.Add(voice);
-        device?.Play(voice.id, clip, voice.volume, loop);
+        device?.Play(voice.id, clip, DeviceVolume(voice), loop);
         if (held) device?.SetPaused(voice.id, true);
         return voice;
     }
@@ -98,7 +126,7 @@ public sealed class AudioMixer
     {
         if (device is null) return;
         foreach (var voice in voices)
-            if (voice.source == source) device.SetVolume(voice.id, voice.volume);
+            if (voice.source == source) device.SetVolume(voice.id, DeviceVolume(voice));
     }
 
     internal bool IsPlaying(AudioSource source)

@@ -20,6 +20,18 @@ public sealed class AudioSource : Behaviour
 
     static AudioMixer Mixer => Runtime.Current.Audio;
 
+    /// <summary>The group whose volume scales everything the source plays; applied at once.</summary>
+    public AudioGroup group
+    {
+        get;
+        set
+        {
+            if (value == field) return;
+            field = value;
+            Mixer.VolumeChanged(this);
+        }
+    }
+
     /// <summary>0..1, applied at once to everything the source plays.</summary>
     public float volume
     {

@@ -28,7 +28,7 @@ public sealed class AudioVoice
     /// <summary>The one-shot's scale of the source volume; 1 for the source's own clip.</summary>
     public float volumeScale { get; internal set; } = 1f;
 
-    /// <summary>The volume the device is given: source volume times the scale, 0..1 (the listener volume applies on top).</summary>
+    /// <summary>Source volume times the scale, 0..1; the device is given this times the group's volume (the listener's applies on top).</summary>
     public float volume => MathEx.Clamp01(source.volume * volumeScale);
 
     /// <summary>Seconds into the clip (within the current repetition for a looping voice).</summary>

@@ -42,6 +42,7 @@ public sealed partial class Runtime : IDisposable
         Ui = new UiSystem();
         Gui = new GuiSystem();
         Screen = new ScreenState();
+        Display = new DisplayState(options.Display);
         Application = new ApplicationState(options, Logger);
         Preferences = PreferenceStore.Open(options.DataDirectory, Logger);
         // What a race writes lives in the store's log until a checkpoint: taking one at each
@@ -70,6 +71,7 @@ public sealed partial class Runtime : IDisposable
     public UiSystem Ui { get; }
     public GuiSystem Gui { get; }
     public ScreenState Screen { get; }
+    public DisplayState Display { get; }
     public ApplicationState Application { get; }
     public PreferenceStore Preferences { get; }
     internal Lifecycle Lifecycle { get; }

@@ -22,6 +22,9 @@ public sealed record RuntimeOptions
 
     public IFrameRenderer? Renderer { get; init; }
 
+    /// <summary>The window the display settings act on; null keeps the mode without showing it.</summary>
+    public IDisplayDevice? Display { get; init; }
+
     /// <summary>Where sound is heard; null tracks voices silently.</summary>
     public IAudioDevice? AudioDevice { get; init; }
 

@@ -27,6 +27,28 @@ public static class Input
     /// <exception cref="ArgumentException">No axis has that name.</exception>
     public static float GetAxisRaw(string axisName) => System.GetAxisRaw(axisName);
 
+    /// <summary>True while one of the named axis's positive controls is held; a name no axis has is never pressed.</summary>
+    public static bool GetButton(string axisName) => System.GetButton(axisName);
+
+    /// <summary>True in the frame one of the named axis's positive controls went down; a name no axis has is never pressed.</summary>
+    public static bool GetButtonDown(string axisName) => System.GetButtonDown(axisName);
+
+    public static bool GetControl(InputControl control) => System.GetControl(control);
+
+    public static bool GetControlDown(InputControl control) => System.GetControlDown(control);
+
+    public static bool GetControlUp(InputControl control) => System.GetControlUp(control);
+
+    /// <summary>The first key, gamepad button or axis direction that went down this frame, or <see cref="InputControl.None"/>.</summary>
+    public static InputControl FirstControlDown() => System.FirstControlDown();
+
+    /// <summary>The controls that push the named axis toward +1 (<paramref name="positive"/>) or −1.</summary>
+    public static ReadOnlySpan<InputControl> GetAxisControls(string axisName, bool positive) => System.GetAxisControls(axisName, positive);
+
+    /// <summary>Binds the named axis to other controls; an unknown name becomes a new button-like axis.</summary>
+    public static void SetAxisControls(string axisName, ReadOnlySpan<InputControl> positive, ReadOnlySpan<InputControl> negative) =>
+        System.SetAxisControls(axisName, positive, negative);
+
     /// <summary>True while the mouse button (0 left, 1 right, 2 middle) is held.</summary>
     public static bool GetMouseButton(int button) => System.GetMouseButton(button);
 

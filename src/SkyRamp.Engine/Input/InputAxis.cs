@@ -1,9 +1,10 @@
 namespace SkyRamp.Engine;
 
 /// <summary>
-/// One named axis: a digital part (keys, a mouse button, gamepad buttons) that eases toward
-/// its target, an analog part (a stick or trigger) with a dead zone, or a pointer amount.
-/// The axis reports whichever part is pushed further.
+/// One named axis: a digital part (keys, mouse buttons, gamepad buttons) that eases toward
+/// its target, an analog part (stick and trigger directions) with a dead zone, or a pointer
+/// amount. The axis reports whichever part is pushed further. Its controls can be replaced
+/// while the game runs; the arrays are swapped whole, never edited in place.
 /// </summary>
 sealed class InputAxis
 {
@@ -14,13 +15,8 @@ sealed class InputAxis
     const float DigitalDeadZone = 0.001f;
 
     public required string name;
-    public Key positive;
-    public Key negative;
-    public Key altPositive;
-    public Key altNegative;
-    public int positiveMouseButton = -1;
-    public GamepadButton? positiveButton;
-    public GamepadAxis? stick;
+    public InputControl[] positive = [];
+    public InputControl[] negative = [];
     /// <summary>Units per second toward the held direction.</summary>
     public float sensitivity = 1000f;
     /// <summary>Units per second back to rest when nothing is held.</summary>
@@ -62,20 +58,45 @@ sealed class InputAxis
         _ => null,
     };
 
-    float Digital(InputFrame frame)
+    float Digital(InputFrame frame) => (AnyHeld(frame, positive) ? 1f : 0f) - (AnyHeld(frame, negative) ? 1f : 0f);
+
+    float Analog(InputFrame frame) => Furthest(frame, positive) - Furthest(frame, negative);
+
+    static bool AnyHeld(InputFrame frame, InputControl[] controls)
     {
-        var up = Held(frame, positive) || Held(frame, altPositive)
-            || (positiveMouseButton >= 0 && frame.mouseButtons[positiveMouseButton])
-            || (positiveButton is { } button && frame.gamepadConnected && frame.gamepadButtons[(int)button]);
-        var down = Held(frame, negative) || Held(frame, altNegative);
-        return (up ? 1f : 0f) - (down ? 1f : 0f);
+        foreach (var control in controls)
+            if (IsDigital(control) && IsHeld(frame, control)) return true;
+        return false;
     }
 
-    float Analog(InputFrame frame)
+    static float Furthest(InputFrame frame, InputControl[] controls)
     {
-        if (stick is not { } axis || !frame.gamepadConnected) return 0f;
-        return ApplyDeadZone(frame.gamepadAxes[(int)axis]);
+        var furthest = 0f;
+        foreach (var control in controls)
+            if (!IsDigital(control)) furthest = MathF.Max(furthest, ApplyDeadZone(Reading(frame, control)));
+        return furthest;
     }
+
+    static bool IsDigital(InputControl control) => control.kind is InputControlKind.Key or InputControlKind.MouseButton or InputControlKind.GamepadButton;
+
+    /// <summary>How far the control is pushed in its own direction, 0..1, before any dead zone.</summary>
+    public static float Reading(InputFrame frame, InputControl control) => control.kind switch
+    {
+        InputControlKind.GamepadAxisPositive when frame.gamepadConnected => MathF.Max(0f, frame.gamepadAxes[control.code]),
+        InputControlKind.GamepadAxisNegative when frame.gamepadConnected => MathF.Max(0f, -frame.gamepadAxes[control.code]),
+        InputControlKind.GamepadAxisPositive or InputControlKind.GamepadAxisNegative => 0f,
+        _ => IsHeld(frame, control) ? 1f : 0f,
+    };
+
+    /// <summary>True while a key or button is held, or an axis direction is pushed past <see cref="InputControl.PressThreshold"/>.</summary>
+    public static bool IsHeld(InputFrame frame, InputControl control) => control.kind switch
+    {
+        InputControlKind.Key => frame.keys[control.code],
+        InputControlKind.MouseButton => frame.mouseButtons[control.code],
+        InputControlKind.GamepadButton => frame.gamepadConnected && frame.gamepadButtons[control.code],
+        InputControlKind.GamepadAxisPositive or InputControlKind.GamepadAxisNegative => Reading(frame, control) >= InputControl.PressThreshold,
+        _ => false,
+    };
 
     /// <summary>Zero inside the dead zone, then rescaled so full deflection still reads 1.</summary>
     public static float ApplyDeadZone(float reading)
@@ -84,8 +105,6 @@ sealed class InputAxis
         if (magnitude <= StickDeadZone) return 0f;
         return MathF.Sign(reading) * MathF.Min(1f, (magnitude - StickDeadZone) / (1f - StickDeadZone));
     }
-
-    static bool Held(InputFrame frame, Key key) => key != Key.None && frame[key];
 
     static float Strongest(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
 }

@@ -20,7 +20,7 @@ public sealed class InputSystem
     internal readonly InputFrame previous = new();
     readonly Clock clock;
     readonly Dictionary<string, InputAxis> axesByName = new(StringComparer.Ordinal);
-    readonly InputAxis[] axes;
+    readonly List<InputAxis> axes;
     readonly List<Touch> touches = [];
     int steppedFrame;
     string? typedText;
@@ -28,7 +28,7 @@ public sealed class InputSystem
     public InputSystem(Clock clock)
     {
         this.clock = clock;
-        axes = DefaultAxes();
+        axes = [.. DefaultAxes()];
         foreach (var axis in axes) axesByName.Add(axis.name, axis);
     }
 
@@ -72,6 +72,109 @@ public sealed class InputSystem
         var axis = Axis(axisName);
         StepAxes();
         return axis.Raw(current);
+    }
+
+    /// <summary>
+    /// True while any of the axis's positive controls is held (an axis direction pushed past half
+    /// way). A name no axis has yet is a button without controls, never pressed, so a part of the
+    /// game can read a button before, or without, another part binding it.
+    /// </summary>
+    public bool GetButton(string axisName)
+    {
+        foreach (var control in ButtonControls(axisName))
+            if (GetControl(control)) return true;
+        return false;
+    }
+
+    /// <summary>True in the frame one of the axis's positive controls went down while none of them was held before; see <see cref="GetButton"/>.</summary>
+    public bool GetButtonDown(string axisName)
+    {
+        var wentDown = false;
+        foreach (var control in ButtonControls(axisName))
+        {
+            // A second control pressed while the first is still held is no new press.
+            if (InputAxis.IsHeld(previous, control) && !WentUp(control)) return false;
+            wentDown |= GetControlDown(control);
+        }
+        return wentDown;
+    }
+
+    /// <summary>True while the control is held; an axis direction counts once pushed past <see cref="InputControl.PressThreshold"/>.</summary>
+    public bool GetControl(InputControl control) => InputAxis.IsHeld(current, control);
+
+    /// <summary>True in the frame the control went down, also when it went up again within that frame.</summary>
+    public bool GetControlDown(InputControl control) => control.kind switch
+    {
+        InputControlKind.Key => GetKeyDown(control.key),
+        InputControlKind.MouseButton => GetMouseButtonDown(control.code),
+        InputControlKind.None => false,
+        _ => InputAxis.IsHeld(current, control) && !InputAxis.IsHeld(previous, control),
+    };
+
+    /// <summary>True in the frame the control went up, also when it came down within that frame.</summary>
+    public bool GetControlUp(InputControl control) => control.kind switch
+    {
+        InputControlKind.Key => GetKeyUp(control.key),
+        InputControlKind.MouseButton => GetMouseButtonUp(control.code),
+        InputControlKind.None => false,
+        _ => !InputAxis.IsHeld(current, control) && InputAxis.IsHeld(previous, control),
+    };
+
+    InputControl[] ButtonControls(string axisName) => axesByName.TryGetValue(axisName, out var axis) ? axis.positive : [];
+
+    bool WentUp(InputControl control) => control.isKey ? current.keysReleased[control.code] : control.kind == InputControlKind.MouseButton && current.mouseButtonsReleased[control.code];
+
+    /// <summary>
+    /// The first key, or else the first gamepad button or axis direction, that went down this
+    /// frame; <see cref="InputControl.None"/> when nothing did. Mouse buttons are left out, so a
+    /// click on a page is not taken for a binding.
+    /// </summary>
+    public InputControl FirstControlDown()
+    {
+        for (var i = 1; i < current.keys.Length; i++)
+            if (Enum.IsDefined((Key)i) && GetKeyDown((Key)i)) return InputControl.Of((Key)i);
+        for (var i = 0; i < InputFrame.GamepadButtonCount; i++)
+            if (Enum.IsDefined((GamepadButton)i) && GetControlDown(InputControl.Of((GamepadButton)i))) return InputControl.Of((GamepadButton)i);
+        for (var i = 0; i < InputFrame.GamepadAxisCount; i++)
+        {
+            if (GetControlDown(InputControl.Positive((GamepadAxis)i))) return InputControl.Positive((GamepadAxis)i);
+            if (GetControlDown(InputControl.Negative((GamepadAxis)i))) return InputControl.Negative((GamepadAxis)i);
+        }
+        return InputControl.None;
+    }
+
+    /// <summary>The controls that push the named axis toward +1 (<paramref name="positive"/>) or toward −1.</summary>
+    /// <exception cref="ArgumentException">No axis has that name.</exception>
+    public ReadOnlySpan<InputControl> GetAxisControls(string axisName, bool positive)
+    {
+        var axis = Axis(axisName);
+        return positive ? axis.positive : axis.negative;
+    }
+
+    /// <summary>
+    /// Replaces the controls of the named axis, keeping its easing; a name not known yet becomes
+    /// a new axis that follows its controls at once, like a button. Empty controls are left out.
+    /// </summary>
+    public void SetAxisControls(string axisName, ReadOnlySpan<InputControl> positive, ReadOnlySpan<InputControl> negative)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(axisName);
+        if (!axesByName.TryGetValue(axisName, out var axis))
+        {
+            axis = new InputAxis { name = axisName };
+            axes.Add(axis);
+            axesByName.Add(axisName, axis);
+        }
+        if (axis.pointer != InputAxis.PointerAmount.None) throw new ArgumentException($"Input axis '{axisName}' follows the pointer and has no controls.", nameof(axisName));
+        axis.positive = WithoutNone(positive);
+        axis.negative = WithoutNone(negative);
+    }
+
+    static InputControl[] WithoutNone(ReadOnlySpan<InputControl> controls)
+    {
+        var kept = new List<InputControl>(controls.Length);
+        foreach (var control in controls)
+            if (!control.isNone && !kept.Contains(control)) kept.Add(control);
+        return [.. kept];
     }
 
     /// <summary>Button 0 is left, 1 right, 2 middle.</summary>
@@ -190,17 +293,21 @@ public sealed class InputSystem
     static int MouseButtonIndex(int button) =>
         (uint)button < InputFrame.MouseButtonCount ? button : throw new ArgumentOutOfRangeException(nameof(button), button, "Mouse buttons are 0 (left), 1 (right) and 2 (middle).");
 
+    static InputControl K(Key key) => InputControl.Of(key);
+
+    static InputControl Pad(GamepadButton button) => InputControl.Of(button);
+
     static InputAxis[] DefaultAxes() =>
     [
-        new() { name = "Horizontal", positive = Key.D, negative = Key.A, altPositive = Key.RightArrow, altNegative = Key.LeftArrow,
-                stick = GamepadAxis.LeftX, sensitivity = 3f, gravity = 3f, snap = true },
-        new() { name = "Vertical", positive = Key.W, negative = Key.S, altPositive = Key.UpArrow, altNegative = Key.DownArrow,
-                stick = GamepadAxis.LeftY, sensitivity = 3f, gravity = 3f, snap = true },
+        new() { name = "Horizontal", positive = [K(Key.D), K(Key.RightArrow), InputControl.Positive(GamepadAxis.LeftX)],
+                negative = [K(Key.A), K(Key.LeftArrow), InputControl.Negative(GamepadAxis.LeftX)], sensitivity = 3f, gravity = 3f, snap = true },
+        new() { name = "Vertical", positive = [K(Key.W), K(Key.UpArrow), InputControl.Positive(GamepadAxis.LeftY)],
+                negative = [K(Key.S), K(Key.DownArrow), InputControl.Negative(GamepadAxis.LeftY)], sensitivity = 3f, gravity = 3f, snap = true },
         // Button axes follow their button at once, like the fire buttons of most engines.
-        new() { name = "Fire1", positive = Key.LeftControl, positiveMouseButton = 0, positiveButton = GamepadButton.South },
-        new() { name = "Fire2", positive = Key.LeftAlt, positiveMouseButton = 1, positiveButton = GamepadButton.East, stick = GamepadAxis.RightTrigger },
-        new() { name = "Fire3", positive = Key.LeftShift, positiveMouseButton = 2, positiveButton = GamepadButton.West, stick = GamepadAxis.LeftTrigger },
-        new() { name = "Jump", positive = Key.Space, positiveButton = GamepadButton.North },
+        new() { name = "Fire1", positive = [K(Key.LeftControl), InputControl.Mouse(0), Pad(GamepadButton.South)] },
+        new() { name = "Fire2", positive = [K(Key.LeftAlt), InputControl.Mouse(1), Pad(GamepadButton.East), InputControl.Positive(GamepadAxis.RightTrigger)] },
+        new() { name = "Fire3", positive = [K(Key.LeftShift), InputControl.Mouse(2), Pad(GamepadButton.West), InputControl.Positive(GamepadAxis.LeftTrigger)] },
+        new() { name = "Jump", positive = [K(Key.Space), Pad(GamepadButton.North)] },
         new() { name = "Mouse X", pointer = InputAxis.PointerAmount.DeltaX, pointerScale = PointerAxisScale },
         new() { name = "Mouse Y", pointer = InputAxis.PointerAmount.DeltaY, pointerScale = PointerAxisScale },
         new() { name = "Mouse ScrollWheel", pointer = InputAxis.PointerAmount.Wheel, pointerScale = WheelAxisScale },

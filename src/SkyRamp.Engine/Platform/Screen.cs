@@ -1,9 +1,19 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The size of the current runtime's drawing area in pixels. Game-facing: names follow the design.</summary>
+/// <summary>The current runtime's drawing area and display mode. Game-facing: names follow the design.</summary>
 public static class Screen
 {
     public static int width => Runtime.Current.Screen.Width;
 
     public static int height => Runtime.Current.Screen.Height;
+
+    /// <summary>Fullscreen, window size, vertical sync and frame cap; setting it changes the window at once.</summary>
+    public static DisplayMode displayMode
+    {
+        get => Runtime.Current.Display.Mode;
+        set => Runtime.Current.Display.Apply(value);
+    }
+
+    /// <summary>The size of the monitor the window stands on.</summary>
+    public static PixelSize desktopSize => Runtime.Current.Display.DesktopSize;
 }

@@ -7,7 +7,8 @@ static class ScenarioActions
 {
     /// <summary>
     /// Clicks the centre of a named UI object with the left mouse button: down this frame, up the
-    /// next; the step after it runs a frame later still, once the UI has taken the click.
+    /// next; the step after it runs a frame later still, once the UI has taken the click. A click
+    /// that makes the game quit is done.
     /// </summary>
     public static Func<ScenarioRunner, bool> Click(string name)
     {
@@ -17,6 +18,7 @@ static class ScenarioActions
             if (phase > 0)
             {
                 runner.Input.SetMouseButton(0, false);
+                runner.QuitEndsStep = true;
                 return phase++ == 2;
             }
             var target = Active(name);
@@ -92,6 +94,14 @@ static class ScenarioActions
     {
         var stored = Runtime.Current.Preferences.GetText(key) ?? throw new ScenarioFailure($"no preference '{key}' is stored");
         if (stored != value) throw new ScenarioFailure($"preference '{key}' holds '{stored}', not '{value}'");
+        return true;
+    };
+
+    /// <summary>Checks that the control NAME (a button, a slider) takes input, or that it is shown but does not.</summary>
+    public static Func<ScenarioRunner, bool> ExpectEnabled(string name, bool enabled) => _ =>
+    {
+        if (Active(name).GetComponent<Selectable>() is not { } control) throw new ScenarioFailure($"'{name}' is not a control that can be enabled");
+        if (control.IsInteractable() != enabled) throw new ScenarioFailure($"'{name}' is {(enabled ? "disabled" : "enabled")}, not {(enabled ? "enabled" : "disabled")}");
         return true;
     };
 

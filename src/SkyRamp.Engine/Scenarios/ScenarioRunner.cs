@@ -31,6 +31,12 @@ public sealed class ScenarioRunner : IInputSource
     /// <summary>True when every step has run.</summary>
     public bool Done => next >= steps.Count;
 
+    /// <summary>
+    /// Set by a step whose work is done and which only waits for the game to take it in (a
+    /// click's release): should the game quit meanwhile (the quit page's Yes), the step counts as done.
+    /// </summary>
+    internal bool QuitEndsStep { get; set; }
+
     public void Poll(InputFrame target)
     {
         while (Failure is null && next < steps.Count)
@@ -46,6 +52,7 @@ public sealed class ScenarioRunner : IInputSource
                 break;
             }
             next++;
+            QuitEndsStep = false;
         }
         Input.Poll(target);
     }
@@ -56,9 +63,11 @@ public sealed class ScenarioRunner : IInputSource
     /// </summary>
     public string? Finish()
     {
+        var quit = Runtime.IsRunning && Runtime.Current.QuitRequested;
+        if (Failure is null && quit && QuitEndsStep && next < steps.Count) next++;
         if (Failure is null && next < steps.Count)
         {
-            var how = Runtime.IsRunning && Runtime.Current.QuitRequested ? "the game quit" : "the run ended";
+            var how = quit ? "the game quit" : "the run ended";
             Failure = $"{steps[next].Where}: {how} after {Input.frame} frames before this step was done.";
         }
         return Failure;

@@ -9,9 +9,13 @@ namespace SkyRamp.Engine;
 /// before is done:
 /// <c>click NAME</c>, <c>wait N frames</c>, <c>wait S seconds</c>, <c>wait for NAME [timeout S]</c>,
 /// <c>screenshot NAME</c>, <c>expect label NAME TEXT</c>, <c>expect pref KEY VALUE</c>, <c>expect focus NAME</c>,
+/// <c>expect enabled NAME</c>, <c>expect disabled NAME</c>,
 /// <c>play randomly S seconds [seed N]</c>, <c>quit</c>,
 /// and any device action of <see cref="InputAction"/> (<c>press W</c>, <c>pointer 10 20</c>).
 /// A step <c>at N ACTION</c> instead puts a device action on the timeline, just before frame N.
+/// Steps of the game's own (a race driven to its finish) are read by the readers handed in,
+/// by their first word where it begins none of the steps above; a reader comes before the
+/// device actions, so its word should be none of theirs.
 /// </summary>
 public static class ScenarioScript
 {
@@ -19,11 +23,12 @@ public static class ScenarioScript
     public const double DefaultTimeoutSeconds = 10.0;
 
     /// <summary>Reads <paramref name="script"/>, named <paramref name="source"/> (a file name) in messages.</summary>
+    /// <param name="steps">Readers of further steps, by their first word (any case).</param>
     /// <exception cref="FormatException">A step cannot be read; the message names the source, its line and the step.</exception>
-    public static ScenarioRunner Parse(string script, string source, string screenshotFolder = "")
+    public static ScenarioRunner Parse(string script, string source, string screenshotFolder = "", IReadOnlyDictionary<string, ScenarioStepReader>? steps = null)
     {
         var input = new ScriptedInput();
-        var steps = new List<ScenarioStep>();
+        var read = new List<ScenarioStep>();
         var number = 0;
         foreach (var line in script.Split('\n'))
         {
@@ -40,14 +45,14 @@ public static class ScenarioScript
                 }
                 else
                 {
-                    steps.Add(new ScenarioStep(where, Step(words, text, Bad)));
+                    read.Add(new ScenarioStep(where, Step(words, text, Bad, steps)));
                 }
             }
         }
-        return new ScenarioRunner(input, steps) { ScreenshotFolder = screenshotFolder };
+        return new ScenarioRunner(input, read) { ScreenshotFolder = screenshotFolder };
     }
 
-    static Func<ScenarioRunner, bool> Step(string[] words, string text, Func<string, FormatException> bad)
+    static Func<ScenarioRunner, bool> Step(string[] words, string text, Func<string, FormatException> bad, IReadOnlyDictionary<string, ScenarioStepReader>? readers)
     {
         void Count(int n, string form) { if (words.Length != n) throw bad($"write it as '{form}'"); }
         double Seconds(int i) => double.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) && s >= 0
@@ -79,11 +84,14 @@ public static class ScenarioScript
             case "expect" when Keyword(words, 1, "pref"):
                 Count(4, "expect pref KEY VALUE");
                 return ScenarioActions.ExpectPreference(words[2], words[3]);
+            case "expect" when Keyword(words, 1, "enabled") || Keyword(words, 1, "disabled"):
+                Count(3, $"expect {words[1].ToLowerInvariant()} NAME");
+                return ScenarioActions.ExpectEnabled(words[2], Keyword(words, 1, "enabled"));
             case "expect" when Keyword(words, 1, "focus"):
                 Count(3, "expect focus NAME");
                 return ScenarioActions.ExpectFocus(words[2]);
             case "expect":
-                throw bad("expect a 'label', a 'pref' or the 'focus'");
+                throw bad("expect a 'label', a 'pref', the 'focus', 'enabled' or 'disabled'");
             case "play" when Keyword(words, 1, "randomly"):
                 if (words.Length is not (4 or 6) || !Keyword(words, 3, "seconds") || (words.Length == 6 && !Keyword(words, 4, "seed")))
                     throw bad("write it as 'play randomly S seconds' or 'play randomly S seconds seed N'");
@@ -93,6 +101,8 @@ public static class ScenarioScript
             case "quit":
                 Count(1, "quit");
                 return ScenarioActions.Quit();
+            case var keyword when Reader(readers, keyword) is { } reader:
+                return reader(words, bad);
             default:
                 var action = InputAction.Parse(words, 0, text, bad);
                 return runner =>
@@ -101,6 +111,14 @@ public static class ScenarioScript
                     return true;
                 };
         }
+    }
+
+    static ScenarioStepReader? Reader(IReadOnlyDictionary<string, ScenarioStepReader>? readers, string keyword)
+    {
+        if (readers is null) return null;
+        foreach (var (word, reader) in readers)
+            if (word.Equals(keyword, StringComparison.OrdinalIgnoreCase)) return reader;
+        return null;
     }
 
     static bool Keyword(string[] words, int i, string keyword) => i < words.Length && words[i].Equals(keyword, StringComparison.OrdinalIgnoreCase);

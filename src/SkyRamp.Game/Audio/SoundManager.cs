@@ -6,7 +6,8 @@ namespace SkyRamp.Game;
 /// The one shared player of sound effects: a music source, an effects source and a bank of
 /// clips that every screen and race object plays through <see cref="instance"/>. The first
 /// player created lives for the whole run; copies in later scenes remove themselves.
-/// Muting happens through the global listener volume, not here.
+/// Muting happens through the global listener volume, not here; the music source answers to the
+/// music volume and the effects source to the effects volume.
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
@@ -35,6 +36,8 @@ public sealed class SoundManager : Behaviour
         {
             instance = this;
             SceneObject.DontDestroyOnLoad(sceneObject);
+            bgAudioSource.group = AudioGroup.Music;
+            soundsAudioSource.group = AudioGroup.Effects;
         }
         else
         {

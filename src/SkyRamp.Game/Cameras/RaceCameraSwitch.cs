@@ -4,7 +4,7 @@ using SkyRamp.Packages.CarKit;
 namespace SkyRamp.Game;
 
 /// <summary>
-/// Cycles the race camera's views with the key C and the camera button: the car kit's camera,
+/// Cycles the race camera's views with the change-camera control (C) and the camera button: the car kit's camera,
 /// then the chase camera trailing, then the chase camera orbiting, then back. The race switches
 /// the kit's camera on and off (a fall, the final-jump shot); the chase camera follows that
 /// switch, so the race's shots work the same whichever view was chosen. While another shot
@@ -14,7 +14,8 @@ public sealed class RaceCameraSwitch : Behaviour
 {
     public VehicleCamera? kit;
     public CamerFollow? chase;
-    public Key changeCameraKey = Key.C;
+    /// <summary>The button-like axis that changes the view; C unless rebound.</summary>
+    public string changeCameraButton = DriveControls.CameraButton;
 
     /// <summary>Set while another component moves the camera.</summary>
     public bool held;
@@ -44,7 +45,7 @@ public sealed class RaceCameraSwitch : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(changeCameraKey)) CameraButtonClicked();
+        if (Input.GetButtonDown(changeCameraButton)) CameraButtonClicked();
         else Apply();
     }
 

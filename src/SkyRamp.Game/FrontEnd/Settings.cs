@@ -1,10 +1,11 @@
+using System.Numerics;
 using SkyRamp.Engine;
 
 namespace SkyRamp.Game;
 
 /// <summary>
 /// The settings panel: graphics quality (low, medium, high, chosen or stepped with arrows),
-/// sound on or off and the driving-control scheme, each stored at once. The arrows step from
+/// sound on or off, the ghost of the best run on or off and the driving-control scheme, each stored at once. The arrows step from
 /// the quality in force, and stored values outside their range are brought back into it.
 /// </summary>
 public sealed class Settings : Behaviour
@@ -15,6 +16,8 @@ public sealed class Settings : Behaviour
     public Sprite soundOnSprite = null!;
     public Sprite soundOffSprite = null!;
     public Image soundImage = null!;
+    public Image ghostSwitch = null!;
+    public RectTransform ghostKnob = null!;
 
     /// <summary>The quality in force: 1 low, 2 medium, 3 high.</summary>
     public int qualityLevel;
@@ -25,6 +28,9 @@ public sealed class Settings : Behaviour
 
     static readonly Color Chosen = Color.white;
     static readonly Color NotChosen = new(0.5f, 0.5f, 0.5f, 1f);
+    const float KnobInset = 4f;
+    static readonly Color GhostOn = Color.FromHex("#2EC4B6");
+    static readonly Color GhostOff = Color.FromHex("#22344D");
 
     protected override void OnEnable()
     {
@@ -35,6 +41,7 @@ public sealed class Settings : Behaviour
     {
         Choose(StoredQuality);
         ShowSound(SoundSetting.IsOn);
+        ShowGhost(GhostSetting.IsOn);
         switch (Preferences.GetInt(PrefKeys.Controls))
         {
             case 0: SetButtonsControl(); break;
@@ -65,6 +72,15 @@ public sealed class Settings : Behaviour
         ShowSound(on);
     }
 
+    /// <summary>Turns the ghost of the best run over from what it is now.</summary>
+    public void SetGhost()
+    {
+        var on = !GhostSetting.IsOn;
+        GhostSetting.Set(on);
+        ShowGhost(on);
+        MenuSound.Click();
+    }
+
     public void SetButtonsControl() => SetControls(0);
 
     public void SetTiltControl() => SetControls(1);
@@ -85,6 +101,15 @@ public sealed class Settings : Behaviour
     }
 
     void ShowSound(bool on) => soundImage.sprite = on ? soundOnSprite : soundOffSprite;
+
+    /// <summary>The switch's knob stands right on a bright track when on, left on a dim one when off.</summary>
+    void ShowGhost(bool on)
+    {
+        ghostSwitch.color = on ? GhostOn : GhostOff;
+        var side = on ? 1f : 0f;
+        ghostKnob.anchorMin = ghostKnob.anchorMax = ghostKnob.pivot = new Vector2(side, 0.5f);
+        ghostKnob.anchoredPosition = new Vector2(on ? -KnobInset : KnobInset, 0f);
+    }
 
     static void SetControls(int scheme)
     {

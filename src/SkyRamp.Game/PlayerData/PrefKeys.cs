@@ -77,7 +77,35 @@ public static class PrefKeys
     /// <summary>int: races that reached the finish gate.</summary>
     public const string RacesFinished = "StatRacesFinished";
 
+    /// <summary>int: 1 or missing shows the ghost of the best run in a race, 0 hides it.</summary>
+    public const string Ghost = "Ghost";
+
+    /// <summary>int: 1 fullscreen, 0 a window; missing keeps the window the game opened.</summary>
+    public const string Fullscreen = "DisplayFullscreen";
+
+    /// <summary>int: the window's width in pixels, one of the offered sizes; stored with <see cref="WindowHeight"/>.</summary>
+    public const string WindowWidth = "DisplayWidth";
+
+    /// <summary>int: the window's height in pixels; stored with <see cref="WindowWidth"/>.</summary>
+    public const string WindowHeight = "DisplayHeight";
+
+    /// <summary>int: 1 vertical sync on, 0 off.</summary>
+    public const string VSync = "DisplayVSync";
+
+    /// <summary>int: frames per second the window is held to, 30, 60 or 120; 0 unlimited.</summary>
+    public const string FrameCap = "DisplayFrameCap";
+
+    /// <summary>int: the master volume, 0 to 100 %; multiplies with the "Sound" switch. 100 when missing.</summary>
+    public const string MasterVolume = "VolumeMaster";
+
+    /// <summary>int: the music's volume, 0 to 100 %. 100 when missing.</summary>
+    public const string MusicVolume = "VolumeMusic";
+
+    /// <summary>int: every other sound's volume, 0 to 100 %. 100 when missing.</summary>
+    public const string EffectsVolume = "VolumeEffects";
+
     const string VehiclePrefix = "Vehicle";
+    const string BindingPrefix = "Bind";
     const string BestTimePrefix = "BestTime";
     const string AchievementPrefix = "Achievement";
 
@@ -92,4 +120,7 @@ public static class PrefKeys
 
     /// <summary>float: the best finishing time of level <paramref name="level"/>, seconds; missing until it is finished.</summary>
     public static string BestTime(int level) => string.Create(CultureInfo.InvariantCulture, $"{BestTimePrefix}{level}");
+
+    /// <summary>string: the controls of a driving action, its keys and gamepad controls separated by spaces; missing until rebound.</summary>
+    public static string Binding(DriveAction action) => BindingPrefix + action;
 }

@@ -3,7 +3,7 @@ using SkyRamp.Packages.CarKit;
 
 namespace SkyRamp.Game;
 
-/// <summary>Lets a keyboard press the car kit's on-screen driving buttons, as a finger would.</summary>
+/// <summary>Lets a keyboard press the car kit's on-screen driving buttons, as a finger would, with the keys bound to driving (W, S, A, D and the arrows unless rebound) and F for the kit's nitro.</summary>
 public sealed class DriveButtons : Behaviour
 {
     public DriveButton? raceButton;
@@ -14,18 +14,23 @@ public sealed class DriveButtons : Behaviour
 
     protected override void Update()
     {
-        Follow(raceButton, Key.W, Key.UpArrow);
-        Follow(brakeButton, Key.S, Key.DownArrow);
-        Follow(leftButton, Key.A, Key.LeftArrow);
-        Follow(rightButton, Key.D, Key.RightArrow);
-        Follow(nitroButton, Key.F, Key.F);
+        Follow(raceButton, DriveControls.DriveAxis, positive: true);
+        Follow(brakeButton, DriveControls.DriveAxis, positive: false);
+        Follow(leftButton, DriveControls.SteerAxis, positive: false);
+        Follow(rightButton, DriveControls.SteerAxis, positive: true);
+        if (nitroButton is null) return;
+        if (Input.GetKeyDown(Key.F)) nitroButton.pressed = true;
+        if (Input.GetKeyUp(Key.F)) nitroButton.pressed = false;
     }
 
-    /// <summary>A key going down presses the button, a key going up releases it; the later event wins.</summary>
-    static void Follow(DriveButton? button, Key first, Key second)
+    /// <summary>One of the keys bound to that side of the axis going down presses the button, one going up releases it; the later event wins.</summary>
+    static void Follow(DriveButton? button, string axis, bool positive)
     {
         if (button is null) return;
-        if (Input.GetKeyDown(first) || Input.GetKeyDown(second)) button.pressed = true;
-        if (Input.GetKeyUp(first) || Input.GetKeyUp(second)) button.pressed = false;
+        var controls = Input.GetAxisControls(axis, positive);
+        foreach (var control in controls)
+            if (control.isKey && Input.GetControlDown(control)) button.pressed = true;
+        foreach (var control in controls)
+            if (control.isKey && Input.GetControlUp(control)) button.pressed = false;
     }
 }

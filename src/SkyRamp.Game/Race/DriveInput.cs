@@ -21,7 +21,8 @@ public sealed class DriveInput : Behaviour
     public string throttleAxis = "Fire2";
     public string brakeAxis = "Fire3";
     public string handbrakeAxis = "Jump";
-    public Key resetVehicleKey = Key.Return;
+    /// <summary>The button-like axis whose press asks for a reset; Return unless rebound.</summary>
+    public string resetVehicleButton = DriveControls.ResetButton;
     bool m_doReset;
     public bool nitor;
     public int race;
@@ -57,7 +58,7 @@ public sealed class DriveInput : Behaviour
 
     protected override void Update()
     {
-        if (target is not null && Input.GetKeyDown(resetVehicleKey)) m_doReset = true;
+        if (target is not null && Input.GetButtonDown(resetVehicleButton)) m_doReset = true;
     }
 
     protected override void FixedUpdate()

@@ -133,7 +133,8 @@ public sealed partial class GameManager : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.P)) MissionComplete();
-        if (Input.GetKeyDown(Key.Escape)) Back();
+        // Escape always goes back; the pause control (Escape unless rebound, the pad's Start) does too.
+        if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(DriveControls.PauseButton)) Back();
         offset.X += 0.002f;
         waterMat!.mainTextureOffset = offset;
     }

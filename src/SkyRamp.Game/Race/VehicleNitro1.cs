@@ -4,7 +4,7 @@ using SkyRamp.Engine;
 namespace SkyRamp.Game;
 
 /// <summary>
-/// The player's nitro: while the button (or N) is held it pushes the vehicle, widens the
+/// The player's nitro: while the button (or the nitro key) is held it pushes the vehicle, widens the
 /// camera's view and shows the exhaust, draining the gauge, which refills after a rest.
 /// </summary>
 public sealed class VehicleNitro1 : Behaviour
@@ -32,7 +32,8 @@ public sealed class VehicleNitro1 : Behaviour
     public float nitroresttime;
     Rigidbody? m_rigidbody;
     public bool isNitro;
-    public Key key = Key.N;
+    /// <summary>The button-like axis that fires the nitro off a touch screen; N unless rebound.</summary>
+    public string button = DriveControls.NitroButton;
 
     static Image Gauge => GameManager.instance!.nitroBar!;
 
@@ -55,7 +56,7 @@ public sealed class VehicleNitro1 : Behaviour
             if (mode == Mode.Impulse && NitroClicked) m_rigidbody!.AddRelativeForce(Forward(value), ForceMode.VelocityChange);
             if (Gauge.fillAmount <= EmptyLevel) NitroClicked = false;
         }
-        else if (mode == Mode.Impulse && Input.GetKeyDown(key) && HasNitro)
+        else if (mode == Mode.Impulse && Input.GetButtonDown(button) && HasNitro)
         {
             NitroClicked = true;
             m_rigidbody!.AddRelativeForce(Forward(value), ForceMode.VelocityChange);
@@ -71,7 +72,7 @@ public sealed class VehicleNitro1 : Behaviour
         else nitroresttime = 0f;
         if (gauge.fillAmount < 1f && nitroresttime >= RefillDelay) gauge.fillAmount += RefillRate * dt;
         // The button lets go by itself on an empty gauge (in the frame's work); the key is simply ignored.
-        var boosting = Application.isTouch ? NitroClicked : Input.GetKey(key) && HasNitro;
+        var boosting = Application.isTouch ? NitroClicked : Input.GetButton(button) && HasNitro;
         if (mode == Mode.Acceleration && boosting)
         {
             gauge.fillAmount -= DrainRate * dt;

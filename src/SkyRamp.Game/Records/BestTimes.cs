@@ -18,9 +18,11 @@ public static class BestTimes
     /// <summary>Stores <paramref name="seconds"/> when it beats the best so far; true when it did.</summary>
     public static bool Offer(int level, float seconds)
     {
-        if (!float.IsFinite(seconds) || seconds <= 0f) return false;
-        if (Get(level) is { } best && best <= seconds) return false;
+        if (!Beats(seconds, Get(level))) return false;
         Preferences.SetFloat(PrefKeys.BestTime(level), seconds);
         return true;
     }
+
+    /// <summary>True when <paramref name="seconds"/> is a time at all and better than <paramref name="best"/> (none is beaten by any).</summary>
+    public static bool Beats(float seconds, float? best) => float.IsFinite(seconds) && seconds > 0f && (best is not { } b || seconds < b);
 }

@@ -71,7 +71,7 @@ public sealed partial class VehicleController : Behaviour
             BuildWheels();
             if (body is not null) Apply();
         }
-    } = VehicleTuning.SportsCar;
+    } = new();
 
     /// <summary>Signed forward speed in units per second, positive forwards.</summary>
     public float speed => body is null ? 0f : Vector3.Dot(body.velocity, transform.forward);

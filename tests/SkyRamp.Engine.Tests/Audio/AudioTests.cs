@@ -158,6 +158,34 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void GroupAndMasterVolumes_MultiplyWithTheSourceAndTheSoundSwitch()
+    {
+        var effects = StartWithSource(Coin);
+        var music = new SceneObject("Radio").AddComponent(new AudioSource { clip = Music, loop = true, volume = 0.5f, group = AudioGroup.Music });
+        effects.Play();
+        var (effectsVoice, musicVoice) = (effects.voice!.id, music.voice!.id);
+
+        AudioListener.SetGroupVolume(AudioGroup.Music, 0.4f);
+        AudioListener.SetGroupVolume(AudioGroup.Effects, 0.8f);
+        Assert.Equal((0.8f, 0.2f), (device.volumes[effectsVoice], device.volumes[musicVoice]));
+
+        AudioListener.masterVolume = 0.5f;
+        Assert.Equal(0.5f, device.listenerVolume);
+        AudioListener.volume = 0f; // the sound switch off silences whatever the sliders say
+        Assert.Equal(0f, device.listenerVolume);
+        AudioListener.volume = 1f;
+        Assert.Equal(0.5f, device.listenerVolume);
+
+        // A source moved to another group plays at that group's volume at once, and new voices start at it.
+        effects.group = AudioGroup.Music;
+        Assert.Equal(0.4f, device.volumes[effectsVoice]);
+        effects.PlayOneShot(Click, 0.5f);
+        Assert.Equal(0.2f, device.volumes[Voices[^1].id]);
+        AudioListener.SetGroupVolume(AudioGroup.Effects, float.NaN);
+        Assert.Equal(0f, AudioListener.GetGroupVolume(AudioGroup.Effects));
+    }
+
+    [Fact]
     public void MissingClip_PlaysNothing()
     {
         var source = StartWithSource();

@@ -15,6 +15,8 @@ public sealed class ScenarioRunTests
     {
         var runner = Play("""
             expect label Status idle
+            expect enabled Go
+            expect disabled Locked
             click Go          # shows Done a second later
             wait for Done timeout 2
             expect label Status went
@@ -39,6 +41,10 @@ public sealed class ScenarioRunTests
     [InlineData("expect label Go went", "'Go' has no label")]
     [InlineData("expect pref Visits 1", "no preference 'Visits' is stored")]
     [InlineData("click Go; wait 1 frame; expect pref Visits 2", "preference 'Visits' holds '1', not '2'")]
+    [InlineData("expect disabled Go", "t line 1 ('expect disabled Go'): 'Go' is enabled, not disabled")]
+    [InlineData("expect enabled Locked", "'Locked' is disabled, not enabled")]
+    [InlineData("expect enabled Status", "'Status' is not a control that can be enabled")]
+    [InlineData("expect enabled Missing", "no active object is named 'Missing'")]
     public void A_failing_step_stops_the_run_and_is_named(string script, string expected)
     {
         var runner = Play(script + "\nquit", out _);
@@ -46,6 +52,19 @@ public sealed class ScenarioRunTests
         Assert.Contains(expected, runner.Failure);
         Assert.True(Runtime.Current.QuitRequested);
         Assert.Contains(TestRuntime.Log.Lines, l => l.level == LogLevel.Error && l.message.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("click Go; click Leave", null)]
+    [InlineData("click Leave; wait 1 frame", "t line 1 ('wait 1 frame'): the game quit after 2 frames before this step was done.")]
+    public void A_click_that_quits_the_game_is_done_and_the_steps_after_it_are_not(string script, string? expected)
+    {
+        var runner = ScenarioScript.Parse(script, "t");
+        Start(runner);
+        UiKit.Button("Leave", BuildPage(), new Vector2(300f, 250f), new Vector2(200f, 80f)).onClick.AddListener(Application.Quit);
+        for (var i = 0; i < FrameLimit && !Runtime.Current.QuitRequested; i++) TestRuntime.Frames(1);
+
+        Assert.Equal(expected, runner.Finish());
     }
 
     [Fact]
@@ -88,6 +107,47 @@ public sealed class ScenarioRunTests
         Assert.Equal([false, true, true, true, false, false, false], down);
     }
 
+    /// <summary>A step of the game's own, read by the layer that registers it: here "hold KEY FRAMES".</summary>
+    static readonly Dictionary<string, ScenarioStepReader> Hold = new()
+    {
+        ["hold"] = (words, bad) =>
+        {
+            if (words.Length != 3 || !Enum.TryParse<Key>(words[1], out var key) || !int.TryParse(words[2], out var frames)) throw bad("write it as 'hold KEY FRAMES'");
+            return runner =>
+            {
+                runner.Input.Press(key);
+                if (frames-- > 0) return false;
+                runner.Input.Release(key);
+                return true;
+            };
+        },
+    };
+
+    [Fact]
+    public void A_registered_step_runs_in_its_place_with_the_scenario_devices()
+    {
+        var runner = ScenarioScript.Parse("wait 1 frame\nHOLD W 2\npress S", "t", steps: Hold);
+        Start(runner);
+        var keys = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            TestRuntime.Frames(1);
+            keys.Add($"{(Input.GetKey(Key.W) ? "W" : "")}{(Input.GetKey(Key.S) ? "S" : "")}");
+        }
+
+        Assert.Equal(["", "W", "W", "S", "S", "S"], keys);
+        Assert.True(runner.Done);
+    }
+
+    [Theory]
+    [InlineData("hold W", "t line 1 ('hold W'): write it as 'hold KEY FRAMES'.")]
+    [InlineData("wait 1 frame; hover W", "t line 1 ('hover W'): unknown action 'hover'.")]
+    public void A_registered_step_that_cannot_be_read_is_refused_with_its_line(string script, string expected)
+    {
+        var error = Assert.Throws<FormatException>(() => ScenarioScript.Parse(script, "t", steps: Hold));
+        Assert.Equal(expected, error.Message);
+    }
+
     static ScenarioRunner Play(string script, out int frames)
     {
         var runner = ScenarioScript.Parse(script, "t");
@@ -108,7 +168,7 @@ public sealed class ScenarioRunTests
         Runtime.Current.Screen.Resize(1280, 720);
     }
 
-    static void BuildPage()
+    static RectTransform BuildPage()
     {
         _ = new SceneObject("Sun");
         var canvas = UiKit.Canvas().rectTransform;
@@ -124,7 +184,9 @@ public sealed class ScenarioRunTests
             new SceneObject("Reveal").AddComponent(new Reveal { target = done });
         });
         UiKit.Button("Hidden", canvas, new Vector2(300f, 0f), new Vector2(200f, 80f));
+        UiKit.Button("Locked", canvas, new Vector2(0f, -200f), new Vector2(200f, 80f)).interactable = false;
         UiKit.Box("Cover", canvas, new Vector2(300f, 0f), new Vector2(300f, 120f));
+        return canvas;
     }
 
     /// <summary>Shows its target a second after it starts, as a page that loads would.</summary>

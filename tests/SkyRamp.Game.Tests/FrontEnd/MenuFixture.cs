@@ -22,10 +22,11 @@ sealed class MenuFixture
     }
 
     /// <param name="seed">Keys stored before the menu starts, such as a finished first run.</param>
-    public MenuFixture(string? dataFolder = null, Action? seed = null)
+    /// <param name="display">The window the display settings act on; none keeps the mode headless.</param>
+    public MenuFixture(string? dataFolder = null, Action? seed = null, IDisplayDevice? display = null)
     {
         this.dataFolder = dataFolder ?? new TempFolder("skyramp-menu").Path;
-        runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = this.dataFolder, Input = input, UrlOpener = new Recorder(opened) });
+        runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = this.dataFolder, Input = input, UrlOpener = new Recorder(opened), Display = display });
         GameContent.Register(runtime);
         seed?.Invoke();
         runtime.Scenes.LoadNow(SceneNames.Home);
@@ -33,12 +34,12 @@ sealed class MenuFixture
     }
 
     /// <summary>A menu past the policy prompt and the first-run profile.</summary>
-    public static MenuFixture Returning(string? dataFolder = null, Action? seed = null) => new(dataFolder, () =>
+    public static MenuFixture Returning(string? dataFolder = null, Action? seed = null, IDisplayDevice? display = null) => new(dataFolder, () =>
     {
         Preferences.SetInt(PrefKeys.PrivacyPolicy, 1);
         Preferences.SetInt(PrefKeys.FirstTime, 1);
         seed?.Invoke();
-    });
+    }, display);
 
     public MainMenu Menu => SceneObject.FindObjectOfType<MainMenu>()!;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Packages.VehicleDynamics;
 using SkyRamp.Tests;
@@ -57,7 +58,7 @@ public sealed class StuntTrackerTests(ITestOutputHelper output)
     public void AVehicleThrownWithSpin_LandsItsAirTimeAndTurns(string name, Vector3 axis, int flips, int rolls)
     {
         // Without the air assist, which eases any spin back to level within a fraction of a second.
-        var (vehicle, probe) = Settled(VehicleTuning.SportsCar with { AirResponse = 0f });
+        var (vehicle, probe) = Settled(VehicleTunings.Comet with { AirResponse = 0f });
         const float upSpeed = 11f;
         var flight = 2f * upSpeed / 9.81f;
         var body = vehicle.rigidbody!;
@@ -78,7 +79,7 @@ public sealed class StuntTrackerTests(ITestOutputHelper output)
     [Fact]
     public void ABumpyStraight_AtFullThrottle_IsNoStunt()
     {
-        var (vehicle, probe) = Settled(VehicleTuning.SportsCar);
+        var (vehicle, probe) = Settled(VehicleTunings.Comet);
         // Ridges across the road every few metres, a hand's height.
         for (var z = 10f; z < 600f; z += 4f) Box(new Vector3(0f, 0.04f, z), new Vector3(20f, 0.08f, 0.5f));
         vehicle.throttle = 1f;

@@ -13,7 +13,7 @@ public sealed class CarKitVehicleTests
         CarKitSettings.Reset();
         TestRuntime.Start();
         Course.Ground(-300f, 300f, width: 400f);
-        var vehicle = Course.Settled(VehicleTuning.SportsCar, Vector3.Zero);
+        var vehicle = Course.Settled(TestTunings.SportsCar, Vector3.Zero);
         var kit = vehicle.sceneObject.AddComponent<CarKitVehicle>();
         var panel = new SceneObject("Panel");
         var buttons = new Dictionary<DriveButtonKind, DriveButton>();

@@ -9,18 +9,18 @@ namespace SkyRamp.Tests;
 [Collection(RuntimeCollection.Name)]
 public sealed class VehicleControllerTests(ITestOutputHelper output)
 {
-    public static TheoryData<string> Cars => new() { nameof(VehicleTuning.SportsCar), nameof(VehicleTuning.HeavyCar) };
+    public static TheoryData<string> Cars => new() { nameof(TestTunings.SportsCar), nameof(TestTunings.HeavyCar) };
 
     static VehicleTuning Preset(string name) => name switch
     {
-        nameof(VehicleTuning.HeavyCar) => VehicleTuning.HeavyCar,
-        nameof(VehicleTuning.Motorbike) => VehicleTuning.Motorbike,
-        _ => VehicleTuning.SportsCar,
+        nameof(TestTunings.HeavyCar) => TestTunings.HeavyCar,
+        nameof(TestTunings.Motorbike) => TestTunings.Motorbike,
+        _ => TestTunings.SportsCar,
     };
 
     [Theory]
     [MemberData(nameof(Cars))]
-    [InlineData(nameof(VehicleTuning.Motorbike))]
+    [InlineData(nameof(TestTunings.Motorbike))]
     public void FullThrottle_ReachesTopSpeed_ThenBrakingStopsWithinBoundedDistance(string preset)
     {
         var tuning = Preset(preset);
@@ -89,7 +89,7 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Cars))]
-    [InlineData(nameof(VehicleTuning.Motorbike))]
+    [InlineData(nameof(TestTunings.Motorbike))]
     public void ReverseAtStandstill_DrivesBackwards(string preset)
     {
         TestRuntime.Start();
@@ -103,13 +103,13 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(nameof(VehicleTuning.SportsCar), 22f)]
-    [InlineData(nameof(VehicleTuning.SportsCar), 28f)]
-    [InlineData(nameof(VehicleTuning.SportsCar), 34f)]
-    [InlineData(nameof(VehicleTuning.HeavyCar), 24f)]
-    [InlineData(nameof(VehicleTuning.HeavyCar), 32f)]
-    [InlineData(nameof(VehicleTuning.Motorbike), 24f)]
-    [InlineData(nameof(VehicleTuning.Motorbike), 32f)]
+    [InlineData(nameof(TestTunings.SportsCar), 22f)]
+    [InlineData(nameof(TestTunings.SportsCar), 28f)]
+    [InlineData(nameof(TestTunings.SportsCar), 34f)]
+    [InlineData(nameof(TestTunings.HeavyCar), 24f)]
+    [InlineData(nameof(TestTunings.HeavyCar), 32f)]
+    [InlineData(nameof(TestTunings.Motorbike), 24f)]
+    [InlineData(nameof(TestTunings.Motorbike), 32f)]
     public void KickerOverA20MetreGap_LandsOnTheWheels(string preset, float approachSpeed)
     {
         var tuning = Preset(preset);
@@ -147,7 +147,7 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
     {
         TestRuntime.Start();
         Course.Ground(-50f, 1000f, width: 400f);
-        var bike = Course.Settled(VehicleTuning.Motorbike, Vector3.Zero);
+        var bike = Course.Settled(TestTunings.Motorbike, Vector3.Zero);
         var least = 1f;
         var leanWithTurn = 0;
         var leanAgainstTurn = 0;
@@ -173,7 +173,7 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
         Assert.True(bike.speed > 10f);
     }
 
-    public static TheoryData<string> All => new() { nameof(VehicleTuning.SportsCar), nameof(VehicleTuning.HeavyCar), nameof(VehicleTuning.Motorbike) };
+    public static TheoryData<string> All => new() { nameof(TestTunings.SportsCar), nameof(TestTunings.HeavyCar), nameof(TestTunings.Motorbike) };
 
     /// <summary>Throttle, steering, and the pitch (nose down +) and roll (right +) they should settle at in the air.</summary>
     [Theory]
@@ -184,7 +184,7 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
     [InlineData(0f, 0f, 0, 0)]
     public void InTheAir_ThrottlePitchesAndSteeringRolls_WithinWhatTheLevellingAllows(float throttle, float steering, int pitchSign, int rollSign)
     {
-        var tuning = VehicleTuning.SportsCar;
+        var tuning = TestTunings.SportsCar;
         TestRuntime.Start();
         var vehicle = Course.Vehicle(tuning, new Vector3(0f, 500f, 0f));
         TestRuntime.Frames(1);
@@ -211,11 +211,11 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
 
     /// <summary>Landing short, slowly, with the body over the lip of a deck and the rear wheels over the gap.</summary>
     [Theory]
-    [InlineData(nameof(VehicleTuning.HeavyCar), 0f)]
-    [InlineData(nameof(VehicleTuning.HeavyCar), 0.2f)]
-    [InlineData(nameof(VehicleTuning.HeavyCar), 0.4f)]
-    [InlineData(nameof(VehicleTuning.SportsCar), 0.2f)]
-    [InlineData(nameof(VehicleTuning.Motorbike), 0.2f)]
+    [InlineData(nameof(TestTunings.HeavyCar), 0f)]
+    [InlineData(nameof(TestTunings.HeavyCar), 0.2f)]
+    [InlineData(nameof(TestTunings.HeavyCar), 0.4f)]
+    [InlineData(nameof(TestTunings.SportsCar), 0.2f)]
+    [InlineData(nameof(TestTunings.Motorbike), 0.2f)]
     public void LandingShortOnADecksLip_RidesOverIt_WithTheThrottleHeld(string preset, float belowDeck)
     {
         var tuning = Preset(preset);
@@ -290,7 +290,7 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
     {
         TestRuntime.Start();
         Course.Ground(-100f, 300f, width: 400f);
-        var bike = Course.Settled(VehicleTuning.Motorbike, Vector3.Zero);
+        var bike = Course.Settled(TestTunings.Motorbike, Vector3.Zero);
         const float radius = 40f;
         const float cruise = 15f;
         var centre = new Vector3(radius, 0f, 30f);
@@ -333,10 +333,10 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
     /// the race preset scrubs the speed the bend needs and holds the line; without it the vehicle runs wide.
     /// </summary>
     [Theory]
-    [InlineData(nameof(VehicleTuning.SportsCar), BehaviorType.SemiArcade, true)]
-    [InlineData(nameof(VehicleTuning.HeavyCar), BehaviorType.SemiArcade, true)]
-    [InlineData(nameof(VehicleTuning.Motorbike), BehaviorType.SemiArcade, true)]
-    [InlineData(nameof(VehicleTuning.SportsCar), BehaviorType.Custom, false)]
+    [InlineData(nameof(TestTunings.SportsCar), BehaviorType.SemiArcade, true)]
+    [InlineData(nameof(TestTunings.HeavyCar), BehaviorType.SemiArcade, true)]
+    [InlineData(nameof(TestTunings.Motorbike), BehaviorType.SemiArcade, true)]
+    [InlineData(nameof(TestTunings.SportsCar), BehaviorType.Custom, false)]
     public void ABendWithTheThrottleHeld_IsHeldByTheRacePreset(string preset, BehaviorType behavior, bool holds)
     {
         const float radius = 50f;
@@ -377,7 +377,7 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
     {
         TestRuntime.Start();
         Course.Ground(-50f, 50f);
-        var vehicle = Course.Vehicle(VehicleTuning.SportsCar, new Vector3(3f, 1f, 4f), 30f);
+        var vehicle = Course.Vehicle(TestTunings.SportsCar, new Vector3(3f, 1f, 4f), 30f);
         vehicle.transform.rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 2.8f);
         TestRuntime.Seconds(3);
         Assert.True(Course.Uprightness(vehicle) < 0f, "the vehicle should lie on its roof");
@@ -395,10 +395,10 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
     {
         TestRuntime.Start();
         Course.Ground(-50f, 200f);
-        var vehicle = Course.Settled(VehicleTuning.SportsCar, Vector3.Zero);
+        var vehicle = Course.Settled(TestTunings.SportsCar, Vector3.Zero);
         var before = vehicle.GetWheelPose(0);
         Assert.True(before.front && before.grounded);
-        Assert.InRange(before.position.Y, VehicleTuning.SportsCar.WheelRadius - 0.05f, VehicleTuning.SportsCar.WheelRadius + 0.05f);
+        Assert.InRange(before.position.Y, TestTunings.SportsCar.WheelRadius - 0.05f, TestTunings.SportsCar.WheelRadius + 0.05f);
         Assert.True(before.position.X < 0f, "wheel 0 is the front left");
 
         vehicle.steering = 1f;
@@ -424,7 +424,7 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
             var zone = trigger.AddComponent<BoxCollider>();
             zone.size = new Vector3(20f, 2f, 2f);
             zone.isTrigger = true;
-            var vehicle = Course.Vehicle(VehicleTuning.SportsCar, new Vector3(0f, 0.5f, -40f));
+            var vehicle = Course.Vehicle(TestTunings.SportsCar, new Vector3(0f, 0.5f, -40f));
             for (var frame = 0; frame < 50 * 8; frame++)
             {
                 vehicle.throttle = 1f;

@@ -1,0 +1,47 @@
+using System.Numerics;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+
+namespace SkyRamp.Content;
+
+/// <summary>
+/// The ghost of each vehicle: its body and wheels recoloured in cool ice tones and drawn
+/// see-through, with nothing that simulates or collides, so the race never meets it.
+/// </summary>
+public static class GhostModels
+{
+    /// <summary>Dark parts (glass, tyres) take the deep tone, bright paint the pale one, so the shape still reads.</summary>
+    static readonly Vector3 Deep = new(0.25f, 0.6f, 0.95f);
+    static readonly Vector3 Pale = new(0.85f, 0.97f, 1f);
+
+    /// <summary>A little under half opaque: clearly there, clearly not the player's vehicle.</summary>
+    const float Opacity = 0.45f;
+
+    public static Template[] All() => [.. VehicleCatalogue.All.Select(design => new Template("Ghost " + design.name, () => Build(design)))];
+
+    public static SceneObject Build(VehicleDesign design)
+    {
+        var root = new SceneObject("Ghost " + design.name);
+        var material = new Material { name = "Ghost", color = Color.white.WithAlpha(Opacity), transparent = true };
+        VehicleModel.Part(root, "Body", Iced(VehicleModel.BodyMesh(design)), material);
+        var wheel = Iced(VehicleModel.WheelMesh(design));
+        var wheels = new Transform[design.tuning.WheelCount];
+        for (var i = 0; i < wheels.Length; i++) wheels[i] = VehicleModel.Part(root, $"Wheel {i}", wheel, material).transform;
+        root.AddComponent(new GhostCar { wheels = wheels });
+        return root;
+    }
+
+    /// <summary><paramref name="mesh"/> with each vertex's colour turned into the ice tone of its brightness.</summary>
+    static Mesh Iced(Mesh mesh)
+    {
+        var colors = new Color[mesh.vertexCount];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var c = mesh.hasColors ? mesh.colors[i] : Color.white;
+            var brightness = Math.Clamp(0.3f * c.r + 0.59f * c.g + 0.11f * c.b, 0f, 1f);
+            var tone = Vector3.Lerp(Deep, Pale, MathF.Sqrt(brightness));
+            colors[i] = new Color(tone.X, tone.Y, tone.Z);
+        }
+        return Mesh.Create(mesh.positions.ToArray(), mesh.indices.ToArray(), mesh.normals.ToArray(), mesh.uvs.ToArray(), colors, "Ghost " + mesh.name);
+    }
+}

@@ -1,0 +1,9 @@
+namespace SkyRamp.Game;
+
+/// <summary>The three volume sliders of the display settings.</summary>
+public enum VolumeChannel
+{
+    Master,
+    Music,
+    Effects,
+}

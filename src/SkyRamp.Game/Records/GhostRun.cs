@@ -1,0 +1,96 @@
+using System.Numerics;
+using SkyRamp.Engine;
+using SkyRamp.Packages.VehicleDynamics;
+
+namespace SkyRamp.Game;
+
+/// <summary>
+/// The ghost of the best run with this level and vehicle. At each physics step the race clock
+/// counts it records the player's vehicle; at the finish it keeps the run when it beats the
+/// stored one. When a stored run exists and the ghost switch is on, the run drives alongside
+/// in step with the race clock, standing still when the clock does, and is gone once it ends.
+/// </summary>
+public sealed class GhostRun : Behaviour
+{
+    public GameManager? race;
+    public RaceRecord? record;
+
+    /// <summary>The ghost models, one per vehicle in the catalogue's order.</summary>
+    public Template[] models = [];
+
+    /// <summary>A run is recorded up to this many times the level's par time, and at least <see cref="MinRoomSeconds"/>.</summary>
+    const float RoomPerPar = 5f;
+
+    const float MinRoomSeconds = 300f;
+
+    // The recording buffer outlives the race, so a restart or the next race reuses it: it grows only between races.
+    static GhostTrack? buffer;
+
+    GhostTrack? recording;
+    VehicleController? vehicle;
+    string? path;
+    int steps;
+
+    /// <summary>The stored run that replays, if any.</summary>
+    public GhostTrack? best { get; private set; }
+
+    /// <summary>The ghost's model while a stored run replays; absent when there is none or the switch is off.</summary>
+    public GhostCar? car { get; private set; }
+
+    /// <summary>The run recorded so far in this race.</summary>
+    public GhostTrack? recorded => recording;
+
+    protected override void OnEnable() => race!.completed += Keep;
+
+    protected override void OnDisable() => race!.completed -= Keep;
+
+    protected override void Start()
+    {
+        vehicle = race!.vehicleObj?.GetComponent<VehicleController>();
+        var step = Time.fixedDeltaTime;
+        var room = (int)MathF.Ceiling(MathF.Max(MinRoomSeconds, (race.levelInfo?.par ?? LevelInfo.DefaultPar) * RoomPerPar) / step);
+        if (buffer is null || buffer.capacity < room || buffer.stepSeconds != step) buffer = new GhostTrack(room, step);
+        buffer.Clear();
+        recording = buffer;
+
+        path = GhostFile.PathFor(Application.persistentDataPath, race.currentLevel, race.currentVehicle);
+        best = path is null ? null : GhostFile.Load(path, race.currentLevel, race.currentVehicle);
+        if (best is null || !GhostSetting.IsOn || vehicle is null || race.currentVehicle >= models.Length) return;
+        car = models[race.currentVehicle].Instantiate().GetComponent<GhostCar>();
+        car!.Lay(vehicle);
+        Place();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!Alive(vehicle)) return;
+        if (record!.isRunning) recording!.Add(Sample(vehicle!));
+        // After the end the ghost drives on to its own finish; a revive offer holds it with the clock.
+        if (record.isRunning || race!.isGameOver) steps++;
+    }
+
+    protected override void LateUpdate() => Place();
+
+    void Place()
+    {
+        if (car is null || !car.sceneObject.activeSelf) return;
+        // The player's vehicle is drawn where its last physics step left it; the ghost is drawn at the same moment of its run.
+        if (best!.TryPoseAt(steps * Time.fixedDeltaTime, out var pose)) car.Show(pose);
+        else car.sceneObject.SetActive(false);
+    }
+
+    static GhostSample Sample(VehicleController vehicle)
+    {
+        var t = vehicle.transform;
+        var rear = vehicle.GetWheelPose(vehicle.wheelCount - 1);
+        return new GhostSample(t.TransformPoint(vehicle.LeanPoint(Vector3.Zero)), Quaternion.Normalize(t.rotation * vehicle.leanRotation), rear.spinDegrees, vehicle.steerDegrees);
+    }
+
+    void Keep()
+    {
+        var run = recording!;
+        // A run cut short by the room is no whole run to race against.
+        if (path is null || run.cutShort || !BestTimes.Beats(run.seconds, best?.seconds)) return;
+        GhostFile.Save(path, race!.currentLevel, race.currentVehicle, run);
+    }
+}
