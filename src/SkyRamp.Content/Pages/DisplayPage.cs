@@ -55,6 +55,7 @@ public static class DisplayPage
         var close = Button(card, "common.close", Bottom, new Vector2(0f, 30f), new Vector2(240f, 60f), Palette.Track, () => page.sceneObject.SetActive(false));
         // The settings' own close button lies under this one: a name of its own tells them apart.
         close.sceneObject.name = "Display Close";
+        close.isCancel = true;
         page.sceneObject.AddComponent(display);
         page.sceneObject.SetActive(false);
         return page.sceneObject;

@@ -5,7 +5,7 @@ public sealed partial class Runtime
     /// <summary>
     /// Runs one frame: input, fixed physics steps, notifications, Start, Update, routines,
     /// IK and LateUpdate, a requested scene load, then rendering. While the game is suspended
-    /// only input, the platform tick, notifications, UI pointer events and rendering run.
+    /// only input, the platform tick, notifications, UI pointer events and navigation, and rendering run.
     /// </summary>
     public void RunFrame(double realSeconds)
     {
@@ -24,10 +24,10 @@ public sealed partial class Runtime
         DeliverNotifications();
         if (!suspended) Lifecycle.RunStarts();
         Ui.ProcessPointer(Input);
+        // While suspended an advertisement is in front, and it takes Escape itself.
+        Ui.ProcessNavigation(Input, backAllowed: !suspended);
         if (!suspended)
         {
-            // While suspended an advertisement is in front, and it takes Escape itself.
-            Ui.ProcessNavigation(Input);
             Lifecycle.updates.Walk(new UpdateCall());
             Routines.ResumeDue();
             NamedCalls.RunDue();

@@ -49,6 +49,13 @@ public sealed class InputSystem
 
     public bool GetKeyUp(Key key) => current.keysReleased[(int)key] || (!current[key] && previous[key]);
 
+    /// <summary>Makes a key that went down this frame read as not going down for the rest of it: the UI acted on it, so nothing else does.</summary>
+    internal void UseKeyDown(Key key)
+    {
+        current.keysPressed[(int)key] = false;
+        previous[key] = current[key];
+    }
+
     /// <summary>The named axis, eased for keys and dead-zoned for sticks.</summary>
     /// <exception cref="ArgumentException">No axis has that name.</exception>
     public float GetAxis(string axisName)

@@ -11,8 +11,10 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => OnSubmit();
 
-    protected internal override void OnSubmit()
+    protected internal override bool OnSubmit()
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (!IsInteractable()) return false;
+        onClick.Invoke();
+        return true;
     }
 }

@@ -80,11 +80,12 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     }
 
     /// <summary>Opened by the keys, the list takes the focus on the chosen row; it comes back here when the list closes.</summary>
-    protected internal override void OnSubmit()
+    protected internal override bool OnSubmit()
     {
-        if (!IsInteractable()) return;
+        if (!IsInteractable()) return false;
         Show();
         if (isExpanded && Alive(chosenRow)) Runtime.Current.Ui.FocusInto(chosenRow!);
+        return true;
     }
 
     /// <summary>Opens the list of options.</summary>

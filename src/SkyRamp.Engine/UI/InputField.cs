@@ -21,7 +21,6 @@ public sealed class InputField : Selectable, IPointerClickHandler
     int caret;
     bool focused;
     float focusTime;
-    int focusFrame = -1;
     Key heldKey;
     float heldFor;
     float nextRepeat;
@@ -91,17 +90,20 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (!IsInteractable()) return;
         focused = true;
         focusTime = Time.realtimeSinceStartup;
-        focusFrame = Time.frameCount;
         caret = textValue.Length;
         heldKey = Key.None;
         Refresh();
     }
 
-    /// <summary>Return on the focused field starts editing it again.</summary>
-    protected internal override void OnSubmit()
+    /// <summary>Return on the focused field starts editing it again; while editing, the field's own Return ends it.</summary>
+    protected internal override bool OnSubmit()
     {
-        if (IsInteractable() && !focused) Runtime.Current.Ui.SetSelected(this);
+        if (!IsInteractable() || focused) return false;
+        Runtime.Current.Ui.SetSelected(this);
+        return true;
     }
+
+    internal override bool TakesReturn => focused;
 
     /// <summary>While editing, left and right move the caret instead of the focus.</summary>
     protected internal override bool OnMove(MoveDirection direction) => focused && direction is MoveDirection.Left or MoveDirection.Right;
@@ -132,8 +134,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (Pressed(Key.RightArrow)) MoveCaret(1);
         if (Input.GetKeyDown(Key.Home)) caret = 0;
         if (Input.GetKeyDown(Key.End)) caret = textValue.Length;
-        // The Return that started the editing does not end it too.
-        if (Input.GetKeyDown(Key.Return) && focusFrame != Time.frameCount)
+        if (Input.GetKeyDown(Key.Return))
         {
             DeactivateInputField();
             return;

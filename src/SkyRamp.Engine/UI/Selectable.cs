@@ -81,8 +81,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
-    /// <summary>Return or the pad's South button on the focused control: what a click would do.</summary>
-    protected internal virtual void OnSubmit() { }
+    /// <summary>Return or the pad's South button on the focused control: what a click would do; true when the control acted on it.</summary>
+    protected internal virtual bool OnSubmit() => false;
+
+    /// <summary>True while the control handles Return itself (a text field being edited).</summary>
+    internal virtual bool TakesReturn => false;
 
     /// <summary>A navigation step on the focused control; true when the control uses it itself (a slider's left and right).</summary>
     protected internal virtual bool OnMove(MoveDirection direction) => false;

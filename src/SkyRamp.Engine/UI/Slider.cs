@@ -83,7 +83,7 @@ public sealed class Slider : Selectable, IDragHandler
         if (IsInteractable()) FollowPointer(eventData.position);
     }
 
-    /// <summary>Steps along the slider's own axis move its value, by one for whole numbers and a twentieth of the range otherwise.</summary>
+    /// <summary>Steps along the slider's own axis move its value by a twentieth of the range (a whole number, at least one, for whole numbers).</summary>
     protected internal override bool OnMove(MoveDirection step)
     {
         var horizontal = direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
@@ -91,7 +91,8 @@ public sealed class Slider : Selectable, IDragHandler
         if (!IsInteractable()) return true;
         var increases = step is MoveDirection.Right or MoveDirection.Up;
         if (direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) increases = !increases;
-        var amount = wholeNumbers ? 1f : (max - min) / 20f;
+        var amount = MathF.Abs(max - min) / 20f;
+        if (wholeNumbers) amount = MathF.Max(1f, MathF.Round(amount));
         value = valueStored + (increases ? amount : -amount);
         return true;
     }

@@ -42,10 +42,11 @@ public sealed partial class UiSystem
         MoveFocus(target);
     }
 
-    /// <summary>This frame's navigation: steps, Tab, submit and cancel from the keys and the gamepad.</summary>
-    internal void ProcessNavigation(InputSystem input)
+    /// <summary>This frame's navigation: steps, Tab, submit and, when <paramref name="backAllowed"/>, cancel from the keys and the gamepad.</summary>
+    internal void ProcessNavigation(InputSystem input, bool backAllowed)
     {
         if (PointerUsed(input)) ShowFocus(false);
+        if (input.CapturingControls) return;
         navigationInput.Read(input, Runtime.Current.Clock.UnscaledDeltaTime);
         var command = navigationInput;
         if (!command.Any)
@@ -53,24 +54,45 @@ public sealed partial class UiSystem
             if (FocusVisible) KeepFocusInFront(force: false);
             return;
         }
-        var before = Focused;
-        KeepFocusInFront(force: true);
         if (command.cancel)
         {
             // Back works whether or not the focus is shown, as the page's own back button.
-            navigation.Cancel?.OnSubmit();
-            return;
+            navigation.Refresh(this, Canvases, force: true);
+            if (backAllowed && navigation.Cancel is { } back && back.OnSubmit()) input.UseKeyDown(Key.Escape);
         }
-        if (!FocusVisible || Focused != before)
+        else if (!FocusVisible)
         {
-            // The first key, and the first on a page that just opened, only shows where the focus is.
-            ShowFocus(navigation.Count > 0);
-            return;
+            // The first key only shows where the focus is.
+            KeepFocusInFront(force: true);
+            ShowFocus(Focused is not null);
+            if (FocusVisible && command.submit && !Focused!.TakesReturn) UseSubmitKeys(input);
         }
-        if (!Alive(Focused)) return;
-        if (command.submit) Focused!.OnSubmit();
+        else
+        {
+            var before = Focused;
+            KeepFocusInFront(force: true);
+            // The first key on a page that just opened only shows where the focus went.
+            if (Focused == before && Alive(Focused)) Act(input, command);
+        }
+        // A press may have opened or closed a page: the focus follows at once.
+        if (FocusVisible) KeepFocusInFront(force: true);
+    }
+
+    void Act(InputSystem input, UiNavigationInput command)
+    {
+        if (command.submit)
+        {
+            if (Focused!.OnSubmit()) UseSubmitKeys(input);
+        }
         else if (command.tab != 0) MoveFocus(navigation[(navigation.IndexOf(Focused) + command.tab + navigation.Count) % navigation.Count]);
         else if (command.move is { } step && !Focused!.OnMove(step) && navigation.Nearest(navigation.IndexOf(Focused), step) is { } next) MoveFocus(next);
+    }
+
+    /// <summary>Return showed the focus or pressed a button: the race's reset key, a text field's end of editing do not see it too.</summary>
+    static void UseSubmitKeys(InputSystem input)
+    {
+        input.UseKeyDown(Key.Return);
+        input.UseKeyDown(Key.KeypadEnter);
     }
 
     static bool PointerUsed(InputSystem input) =>

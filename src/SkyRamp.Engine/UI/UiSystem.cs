@@ -47,7 +47,7 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>The control that took the last press (a text field being edited), or null.</summary>
+    /// <summary>The control that took the last press or that the keys moved onto (a text field being edited), or null.</summary>
     public Selectable? Selected { get; private set; }
 
     public void SetSelected(Selectable? value)

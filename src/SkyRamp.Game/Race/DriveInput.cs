@@ -58,8 +58,7 @@ public sealed class DriveInput : Behaviour
 
     protected override void Update()
     {
-        // While the race stands still, Return belongs to the pause page's buttons.
-        if (target is not null && Time.timeScale > 0f && Input.GetButtonDown(resetVehicleButton)) m_doReset = true;
+        if (target is not null && Input.GetButtonDown(resetVehicleButton)) m_doReset = true;
     }
 
     protected override void FixedUpdate()

@@ -55,6 +55,8 @@ sealed class AdOverlay
         banner = RectTransform.Create("Banner", root);
         Fill(banner, new Color(1f, 0.93f, 0.55f));
         banner.sceneObject.AddComponent(new Button()).onClick.AddListener(presenter.ClickBanner);
+        // A banner stands beside play: the keys and the pad drive, they do not focus it.
+        banner.sceneObject.AddComponent(new SkipNavigation());
         bannerText = Text("Banner text", banner, "", 20, new Color(0.15f, 0.12f, 0.05f), TextAnchor.MiddleCenter);
         bannerText.rectTransform.Stretch(12f, 0f, 12f, 0f);
 

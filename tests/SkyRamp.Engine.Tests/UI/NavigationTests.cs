@@ -152,6 +152,13 @@ public sealed class NavigationTests
         // The pad's East button is Escape too.
         kit.Tap(GamepadButton.East);
         Assert.Equal(["no", "page back"], pressed);
+
+        // While the game is suspended an advertisement takes Escape itself; the focus still moves.
+        Runtime.Current.SuspendGame();
+        kit.Tap(Key.Escape);
+        kit.Tap(Key.LeftArrow);
+        Assert.Equal(["no", "page back"], pressed);
+        Assert.Equal("page back", Focus);
     }
 
     [Fact]
@@ -170,6 +177,13 @@ public sealed class NavigationTests
         Assert.Equal("b1", Focus);
         kit.Tap(GamepadButton.South);
         Assert.Equal(1, pressed);
+
+        // While a controls page waits for a control to bind, the pad and the keys are its own.
+        Runtime.Current.Input.CapturingControls = true;
+        kit.Tap(GamepadButton.DpadRight);
+        kit.Tap(GamepadButton.South);
+        Assert.Equal(("b1", 1), (Focus, pressed));
+        Runtime.Current.Input.CapturingControls = false;
 
         // Held for 0.3 s: one step. The repeats start after 0.4 s, then come every 0.12 s.
         kit.stick = new Vector2(0.9f, 0.2f);

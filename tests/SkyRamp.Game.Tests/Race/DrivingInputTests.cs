@@ -81,6 +81,28 @@ public sealed class DrivingInputTests
             $"{pose}: from {before} to ({fixture.Vehicle.position}, {fixture.Vehicle.up}, {fixture.Body.velocity})");
     }
 
+    [Fact]
+    public void Return_pressing_the_pause_pages_resume_does_not_also_put_a_stuck_vehicle_back()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace();
+        fixture.Vehicle.SetPositionAndRotation(fixture.Vehicle.position + new Vector3(0f, 1.5f, 0f), MathEx.Euler(0f, 30f, 0f) * MathEx.Euler(0f, 0f, 180f));
+        fixture.Seconds(2.5);
+        fixture.input.Tap(Key.Escape);
+        fixture.Frames(1);
+        fixture.CloseAd();
+        Assert.True(fixture.Race.isPaused);
+
+        // The first Return shows the focus on Resume, the second presses it.
+        fixture.input.Tap(Key.Return);
+        fixture.Frames(1);
+        Assert.Equal("pause.resume", Runtime.Current.Ui.Focused?.name);
+        fixture.input.Tap(Key.Return);
+        fixture.Frames(3);
+        Assert.False(fixture.Race.isPaused);
+        Assert.True(Vector3.Dot(fixture.Vehicle.up, Vector3.UnitY) < 0f, $"put back on its wheels: up {fixture.Vehicle.up}");
+    }
+
     [Theory]
     [InlineData("hold W", new[] { "press W" }, true)]
     [InlineData("release W", new[] { "press W", "release W" }, false)]
