@@ -50,7 +50,7 @@ public static class ControlsPage
         controls.message = message;
 
         Button(card, "controls.defaults", Bottom, new Vector2(-140f, 20f), new Vector2(240f, 56f), Palette.Danger, controls.ResetDefaults);
-        Button(card, "common.back", Bottom, new Vector2(140f, 20f), new Vector2(240f, 56f), Palette.Track, controls.Back);
+        Button(card, "common.back", Bottom, new Vector2(140f, 20f), new Vector2(240f, 56f), Palette.Track, controls.Back).isCancel = true;
         page.sceneObject.AddComponent(controls);
         page.sceneObject.SetActive(false);
         return page.sceneObject;
