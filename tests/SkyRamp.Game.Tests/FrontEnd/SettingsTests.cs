@@ -102,6 +102,8 @@ public sealed class SettingsTests
         menu.Click("Ghost Switch");
         Assert.Equal((after, after == 1), (Preferences.GetInt(PrefKeys.Ghost), GhostSetting.IsOn));
         Assert.Equal(after == 1 ? 1f : 0f, settings.ghostKnob.anchorMin.X);
+        var (knob, track) = (settings.ghostKnob.screenRect, settings.ghostSwitch.rectTransform.screenRect);
+        Assert.True(knob.xMin > track.xMin && knob.xMax < track.xMax, $"knob {knob} track {track}");
         menu.Click("Ghost Switch");
         Assert.Equal(1 - after, Preferences.GetInt(PrefKeys.Ghost));
     }
