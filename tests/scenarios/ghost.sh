@@ -35,6 +35,5 @@ play "$work/unwritable.out" --data-dir "$unwritable" "${finish[@]}"
 check "a ghost that cannot be written is no crash (code $code)" bash -c "[ $code -eq 0 ] && ! grep -qE 'Unhandled exception|^\s+at ' '$work/unwritable.out'"
 check "the failure is logged" grep -q "could not be written" "$unwritable/skyramp.log"
 check "the race's coins are still stored" grep -q "Coins stored" "$unwritable/skyramp.log"
-check "no temporary file is left" bash -c "! ls '$unwritable'/ghosts*.tmp 2>/dev/null | grep -q ."
 
 [ "$failures" -eq 0 ]

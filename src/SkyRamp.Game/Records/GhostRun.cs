@@ -27,12 +27,10 @@ public sealed class GhostRun : Behaviour
     static GhostTrack? buffer;
 
     GhostTrack? recording;
+    GhostTrack? best;
     VehicleController? vehicle;
     string? path;
     int steps;
-
-    /// <summary>The stored run that replays, if any.</summary>
-    public GhostTrack? best { get; private set; }
 
     /// <summary>The ghost's model while a stored run replays; absent when there is none or the switch is off.</summary>
     public GhostCar? car { get; private set; }
