@@ -23,11 +23,12 @@ public static class GhostModels
     {
         var root = new SceneObject("Ghost " + design.name);
         var material = new Material { name = "Ghost", color = Color.white.WithAlpha(Opacity), transparent = true };
-        VehicleModel.Part(root, "Body", Iced(VehicleModel.BodyMesh(design)), material);
+        var body = VehicleModel.Part(root, "Body", Iced(VehicleModel.BodyMesh(design)), material);
         var wheel = Iced(VehicleModel.WheelMesh(design));
         var wheels = new Transform[design.tuning.WheelCount];
         for (var i = 0; i < wheels.Length; i++) wheels[i] = VehicleModel.Part(root, $"Wheel {i}", wheel, material).transform;
-        root.AddComponent(new GhostCar { wheels = wheels });
+        MeshRenderer[] parts = [body.GetComponent<MeshRenderer>()!, .. wheels.Select(w => w.sceneObject.GetComponent<MeshRenderer>()!)];
+        root.AddComponent(new GhostCar { wheels = wheels, parts = parts, material = material });
         return root;
     }
 

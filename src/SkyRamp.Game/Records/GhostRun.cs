@@ -71,9 +71,9 @@ public sealed class GhostRun : Behaviour
 
     void Place()
     {
-        if (car is null || !car.sceneObject.activeSelf) return;
+        if (car is null || !car.sceneObject.activeSelf || !Alive(vehicle)) return;
         // The player's vehicle is drawn where its last physics step left it; the ghost is drawn at the same moment of its run.
-        if (best!.TryPoseAt(steps * Time.fixedDeltaTime, out var pose)) car.Show(pose);
+        if (best!.TryPoseAt(steps * Time.fixedDeltaTime, out var pose)) car.Show(pose, vehicle!.transform.position);
         else car.sceneObject.SetActive(false);
     }
 

@@ -56,6 +56,8 @@ public sealed class GhostRaceTests
         var parts = new List<Component>();
         ghost.sceneObject.GetComponentsInChildren(parts, includeInactive: true);
         Assert.All(parts, part => Assert.True(part is Transform or MeshRenderer or GhostCar, part.GetType().Name));
+        // Standing on the player's car at the start, it is not drawn over it.
+        Assert.All(ghost.parts, part => Assert.False(part.enabled));
         var compared = 0;
         for (var frame = 0; frame < 300 && Record.Seconds < 4f - 0.05f; frame++)
         {
@@ -67,6 +69,7 @@ public sealed class GhostRaceTests
         }
         Assert.InRange(compared, 190, 200);
         Assert.True(Vector3.Distance(ghost.transform.position, fixture.Vehicle.position) > 20f, "the ghost drove off");
+        Assert.All(ghost.parts, part => Assert.True(part.enabled));
         fixture.Seconds(0.5);
         Assert.False(ghost.sceneObject.activeSelf);
     }
