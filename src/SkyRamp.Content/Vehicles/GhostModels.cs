@@ -11,11 +11,11 @@ namespace SkyRamp.Content;
 public static class GhostModels
 {
     /// <summary>Dark parts (glass, tyres) take the deep tone, bright paint the pale one, so the shape still reads.</summary>
-    static readonly Vector3 Deep = new(0.25f, 0.6f, 0.95f);
-    static readonly Vector3 Pale = new(0.85f, 0.97f, 1f);
+    static readonly Vector3 Deep = new(0.15f, 0.45f, 0.9f);
+    static readonly Vector3 Pale = new(0.7f, 0.92f, 1f);
 
-    /// <summary>A little under half opaque: clearly there, clearly not the player's vehicle.</summary>
-    const float Opacity = 0.45f;
+    /// <summary>A little over half opaque: clearly there, clearly not the player's vehicle.</summary>
+    const float Opacity = 0.55f;
 
     public static Template[] All() => [.. VehicleCatalogue.All.Select(design => new Template("Ghost " + design.name, () => Build(design)))];
 
@@ -23,11 +23,12 @@ public static class GhostModels
     {
         var root = new SceneObject("Ghost " + design.name);
         var material = new Material { name = "Ghost", color = Color.white.WithAlpha(Opacity), transparent = true };
-        VehicleModel.Part(root, "Body", Iced(VehicleModel.BodyMesh(design)), material);
+        var body = VehicleModel.Part(root, "Body", Iced(VehicleModel.BodyMesh(design)), material);
         var wheel = Iced(VehicleModel.WheelMesh(design));
         var wheels = new Transform[design.tuning.WheelCount];
         for (var i = 0; i < wheels.Length; i++) wheels[i] = VehicleModel.Part(root, $"Wheel {i}", wheel, material).transform;
-        root.AddComponent(new GhostCar { wheels = wheels });
+        MeshRenderer[] parts = [body.GetComponent<MeshRenderer>()!, .. wheels.Select(w => w.sceneObject.GetComponent<MeshRenderer>()!)];
+        root.AddComponent(new GhostCar { wheels = wheels, parts = parts, material = material });
         return root;
     }
 

@@ -5,7 +5,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// Something drawn on a canvas: a colour and a mesh of UI vertices in the object's space
 /// (relative to its pivot, in canvas units). The mesh is rebuilt only when marked dirty or
-/// when the rectangle's size changes, and passes through the object's
+/// when the rectangle changes (its size, or where it lies about a moved pivot), and passes through the object's
 /// <see cref="IMeshModifier"/>s before it is drawn. Pointer events hit the top-most
 /// graphic whose <see cref="raycastTarget"/> is on.
 /// Game-facing: names follow the design.
@@ -15,7 +15,7 @@ public abstract class Graphic : Behaviour
     readonly UiVertexList mesh = new();
     Color colorValue = Color.white;
     bool dirty = true;
-    Vector2 builtSize = new(float.NaN, float.NaN);
+    UiRect builtRect = new(float.NaN, float.NaN, float.NaN, float.NaN);
     int builtFontVersion = -1;
 
     /// <summary>Whether pointer events may hit this graphic.</summary>
@@ -58,9 +58,9 @@ public abstract class Graphic : Behaviour
     internal UiVertexList UpdateMesh(UiRect rect)
     {
         var fontVersion = Runtime.Current.Ui.fontVersion;
-        if (!dirty && rect.size == builtSize && (!UsesFonts || fontVersion == builtFontVersion)) return mesh;
+        if (!dirty && rect == builtRect && (!UsesFonts || fontVersion == builtFontVersion)) return mesh;
         dirty = false;
-        builtSize = rect.size;
+        builtRect = rect;
         builtFontVersion = fontVersion;
         rebuildCount++;
         mesh.Clear();

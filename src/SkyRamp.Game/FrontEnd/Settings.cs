@@ -30,7 +30,7 @@ public sealed class Settings : Behaviour
     static readonly Color NotChosen = new(0.5f, 0.5f, 0.5f, 1f);
     const float KnobInset = 4f;
     static readonly Color GhostOn = Color.FromHex("#2EC4B6");
-    static readonly Color GhostOff = Color.FromHex("#22344D");
+    static readonly Color GhostOff = Color.FromHex("#4A5D78");
 
     protected override void OnEnable()
     {

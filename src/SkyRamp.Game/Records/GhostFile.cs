@@ -136,7 +136,7 @@ public static class GhostFile
         var rotation = new Quaternion(v[3], v[4], v[5], v[6]);
         // Written normalised: far from unit length, the numbers are not a rotation.
         if (MathF.Abs(rotation.Length() - 1f) > 0.01f) return false;
-        sample = new GhostSample(new Vector3(v[0], v[1], v[2]), Quaternion.Normalize(rotation), v[7], v[8]);
+        sample = new GhostSample(new Vector3(v[0], v[1], v[2]), rotation, v[7], v[8]);
         return true;
     }
 

@@ -27,12 +27,10 @@ public sealed class GhostRun : Behaviour
     static GhostTrack? buffer;
 
     GhostTrack? recording;
+    GhostTrack? best;
     VehicleController? vehicle;
     string? path;
     int steps;
-
-    /// <summary>The stored run that replays, if any.</summary>
-    public GhostTrack? best { get; private set; }
 
     /// <summary>The ghost's model while a stored run replays; absent when there is none or the switch is off.</summary>
     public GhostCar? car { get; private set; }
@@ -73,9 +71,9 @@ public sealed class GhostRun : Behaviour
 
     void Place()
     {
-        if (car is null || !car.sceneObject.activeSelf) return;
+        if (car is null || !car.sceneObject.activeSelf || !Alive(vehicle)) return;
         // The player's vehicle is drawn where its last physics step left it; the ghost is drawn at the same moment of its run.
-        if (best!.TryPoseAt(steps * Time.fixedDeltaTime, out var pose)) car.Show(pose);
+        if (best!.TryPoseAt(steps * Time.fixedDeltaTime, out var pose)) car.Show(pose, vehicle!.transform.position);
         else car.sceneObject.SetActive(false);
     }
 

@@ -26,8 +26,10 @@ public sealed class RaceRecord : Behaviour
 
     protected override void OnDisable() => race!.completed -= Finish;
 
-    /// <summary>True while the clock counts: after the intro, before the end, the revive offer's wait left out.</summary>
-    // The revive offer is a question to the player, not driving: its time is not the race's.
+    /// <summary>
+    /// True while the clock counts: after the intro and before the end. The revive offer is a
+    /// question to the player, not driving: its wait is not the race's time.
+    /// </summary>
     public bool isRunning => !race!.isGameOver && !(intro is not null && intro.enabled) && race.watchVideoPanel is not { activeSelf: true };
 
     protected override void FixedUpdate()

@@ -59,6 +59,11 @@ public sealed class LabelTests
         label.rectTransform.sizeDelta = new Vector2(300f, 40f);
         Runtime.Current.Ui.BuildDrawList();
         Assert.Equal(built + 2, label.rebuildCount);
+
+        // A new pivot keeps the size but moves the rectangle about the pivot, where the mesh lies.
+        label.rectTransform.pivot = Vector2.Zero;
+        Runtime.Current.Ui.BuildDrawList();
+        Assert.Equal(built + 3, label.rebuildCount);
     }
 
     [Fact]

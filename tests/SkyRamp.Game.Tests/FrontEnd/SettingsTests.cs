@@ -89,6 +89,26 @@ public sealed class SettingsTests
     }
 
     [Theory]
+    [InlineData(null, 0)]
+    [InlineData(0, 1)]
+    [InlineData(5, 0)]
+    public void The_ghost_switch_starts_on_unless_stored_off_and_turns_over(int? stored, int after)
+    {
+        var (menu, settings) = Open(() =>
+        {
+            if (stored is { } value) Preferences.SetInt(PrefKeys.Ghost, value);
+        });
+        Assert.Equal(after == 0 ? 1f : 0f, settings.ghostKnob.anchorMin.X);
+        menu.Click("Ghost Switch");
+        Assert.Equal((after, after == 1), (Preferences.GetInt(PrefKeys.Ghost), GhostSetting.IsOn));
+        Assert.Equal(after == 1 ? 1f : 0f, settings.ghostKnob.anchorMin.X);
+        var (knob, track) = (settings.ghostKnob.screenRect, settings.ghostSwitch.rectTransform.screenRect);
+        Assert.True(knob.xMin > track.xMin && knob.xMax < track.xMax, $"knob {knob} track {track}");
+        menu.Click("Ghost Switch");
+        Assert.Equal(1 - after, Preferences.GetInt(PrefKeys.Ghost));
+    }
+
+    [Theory]
     [InlineData("settings.buttons", 0)]
     [InlineData("settings.tilt", 1)]
     [InlineData("settings.steering", 2)]
