@@ -58,6 +58,7 @@ public sealed class CourseRulesTests
         { [Straight(300f), new() { kind = PieceKind.Ramp, length = 20f, rise = 4f }, Straight(50f)], "pieces[1].length curves too sharply" },
         { [Straight(80f), new() { kind = PieceKind.Kicker, length = 45f, rise = 0.01f }, Gap(20f) with { rise = 0f }, Straight(50f)], "pieces[1] throws the slowest approach" },
         { [Straight(80f), new() { kind = PieceKind.Turn, length = 60f, angle = 90f }], "pieces[1] the finish stands on a level straight" },
+        { [Straight(80f), Gap(20f) with { coins = 4, coinLine = CoinLine.Arc }, Straight(50f)], "pieces[1].coins an arc of coins follows a jump's flight" },
     };
 
     [Theory]
