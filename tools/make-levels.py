@@ -147,26 +147,31 @@ class Course:
         self.add(straight(30))
 
     def split(self):
-        """A high road over a jump beside a low safe road, joining again; which side is high varies."""
+        """A high road over a jump beside a low safe road, joining again; which side is high varies.
+
+        The roads fork from a deck wider than the level's road, so each starts well inside it.
+        """
         d = self.difficulty
-        apart = min(self.width, 6.5)
-        side = round(min(4.5, apart - 2), 1)
+        apart = 6.5
+        side = 4.5
+        deck = apart + 4
         rise = round(1.4 + 0.4 * d, 1)
         climb = self.rng.choice([2, 3])
         high = [straight(30, width=side), {"kind": "ramp", "length": 150, "rise": climb, "width": side},
                 *jump(rise, climb + rise, arc=self.arc(), width=side), straight(40, width=side)]
         low = [self.line(straight(120, coins=self.coins(8), width=side))]
         left, right = (high, low) if self.rng.random() < 0.5 else (low, high)
-        self.add(straight(40))
+        self.add(straight(60, width=deck))
         self.add({"kind": "split", "apart": apart, "left": left, "right": right})
-        self.add(straight(40))
+        self.add(straight(40, width=deck))
 
     def checkpoint(self):
         self.add(straight(40, checkpoint=True))
 
 
-def level(number):
-    rng = random.Random(number)
+def level(number, variant=0):
+    # A level that the rules refuse whole (it spreads beyond the sea) is laid out again from the next variant.
+    rng = random.Random(number if variant == 0 else number * 1000 + variant)
     d = (number - 4) / 26.0  # 0 at level 4, 1 at level 30
     start = 22 + round(10 * d) + rng.randint(0, 6)
     width = round(10 - 4 * d, 1)
@@ -223,6 +228,7 @@ def write(number, data):
 
 
 SWEEP = os.path.join(ROOT, "tests", "SkyRamp.BotSweep", "bin", "Release", "net10.0", "SkyRamp.BotSweep.dll")
+REFUSED = re.compile(r"level(\d+)\.json: ")
 TOO_SHARP = re.compile(r"level(\d+)\.json: pieces\[(\d+)\](?:\.(left|right)\[(\d+)\])?\.length curves too sharply")
 
 
@@ -230,7 +236,8 @@ def fit(levels):
     """Lengthens every climb the course rules find too sharp for the fastest vehicle, until none is.
 
     The rules live in the game, so the game's own reader judges: the sweep program, run with no
-    races, prints the problems of the level files it reads (build it first).
+    races, prints the problems of the level files it reads (build it first). Returns the levels
+    refused for any other reason.
     """
     for _ in range(20):
         for n, data in levels.items():
@@ -242,7 +249,7 @@ def fit(levels):
         if not any(sharp):
             for p in problems:
                 print(p)
-            return
+            return {int(m.group(1)) for m in map(REFUSED.search, problems) if m}
         for m in filter(None, sharp):
             piece = levels[int(m.group(1))]["pieces"][int(m.group(2))]
             if m.group(3):
@@ -270,8 +277,16 @@ def set_pars(levels, vehicles=10, workers=8):
 
 
 if __name__ == "__main__":
-    levels = {n: level(n) for n in range(4, 31)}
-    for data in levels.values():
-        data["par"] = 3600  # the bot's races give up at twice the par
-    fit(levels)
+    variants = {n: 0 for n in range(4, 31)}
+    for _ in range(10):
+        levels = {n: level(n, variants[n]) for n in variants}
+        for data in levels.values():
+            data["par"] = 3600  # the bot's races give up at twice the par
+        refused = fit(levels)
+        if not refused:
+            break
+        for n in refused:
+            variants[n] += 1
+    else:
+        raise SystemExit("some levels were refused whatever their variant")
     set_pars(levels)

@@ -77,9 +77,9 @@ public static class LevelBuilder
             var body = new MeshBuilder();
             TrackGeometry.AddPiece(piece, piece.width, road, surface, body);
             solid.Append(surface);
-            // Close the road's ends wherever no road as wide carries on: gaps, planks, a split's fork and join.
-            if (i == 0 || !Covers(roads[i - 1], piece, atEnd: false)) TrackGeometry.AddEndCap(piece.FrameAt(0f), piece.width, facingForward: false, body);
-            if (i == roads.Count - 1 || !Covers(roads[i + 1], piece, atEnd: true)) TrackGeometry.AddEndCap(piece.FrameAt(1f), piece.width, facingForward: true, body);
+            // Close the road's ends wherever the same road does not carry on: gaps, planks, a split's fork and join.
+            if (i == 0 || !Continues(roads[i - 1], piece)) TrackGeometry.AddEndCap(piece.FrameAt(0f), piece.width, facingForward: false, body);
+            if (i == roads.Count - 1 || !Continues(piece, roads[i + 1])) TrackGeometry.AddEndCap(piece.FrameAt(1f), piece.width, facingForward: true, body);
             if (piece.design.nitro) AddNitroArrows(piece, body);
             // One group per piece, so a piece stays in one mesh unless it alone is too big for one.
             var whole = new MeshBuilder();
@@ -100,10 +100,9 @@ public static class LevelBuilder
         collider.SetMesh([.. solid.Positions], [.. solid.Indices]);
     }
 
-    /// <summary>Whether the road next to <paramref name="piece"/>, at its end or its start, meets it at least as wide, hiding that end.</summary>
-    static bool Covers(LaidPiece neighbour, LaidPiece piece, bool atEnd) =>
-        neighbour.hasRoad && neighbour.width >= piece.width - 0.01f
-        && Vector3.Distance(atEnd ? piece.end : piece.start, atEnd ? neighbour.start : neighbour.end) < 0.05f;
+    /// <summary>Whether road of the same width runs on from <paramref name="from"/> into <paramref name="to"/>, so no end shows.</summary>
+    static bool Continues(LaidPiece from, LaidPiece to) =>
+        from.hasRoad && to.hasRoad && MathF.Abs(to.width - from.width) < 0.01f && Vector3.Distance(from.end, to.start) < 0.05f;
 
     /// <summary>Orange chevrons painted on a nitro stretch, pointing the way.</summary>
     static void AddNitroArrows(LaidPiece piece, MeshBuilder buffer)

@@ -102,7 +102,7 @@ public static class LevelFileReader
             rise = reader.Float(item, "rise", 0f, min: -length, max: length, place: place),
             angle = reader.Float(item, "angle", 0f, min: -360f, max: 360f, place: place),
             bank = reader.Float(item, "bank", 0f, min: -45f, max: 45f, place: place),
-            width = reader.Float(item, "width", 0f, min: MinPlankWidth, max: width, place: place),
+            width = reader.Float(item, "width", 0f, min: MinPlankWidth, max: MaxWidth, place: place),
             coins = reader.Int(item, "coins", 0, min: 0, max: MaxCoinsPerPiece, place: place),
             coinLine = reader.Choice(item, "coinLine", kind == PieceKind.Gap ? CoinLine.Arc : CoinLine.Wave, place),
             checkpoint = reader.Bool(item, "checkpoint", place),

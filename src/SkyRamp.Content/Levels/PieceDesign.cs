@@ -13,7 +13,7 @@ public sealed record PieceDesign
     public float angle { get; init; }
     /// <summary>Bank of a turn at its middle, degrees, leaning into the turn.</summary>
     public float bank { get; init; }
-    /// <summary>Road width of this piece, metres (a plank narrower than the level's road); 0 keeps the level's width.</summary>
+    /// <summary>Road width of this piece, metres (a plank narrower than the level's road, or a wide deck at a split's fork); 0 keeps the level's width.</summary>
     public float width { get; init; }
     /// <summary>Coins placed along the piece, laid out as <see cref="coinLine"/> says.</summary>
     public int coins { get; init; }

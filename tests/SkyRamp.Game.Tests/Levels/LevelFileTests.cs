@@ -36,8 +36,8 @@ public sealed class LevelFileTests
     [InlineData("""{ "name": "a", "seaColor": "blue", "pieces": [ { "kind": "straight", "length": 5 } ] }""", "seaColor 'blue' is not a colour")]
     [InlineData("""{ "name": 3 """, "not valid JSON")]
     // Planks, coin lines and splits.
-    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50, "width": 2 } ] }""", "pieces[0].width must be between 3 and 10, not 2")]
-    [InlineData("""{ "name": "a", "width": 8, "pieces": [ { "kind": "straight", "length": 50, "width": 9 } ] }""", "pieces[0].width must be between 3 and 8, not 9")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50, "width": 2 } ] }""", "pieces[0].width must be between 3 and 40, not 2")]
+    [InlineData("""{ "name": "a", "width": 8, "pieces": [ { "kind": "straight", "length": 50, "width": 41 } ] }""", "pieces[0].width must be between 3 and 40, not 41")]
     [InlineData("""{ "name": "a", "width": 8, "pieces": [ { "kind": "turn", "length": 8, "angle": 90, "width": 6 } ] }""", "pieces[0].length makes a bend tighter than the road is wide (6 m)")]
     [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50, "coins": 3, "coinLine": "spiral" } ] }""", "pieces[0].coinLine 'spiral' is not one of wave, centre, left, right, zigzag, arc")]
     [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50, "coinLine": 2 } ] }""", "pieces[0].coinLine must be a non-empty text")]
