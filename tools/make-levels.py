@@ -2,8 +2,8 @@
 """Writes src/SkyRamp.Content/Assets/Levels/level04.json .. level30.json.
 
 Levels 1-3 are written by hand. The rest are laid out here from a few proven stunt phrases
-(bends, climbs and descents, kickers over gaps with an arc of coins along the flight, nitro runs
-into a long leap, narrow planks, splits into a high road with a jump and a low safe road), harder
+(bends, climbs and descents, kickers over gaps with an arc of coins along the flight, drops onto a
+lower deck, nitro runs into a long leap, narrow planks, splits into a high road with a jump and a low safe road), harder
 with every level: more jumps, deeper drops, tighter bends, a narrower road, planks and splits
 from the middle levels on. Each level is fixed by its number, so running this again writes the
 same files. The game reads the files, not this script.
@@ -139,6 +139,16 @@ class Course:
         if drop >= 1:
             self.add(ramp(190, -drop, coins=self.coins(5)))
 
+    def drop(self):
+        # The road ends and a lower deck waits beyond, an arc of coins along the fall.
+        d = self.difficulty
+        fall = round(min(3 + 2 * d, self.height - 10), 1)
+        if fall < 2:
+            return
+        self.add(self.line(straight(50, coins=self.coins(5))))
+        self.add({"kind": "gap", "length": 40, "rise": -fall, "coins": self.arc()})
+        self.add(straight(50))
+
     def plank(self):
         # Narrower with every level, from 5 m down to 4 m; a stretch of full road either side to line up on.
         d = self.difficulty
@@ -178,7 +188,7 @@ def level(number, variant=0):
     course = Course(rng, start, d, width)
     course.add(straight(40, coins=5))
     phrases = 4 + round(5 * d)
-    moves = ["turn", "jump", "climb", "descent", "nitro"] + (["plank"] if number >= 10 else []) + (["split"] if number >= 14 else [])
+    moves = ["turn", "jump", "climb", "descent", "nitro"] + (["drop"] if number >= 7 else []) + (["plank"] if number >= 10 else []) + (["split"] if number >= 14 else [])
     last = None
     for i in range(phrases):
         if i and i % 3 == 0:
@@ -195,6 +205,8 @@ def level(number, variant=0):
             course.climb()
         elif choice == "descent":
             course.descent()
+        elif choice == "drop":
+            course.drop()
         elif choice == "plank":
             course.plank()
         elif choice == "split":

@@ -3,8 +3,8 @@ using SkyRamp.Packages.VehicleDynamics;
 namespace SkyRamp.Content;
 
 /// <summary>
-/// Fits a course to the vehicles' physics. Every jump (a kicker, a gap, a level landing deck)
-/// is sized so that any lip speed the level makes possible — from the slowest vehicle cruising
+/// Fits a course to the vehicles' physics. Every jump (a kicker, or the end of a straight or a
+/// ramp where the road drops away; a gap; a level landing deck) is sized so that any lip speed the level makes possible — from the slowest vehicle cruising
 /// to the fastest flat out with nitro — comes down on the deck: the gap is shortened until the
 /// slowest flight clears it, the deck lengthened until the fastest lands and settles on it.
 /// The last deck carries the finish gate beyond every landing, so no flight passes over its
@@ -71,7 +71,10 @@ public static class CourseRules
                 }
                 var place = $"{prefix}[{i}]";
                 CheckBend(source, place, piece, fast.Max());
-                var thrown = piece.kind == PieceKind.Kicker && i + 1 < pieces.Count && pieces[i + 1].kind == PieceKind.Gap;
+                // Any road that ends at a gap throws the vehicle: a kicker up into the air, a straight or a ramp's level end off a drop.
+                var thrown = piece.kind != PieceKind.Gap && i + 1 < pieces.Count && pieces[i + 1].kind == PieceKind.Gap;
+                if (piece.kind == PieceKind.Gap && (i == 0 || pieces[i - 1].kind is PieceKind.Turn or PieceKind.Split))
+                    throw Refuse(source, place, "a gap is jumped from a straight, a ramp or a kicker, not a bend");
                 var width = piece.RoadWidth(level.width);
                 for (var k = 0; k < models.Length; k++)
                 {
@@ -80,15 +83,18 @@ public static class CourseRules
                 }
                 var kicker = route;
                 if (onRoute) route++;
-                if (piece.kind == PieceKind.Gap && piece.coins > 0 && (i == 0 || pieces[i - 1].kind != PieceKind.Kicker))
-                    throw Refuse(source, $"{place}.coins", "an arc of coins follows a jump's flight: put a kicker before the gap");
                 if (!thrown) continue;
 
                 var gapDesign = pieces[i + 1];
                 if (i + 2 >= pieces.Count || pieces[i + 2] is not { kind: PieceKind.Straight, rise: 0f })
                     throw Refuse(source, $"{prefix}[{i + 2}]", "after a gap there must be a level straight to land on");
                 if (gapDesign.rise > 0f) throw Refuse(source, $"{prefix}[{i + 1}].rise", "a landing deck cannot stand above the kicker's lip");
-                var angle = MathF.Atan(2f * piece.rise / piece.length);
+                var angle = piece.kind switch
+                {
+                    PieceKind.Kicker => MathF.Atan(2f * piece.rise / piece.length),
+                    PieceKind.Straight => MathF.Atan(piece.rise / piece.length),
+                    _ => 0f,
+                };
                 var drop = -gapDesign.rise;
                 var slowest = slow.Min();
                 var fastest = fast.Max();
