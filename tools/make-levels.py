@@ -197,23 +197,11 @@ def level(number, variant=0):
         last = choice
         if choice != "turn" and course.straight_run > 300:
             course.turn()
-        if choice == "turn":
-            course.turn()
-        elif choice == "jump":
-            course.jump()
-        elif choice == "climb":
-            course.climb()
-        elif choice == "descent":
-            course.descent()
-        elif choice == "drop":
-            course.drop()
-        elif choice == "plank":
-            course.plank()
-        elif choice == "split":
-            course.split()
-        else:
+        if choice == "nitro":
             course.climb()
             course.nitro_jump()
+        else:
+            getattr(course, choice)()
     course.checkpoint()
     if course.height < 14:
         course.climb()
