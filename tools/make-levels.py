@@ -2,9 +2,11 @@
 """Writes src/SkyRamp.Content/Assets/Levels/level04.json .. level30.json.
 
 Levels 1-3 are written by hand. The rest are laid out here from a few proven stunt phrases
-(bends, climbs and descents, kickers over gaps, nitro runs into a long leap), harder with every
-level: more jumps, deeper drops, tighter bends, a narrower road. Each level is fixed by its
-number, so running this again writes the same files. The game reads the files, not this script.
+(bends, climbs and descents, kickers over gaps with an arc of coins along the flight, drops onto a
+lower deck, nitro runs into a long leap, narrow planks, splits into a high road with a jump and a low safe road), harder
+with every level: more jumps, deeper drops, tighter bends, a narrower road, planks and splits
+from the middle levels on. Each level is fixed by its number, so running this again writes the
+same files. The game reads the files, not this script.
 """
 import json
 import math
@@ -50,6 +52,10 @@ def straight(length, coins=0, **flags):
     return {"kind": "straight", "length": length, **({"coins": coins} if coins else {}), **flags}
 
 
+def plank(length, width, coins=0):
+    return straight(length, coins, width=width, **({"coinLine": "centre"} if coins else {}))
+
+
 def bend(length, angle, bank, coins=0, **flags):
     return {"kind": "turn", "length": length, "angle": angle, "bank": bank, **({"coins": coins} if coins else {}), **flags}
 
@@ -58,16 +64,17 @@ def ramp(length, rise, coins=0):
     return {"kind": "ramp", "length": length, "rise": rise, **({"coins": coins} if coins else {})}
 
 
-def jump(kicker_rise, drop, gap=40, kicker=45, final=False):
-    kick = {"kind": "kicker", "length": kicker, "rise": kicker_rise}
+def jump(kicker_rise, drop, gap=40, kicker=45, final=False, arc=0, width=None):
+    kick = {"kind": "kicker", "length": kicker, "rise": kicker_rise, **({"width": width} if width else {})}
     if final:
         kick["finalJump"] = True
-    return [kick, {"kind": "gap", "length": gap, "rise": -drop}]
+    return [kick, {"kind": "gap", "length": gap, "rise": -drop, **({"coins": arc} if arc else {})}]
 
 
 class Course:
-    def __init__(self, rng, start_height, difficulty):
+    def __init__(self, rng, start_height, difficulty, width):
         self.rng = rng
+        self.width = width
         self.height = start_height
         self.difficulty = difficulty
         self.pieces = []
@@ -77,11 +84,20 @@ class Course:
     def add(self, *pieces):
         for p in pieces:
             self.height += p.get("rise", 0)
-            self.straight_run += p["length"]
+            self.straight_run += p.get("length") or sum(q["length"] for q in p["left"])
             self.pieces.append(p)
 
     def coins(self, most):
         return self.rng.randint(max(2, most // 2), most)
+
+    def line(self, piece):
+        """Lays a straight's coins in a line of its own: along the centre, to one side or zigzag."""
+        if piece.get("coins"):
+            piece["coinLine"] = self.rng.choice(["wave", "centre", "left", "right", "zigzag"])
+        return piece
+
+    def arc(self):
+        return self.rng.randint(3, 6)
 
     def turn(self):
         # Swing the heading across the main direction of the course, so the road winds like a
@@ -100,18 +116,18 @@ class Course:
 
     def jump(self):
         d = self.difficulty
-        self.add(straight(40, coins=self.coins(5)))
+        self.add(self.line(straight(40, coins=self.coins(5))))
         rise = round(1.2 + 0.4 * d, 1)
         drop = round(min(2 + 2 * d, self.height - 8), 1)
-        self.add(*jump(rise, max(drop, 1)))
-        self.add(straight(60, coins=self.coins(6)))
+        self.add(*jump(rise, max(drop, 1), arc=self.arc()))
+        self.add(self.line(straight(60, coins=self.coins(6))))
 
     def nitro_jump(self, final=False):
         d = self.difficulty
         self.add(straight(50, coins=self.coins(6), nitro=True))
         rise = round(1.5 + 0.5 * d, 1)
         drop = round(min(3 + 3 * d, self.height - 8), 1)
-        self.add(*jump(rise, max(drop, 1), kicker=50, final=final))
+        self.add(*jump(rise, max(drop, 1), kicker=50, final=final, arc=self.arc()))
         self.add(straight(80 if final else 60))
 
     def climb(self):
@@ -123,18 +139,56 @@ class Course:
         if drop >= 1:
             self.add(ramp(190, -drop, coins=self.coins(5)))
 
+    def drop(self):
+        # The road ends and a lower deck waits beyond, an arc of coins along the fall.
+        d = self.difficulty
+        fall = round(min(3 + 2 * d, self.height - 10), 1)
+        if fall < 2:
+            return
+        self.add(self.line(straight(50, coins=self.coins(5))))
+        self.add({"kind": "gap", "length": 40, "rise": -fall, "coins": self.arc()})
+        self.add(straight(50))
+
+    def plank(self):
+        # Narrower with every level, from 5 m down to 4 m; a stretch of full road either side to line up on.
+        d = self.difficulty
+        self.add(straight(40))
+        self.add(plank(self.rng.choice([70, 90, 110]) + round(60 * d), round(5.2 - 1.2 * d, 1), coins=self.coins(8)))
+        self.add(straight(30))
+
+    def split(self):
+        """A high road over a jump beside a low safe road, joining again; which side is high varies.
+
+        The roads fork from a deck wider than the level's road, so each starts well inside it.
+        """
+        d = self.difficulty
+        apart = 6.5
+        side = 4.5
+        deck = apart + 4
+        rise = round(1.4 + 0.4 * d, 1)
+        climb = self.rng.choice([2, 3])
+        high = [straight(30, width=side), {"kind": "ramp", "length": 150, "rise": climb, "width": side},
+                *jump(rise, climb + rise, arc=self.arc(), width=side), straight(40, width=side)]
+        low = [self.line(straight(120, coins=self.coins(8), width=side))]
+        left, right = (high, low) if self.rng.random() < 0.5 else (low, high)
+        self.add(straight(60, width=deck))
+        self.add({"kind": "split", "apart": apart, "left": left, "right": right})
+        self.add(straight(40, width=deck))
+
     def checkpoint(self):
         self.add(straight(40, checkpoint=True))
 
 
-def level(number):
-    rng = random.Random(number)
+def level(number, variant=0):
+    # A level that the rules refuse whole (it spreads beyond the sea) is laid out again from the next variant.
+    rng = random.Random(number if variant == 0 else number * 1000 + variant)
     d = (number - 4) / 26.0  # 0 at level 4, 1 at level 30
     start = 22 + round(10 * d) + rng.randint(0, 6)
-    course = Course(rng, start, d)
+    width = round(10 - 4 * d, 1)
+    course = Course(rng, start, d, width)
     course.add(straight(40, coins=5))
     phrases = 4 + round(5 * d)
-    moves = ["turn", "jump", "climb", "descent", "nitro"]
+    moves = ["turn", "jump", "climb", "descent", "nitro"] + (["drop"] if number >= 7 else []) + (["plank"] if number >= 10 else []) + (["split"] if number >= 14 else [])
     last = None
     for i in range(phrases):
         if i and i % 3 == 0:
@@ -143,17 +197,11 @@ def level(number):
         last = choice
         if choice != "turn" and course.straight_run > 300:
             course.turn()
-        if choice == "turn":
-            course.turn()
-        elif choice == "jump":
-            course.jump()
-        elif choice == "climb":
-            course.climb()
-        elif choice == "descent":
-            course.descent()
-        else:
+        if choice == "nitro":
             course.climb()
             course.nitro_jump()
+        else:
+            getattr(course, choice)()
     course.checkpoint()
     if course.height < 14:
         course.climb()
@@ -163,7 +211,7 @@ def level(number):
         "reward": 500 + 250 * (number - 1),
         "par": 0,  # set from the bot's races once the course is fitted
         "startHeight": start,
-        "width": round(10 - 4 * d, 1),
+        "width": width,
         "roadColor": ROAD_COLOURS[number % len(ROAD_COLOURS)],
         **dict(zip(("skyColor", "fogColor", "seaColor", "timeOfDay"), LOOKS[number % len(LOOKS)])),
         "pieces": course.pieces,
@@ -180,14 +228,16 @@ def write(number, data):
 
 
 SWEEP = os.path.join(ROOT, "tests", "SkyRamp.BotSweep", "bin", "Release", "net10.0", "SkyRamp.BotSweep.dll")
-TOO_SHARP = re.compile(r"level(\d+)\.json: pieces\[(\d+)\]\.length curves too sharply")
+REFUSED = re.compile(r"level(\d+)\.json: ")
+TOO_SHARP = re.compile(r"level(\d+)\.json: pieces\[(\d+)\](?:\.(left|right)\[(\d+)\])?\.length curves too sharply")
 
 
 def fit(levels):
     """Lengthens every climb the course rules find too sharp for the fastest vehicle, until none is.
 
     The rules live in the game, so the game's own reader judges: the sweep program, run with no
-    races, prints the problems of the level files it reads (build it first).
+    races, prints the problems of the level files it reads (build it first). Returns the levels
+    refused for any other reason.
     """
     for _ in range(20):
         for n, data in levels.items():
@@ -199,9 +249,11 @@ def fit(levels):
         if not any(sharp):
             for p in problems:
                 print(p)
-            return
+            return {int(m.group(1)) for m in map(REFUSED.search, problems) if m}
         for m in filter(None, sharp):
             piece = levels[int(m.group(1))]["pieces"][int(m.group(2))]
+            if m.group(3):
+                piece = piece[m.group(3)][int(m.group(4))]
             piece["length"] = round(piece["length"] * 1.25)
     raise SystemExit("the climbs did not settle")
 
@@ -225,8 +277,16 @@ def set_pars(levels, vehicles=10, workers=8):
 
 
 if __name__ == "__main__":
-    levels = {n: level(n) for n in range(4, 31)}
-    for data in levels.values():
-        data["par"] = 3600  # the bot's races give up at twice the par
-    fit(levels)
+    variants = {n: 0 for n in range(4, 31)}
+    for _ in range(10):
+        levels = {n: level(n, variants[n]) for n in variants}
+        for data in levels.values():
+            data["par"] = 3600  # the bot's races give up at twice the par
+        refused = fit(levels)
+        if not refused:
+            break
+        for n in refused:
+            variants[n] += 1
+    else:
+        raise SystemExit("some levels were refused whatever their variant")
     set_pars(levels)

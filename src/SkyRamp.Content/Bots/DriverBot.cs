@@ -8,13 +8,11 @@ namespace SkyRamp.Content;
 /// Drives a race the way a player does: it reads the level's course, steers towards the centre
 /// line a little way ahead, holds the speed each bend and jump needs (braking in time for bends,
 /// reaching a jump's speed with nitro where the throttle alone falls short), fires nitro on the
-/// course's nitro stretches and lets go of the keys in the air. It only presses keys, through
+/// course's nitro stretches and lets go of the keys in the air. At a split it takes the left road. It only presses keys, through
 /// the scripted input the engine polls; call <see cref="Drive"/> once before every frame.
 /// </summary>
 public sealed class DriverBot
 {
-    /// <summary>How far beyond the slowest lip speed of a jump the bot aims, as a share of the jump's speed range.</summary>
-    const float JumpSpeedShare = 0.2f;
     /// <summary>Braking the bot plans with, as a share of the tyres' grip.</summary>
     const float PlannedBrakeShare = 0.5f;
     /// <summary>Speed band, m/s, within which the bot neither brakes nor pushes.</summary>
@@ -56,10 +54,10 @@ public sealed class DriverBot
         {
             var design = layout.pieces[i].design;
             starts[i + 1] = starts[i] + design.length;
-            limits[i] = design.kind == PieceKind.Turn ? model.BendSpeed(design, plan.level.width, flatOut: false) : float.PositiveInfinity;
+            limits[i] = design.kind == PieceKind.Turn ? model.BendSpeed(design, layout.pieces[i].width, flatOut: false) : float.PositiveInfinity;
         }
         foreach (var jump in plan.jumps)
-            jumpSpeeds[jump.kicker] = jump.slowest + (jump.fastest - jump.slowest) * JumpSpeedShare;
+            jumpSpeeds[jump.kicker] = jump.aimSpeed;
     }
 
     public bool holdThrottle { get; }

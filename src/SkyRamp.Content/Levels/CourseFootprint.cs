@@ -13,17 +13,18 @@ public static class CourseFootprint
     public const float MaxSpan = 2000f;
     /// <summary>Height between two stretches, metres, that lets one pass over the other.</summary>
     public const float BridgeClearance = 10f;
+    /// <summary>Space between the edges of a split's two roads, metres: both kerbs and a little air.</summary>
+    public const float SplitMargin = 2f * TrackGeometry.KerbWidth + 0.5f;
     const float SampleStep = 4f;
 
     /// <exception cref="InvalidDataException">The course leaves the sea or crosses itself; the message names the file and the piece.</exception>
     public static void Check(LevelFile level, string source)
     {
         var layout = new CourseLayout(level);
-        var samples = new List<(Vector3 at, float along, int piece)>();
-        var along = 0f;
+        var samples = new List<(Vector3 at, float along, LaidPiece piece)>();
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var piece in layout.pieces)
+        foreach (var piece in layout.roads)
         {
             var count = Math.Max(1, (int)MathF.Ceiling(piece.design.length / SampleStep));
             for (var s = 0; s < count; s++)
@@ -33,23 +34,26 @@ public static class CourseFootprint
                 max = Vector2.Max(max, new Vector2(at.X, at.Z));
                 var span = max - min;
                 if (span.X > MaxSpan || span.Y > MaxSpan)
-                    throw Refuse(source, $"pieces[{piece.index}]", $"takes the course beyond the sea: it spreads {MathF.Max(span.X, span.Y):0} m across, at most {MaxSpan:0}");
-                if (piece.hasRoad) samples.Add((at, along + piece.design.length * s / count, piece.index));
+                    throw Refuse(source, piece.place, $"takes the course beyond the sea: it spreads {MathF.Max(span.X, span.Y):0} m across, at most {MaxSpan:0}");
+                if (piece.hasRoad) samples.Add((at, piece.along + piece.design.length * s / count, piece));
             }
-            along += piece.design.length;
         }
-        // Road nearer than a road's width plus a margin, and not just the stretch before it.
-        var reach = level.width + 2f;
         var skip = MathF.Max(3f * level.width, 20f);
         for (var i = 0; i < samples.Count; i++)
             for (var j = i + 1; j < samples.Count; j++)
             {
                 var (a, b) = (samples[i], samples[j]);
-                if (b.along - a.along < skip) continue;
+                // A split's two roads run side by side all the way: they may come close, as long as their kerbs keep apart.
+                var siblings = a.piece.split >= 0 && a.piece.split == b.piece.split && a.piece.side != b.piece.side;
+                if (!siblings && MathF.Abs(b.along - a.along) < skip) continue;
                 if (MathF.Abs(a.at.Y - b.at.Y) >= BridgeClearance) continue;
+                // Road nearer than the two half-widths and a margin, and not just the stretch before it.
+                var reach = (a.piece.width + b.piece.width) / 2f + (siblings ? SplitMargin : 2f);
                 var flat = new Vector2(a.at.X - b.at.X, a.at.Z - b.at.Z);
                 if (flat.LengthSquared() < reach * reach)
-                    throw Refuse(source, $"pieces[{b.piece}]", $"runs into pieces[{a.piece}]; the course may not cross itself");
+                    throw Refuse(source, b.piece.place, siblings
+                        ? $"runs into {a.piece.place}; the two roads of a split must keep {SplitMargin} m between their edges"
+                        : $"runs into {a.piece.place}; the course may not cross itself");
             }
     }
 

@@ -3,8 +3,8 @@ using SkyRamp.Packages.VehicleDynamics;
 namespace SkyRamp.Content;
 
 /// <summary>
-/// Fits a course to the vehicles' physics. Every jump (a kicker, a gap, a level landing deck)
-/// is sized so that any lip speed the level makes possible — from the slowest vehicle cruising
+/// Fits a course to the vehicles' physics. Every jump (a kicker, or the end of a straight or a
+/// ramp where the road drops away; a gap; a level landing deck) is sized so that any lip speed the level makes possible — from the slowest vehicle cruising
 /// to the fastest flat out with nitro — comes down on the deck: the gap is shortened until the
 /// slowest flight clears it, the deck lengthened until the fastest lands and settles on it.
 /// The last deck carries the finish gate beyond every landing, so no flight passes over its
@@ -38,68 +38,132 @@ public static class CourseRules
 
     public static CoursePlan Fit(LevelFile level, string source, IReadOnlyList<VehicleTuning> vehicles)
     {
-        var models = vehicles.Select(t => new LaunchModel(t)).ToArray();
-        var slow = new float[models.Length];
-        var fast = new float[models.Length];
+        var fitter = new Fitter(level, source, vehicles);
         var pieces = level.pieces.ToList();
-        var jumps = new List<JumpPlan>();
-        var half = HalfLength(vehicles);
-        var fastAtLast = new float[models.Length];
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            var piece = pieces[i];
-            if (i == pieces.Count - 1) Array.Copy(fast, fastAtLast, fast.Length);
-            CheckBend(source, $"pieces[{i}]", piece, fast.Max());
-            var thrown = piece.kind == PieceKind.Kicker && i + 1 < pieces.Count && pieces[i + 1].kind == PieceKind.Gap;
-            for (var k = 0; k < models.Length; k++)
-            {
-                slow[k] = models[k].Through(piece, level.width, slow[k], flatOut: false);
-                fast[k] = models[k].Through(piece, level.width, fast[k], flatOut: true);
-            }
-            if (!thrown) continue;
-
-            var place = $"pieces[{i}]";
-            var gapDesign = pieces[i + 1];
-            if (i + 2 >= pieces.Count || pieces[i + 2] is not { kind: PieceKind.Straight, rise: 0f })
-                throw Refuse(source, $"pieces[{i + 2}]", "after a gap there must be a level straight to land on");
-            if (gapDesign.rise > 0f) throw Refuse(source, $"pieces[{i + 1}].rise", "a landing deck cannot stand above the kicker's lip");
-            var angle = MathF.Atan(2f * piece.rise / piece.length);
-            var drop = -gapDesign.rise;
-            var slowest = slow.Min();
-            var fastest = fast.Max();
-            var shortest = models.Min(m => Flight(m, slowest, angle, drop).LandingDistance);
-            var longest = models.Max(m => Flight(m, fastest, angle, drop).LandingDistance);
-            var gap = MathF.Min(gapDesign.length, shortest - half - LandingClearance);
-            if (gap < MinimumGap)
-                throw Refuse(source, place, $"throws the slowest approach ({slowest:0.#} m/s) only {shortest:0.#} m; make the kicker steeper or the gap drop further");
-            pieces[i + 1] = gapDesign with { length = gap };
-            var deck = pieces[i + 2];
-            var landingNeed = DeckNeeded(longest, gap, half);
-            if (deck.length < landingNeed) pieces[i + 2] = deck with { length = MathF.Ceiling(landingNeed) };
-            jumps.Add(new JumpPlan(i, slowest, fastest, shortest, longest, gap));
-            for (var k = 0; k < models.Length; k++)
-            {
-                // The road's speed carries over the gap; the climb is lost in the air.
-                slow[k] *= MathF.Cos(angle);
-                fast[k] *= MathF.Cos(angle);
-            }
-        }
-        return FitFinish(level, source, pieces, jumps, models, fastAtLast, half);
+        var count = fitter.models.Length;
+        var fastAtLast = new float[count];
+        fitter.Run(pieces, "pieces", new float[count], new float[count], onRoute: true, fastAtLast);
+        return FitFinish(level, source, pieces, fitter, fastAtLast);
     }
 
-    static CoursePlan FitFinish(LevelFile level, string source, List<PieceDesign> pieces, List<JumpPlan> jumps, LaunchModel[] models, float[] fastAtLast, float half)
+    /// <summary>Fits a list of pieces in place, carrying each vehicle's slowest and fastest speed along it.</summary>
+    sealed class Fitter(LevelFile level, string source, IReadOnlyList<VehicleTuning> vehicles)
     {
+        public readonly LaunchModel[] models = [.. vehicles.Select(t => new LaunchModel(t))];
+        public readonly float half = HalfLength(vehicles);
+        /// <summary>The air's drag per mass of an average vehicle, for the flight an arc of coins follows.</summary>
+        readonly float drag = vehicles.Average(t => t.DragCoefficient / t.Mass);
+        public readonly List<JumpPlan> jumps = [];
+        /// <summary>How many pieces of the route (the driver bot's way, through the left of every split) are fitted so far.</summary>
+        public int route;
+
+        /// <param name="fastAtLast">Given, receives the fastest speeds entering the list's last piece.</param>
+        public void Run(List<PieceDesign> pieces, string prefix, float[] slow, float[] fast, bool onRoute, float[]? fastAtLast = null)
+        {
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                var piece = pieces[i];
+                if (fastAtLast is not null && i == pieces.Count - 1) Array.Copy(fast, fastAtLast, fast.Length);
+                if (piece.kind == PieceKind.Split)
+                {
+                    pieces[i] = Split(piece, $"{prefix}[{i}]", slow, fast, onRoute);
+                    continue;
+                }
+                var place = $"{prefix}[{i}]";
+                CheckBend(source, place, piece, fast.Max());
+                // Any road that ends at a gap throws the vehicle: a kicker up into the air, a straight or a ramp's level end off a drop.
+                var thrown = piece.kind != PieceKind.Gap && i + 1 < pieces.Count && pieces[i + 1].kind == PieceKind.Gap;
+                if (piece.kind == PieceKind.Gap && (i == 0 || pieces[i - 1].kind is PieceKind.Turn or PieceKind.Split))
+                    throw Refuse(source, place, "a gap is jumped from a straight, a ramp or a kicker, not a bend");
+                var width = piece.RoadWidth(level.width);
+                for (var k = 0; k < models.Length; k++)
+                {
+                    slow[k] = models[k].Through(piece, width, slow[k], flatOut: false);
+                    fast[k] = models[k].Through(piece, width, fast[k], flatOut: true);
+                }
+                var kicker = route;
+                if (onRoute) route++;
+                if (!thrown) continue;
+
+                var gapDesign = pieces[i + 1];
+                if (i + 2 >= pieces.Count || pieces[i + 2] is not { kind: PieceKind.Straight, rise: 0f })
+                    throw Refuse(source, $"{prefix}[{i + 2}]", "after a gap there must be a level straight to land on");
+                if (gapDesign.rise > 0f) throw Refuse(source, $"{prefix}[{i + 1}].rise", "a landing deck cannot stand above the kicker's lip");
+                var angle = piece.kind switch
+                {
+                    PieceKind.Kicker => MathF.Atan(2f * piece.rise / piece.length),
+                    PieceKind.Straight => MathF.Atan(piece.rise / piece.length),
+                    _ => 0f,
+                };
+                var drop = -gapDesign.rise;
+                var slowest = slow.Min();
+                var fastest = fast.Max();
+                var shortest = models.Min(m => Flight(m, slowest, angle, drop).LandingDistance);
+                var longest = models.Max(m => Flight(m, fastest, angle, drop).LandingDistance);
+                var gap = MathF.Min(gapDesign.length, shortest - half - LandingClearance);
+                if (gap < MinimumGap)
+                    throw Refuse(source, place, $"throws the slowest approach ({slowest:0.#} m/s) only {shortest:0.#} m; make the kicker steeper or the gap drop further");
+                var jump = new JumpPlan(kicker, slowest, fastest, shortest, longest, gap);
+                pieces[i + 1] = gapDesign with { length = gap, flight = new JumpFlight(jump.aimSpeed, angle, drag, drop) };
+                var deck = pieces[i + 2];
+                var landingNeed = DeckNeeded(longest, gap, half);
+                if (deck.length < landingNeed) pieces[i + 2] = deck with { length = MathF.Ceiling(landingNeed) };
+                if (onRoute) jumps.Add(jump);
+                for (var k = 0; k < models.Length; k++)
+                {
+                    // The road's speed carries over the gap; the climb is lost in the air.
+                    slow[k] *= MathF.Cos(angle);
+                    fast[k] *= MathF.Cos(angle);
+                }
+            }
+        }
+
+        /// <summary>
+        /// Fits both roads of a split from the speeds at the fork; after the join a vehicle may
+        /// come from either, so the slowest and the fastest of both go on. The shorter road's last
+        /// straight is lengthened until both end side by side.
+        /// </summary>
+        PieceDesign Split(PieceDesign split, string place, float[] slow, float[] fast, bool onRoute)
+        {
+            var left = split.left.ToList();
+            var right = split.right.ToList();
+            var (leftSlow, leftFast) = ((float[])slow.Clone(), (float[])fast.Clone());
+            Run(left, $"{place}.left", leftSlow, leftFast, onRoute);
+            Run(right, $"{place}.right", slow, fast, onRoute: false);
+            for (var k = 0; k < models.Length; k++)
+            {
+                slow[k] = MathF.Min(slow[k], leftSlow[k]);
+                fast[k] = MathF.Max(fast[k], leftFast[k]);
+            }
+            var length = MathF.Max(left.Sum(p => p.length), right.Sum(p => p.length));
+            Join(left, $"{place}.left", length);
+            Join(right, $"{place}.right", length);
+            return split with { left = left, right = right, length = length };
+        }
+
+        void Join(List<PieceDesign> road, string place, float length)
+        {
+            if (road[^1] is not { kind: PieceKind.Straight, rise: 0f })
+                throw Refuse(source, $"{place}[{road.Count - 1}]", "a split's road ends on a level straight, where the two roads join");
+            road[^1] = road[^1] with { length = road[^1].length + length - road.Sum(p => p.length) };
+        }
+    }
+
+    static CoursePlan FitFinish(LevelFile level, string source, List<PieceDesign> pieces, Fitter fitter, float[] fastAtLast)
+    {
+        var (jumps, models, half) = (fitter.jumps, fitter.models, fitter.half);
         var last = pieces[^1];
         if (last is not { kind: PieceKind.Straight, rise: 0f })
             throw Refuse(source, $"pieces[{pieces.Count - 1}]", "the finish stands on a level straight");
-        var landsOnLast = jumps.Count > 0 && jumps[^1].deck == pieces.Count - 1;
+        var landsOnLast = jumps.Count > 0 && jumps[^1].deck == fitter.route - 1;
         var gate = landsOnLast ? DeckNeeded(jumps[^1].landsTo, jumps[^1].gap, half) : MathF.Min(PlainFinishDistance, last.length / 2f);
 
         // Beyond every landing the gate's trigger need only span a vehicle on the deck. Its speed there, flat out from the deck's start:
         var deckToGate = last with { length = MathF.Max(1f, gate) };
+        var width = last.RoadWidth(level.width);
         var arriving = 0f;
         for (var k = 0; k < models.Length; k++)
-            arriving = MathF.Max(arriving, models[k].Through(deckToGate, level.width, fastAtLast[k], flatOut: true));
+            arriving = MathF.Max(arriving, models[k].Through(deckToGate, width, fastAtLast[k], flatOut: true));
         var runOut = MathF.Ceiling(models.Max(m => m.RunOut(arriving, FinishDrag, FinishRollSeconds)) + half);
         pieces[^1] = last with { length = MathF.Max(last.length, MathF.Ceiling(gate + runOut)) };
         var fitted = level with { pieces = pieces, finishRunOut = pieces[^1].length - gate };

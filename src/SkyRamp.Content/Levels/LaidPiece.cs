@@ -7,10 +7,22 @@ namespace SkyRamp.Content;
 /// A piece placed in the world: where it starts (position and heading) and the shape of
 /// its centre line. Headings are degrees; 0 runs along +z and 90 along +x.
 /// </summary>
-public sealed class LaidPiece(PieceDesign design, int index, Vector3 start, float startHeading)
+/// <param name="index">Its place in the list it was laid from: the route, or a split's other road.</param>
+/// <param name="place">Where the file gives it, for messages: "pieces[4]", "pieces[4].right[1]".</param>
+/// <param name="along">Metres along the course to its start (on a split's road, through that road).</param>
+/// <param name="split">The split whose road it lies on (its index in the file's pieces), or -1.</param>
+/// <param name="side">On a split's road: -1 the left, 1 the right; otherwise 0.</param>
+public sealed class LaidPiece(PieceDesign design, int index, string place, Vector3 start, float startHeading, float width, float along = 0f, int split = -1, int side = 0)
 {
+    public float along { get; } = along;
+    public int split { get; } = split;
+    public int side { get; } = side;
+
     public PieceDesign design { get; } = design;
     public int index { get; } = index;
+    public string place { get; } = place;
+    /// <summary>The road's width on this piece.</summary>
+    public float width { get; } = width;
     public Vector3 start { get; } = start;
     public float startHeading { get; } = startHeading;
 

@@ -13,7 +13,6 @@ public static class LevelBuilder
 {
     /// <summary>Below this height a falling vehicle is out of the race.</summary>
     const float FailHeight = 4f;
-    const float CoinHeight = 1.3f;
     /// <summary>Height of a gate's opening and of its trigger.</summary>
     const float GateHeight = 6f;
 
@@ -49,12 +48,12 @@ public static class LevelBuilder
         ]).First();
         // Unlit, so coins glow the same from every side and read from far away.
         var coinMaterial = new Material(Shader.Find(Shader.UnlitName)!) { name = "Coin", color = Color.white };
-        foreach (var piece in layout.pieces)
+        foreach (var piece in layout.roads)
         {
-            for (var i = 0; i < piece.design.coins; i++) AddCoin(piece, i, coins.transform, coinMesh, coinMaterial);
-            if (piece.design.checkpoint) AddCheckpoint(piece.FrameAt(0.5f), level.width, root.transform);
-            if (piece.design.nitro) AddZone(piece, Tags.AutoNitro, level.width, root.transform);
-            if (piece.design.finalJump) AddZone(piece, Tags.EndAnim, level.width, root.transform);
+            foreach (var (position, forward) in CoinPlacement.Coins(piece)) AddCoin(position, forward, coins.transform, coinMesh, coinMaterial);
+            if (piece.design.checkpoint) AddCheckpoint(piece.FrameAt(0.5f), piece.width, root.transform);
+            if (piece.design.nitro) AddZone(piece, Tags.AutoNitro, root.transform);
+            if (piece.design.finalJump) AddZone(piece, Tags.EndAnim, root.transform);
         }
         AddFinish(level, layout.pieces[^1], root.transform);
         AddFailZone(layout, root.transform);
@@ -69,16 +68,18 @@ public static class LevelBuilder
         var road = Color.FromHex(level.roadColor);
         var visible = new MeshBuilder();
         var solid = new MeshBuilder();
-        for (var i = 0; i < layout.pieces.Count; i++)
+        var roads = layout.roads;
+        for (var i = 0; i < roads.Count; i++)
         {
-            var piece = layout.pieces[i];
+            var piece = roads[i];
             if (!piece.hasRoad) continue;
             var surface = new MeshBuilder();
             var body = new MeshBuilder();
-            TrackGeometry.AddPiece(piece, level.width, road, surface, body);
+            TrackGeometry.AddPiece(piece, piece.width, road, surface, body);
             solid.Append(surface);
-            if (i == 0 || !layout.pieces[i - 1].hasRoad) TrackGeometry.AddEndCap(piece.FrameAt(0f), level.width, facingForward: false, body);
-            if (i == layout.pieces.Count - 1 || !layout.pieces[i + 1].hasRoad) TrackGeometry.AddEndCap(piece.FrameAt(1f), level.width, facingForward: true, body);
+            // Close the road's ends wherever the same road does not carry on: gaps, planks, a split's fork and join.
+            if (i == 0 || !Continues(roads[i - 1], piece)) TrackGeometry.AddEndCap(piece.FrameAt(0f), piece.width, facingForward: false, body);
+            if (i == roads.Count - 1 || !Continues(piece, roads[i + 1])) TrackGeometry.AddEndCap(piece.FrameAt(1f), piece.width, facingForward: true, body);
             if (piece.design.nitro) AddNitroArrows(piece, body);
             // One group per piece, so a piece stays in one mesh unless it alone is too big for one.
             var whole = new MeshBuilder();
@@ -99,6 +100,10 @@ public static class LevelBuilder
         collider.SetMesh([.. solid.Positions], [.. solid.Indices]);
     }
 
+    /// <summary>Whether road of the same width runs on from <paramref name="from"/> into <paramref name="to"/>, so no end shows.</summary>
+    static bool Continues(LaidPiece from, LaidPiece to) =>
+        from.hasRoad && to.hasRoad && MathF.Abs(to.width - from.width) < 0.01f && Vector3.Distance(from.end, to.start) < 0.05f;
+
     /// <summary>Orange chevrons painted on a nitro stretch, pointing the way.</summary>
     static void AddNitroArrows(LaidPiece piece, MeshBuilder buffer)
     {
@@ -113,13 +118,10 @@ public static class LevelBuilder
         }
     }
 
-    static void AddCoin(LaidPiece piece, int index, Transform parent, Mesh mesh, Material material)
+    static void AddCoin(Vector3 position, Vector3 forward, Transform parent, Mesh mesh, Material material)
     {
-        // Coins keep clear of the piece's ends: the start pose and landings stay free.
-        var frame = piece.FrameAt(0.25f + 0.7f * (index + 0.5f) / piece.design.coins);
-        var across = MathF.Sin(index * 0.9f + piece.index) * 2f;
         var coin = new SceneObject("Coin", parent) { tag = Tags.Coin };
-        coin.transform.SetPositionAndRotation(frame.position + frame.right * across + Vector3.UnitY * CoinHeight, MathEx.LookRotation(frame.forward with { Y = 0f }));
+        coin.transform.SetPositionAndRotation(position, MathEx.LookRotation(forward));
         var trigger = coin.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
         trigger.radius = 1.3f;
@@ -161,7 +163,7 @@ public static class LevelBuilder
         renderer.material = new Material { name = "Arch" };
     }
 
-    static void AddZone(LaidPiece piece, string tag, float width, Transform parent)
+    static void AddZone(LaidPiece piece, string tag, Transform parent)
     {
         var frame = piece.FrameAt(0.5f);
         var zone = new SceneObject(tag, parent) { tag = tag };
@@ -169,14 +171,14 @@ public static class LevelBuilder
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.center = new Vector3(0f, 2f, 0f);
-        trigger.size = new Vector3(width, 4f, piece.design.length * 0.9f);
+        trigger.size = new Vector3(piece.width, 4f, piece.design.length * 0.9f);
     }
 
     /// <summary>The finish gate leaves the level's run-out of deck after it.</summary>
     static void AddFinish(LevelFile level, LaidPiece last, Transform parent)
     {
         var t = Math.Clamp(1f - level.finishRunOut / last.design.length, 0f, 1f);
-        AddGate("Finish", Tags.EndPoint, last.FrameAt(t), level.width, parent, GateDark, GateLight);
+        AddGate("Finish", Tags.EndPoint, last.FrameAt(t), last.width, parent, GateDark, GateLight);
     }
 
     static void AddFailZone(CourseLayout layout, Transform parent)

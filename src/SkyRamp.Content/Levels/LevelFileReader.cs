@@ -16,6 +16,9 @@ public static class LevelFileReader
     public const int MaxCoinsPerPiece = 60;
     public const int MaxCoins = 600;
     public const float MinWidth = 4f;
+    /// <summary>The narrowest plank: room for the widest vehicle's wheels with a little to spare.</summary>
+    public const float MinPlankWidth = 3f;
+    public const int MaxBranchPieces = 20;
     public const float MaxWidth = 40f;
     public const float MinHeight = 5f;
     public const float MaxHeight = 300f;
@@ -65,34 +68,32 @@ public static class LevelFileReader
                 timeOfDay = reader.Float(root, "timeOfDay", LevelFile.Noon, min: LevelFile.Dawn, max: LevelFile.Dusk),
                 pieces = pieces,
             };
+            var run = new RunTally(reader, level.startHeight);
             var index = 0;
-            var height = level.startHeight;
-            var length = 0f;
-            var coins = 0;
             foreach (var item in list.EnumerateArray())
             {
                 var place = $"pieces[{index++}]";
-                var piece = ReadPiece(item, reader, place, level.width);
-                height += piece.rise;
-                if (height is < MinHeight or > MaxHeight)
-                    throw reader.Fail($"{place}.rise", $"takes the road to {height:0.#} m; it must stay between {MinHeight} and {MaxHeight} m above the water");
-                length += piece.length;
-                if (length > MaxCourseLength) throw reader.Fail($"{place}.length", $"makes the course longer than {MaxCourseLength} m");
-                coins += piece.coins;
-                if (coins > MaxCoins) throw reader.Fail($"{place}.coins", $"makes more than {MaxCoins} coins in the level");
+                var piece = ReadPiece(item, reader, place, level.width, inBranch: false);
+                if (piece.kind == PieceKind.Split) piece = ReadSplit(item, reader, place, level.width, run, pieces.Count == 0 ? null : pieces[^1]);
+                else run.Add(piece, place);
                 pieces.Add(piece);
             }
+            if (pieces[0].kind == PieceKind.Split) throw reader.Fail("pieces[0].kind", "the start stands on one road, not a split");
+            for (var i = 1; i < pieces.Count; i++)
+                if (pieces[i - 1].kind == PieceKind.Split && pieces[i].RoadWidth(level.width) < pieces[i - 1].apart)
+                    throw reader.Fail($"pieces[{i}].width", $"is narrower than the split before it is apart ({pieces[i - 1].apart} m); both roads must join onto it");
             if (pieces[^1].kind == PieceKind.Gap) throw reader.Fail($"pieces[{pieces.Count - 1}].kind", "the last piece must carry the finish, not be a gap");
             return level;
         }
     }
 
-    static PieceDesign ReadPiece(JsonElement item, FieldReader reader, string place, float width)
+    static PieceDesign ReadPiece(JsonElement item, FieldReader reader, string place, float width, bool inBranch)
     {
         if (item.ValueKind != JsonValueKind.Object) throw reader.Fail(place, "must be an object");
         var kindText = reader.String(item, "kind", place);
-        if (!Enum.TryParse<PieceKind>(kindText, ignoreCase: true, out var kind) || !Enum.IsDefined(kind))
+        if (!Enum.TryParse<PieceKind>(kindText, ignoreCase: true, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(kindText[0]))
             throw reader.Fail($"{place}.kind", $"'{kindText}' is not one of {string.Join(", ", Enum.GetNames<PieceKind>())}");
+        if (kind == PieceKind.Split) return new PieceDesign { kind = kind };
         var length = reader.Float(item, "length", float.NaN, min: 1f, max: MaxPieceLength, place: place);
         var piece = new PieceDesign
         {
@@ -101,18 +102,94 @@ public static class LevelFileReader
             rise = reader.Float(item, "rise", 0f, min: -length, max: length, place: place),
             angle = reader.Float(item, "angle", 0f, min: -360f, max: 360f, place: place),
             bank = reader.Float(item, "bank", 0f, min: -45f, max: 45f, place: place),
+            width = reader.Float(item, "width", 0f, min: MinPlankWidth, max: MaxWidth, place: place),
             coins = reader.Int(item, "coins", 0, min: 0, max: MaxCoinsPerPiece, place: place),
+            coinLine = reader.Choice(item, "coinLine", kind == PieceKind.Gap ? CoinLine.Arc : CoinLine.Wave, place),
             checkpoint = reader.Bool(item, "checkpoint", place),
             nitro = reader.Bool(item, "nitro", place),
             finalJump = reader.Bool(item, "finalJump", place),
         };
+        var road = piece.RoadWidth(width);
         if (kind == PieceKind.Turn && piece.angle == 0f) throw reader.Fail($"{place}.angle", "a turn needs a non-zero angle");
         // A bend tighter than the road is wide would fold its inner edge over itself.
-        if (kind == PieceKind.Turn && piece.length / MathF.Abs(piece.angle * MathF.PI / 180f) < width)
-            throw reader.Fail($"{place}.length", $"makes a bend tighter than the road is wide ({width} m); lengthen it or turn less");
-        if (kind == PieceKind.Gap && (piece.coins > 0 || piece.checkpoint || piece.nitro))
-            throw reader.Fail(place, "a gap has no road to carry coins, checkpoints or nitro");
+        if (kind == PieceKind.Turn && piece.length / MathF.Abs(piece.angle * MathF.PI / 180f) < road)
+            throw reader.Fail($"{place}.length", $"makes a bend tighter than the road is wide ({road} m); lengthen it or turn less");
+        if (kind == PieceKind.Gap && (piece.checkpoint || piece.nitro))
+            throw reader.Fail(place, "a gap has no road to carry checkpoints or nitro");
+        if ((kind == PieceKind.Gap) != (piece.coinLine == CoinLine.Arc))
+            throw reader.Fail($"{place}.coinLine", kind == PieceKind.Gap ? "coins over a gap follow the jump's arc" : "an arc of coins belongs over a gap");
+        if (inBranch && kind == PieceKind.Turn) throw reader.Fail($"{place}.kind", "a split's roads run straight; put the bend before or after the split");
+        if (inBranch && (piece.checkpoint || piece.finalJump))
+            throw reader.Fail(place, "checkpoints and the final jump stand where both roads of a split pass");
         return piece;
+    }
+
+    /// <summary>A split's two roads: each a list of pieces without bends, ending on a level straight, at the same height.</summary>
+    static PieceDesign ReadSplit(JsonElement item, FieldReader reader, string place, float width, RunTally run, PieceDesign? before)
+    {
+        var apart = reader.Float(item, "apart", float.NaN, min: MinPlankWidth + 1f, max: MaxWidth, place: place);
+        if (before is not null && before.RoadWidth(width) < apart)
+            throw reader.Fail($"{place}.apart", $"is wider than the road before the split ({before.RoadWidth(width)} m); both roads must start on it");
+        var left = ReadBranch(item, "left", reader, place, width, run);
+        var right = ReadBranch(item, "right", reader, place, width, run);
+        var (leftRise, rightRise) = (left.Sum(p => p.rise), right.Sum(p => p.rise));
+        if (MathF.Abs(leftRise - rightRise) > 0.01f)
+            throw reader.Fail($"{place}.right", $"climbs {rightRise:0.#} m and the left road {leftRise:0.#} m; both roads of a split must join at one height");
+        var split = new PieceDesign { kind = PieceKind.Split, apart = apart, left = left, right = right, rise = leftRise, length = MathF.Max(left.Sum(p => p.length), right.Sum(p => p.length)) };
+        run.Add(split, place, countHeight: false);
+        return split;
+    }
+
+    static List<PieceDesign> ReadBranch(JsonElement item, string side, FieldReader reader, string place, float width, RunTally run)
+    {
+        var name = $"{place}.{side}";
+        if (!item.TryGetProperty(side, out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
+            throw reader.Fail(name, "must be a list of at least one piece");
+        if (list.GetArrayLength() > MaxBranchPieces) throw reader.Fail(name, $"has {list.GetArrayLength()} pieces; a split's road has at most {MaxBranchPieces}");
+        var branch = new List<PieceDesign>();
+        var height = run.height;
+        foreach (var element in list.EnumerateArray())
+        {
+            var at = $"{name}[{branch.Count}]";
+            var piece = ReadPiece(element, reader, at, width, inBranch: true);
+            if (piece.kind == PieceKind.Split) throw reader.Fail($"{at}.kind", "a split's road cannot split again");
+            height += piece.rise;
+            RunTally.CheckHeight(reader, at, height);
+            run.AddCoins(piece, at);
+            branch.Add(piece);
+        }
+        if (branch[^1] is not { kind: PieceKind.Straight, rise: 0f })
+            throw reader.Fail($"{name}[{branch.Count - 1}]", "a split's road ends on a level straight, where the two roads join");
+        return branch;
+    }
+
+    /// <summary>Height, length and coins counted along the course as it is read, so a file breaks no bound.</summary>
+    sealed class RunTally(FieldReader reader, float startHeight)
+    {
+        public float height { get; private set; } = startHeight;
+        float length;
+        int coins;
+
+        public static void CheckHeight(FieldReader reader, string place, float height)
+        {
+            if (height is < MinHeight or > MaxHeight)
+                throw reader.Fail($"{place}.rise", $"takes the road to {height:0.#} m; it must stay between {MinHeight} and {MaxHeight} m above the water");
+        }
+
+        public void Add(PieceDesign piece, string place, bool countHeight = true)
+        {
+            height += piece.rise;
+            if (countHeight) CheckHeight(reader, place, height);
+            length += piece.length;
+            if (length > MaxCourseLength) throw reader.Fail($"{place}.length", $"makes the course longer than {MaxCourseLength} m");
+            if (piece.kind != PieceKind.Split) AddCoins(piece, place);
+        }
+
+        public void AddCoins(PieceDesign piece, string place)
+        {
+            coins += piece.coins;
+            if (coins > MaxCoins) throw reader.Fail($"{place}.coins", $"makes more than {MaxCoins} coins in the level");
+        }
     }
 
     sealed class FieldReader(string source)
@@ -160,6 +237,15 @@ public static class LevelFileReader
                 JsonValueKind.False => false,
                 _ => throw Fail(Name(place, field), "must be true or false"),
             };
+        }
+
+        public CoinLine Choice(JsonElement owner, string field, CoinLine fallback, string place)
+        {
+            if (!owner.TryGetProperty(field, out _)) return fallback;
+            var text = String(owner, field, place);
+            if (!Enum.TryParse<CoinLine>(text, ignoreCase: true, out var line) || !Enum.IsDefined(line) || char.IsDigit(text[0]))
+                throw Fail(Name(place, field), $"'{text}' is not one of {string.Join(", ", Enum.GetNames<CoinLine>().Select(n => n.ToLowerInvariant()))}");
+            return line;
         }
 
         public string Colour(JsonElement owner, string field, string fallback)

@@ -13,4 +13,6 @@ public enum PieceKind
     Turn,
     /// <summary>No road: open air over the water to the next piece.</summary>
     Gap,
+    /// <summary>Two roads side by side (each its own pieces, without bends) that join again at a common deck.</summary>
+    Split,
 }

@@ -72,16 +72,20 @@ public static class TrackGeometry
         if (body is not null) AddPillars(piece, body);
     }
 
-    /// <summary>Closes the open ends of the road where it meets a gap or the end of the course.</summary>
+    /// <summary>
+    /// Closes the open end of the road where it meets a gap, the end of the course, or a road of
+    /// another width: the deck's cross-section below the driving surface and the two kerbs' ends,
+    /// so where road carries on level nothing stands up across it.
+    /// </summary>
     public static void AddEndCap(RoadFrame frame, float width, bool facingForward, MeshBuilder buffer)
     {
-        var half = width / 2f + KerbWidth;
+        var half = width / 2f;
+        var outer = half + KerbWidth;
+        var deck = half - KerbSlope;
         var sign = facingForward ? 1f : -1f;
-        var a = At(frame, -half * sign, KerbHeight);
-        var b = At(frame, half * sign, KerbHeight);
-        var c = At(frame, half * sign, -DeckThickness);
-        var d = At(frame, -half * sign, -DeckThickness);
-        buffer.Quad(d, c, b, a, Underside);
+        buffer.Quad(At(frame, -outer * sign, -DeckThickness), At(frame, outer * sign, -DeckThickness), At(frame, outer * sign, 0f), At(frame, -outer * sign, 0f), Underside);
+        buffer.Quad(At(frame, deck * sign, 0f), At(frame, outer * sign, 0f), At(frame, outer * sign, KerbHeight), At(frame, half * sign, KerbHeight), Underside);
+        buffer.Quad(At(frame, -outer * sign, 0f), At(frame, -deck * sign, 0f), At(frame, -half * sign, KerbHeight), At(frame, -outer * sign, KerbHeight), Underside);
     }
 
     static Vector3 At(in RoadFrame frame, float across, float up) => frame.position + frame.right * across + frame.up * up;

@@ -43,4 +43,28 @@ public sealed class CourseLayoutTests
         Assert.True(middle.right.Y < -0.2f, "a right turn lowers its inside (right) edge");
         Assert.Equal(1f, Vector3.Dot(middle.up, Vector3.Cross(middle.forward, middle.right)), 3);
     }
+
+    [Fact]
+    public void ASplit_LaysItsRoadsSideBySide_JoinsThemAtTheNextPiece_AndTheRouteTakesTheLeft()
+    {
+        const string json = """
+            { "name": "t", "width": 10, "pieces": [
+                { "kind": "straight", "length": 60 },
+                { "kind": "split", "apart": 7,
+                  "left": [ { "kind": "straight", "length": 60, "width": 4 }, { "kind": "kicker", "length": 45, "rise": 1.5 }, { "kind": "gap", "length": 30, "rise": -1.5 }, { "kind": "straight", "length": 40, "width": 4 } ],
+                  "right": [ { "kind": "straight", "length": 50, "width": 4.5 } ] },
+                { "kind": "straight", "length": 80 } ] }
+            """;
+        var layout = new CourseLayout(CourseRules.Fit(LevelFileReader.Parse(json, "t"), "t").level);
+
+        Assert.Equal(["pieces[0]", "pieces[1].left[0]", "pieces[1].left[1]", "pieces[1].left[2]", "pieces[1].left[3]", "pieces[2]"], layout.pieces.Select(p => p.place));
+        var right = Assert.Single(layout.roads.Except(layout.pieces));
+        Near(new Vector3(-3.5f, 20f, 60f), layout.pieces[1].start);
+        Near(new Vector3(3.5f, 20f, 60f), right.start);
+        Assert.Equal(4.5f, right.width);
+        // The right road is lengthened to end beside the left one, which the jump's deck made longer; the route then carries on from between them.
+        Near(layout.pieces[4].end + new Vector3(7f, 0f, 0f), right.end);
+        Near((layout.pieces[4].end + right.end) / 2f, layout.pieces[5].start);
+        Assert.Equal(layout.pieces[4].along + layout.pieces[4].design.length, layout.pieces[5].along, 3);
+    }
 }

@@ -29,6 +29,17 @@ public sealed class CourseRulesTests
     }
 
     [Fact]
+    public void ADropOffALevelStraight_IsSizedLikeAJump()
+    {
+        var plan = CourseRules.Fit(Level(Straight(120f), Gap(200f) with { rise = -4f }, Straight(10f), Straight(40f)), "t");
+
+        var drop = Assert.Single(plan.jumps);
+        Assert.Equal(0, drop.kicker);
+        Assert.True(plan.level.pieces[1].length < drop.landsFrom - 2f, $"a {plan.level.pieces[1].length} m gap, shortest fall {drop.landsFrom} m");
+        Assert.True(plan.level.pieces[1].length + plan.level.pieces[2].length > drop.landsTo + CourseRules.SettleDistance);
+    }
+
+    [Fact]
     public void TheLastDeck_HoldsTheFinishBeyondEveryLanding_AndRoomToStop()
     {
         var plan = CourseRules.Fit(Level(Straight(80f), Kicker, Gap(20f), Straight(30f)), "t");
@@ -58,6 +69,7 @@ public sealed class CourseRulesTests
         { [Straight(300f), new() { kind = PieceKind.Ramp, length = 20f, rise = 4f }, Straight(50f)], "pieces[1].length curves too sharply" },
         { [Straight(80f), new() { kind = PieceKind.Kicker, length = 45f, rise = 0.01f }, Gap(20f) with { rise = 0f }, Straight(50f)], "pieces[1] throws the slowest approach" },
         { [Straight(80f), new() { kind = PieceKind.Turn, length = 60f, angle = 90f }], "pieces[1] the finish stands on a level straight" },
+        { [Straight(80f), new() { kind = PieceKind.Turn, length = 60f, angle = 30f }, Gap(20f), Straight(50f)], "pieces[2] a gap is jumped from a straight, a ramp or a kicker, not a bend" },
     };
 
     [Theory]

@@ -35,6 +35,26 @@ public sealed class LevelFileTests
     [InlineData("""{ "name": "a", "timeOfDay": 25, "pieces": [ { "kind": "straight", "length": 5 } ] }""", "timeOfDay must be between 6 and 19, not 25")]
     [InlineData("""{ "name": "a", "seaColor": "blue", "pieces": [ { "kind": "straight", "length": 5 } ] }""", "seaColor 'blue' is not a colour")]
     [InlineData("""{ "name": 3 """, "not valid JSON")]
+    // Planks, coin lines and splits.
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50, "width": 2 } ] }""", "pieces[0].width must be between 3 and 40, not 2")]
+    [InlineData("""{ "name": "a", "width": 8, "pieces": [ { "kind": "straight", "length": 50, "width": 41 } ] }""", "pieces[0].width must be between 3 and 40, not 41")]
+    [InlineData("""{ "name": "a", "width": 8, "pieces": [ { "kind": "turn", "length": 8, "angle": 90, "width": 6 } ] }""", "pieces[0].length makes a bend tighter than the road is wide (6 m)")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50, "coins": 3, "coinLine": "spiral" } ] }""", "pieces[0].coinLine 'spiral' is not one of wave, centre, left, right, zigzag, arc")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50, "coinLine": 2 } ] }""", "pieces[0].coinLine must be a non-empty text")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50, "coins": 3, "coinLine": "arc" } ] }""", "pieces[0].coinLine an arc of coins belongs over a gap")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "kicker", "length": 40, "rise": 2 }, { "kind": "gap", "length": 20, "coins": 3, "coinLine": "left" }, { "kind": "straight", "length": 50 } ] }""", "pieces[1].coinLine coins over a gap follow the jump's arc")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "split", "apart": 6, "left": [ { "kind": "straight", "length": 50 } ], "right": [ { "kind": "straight", "length": 50 } ] }, { "kind": "straight", "length": 50 } ] }""", "pieces[0].kind the start stands on one road, not a split")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50 }, { "kind": "split", "left": [ { "kind": "straight", "length": 50 } ], "right": [ { "kind": "straight", "length": 50 } ] } ] }""", "pieces[1].apart is missing")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50 }, { "kind": "split", "apart": 2, "left": [], "right": [] } ] }""", "pieces[1].apart must be between 4 and 40, not 2")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50 }, { "kind": "split", "apart": 6, "left": [ { "kind": "straight", "length": 50 } ] } ] }""", "pieces[1].right must be a list of at least one piece")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50, "width": 5 }, { "kind": "split", "apart": 6, "left": [ { "kind": "straight", "length": 50 } ], "right": [ { "kind": "straight", "length": 50 } ] } ] }""", "pieces[1].apart is wider than the road before the split (5 m)")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50 }, { "kind": "split", "apart": 6, "left": [ { "kind": "turn", "length": 50, "angle": 10 }, { "kind": "straight", "length": 50 } ], "right": [ { "kind": "straight", "length": 50 } ] } ] }""", "pieces[1].left[0].kind a split's roads run straight")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50 }, { "kind": "split", "apart": 6, "left": [ { "kind": "straight", "length": 50 } ], "right": [ { "kind": "ramp", "length": 50, "rise": 2 } ] } ] }""", "pieces[1].right[0] a split's road ends on a level straight")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50 }, { "kind": "split", "apart": 6, "left": [ { "kind": "ramp", "length": 50, "rise": 3 }, { "kind": "straight", "length": 20 } ], "right": [ { "kind": "ramp", "length": 50, "rise": 2 }, { "kind": "straight", "length": 20 } ] } ] }""", "pieces[1].right climbs 2 m and the left road 3 m")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50 }, { "kind": "split", "apart": 6, "left": [ { "kind": "split" } ], "right": [ { "kind": "straight", "length": 50 } ] } ] }""", "pieces[1].left[0].kind a split's road cannot split again")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50 }, { "kind": "split", "apart": 6, "left": [ { "kind": "straight", "length": 50, "checkpoint": true } ], "right": [ { "kind": "straight", "length": 50 } ] } ] }""", "pieces[1].left[0] checkpoints and the final jump stand where both roads")]
+    [InlineData("""{ "name": "a", "startHeight": 8, "pieces": [ { "kind": "straight", "length": 50 }, { "kind": "split", "apart": 6, "left": [ { "kind": "ramp", "length": 50, "rise": -4 }, { "kind": "straight", "length": 50 } ], "right": [ { "kind": "straight", "length": 50 } ] } ] }""", "pieces[1].left[0].rise takes the road to 4 m")]
+    [InlineData("""{ "name": "a", "pieces": [ { "kind": "straight", "length": 50 }, { "kind": "split", "apart": 6, "left": [ { "kind": "straight", "length": 50 } ], "right": [ { "kind": "straight", "length": 50 } ] }, { "kind": "straight", "length": 50, "width": 5 } ] }""", "pieces[2].width is narrower than the split before it is apart (6 m)")]
     public void BadFiles_AreRefusedNamingFileAndField(string json, string problem)
     {
         var error = Assert.Throws<InvalidDataException>(() => LevelFileReader.Parse(json, "level07.json"));
@@ -51,6 +71,34 @@ public sealed class LevelFileTests
         var plan = CourseRules.Fit(LevelFileReader.Parse(Level(pieces: pieces), "level05.json"), "level05.json");
         var error = Assert.Throws<InvalidDataException>(() => CourseFootprint.Check(plan.level, "level05.json"));
         Assert.StartsWith($"Level file level05.json: {problem}", error.Message);
+    }
+
+    const string Fork = """{ "kind": "straight", "length": 60 }, { "kind": "split", "apart": APART, "left": [ { "kind": "straight", "length": 80, "width": 4 } ], "right": [ { "kind": "straight", "length": 80, "width": WIDTH } ] }, { "kind": "straight", "length": 60 }""";
+
+    [Theory]
+    // Two 4 m planks 5.8 m apart leave just the two kerbs and half a metre of air between their edges.
+    [InlineData("5.8", "4", null)]
+    [InlineData("5.5", "4", "pieces[1].right[0] runs into pieces[1].left[0]; the two roads of a split must keep 1.7 m between their edges")]
+    [InlineData("8", "10", "pieces[1].right[0] runs into pieces[1].left[0]")]
+    public void ASplitsTwoRoads_MayRunClose_ButNotIntoEachOther(string apart, string width, string? problem)
+    {
+        var plan = CourseRules.Fit(LevelFileReader.Parse(Level("\"width\": 10,", Fork.Replace("APART", apart).Replace("WIDTH", width)), "level05.json"), "level05.json");
+        if (problem is null)
+        {
+            CourseFootprint.Check(plan.level, "level05.json");
+            return;
+        }
+        var error = Assert.Throws<InvalidDataException>(() => CourseFootprint.Check(plan.level, "level05.json"));
+        Assert.StartsWith($"Level file level05.json: {problem}", error.Message);
+    }
+
+    [Fact]
+    public void ACourseRunningIntoASplitsOtherRoad_IsRefused()
+    {
+        // Round three right-angle bends and back west, to end beside the right road of the split, not the left.
+        var pieces = """{ "kind": "straight", "length": 60 }, { "kind": "split", "apart": 8, "left": [ { "kind": "straight", "length": 80, "width": 4 } ], "right": [ { "kind": "straight", "length": 80, "width": 4 } ] }, { "kind": "straight", "length": 60 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 20 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 60 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 37 }""";
+        var error = Assert.Throws<InvalidDataException>(() => CourseFootprint.Check(LevelFileReader.Parse(Level(pieces: pieces), "level05.json"), "level05.json"));
+        Assert.Equal("Level file level05.json: pieces[1].right[0] runs into pieces[8]; the course may not cross itself", error.Message);
     }
 
     [Fact]

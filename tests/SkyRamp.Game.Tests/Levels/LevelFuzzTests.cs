@@ -12,7 +12,7 @@ public sealed class LevelFuzzTests
 {
     const int Mutants = 400;
     const int Seed = 20261223;
-    static readonly string[] Splices = ["-1", "0", "1e9", "\"x\"", "null", "true", "[]", "{}", "4000", "-4000", "0.001", ",", "}", "\"gap\"", "\"loop\""];
+    static readonly string[] Splices = ["-1", "0", "1e9", "\"x\"", "null", "true", "[]", "{}", "4000", "-4000", "0.001", ",", "}", "\"gap\"", "\"loop\"", "\"split\"", "\"arc\"", "\"left\""];
 
     [Fact]
     public void MutatedLevelFiles_AreReadOrRefused_NeverCrashOrHang()

@@ -39,6 +39,25 @@ public sealed class TrackGeometryTests
         Assert.True(checkedFaces > 100);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnEndCap_FacesOutOfTheRoad_AndStandsAboveTheDeckOnlyAtTheKerbs(bool facingForward)
+    {
+        var frame = new RoadFrame(new Vector3(0f, 20f, 0f), Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        var buffer = new MeshBuilder();
+        TrackGeometry.AddEndCap(frame, 8f, facingForward, buffer);
+
+        var outward = facingForward ? Vector3.UnitZ : -Vector3.UnitZ;
+        for (var i = 0; i < buffer.Indices.Count; i += 3)
+        {
+            var (a, b, c) = (buffer.Positions[buffer.Indices[i]], buffer.Positions[buffer.Indices[i + 1]], buffer.Positions[buffer.Indices[i + 2]]);
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), outward) > 0f, $"face at {(a + b + c) / 3f} points into the road");
+        }
+        // Where the road carries on at another width, nothing may stand across the driving surface.
+        Assert.All(buffer.Positions.Where(p => p.Y > 20.01f), p => Assert.True(MathF.Abs(p.X) > 4f - 0.01f, $"cap rises above the deck at {p}"));
+    }
+
     static RoadFrame Nearest(LaidPiece piece, Vector3 point)
     {
         var best = 0f;
