@@ -19,8 +19,6 @@ public static class ControlsPage
     public static SceneObject Build(RectTransform root)
     {
         var page = Dialog(root, "Controls", new Vector2(1200f, 700f), out var card);
-        // Opaque, so the settings page under it does not show through the rows.
-        card.sceneObject.GetComponent<Image>()!.color = Palette.Panel.WithAlpha(1f);
         var controls = new ControlsSettings();
         Heading(card, "controls.title");
         Column(card, "controls.action", 40f, 250f, TextAnchor.MiddleLeft);

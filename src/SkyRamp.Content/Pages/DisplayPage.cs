@@ -15,8 +15,6 @@ public static class DisplayPage
     public static SceneObject Build(RectTransform root)
     {
         var page = Dialog(root, "Display", new Vector2(960f, 700f), out var card);
-        // Opaque, so the settings card of the same size does not show through.
-        card.sceneObject.GetComponent<Image>()!.color = Palette.Panel.WithAlpha(1f);
         var display = new DisplaySettings();
         Heading(card, "display.title");
 

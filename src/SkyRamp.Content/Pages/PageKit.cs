@@ -42,6 +42,8 @@ public static class PageKit
     {
         var page = Page(parent, name);
         card = Card(page, name + " Card", Centre, Vector2.Zero, size);
+        // Opaque: the texts of the page below, or of a dialog under this one, must not read through it.
+        card.sceneObject.GetComponent<Image>()!.color = Palette.Panel.WithAlpha(1f);
         return page;
     }
 
