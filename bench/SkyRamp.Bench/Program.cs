@@ -16,6 +16,7 @@ static class Program
         new SceneLoadBench(),
         new WindowFrameBench(),
         new CourseLengthBench(),
+        new QualityBench(),
     ];
 
     static int Main(string[] args)

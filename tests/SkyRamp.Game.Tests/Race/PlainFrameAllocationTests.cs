@@ -8,8 +8,8 @@ using Xunit.Abstractions;
 namespace SkyRamp.Tests.Race;
 
 /// <summary>
-/// A race driven by the bot allocates nothing in a plain frame, on any level: only frames in
-/// which something happened (a coin, a checkpoint, a nitro zone or the finish entered, a nitro
+/// A race driven by the bot allocates nothing in a plain frame, on any level, once a first lap
+/// of it has grown the physics' contact pools for its course: only frames in which something happened (a coin, a checkpoint, a nitro zone or the finish entered, a nitro
 /// boost begun, a stunt landed, the advertisement banner arrived) may make a pop-up's text or a sound.
 /// </summary>
 [Collection(RuntimeCollection.Name)]
@@ -21,17 +21,16 @@ public sealed class PlainFrameAllocationTests(ITestOutputHelper output)
     public void DrivenRace_OnEveryLevel_AllocatesNothingInAPlainFrame()
     {
         var fixture = new RaceFixture();
-        // A lap of the first level first: code that runs once in a process (first use of a path) is not a frame's cost.
-        Drive(fixture, 0, _ => { });
         var found = new List<string>();
-        var plainFrames = 0;
         for (var level = 0; level < LevelCatalogue.All.Count; level++)
         {
             var number = level + 1;
-            plainFrames += Drive(fixture, level, frame => found.Add($"level {number}: {frame}"));
+            // The first lap meets each part of the course for the first time, which grows the physics' pools once.
+            Drive(fixture, level, _ => { });
+            var plain = Drive(fixture, level, frame => found.Add($"level {number}: {frame}"));
+            output.WriteLine($"plain frames, level {number}: {plain}, of which {found.Count(f => f.StartsWith($"level {number}:", StringComparison.Ordinal))} allocated");
         }
-        output.WriteLine($"{plainFrames} plain frames on {LevelCatalogue.All.Count} levels; allocating: {(found.Count == 0 ? "none" : string.Join(", ", found))}");
-        Assert.Empty(found);
+        Assert.True(found.Count == 0, $"plain frames that allocated: {string.Join(", ", found)}");
     }
 
     /// <summary>Drives a race on the level to its finish; reports each plain frame that allocated and returns the plain frames.</summary>
