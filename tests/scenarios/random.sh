@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Seeded random play in the window, from the title page: no exception, no screen the input
-# cannot leave. 90 seconds in CI; RANDOM_SECONDS=600 plays the ten minutes by hand, and
-# RANDOM_SEED another seed.
+# cannot leave. 90 seconds on its own; CI plays ten minutes (RANDOM_SECONDS=600) beside its
+# other steps, and RANDOM_SEED another seed.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 . "$here/checks.bash"
