@@ -27,7 +27,10 @@ sealed class CourseLengthBench : IBenchmark
         foreach (var times in Lengths)
         {
             session.Load(0);
-            var course = CourseRules.Fit(first with { pieces = [.. Enumerable.Repeat(first.pieces, times).SelectMany(p => p)] }, $"level 1 ×{times}").level;
+            // Level 1's pieces as the course rules sized them, laid again end to end. Not fitted again: the
+            // rules would refuse the bends for the speed a car could build over three straight copies,
+            // and a standing race only asks how many bodies the course holds.
+            var course = first with { pieces = [.. Enumerable.Repeat(first.pieces, times).SelectMany(p => p)] };
             // The race keeps its own course; the longer one takes its place where the car stands.
             Component.Destroy(SceneObject.FindObjectOfType<LevelInfo>()!.sceneObject);
             var level = LevelBuilder.Build(course);

@@ -13,7 +13,8 @@ sealed class RaceFrameBench : IBenchmark
     const int StandingFrames = 600;
     const int MeasuredLaps = 2;
     const int Attempts = 5;
-    const double LapLimitSeconds = 120;
+    // Above every level's par (the last is 155 s), so each level's laps can finish.
+    const double LapLimitSeconds = 240;
     const int LapFrames = (int)(LapLimitSeconds / RaceSession.Frame);
 
     public string Name => "race-frame";

@@ -84,8 +84,8 @@ sealed class RaceSession : IDisposable
 
     /// <summary>
     /// Drives from where the car stands to the finish; frames in which the car entered a
-    /// trigger (a coin, a checkpoint, a nitro zone, the finish) or a nitro boost began count
-    /// apart from plain ones.
+    /// trigger (a coin, a checkpoint, a nitro zone, the finish), landed a jump or a nitro boost
+    /// began count apart from plain ones.
     /// Returns false when the car fell off or ran out of time instead.
     /// </summary>
     public bool DriveLap(int level, double frameSeconds, double limitSeconds, FrameSamples plain, FrameSamples events)
@@ -121,10 +121,24 @@ sealed class RaceSession : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
+    /// <summary>
+    /// Counts what the vehicle meets: trigger entries and landed jumps (whose pop-up makes its
+    /// text), found as the race's stunt watch finds them. The watch reads the wheels before the
+    /// vehicle has felt them again in a step, so it sees a landing one step later: that counts too.
+    /// </summary>
     sealed class EntryCounter : Behaviour
     {
+        readonly StuntTracker stunts = new();
+        bool landed;
         public int count;
 
         protected internal override void OnTriggerEnter(Collider other) => count++;
+
+        protected internal override void FixedUpdate()
+        {
+            if (landed) count++;
+            landed = stunts.Step(GetComponent<VehicleController>()!, Time.fixedDeltaTime, out _);
+            if (landed) count++;
+        }
     }
 }

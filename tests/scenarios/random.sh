@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Seeded random play in the window, from the title page: no exception, no screen the input
-# cannot leave. 90 seconds in CI; RANDOM_SECONDS=600 plays the ten minutes by hand, and
-# RANDOM_SEED another seed.
+# cannot leave. 90 seconds on its own; CI plays ten minutes (RANDOM_SECONDS=600) beside its
+# other steps, and RANDOM_SEED another seed.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 . "$here/checks.bash"
@@ -12,6 +12,7 @@ seed="${RANDOM_SEED:-1603}"
 # data folder and plays on, until the time is played.
 left=$seconds
 sessions=0
+started=$SECONDS
 while [ "$left" -gt 1 ]; do
     sessions=$((sessions + 1))
     # Automation frames are 1/60 s of real time; the bound leaves room for the start.
@@ -22,7 +23,7 @@ while [ "$left" -gt 1 ]; do
     left=$((left - quit_after / 60))
 done
 summary="$(grep -o 'Random player.*' "$work/out" || true)"
-echo "random play in the window: $seconds s in $sessions sessions (the player quit $((sessions - 1)) times); last: ${summary:-no summary}"
+echo "random play in the window: $seconds s of game time in $sessions sessions (the player quit $((sessions - 1)) times), $((SECONDS - started)) s of wall time; last: ${summary:-no summary}"
 check "random play: the last session ends cleanly (exit $code)" [ "$code" = 0 ]
 check "random play: it played its time out" [ -n "$summary" ]
 check "random play: no exception" bash -c "! grep -qE 'Unhandled exception|^\s+at ' '$work/all.out'"

@@ -1,10 +1,11 @@
 using SkyRamp.Content;
 using SkyRamp.Engine;
+using Xunit.Abstractions;
 
 namespace SkyRamp.Tests.Race;
 
 [Collection(RuntimeCollection.Name)]
-public sealed class StandingRaceCostTests
+public sealed class StandingRaceCostTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Levels() => [.. Enumerable.Range(0, LevelCatalogue.All.Count)];
 
@@ -33,6 +34,7 @@ public sealed class StandingRaceCostTests
             mostBodies = Math.Max(mostBodies, physics.ActiveBodyCount);
             mostShapes = Math.Max(mostShapes, physics.ActiveShapeCount);
         }
+        output.WriteLine($"standing race, level {level + 1}: at most {mostBodies} active bodies and {mostShapes} active shapes (the vehicle has {bodies.Count} and {colliders.Count})");
         Assert.InRange(mostBodies, 0, bodies.Count);
         Assert.InRange(mostShapes, 0, colliders.Count);
     }
