@@ -15,8 +15,9 @@ static class Program
     static int Main(string[] args)
     {
         CrashLog.Install();
-        // Reading and fitting the level files is the longest part of the start: it runs while the window opens.
+        // What needs no window is made while the window opens: the fitted level files (the longest part of the start) and the sounds.
         _ = Task.Run(() => LevelCatalogue.All);
+        _ = Task.Run(SoundBank.Prepare);
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null) return Refuse(error!);
         if (options.ShowHelp)

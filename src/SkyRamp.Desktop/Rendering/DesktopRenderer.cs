@@ -91,7 +91,6 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
         Rlgl.SetMatrixProjection(MatrixConversion.ToRaylib(projection));
         Rlgl.SetMatrixModelView(MatrixConversion.ToRaylib(view));
-        if (camera.clearFlags == CameraClearFlags.Skybox) DrawSky(camera, viewProjection, viewPosition);
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(world.InvertCulling ? CullGlBack : CullGlFront);
@@ -107,12 +106,16 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             var model = renderer.transform.localToWorldMatrix;
             var (centre, radius) = BoundingSphere(mesh, model);
             if (!frustum.Intersects(centre, radius)) continue;
-            if (Vector3.Distance(centre, viewPosition) - radius > drawDistance) continue;
-            if (material.transparent) transparent.Add((Vector3.DistanceSquared(centre, viewPosition), renderer));
-            else opaque.Add(mesh, material, MatrixConversion.ToRaylib(model));
+            var distance = Vector3.Distance(centre, viewPosition);
+            if (distance - radius > drawDistance) continue;
+            if (material.transparent) transparent.Add((distance * distance, renderer));
+            else opaque.Add(mesh, material, MatrixConversion.ToRaylib(model), distance + radius);
         }
+        opaque.SortNearestFirst();
         for (var i = 0; i < opaque.Count; i++) Draw(camera, world, opaque[i], viewPosition);
         opaque.Clear();
+        // After the opaque surfaces, so the sky is shaded only where they left the background; before the transparent ones, which blend over it.
+        if (camera.clearFlags == CameraClearFlags.Skybox) DrawSky(camera, viewProjection, viewPosition);
         if (transparent.Count > 0)
         {
             transparent.Sort(farthestFirst);
@@ -220,7 +223,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         var shader = program.Shader;
         Matrix4x4.Invert(viewProjection, out var clipToWorld);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        // The quad lies at the far plane: the depth test keeps it behind everything drawn.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(shader);
@@ -238,7 +241,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
         drawCalls++;
     }
 

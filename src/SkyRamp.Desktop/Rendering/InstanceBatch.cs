@@ -17,16 +17,24 @@ sealed class InstanceBatch(EngineMesh mesh, EngineMaterial material)
 
     public int Count { get; private set; }
 
+    /// <summary>How far the nearest copy reaches from the camera, its bounding sphere's far side.</summary>
+    public float Reach { get; private set; } = float.MaxValue;
+
     /// <summary>Whether a camera drew this batch since the last sweep.</summary>
     public bool Used { get; set; }
 
-    public void Add(in Matrix4x4 raylibModel)
+    public void Add(in Matrix4x4 raylibModel, float reach)
     {
+        Reach = MathF.Min(Reach, reach);
         // Grows to the largest count seen, then stays: later frames reuse the array.
         if (Count == transforms.Length) Array.Resize(ref transforms, transforms.Length * 2);
         transforms[Count++] = raylibModel;
         Used = true;
     }
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        Reach = float.MaxValue;
+    }
 }

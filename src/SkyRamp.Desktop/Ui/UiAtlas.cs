@@ -11,7 +11,7 @@ namespace SkyRamp.Desktop;
 /// </summary>
 sealed unsafe class UiAtlas : IDisposable
 {
-    const int Size = 2048;
+    internal const int Size = 2048;
     const int Padding = 2;
 
     readonly Dictionary<uint, AtlasRegion?> regions = [];
@@ -42,14 +42,17 @@ sealed unsafe class UiAtlas : IDisposable
         try
         {
             if (image.Data is null) return null;
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var from = (uint*)image.Data;
+            // Glyph pages come as grey and alpha: widened here, far quicker than a general conversion.
+            var grey = image.Format == PixelFormat.UncompressedGrayAlpha;
+            if (!grey) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             for (var row = 0; row < paddedHeight; row++)
             {
-                var line = new ReadOnlySpan<uint>(from + Math.Clamp(row - Padding, 0, height - 1) * width, width);
+                var sourceRow = Math.Clamp(row - Padding, 0, height - 1) * width;
                 var into = scratch.AsSpan(row * paddedWidth, paddedWidth);
+                var line = into.Slice(Padding, width);
+                if (grey) WidenGreyAlpha(new ReadOnlySpan<ushort>((ushort*)image.Data + sourceRow, width), line);
+                else new ReadOnlySpan<uint>((uint*)image.Data + sourceRow, width).CopyTo(line);
                 into[..Padding].Fill(line[0]);
-                line.CopyTo(into[Padding..]);
                 into[(Padding + width)..].Fill(line[^1]);
             }
             fixed (uint* data = scratch) Rlgl.UpdateTexture(texture.Id, x, y, paddedWidth, paddedHeight, PixelFormat.UncompressedR8G8B8A8, data);
@@ -59,6 +62,15 @@ sealed unsafe class UiAtlas : IDisposable
             Raylib.UnloadImage(image);
         }
         return new AtlasRegion(new Vector2(x + Padding, y + Padding) / Size, new Vector2(width, height) / Size);
+    }
+
+    static void WidenGreyAlpha(ReadOnlySpan<ushort> from, Span<uint> into)
+    {
+        for (var i = 0; i < from.Length; i++)
+        {
+            uint grey = from[i] & 0xFFu, alpha = (uint)from[i] >> 8;
+            into[i] = grey | grey << 8 | grey << 16 | alpha << 24;
+        }
     }
 
     // Only the copied pictures are ever sampled, so the rest of the texture is left as the GPU gives it.

@@ -74,6 +74,8 @@ public sealed class MirrorReflection : Behaviour
         alpha = MathEx.Clamp01(alpha);
         material.shader.maximumLOD = (enableMirrorReflection ? 200 : 100) + (alpha < 1f ? 50 : 0);
         material.SetFloat(AlphaProperty, alpha);
+        // Blended only while translucent: an opaque sea hides the sky behind it, which is then never shaded.
+        material.transparent = alpha < 1f;
         // Off costs nothing: the reflection camera would otherwise render the whole scene for no one.
         if (Alive(m_ReflectionCamera)) m_ReflectionCamera!.enabled = enableMirrorReflection;
         if (!enableMirrorReflection) return;

@@ -83,12 +83,12 @@ public sealed class MirrorReflectionTests
     }
 
     [Theory]
-    [InlineData(true, 1f, 200, 1f)]
-    [InlineData(true, 0.7f, 250, 0.7f)]
-    [InlineData(true, 1.4f, 200, 1f)]
-    [InlineData(false, 1f, 100, 1f)]
-    [InlineData(false, 0.7f, 150, 0.7f)]
-    public void LevelOfDetail_FollowsReflectionAndOpacity(bool reflect, float alpha, int lod, float stored)
+    [InlineData(true, 1f, 200, 1f, false)]
+    [InlineData(true, 0.7f, 250, 0.7f, true)]
+    [InlineData(true, 1.4f, 200, 1f, false)]
+    [InlineData(false, 1f, 100, 1f, false)]
+    [InlineData(false, 0.7f, 150, 0.7f, true)]
+    public void LevelOfDetail_AndBlending_FollowReflectionAndOpacity(bool reflect, float alpha, int lod, float stored, bool blended)
     {
         TestRuntime.Start();
         Viewer();
@@ -99,6 +99,7 @@ public sealed class MirrorReflectionTests
         Assert.Equal(lod, mirror.oceanMaterial!.shader.maximumLOD);
         Assert.Equal(stored, mirror.alpha);
         Assert.Equal(stored, mirror.oceanMaterial.GetFloat(MirrorReflection.AlphaProperty));
+        Assert.Equal(blended, mirror.oceanMaterial.transparent);
     }
 
     [Fact]

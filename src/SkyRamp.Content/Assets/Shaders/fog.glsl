@@ -3,10 +3,12 @@ uniform int fogMode;
 uniform vec4 fogColor;
 uniform vec3 fogParams; // start, end, density
 
+// Chosen by selection, not branches: the software renderer runs every branch of a pixel's
+// program, so this reckons one exponential where branches would reckon two.
 float fogAmount(float distance)
 {
-    if (fogMode == 1) return clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-    if (fogMode == 2) return 1.0 - exp(-fogParams.z * distance);
-    if (fogMode == 3) { float d = fogParams.z * distance; return 1.0 - exp(-d * d); }
-    return 0.0;
+    float linear = clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+    float d = fogParams.z * distance;
+    float exponential = 1.0 - exp(-(fogMode == 3 ? d * d : d));
+    return fogMode == 1 ? linear : fogMode >= 2 ? exponential : 0.0;
 }

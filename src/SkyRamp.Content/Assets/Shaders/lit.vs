@@ -16,10 +16,12 @@ uniform mat4 matNormal;
 uniform mat4 mvp;
 uniform vec4 _MainTex_ST;
 
+#include "lighting.glsl"
+
 out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec4 fragColor;
-out vec3 fragNormal;
+out vec3 fragLight;
 
 void main()
 {
@@ -35,5 +37,9 @@ void main()
     fragPosition = vec3(model * vec4(vertexPosition, 1.0));
     fragTexCoord = vertexTexCoord * _MainTex_ST.xy + _MainTex_ST.zw;
     fragColor = vertexColor;
-    fragNormal = normalize(normalMatrix * vertexNormal);
+#ifdef UNLIT
+    fragLight = vec3(1.0);
+#else
+    fragLight = lightAt(normalize(normalMatrix * vertexNormal));
+#endif
 }

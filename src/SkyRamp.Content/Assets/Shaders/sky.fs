@@ -1,8 +1,7 @@
 #version 330
 
-in vec2 ndc;
+in vec4 farPoint;
 
-uniform mat4 clipToWorld;
 uniform vec3 viewPosition;
 uniform vec4 skyTop;
 uniform vec4 skyHorizon;
@@ -13,8 +12,7 @@ out vec4 finalColor;
 void main()
 {
     // Shade by the height of the view ray through this pixel, so the horizon stays level when the camera pitches.
-    vec4 far = clipToWorld * vec4(ndc, 1.0, 1.0);
-    vec3 ray = normalize(far.xyz / far.w - viewPosition);
+    vec3 ray = normalize(farPoint.xyz / farPoint.w - viewPosition);
     float h = ray.y;
     vec3 colour = h >= 0.0
         ? mix(skyHorizon.rgb, skyTop.rgb, pow(clamp(h, 0.0, 1.0), 0.6))

@@ -4,6 +4,7 @@
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
+in vec3 fragLight;
 in vec4 reflectionCoords;
 
 uniform sampler2D _MainTex;
@@ -15,10 +16,6 @@ uniform sampler2D _ReflectionTex;
 uniform float _ReflectionIntensity;
 #endif
 
-uniform vec3 sunDirection;
-uniform vec3 sunColor;
-uniform vec3 ambientSky;
-uniform vec3 ambientGround;
 uniform vec3 viewPosition;
 
 #include "fog.glsl"
@@ -28,15 +25,15 @@ out vec4 finalColor;
 void main()
 {
     float ripple = texture(_MainTex, fragTexCoord).r;
-    vec3 n = normalize(fragNormal);
-    vec3 toEye = normalize(viewPosition - fragPosition);
-    vec3 base = _Color.rgb * ripple * (ambientSky + sunColor * max(dot(n, -sunDirection), 0.0));
+    vec3 base = _Color.rgb * ripple * fragLight;
     // Bright crests where the ripples peak; the intensity runs 0..5.
     base += vec3(smoothstep(0.96, 1.12, ripple) * _ShoreLineIntensity * 0.12);
 #ifdef REFLECTIVE
     // Ripples shake the mirror image a little; grazing views mirror more.
     vec2 uv = reflectionCoords.xy / reflectionCoords.w + vec2(ripple - 0.9) * 0.02;
     vec3 mirrored = texture(_ReflectionTex, uv).rgb;
+    vec3 n = normalize(fragNormal);
+    vec3 toEye = normalize(viewPosition - fragPosition);
     float fresnel = 0.9 + 1.1 * pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
     vec3 surface = mix(base, mirrored, clamp(_ReflectionIntensity * fresnel, 0.0, 1.0));
 #else
