@@ -20,24 +20,7 @@ run() { # build folder, data folder: 30 frames of the menu with a screenshot
 }
 
 not_blank() { # a PNG with more than a handful of colours
-    python3 - "$1" <<'PY'
-import struct, sys, zlib
-data = open(sys.argv[1], "rb").read()
-pos, idat, width, height, channels = 8, b"", 0, 0, 4
-while pos < len(data):
-    length, kind = struct.unpack(">I4s", data[pos:pos + 8])
-    chunk = data[pos + 8:pos + 8 + length]
-    if kind == b"IHDR":
-        width, height = struct.unpack(">II", chunk[:8])
-        channels = {2: 3, 6: 4, 0: 1, 4: 2}[chunk[9]]
-    elif kind == b"IDAT":
-        idat += chunk
-    pos += 12 + length
-raw, stride, samples = zlib.decompress(idat), width * channels + 1, set()
-for y in range(0, height, max(1, height // 12)):
-    samples.update(raw[y * stride + 1:(y + 1) * stride:channels * 7])
-sys.exit(0 if len(samples) >= 8 else 1)
-PY
+    python3 "$(dirname "$0")/not-blank.py" "$1" >/dev/null
 }
 
 copy_build() { # a private copy of the build output, whose levels can be broken
