@@ -18,18 +18,19 @@ public sealed class ForkTests
     /// <summary>Metres past the fork where the high road stands about a metre over the low one.</summary>
     const float Parted = 100f;
 
-    public static TheoryData<int, int> ForksAndVehicles()
+    public static TheoryData<int, int, float> ForksVehiclesAndSpeeds()
     {
-        var data = new TheoryData<int, int>();
-        // Levels 15 (high road left) and 17 (high road right).
+        var data = new TheoryData<int, int, float>();
+        // Levels 15 (high road left) and 17 (high road right), coming in slowly and at a run.
         foreach (var level in (int[])[14, 16])
-            foreach (var vehicle in StarterRaces.Vehicles) data.Add(level, vehicle);
+            foreach (var vehicle in StarterRaces.Vehicles)
+                foreach (var speed in (float[])[20f, 30f, 45f]) data.Add(level, vehicle, speed);
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(ForksAndVehicles))]
-    public void ACarKeptStraight_RidesOntoOneRoad(int level, int vehicle)
+    [MemberData(nameof(ForksVehiclesAndSpeeds))]
+    public void ACarKeptStraight_RidesOntoOneRoad(int level, int vehicle, float speed)
     {
         var fixture = new RaceFixture();
         fixture.StartRace(level, vehicle);
@@ -40,11 +41,11 @@ public sealed class ForkTests
         var tuning = fixture.Controller.tuning;
         fixture.input.ReleaseAll();
         fixture.Vehicle.SetPositionAndRotation(from.position + from.up * (tuning.WheelRadius + tuning.SuspensionTravel * 0.5f), from.Rotation);
-        fixture.Body.velocity = from.forward * 15f;
+        fixture.Body.velocity = from.forward * speed;
         fixture.Body.angularVelocity = Vector3.Zero;
         fixture.input.Press(Key.W);
 
-        var name = $"{VehicleCatalogue.All[vehicle].name} on {layout.level.name}";
+        var name = $"{VehicleCatalogue.All[vehicle].name} on {layout.level.name} at {speed} m/s";
         for (var start = Time.time; Vector3.Dot(fixture.Vehicle.position - fork.start, from.forward) < Parted;)
         {
             Assert.False(fixture.Race.watchVideoPanel!.activeSelf, $"{name}: fell into the sea at {fixture.Vehicle.position}");
@@ -53,7 +54,8 @@ public sealed class ForkTests
         }
         var along = fork.along + Parted;
         var roads = layout.roads.Where(p => p.split == fork.split && p.hasRoad && p.along <= along && along < p.along + p.design.length);
-        Assert.True(fixture.Controller.groundedWheels > 0, $"{name}: in the air {Parted} m past the fork, at {fixture.Vehicle.position}");
+        Assert.True(fixture.Controller.groundedWheels > 0 && fixture.Vehicle.up.Y > 0.8f,
+            $"{name}: not on its wheels {Parted} m past the fork ({fixture.Controller.groundedWheels} down, up {fixture.Vehicle.up.Y:0.00}), at {fixture.Vehicle.position}");
         Assert.Contains(roads, road => On(road, (along - road.along) / road.design.length, fixture.Vehicle.position));
     }
 
