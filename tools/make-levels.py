@@ -17,6 +17,7 @@ import subprocess
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
 OUT = os.path.join(ROOT, "src", "SkyRamp.Content", "Assets", "Levels")
+KERB = 0.6  # TrackGeometry.KerbWidth: the raised band outside each edge of the road
 
 NAMES = [
     "Pelican Pier", "Coral Run", "Breakwater Bend", "Tidewater Drop", "Saltmarsh Sprint",
@@ -159,12 +160,13 @@ class Course:
     def split(self):
         """A high road over a jump beside a low safe road, joining again; which side is high varies.
 
-        The roads fork from a deck wider than the level's road, so each starts well inside it.
+        The roads stand kerb to kerb, so a car kept straight where they fork rides onto one of them
+        rather than down a slot between them; they fork from a deck wide enough to hold both.
         """
         d = self.difficulty
-        apart = 6.5
         side = 4.5
-        deck = apart + 4
+        apart = side + 2 * KERB
+        deck = 10.5
         rise = round(1.4 + 0.4 * d, 1)
         climb = self.rng.choice([2, 3])
         high = [straight(30, width=side), {"kind": "ramp", "length": 150, "rise": climb, "width": side},

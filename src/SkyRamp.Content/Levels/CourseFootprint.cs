@@ -13,8 +13,14 @@ public static class CourseFootprint
     public const float MaxSpan = 2000f;
     /// <summary>Height between two stretches, metres, that lets one pass over the other.</summary>
     public const float BridgeClearance = 10f;
-    /// <summary>Space between the edges of a split's two roads, metres: both kerbs and a little air.</summary>
-    public const float SplitMargin = 2f * TrackGeometry.KerbWidth + 0.5f;
+    /// <summary>
+    /// Space between the deck edges of a split's two roads, metres: both kerbs. The kerbs may touch,
+    /// so a vehicle that keeps straight where the roads fork rides onto one of them; any air between
+    /// them is a slot it drops through.
+    /// </summary>
+    public const float SplitMargin = 2f * TrackGeometry.KerbWidth;
+    /// <summary>Rounding allowed on touching kerbs.</summary>
+    const float Touching = 0.01f;
     const float SampleStep = 4f;
 
     /// <exception cref="InvalidDataException">The course leaves the sea or crosses itself; the message names the file and the piece.</exception>
@@ -43,12 +49,12 @@ public static class CourseFootprint
             for (var j = i + 1; j < samples.Count; j++)
             {
                 var (a, b) = (samples[i], samples[j]);
-                // A split's two roads run side by side all the way: they may come close, as long as their kerbs keep apart.
+                // A split's two roads run side by side all the way: their kerbs may touch but not overlap.
                 var siblings = a.piece.split >= 0 && a.piece.split == b.piece.split && a.piece.side != b.piece.side;
                 if (!siblings && MathF.Abs(b.along - a.along) < skip) continue;
                 if (MathF.Abs(a.at.Y - b.at.Y) >= BridgeClearance) continue;
                 // Road nearer than the two half-widths and a margin, and not just the stretch before it.
-                var reach = (a.piece.width + b.piece.width) / 2f + (siblings ? SplitMargin : 2f);
+                var reach = (a.piece.width + b.piece.width) / 2f + (siblings ? SplitMargin - Touching : 2f);
                 var flat = new Vector2(a.at.X - b.at.X, a.at.Z - b.at.Z);
                 if (flat.LengthSquared() < reach * reach)
                     throw Refuse(source, b.piece.place, siblings

@@ -78,8 +78,8 @@ public static class LevelBuilder
             TrackGeometry.AddPiece(piece, piece.width, road, surface, body);
             solid.Append(surface);
             // Close the road's ends wherever the same road does not carry on: gaps, planks, a split's fork and join.
-            if (i == 0 || !Continues(roads[i - 1], piece)) TrackGeometry.AddEndCap(piece.FrameAt(0f), piece.width, facingForward: false, body);
-            if (i == roads.Count - 1 || !Continues(piece, roads[i + 1])) TrackGeometry.AddEndCap(piece.FrameAt(1f), piece.width, facingForward: true, body);
+            if (i == 0 || !Continues(roads[i - 1], piece)) TrackGeometry.AddEndCap(piece.FrameAt(0f), piece.width, facingForward: false, body, piece.side);
+            if (i == roads.Count - 1 || !Continues(piece, roads[i + 1])) TrackGeometry.AddEndCap(piece.FrameAt(1f), piece.width, facingForward: true, body, piece.side);
             if (piece.design.nitro) AddNitroArrows(piece, body);
             // One group per piece, so a piece stays in one mesh unless it alone is too big for one.
             var whole = new MeshBuilder();

@@ -38,6 +38,7 @@ public static class TrackGeometry
         var travelled = 0f;
         var darker = (road * 0.86f).WithAlpha(1f);
         var deck = half - KerbSlope;
+        var (leftKerb, rightKerb) = KerbHeights(piece.side);
         for (var s = 1; s < samples; s++)
         {
             var next = piece.FrameAt(s / (samples - 1f));
@@ -53,15 +54,15 @@ public static class TrackGeometry
 
             // Kerbs: a raised band with a sloped inner face so wheels ride up rather than snag.
             var kerb = stripe ? KerbRed : KerbWhite;
-            Strip(previous, next, -half - KerbWidth, KerbHeight, -half, KerbHeight, kerb, buffer);
-            Strip(previous, next, -half, KerbHeight, -deck, 0f, kerb, buffer);
-            Strip(previous, next, deck, 0f, half, KerbHeight, kerb, buffer);
-            Strip(previous, next, half, KerbHeight, half + KerbWidth, KerbHeight, kerb, buffer);
+            Strip(previous, next, -half - KerbWidth, leftKerb, -half, leftKerb, kerb, buffer);
+            Strip(previous, next, -half, leftKerb, -deck, 0f, kerb, buffer);
+            Strip(previous, next, deck, 0f, half, rightKerb, kerb, buffer);
+            Strip(previous, next, half, rightKerb, half + KerbWidth, rightKerb, kerb, buffer);
 
             if (body is not null)
             {
-                Side(previous, next, -half - KerbWidth, KerbHeight, -1f, body);
-                Side(previous, next, half + KerbWidth, KerbHeight, 1f, body);
+                Side(previous, next, -half - KerbWidth, leftKerb, -1f, body);
+                Side(previous, next, half + KerbWidth, rightKerb, 1f, body);
                 var down = -DeckThickness;
                 body.Quad(
                     At(previous, -half - KerbWidth, down), At(previous, half + KerbWidth, down),
@@ -75,18 +76,33 @@ public static class TrackGeometry
     /// <summary>
     /// Closes the open end of the road where it meets a gap, the end of the course, or a road of
     /// another width: the deck's cross-section below the driving surface and the two kerbs' ends,
-    /// so where road carries on level nothing stands up across it.
+    /// so where road carries on level nothing stands up across it. <paramref name="splitSide"/>
+    /// is the piece's side of a split (see <see cref="LaidPiece.side"/>), whose inner kerb lies flat.
     /// </summary>
-    public static void AddEndCap(RoadFrame frame, float width, bool facingForward, MeshBuilder buffer)
+    public static void AddEndCap(RoadFrame frame, float width, bool facingForward, MeshBuilder buffer, int splitSide = 0)
     {
         var half = width / 2f;
         var outer = half + KerbWidth;
         var deck = half - KerbSlope;
         var sign = facingForward ? 1f : -1f;
+        var (left, right) = KerbHeights(splitSide);
+        var (near, far) = facingForward ? (right, left) : (left, right);
         buffer.Quad(At(frame, -outer * sign, -DeckThickness), At(frame, outer * sign, -DeckThickness), At(frame, outer * sign, 0f), At(frame, -outer * sign, 0f), Underside);
-        buffer.Quad(At(frame, deck * sign, 0f), At(frame, outer * sign, 0f), At(frame, outer * sign, KerbHeight), At(frame, half * sign, KerbHeight), Underside);
-        buffer.Quad(At(frame, -outer * sign, 0f), At(frame, -deck * sign, 0f), At(frame, -half * sign, KerbHeight), At(frame, -outer * sign, KerbHeight), Underside);
+        if (near > 0f) buffer.Quad(At(frame, deck * sign, 0f), At(frame, outer * sign, 0f), At(frame, outer * sign, near), At(frame, half * sign, near), Underside);
+        if (far > 0f) buffer.Quad(At(frame, -outer * sign, 0f), At(frame, -deck * sign, 0f), At(frame, -half * sign, far), At(frame, -outer * sign, far), Underside);
     }
+
+    /// <summary>
+    /// Kerb heights on the left and right edges. A split's roads lie flat on the side they face
+    /// each other, so a vehicle kept straight where they fork rolls on over the seam instead of
+    /// being thrown off a ridge of two kerbs.
+    /// </summary>
+    static (float left, float right) KerbHeights(int splitSide) => splitSide switch
+    {
+        -1 => (KerbHeight, 0f),
+        1 => (0f, KerbHeight),
+        _ => (KerbHeight, KerbHeight),
+    };
 
     static Vector3 At(in RoadFrame frame, float across, float up) => frame.position + frame.right * across + frame.up * up;
 

@@ -76,9 +76,9 @@ public sealed class LevelFileTests
     const string Fork = """{ "kind": "straight", "length": 60 }, { "kind": "split", "apart": APART, "left": [ { "kind": "straight", "length": 80, "width": 4 } ], "right": [ { "kind": "straight", "length": 80, "width": WIDTH } ] }, { "kind": "straight", "length": 60 }""";
 
     [Theory]
-    // Two 4 m planks 5.8 m apart leave just the two kerbs and half a metre of air between their edges.
-    [InlineData("5.8", "4", null)]
-    [InlineData("5.5", "4", "pieces[1].right[0] runs into pieces[1].left[0]; the two roads of a split must keep 1.7 m between their edges")]
+    // Two 4 m planks 5.2 m apart stand kerb to kerb; any closer and the kerbs overlap.
+    [InlineData("5.2", "4", null)]
+    [InlineData("5.1", "4", "pieces[1].right[0] runs into pieces[1].left[0]; the two roads of a split must keep 1.2 m between their edges")]
     [InlineData("8", "10", "pieces[1].right[0] runs into pieces[1].left[0]")]
     public void ASplitsTwoRoads_MayRunClose_ButNotIntoEachOther(string apart, string width, string? problem)
     {

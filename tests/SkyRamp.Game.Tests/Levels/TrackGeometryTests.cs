@@ -58,6 +58,29 @@ public sealed class TrackGeometryTests
         Assert.All(buffer.Positions.Where(p => p.Y > 20.01f), p => Assert.True(MathF.Abs(p.X) > 4f - 0.01f, $"cap rises above the deck at {p}"));
     }
 
+    [Fact]
+    public void ASplitsRoads_LieFlatWhereTheyFaceEachOther_AndKeepTheirOuterKerbs()
+    {
+        var layout = new CourseLayout(LevelFileReader.Parse("""
+            { "name": "t", "width": 10.5, "pieces": [
+                { "kind": "straight", "length": 40 },
+                { "kind": "split", "apart": 5.7, "left": [ { "kind": "straight", "length": 40, "width": 4.5 } ], "right": [ { "kind": "straight", "length": 40, "width": 4.5 } ] },
+                { "kind": "straight", "length": 40 } ] }
+            """, "t"));
+        foreach (var road in layout.roads.Where(p => p.split >= 0))
+        {
+            var surface = new MeshBuilder();
+            var body = new MeshBuilder();
+            TrackGeometry.AddPiece(road, road.width, Color.FromHex("#E8A33D"), surface, body);
+            TrackGeometry.AddEndCap(road.FrameAt(0f), road.width, facingForward: false, body, road.side);
+            // Across the road, towards its sibling: the inner side is positive.
+            float Inward(Vector3 p) => Vector3.Dot(p - road.start, road.FrameAt(0f).right) * -road.side;
+            var raised = surface.Positions.Concat(body.Positions).Where(p => p.Y > road.start.Y + 0.01f).Select(Inward).ToList();
+            Assert.NotEmpty(raised);
+            Assert.All(raised, across => Assert.True(across < -road.width / 2f + 0.01f, $"the {road.place} road stands above its deck {across:0.00} m from its centre, on the side facing the other road"));
+        }
+    }
+
     static RoadFrame Nearest(LaidPiece piece, Vector3 point)
     {
         var best = 0f;
