@@ -17,6 +17,7 @@ namespace SkyRamp.Bench;
 sealed class WindowFrameBench : IBenchmark
 {
     const int WarmupFrames = 120;
+    const int LoadFrameLimit = 600;
     const int MeasuredFrames = 60;
     const int Rounds = 3;
 
@@ -29,6 +30,7 @@ sealed class WindowFrameBench : IBenchmark
         for (var level = 0; level < LevelCatalogue.All.Count; level++)
         {
             RaceLauncher.Start(level, 0);
+            StandStill(session);
             session.RunFrames(WarmupFrames);
             using var plain = new PlainLoop(runtime.Rendering, Camera.main!);
             var game = new Samples(Rounds);
@@ -50,6 +52,17 @@ sealed class WindowFrameBench : IBenchmark
             report.Add($"{name} overlay draw calls", "calls", host.Renderer.OverlayDrawCallsLastFrame);
             report.Add($"{name} plain loop meshes", "meshes", plain.Count);
         }
+    }
+
+    /// <summary>
+    /// Waits for the race's vehicle and switches its nitro off: a course that starts in a nitro
+    /// zone would push the car away, flames and all, and the race would no longer stand.
+    /// </summary>
+    static void StandStill(WindowSession session)
+    {
+        for (var i = 0; i < LoadFrameLimit && GameManager.instance?.vehicleObj is null; i++) session.RunFrames(1);
+        var vehicle = GameManager.instance?.vehicleObj ?? throw new InvalidOperationException($"The race's vehicle did not appear in {LoadFrameLimit} frames.");
+        vehicle.GetComponent<VehicleNitro>()!.enabled = false;
     }
 
     static double Time(Action frame)
