@@ -13,8 +13,8 @@ namespace SkyRamp.Engine;
 /// </summary>
 static class ContactPools
 {
-    const int Contacts = 256;
-    const int Row = 16;
+    const int Contacts = 1024;
+    const int Row = 32;
 
     public static void Fill(World world)
     {
