@@ -41,9 +41,8 @@ public static class PageKit
     public static RectTransform Dialog(RectTransform parent, string name, Vector2 size, out RectTransform card)
     {
         var page = Page(parent, name);
-        card = Card(page, name + " Card", Centre, Vector2.Zero, size);
         // Opaque: the texts of the page below, or of a dialog under this one, must not read through it.
-        card.sceneObject.GetComponent<Image>()!.color = Palette.Panel.WithAlpha(1f);
+        card = Card(page, name + " Card", Centre, Vector2.Zero, size, opaque: true);
         return page;
     }
 
@@ -71,8 +70,8 @@ public static class PageKit
     }
 
     /// <summary>A rounded panel placed by its anchor (and pivot there).</summary>
-    public static RectTransform Card(RectTransform parent, string name, Vector2 anchor, Vector2 at, Vector2 size) =>
-        Rounded(parent, name, anchor, at, size, Palette.Panel, PageSprites.Panel).rectTransform;
+    public static RectTransform Card(RectTransform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, bool opaque = false) =>
+        Rounded(parent, name, anchor, at, size, opaque ? Palette.Panel.WithAlpha(1f) : Palette.Panel, PageSprites.Panel).rectTransform;
 
     public static Image Rounded(RectTransform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Color color, Sprite? sprite = null)
     {
