@@ -20,6 +20,7 @@ sealed class WindowFrameBench : IBenchmark
     const int LoadFrameLimit = 600;
     const int MeasuredFrames = 60;
     const int Rounds = 3;
+    const float MovedMetres = 0.5f;
 
     public string Name => "window-frame";
 
@@ -29,9 +30,11 @@ sealed class WindowFrameBench : IBenchmark
         var (host, runtime) = (session.host, session.runtime);
         for (var level = 0; level < LevelCatalogue.All.Count; level++)
         {
+            var previousRace = GameManager.instance;
             RaceLauncher.Start(level, 0);
-            StandStill(session);
+            var vehicle = StandStill(session, previousRace);
             session.RunFrames(WarmupFrames);
+            var standing = vehicle.transform.position;
             using var plain = new PlainLoop(runtime.Rendering, Camera.main!);
             var game = new Samples(Rounds);
             var loop = new Samples(Rounds);
@@ -45,6 +48,8 @@ sealed class WindowFrameBench : IBenchmark
                 ratio.Add(gameMs / plainMs);
             }
             var name = $"window level {level + 1}";
+            if (Vector3.Distance(vehicle.transform.position, standing) > MovedMetres)
+                throw new InvalidOperationException($"Level {level + 1}: the car moved from {standing} to {vehicle.transform.position}; its frames are not a standing race's.");
             report.Add($"{name} race frame", "ms", game);
             report.Add($"{name} plain loop frame", "ms", loop);
             report.Add($"{name} race / plain loop", "ratio", ratio);
@@ -55,14 +60,17 @@ sealed class WindowFrameBench : IBenchmark
     }
 
     /// <summary>
-    /// Waits for the race's vehicle and switches its nitro off: a course that starts in a nitro
-    /// zone would push the car away, flames and all, and the race would no longer stand.
+    /// Waits for the new race's vehicle and switches its nitro off: a course that starts in a nitro
+    /// zone would push the car away, flames and all, and the race would no longer stand. The race
+    /// before stays the game manager's instance until the new one has loaded.
     /// </summary>
-    static void StandStill(WindowSession session)
+    static SceneObject StandStill(WindowSession session, GameManager? previousRace)
     {
-        for (var i = 0; i < LoadFrameLimit && GameManager.instance?.vehicleObj is null; i++) session.RunFrames(1);
-        var vehicle = GameManager.instance?.vehicleObj ?? throw new InvalidOperationException($"The race's vehicle did not appear in {LoadFrameLimit} frames.");
+        static SceneObject? NewVehicle(GameManager? previousRace) => GameManager.instance is { } race && race != previousRace ? race.vehicleObj : null;
+        for (var i = 0; i < LoadFrameLimit && NewVehicle(previousRace) is null; i++) session.RunFrames(1);
+        var vehicle = NewVehicle(previousRace) ?? throw new InvalidOperationException($"The race's vehicle did not appear in {LoadFrameLimit} frames.");
         vehicle.GetComponent<VehicleNitro>()!.enabled = false;
+        return vehicle;
     }
 
     static double Time(Action frame)
