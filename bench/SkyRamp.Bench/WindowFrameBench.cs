@@ -19,7 +19,7 @@ sealed class WindowFrameBench : IBenchmark
     const int WarmupFrames = 120;
     const int LoadFrameLimit = 600;
     const int MeasuredFrames = 60;
-    const int Rounds = 3;
+    const int Rounds = 5;
     const float MovedMetres = 0.5f;
 
     public string Name => "window-frame";
