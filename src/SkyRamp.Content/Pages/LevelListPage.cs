@@ -44,7 +44,7 @@ public static class LevelListPage
             var level = i;
             var look = Rounded(card, $"Level {i + 1}", Centre, grid.Centre(i) + new Vector2(0f, -20f), grid.cell, Palette.Primary);
             var button = look.sceneObject.AddComponent(new Button());
-            // A locked level stays solid, only greyer, so its padlock reads over the sea behind.
+            // A locked level stays solid, only greyer, so its padlock still reads on it.
             button.colors = button.colors with { disabledColor = new Color(0.42f, 0.47f, 0.56f, 1f) };
             button.onClick.AddListener(() => list.SelectLevel(level));
             // The lock mark is the button's first child: a padlock badge in its corner, while the

@@ -23,7 +23,7 @@ public static class GhostModels
     {
         var root = new SceneObject("Ghost " + design.name);
         var material = new Material { name = "Ghost", color = Color.white.WithAlpha(Opacity), transparent = true };
-        var body = VehicleModel.Part(root, "Body", Iced(VehicleModel.BodyMesh(design)), material);
+        VehicleModel.Part(root, "Body", Iced(VehicleModel.BodyMesh(design)), material);
         var wheel = Iced(VehicleModel.WheelMesh(design));
         var wheels = new Transform[design.tuning.WheelCount];
         for (var i = 0; i < wheels.Length; i++) wheels[i] = VehicleModel.Part(root, $"Wheel {i}", wheel, material).transform;
