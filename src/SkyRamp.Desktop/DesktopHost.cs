@@ -112,7 +112,6 @@ public sealed class DesktopHost : IDisposable
     public void RunFrame(Runtime runtime, double seconds)
     {
         if (!open) throw new InvalidOperationException("Open the window first.");
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) runtime.Display.Apply(runtime.Display.Mode with { Fullscreen = !runtime.Display.Mode.Fullscreen });
         if (Raylib.IsWindowResized()) runtime.Display.WindowResized(new PixelSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();

@@ -15,8 +15,11 @@ public sealed class GhostDrawingTests(ITestOutputHelper output)
     const int WarmupFrames = 180;
     const int MeasuredFrames = 120;
 
-    [SkippableFact]
-    public void AStandingRace_DrawsTheGhostDrivingAhead_AndAllocatesNothingPerFrame()
+    [SkippableTheory]
+    [InlineData(0)]
+    // A motorbike: its ghost carries a rider, posed in every frame.
+    [InlineData(2)]
+    public void AStandingRace_DrawsTheGhostDrivingAhead_AndAllocatesNothingPerFrame(int vehicle)
     {
         using var data = new TempFolder("skyramp-ghost-window");
         var input = new ScriptedInput();
@@ -26,7 +29,7 @@ public sealed class GhostDrawingTests(ITestOutputHelper output)
         GameContent.Register(runtime);
         runtime.Scenes.LoadNow(SceneNames.Home);
 
-        RaceLauncher.Start(0, 0);
+        RaceLauncher.Start(0, vehicle);
         Run(host, runtime, 2);
         // Pressed once the race is up, the key skips the intro, so the whole drive is recorded.
         input.Press(Key.W);
@@ -35,20 +38,21 @@ public sealed class GhostDrawingTests(ITestOutputHelper output)
         input.ReleaseAll();
         Run(host, runtime, 2);
 
-        var (withoutGhost, _) = StandingRace(host, runtime, input, ghost: false);
-        var (withGhost, bytes) = StandingRace(host, runtime, input, ghost: true);
+        var (withoutGhost, _) = StandingRace(host, runtime, input, vehicle, ghost: false);
+        var (withGhost, bytes) = StandingRace(host, runtime, input, vehicle, ghost: true);
 
         output.WriteLine($"{bytes} bytes in {MeasuredFrames} frames; {withoutGhost} draw calls a frame without the ghost, {withGhost} with it");
-        Assert.True(SceneObject.Find("Ghost Run")!.GetComponent<GhostRun>()!.car!.sceneObject.activeSelf, "the ghost's run ended before the measure");
-        // The body and four wheels, each one see-through draw.
-        Assert.Equal(withoutGhost + 5, withGhost);
+        var car = SceneObject.Find("Ghost Run")!.GetComponent<GhostRun>()!.car!;
+        Assert.True(car.sceneObject.activeSelf, "the ghost's run ended before the measure");
+        // Each part (body, wheels, a rider's bones) one see-through draw.
+        Assert.Equal(withoutGhost + car.parts.Length, withGhost);
         Assert.Equal(0, bytes);
     }
 
-    static (int drawCalls, long bytes) StandingRace(DesktopHost host, Runtime runtime, ScriptedInput input, bool ghost)
+    static (int drawCalls, long bytes) StandingRace(DesktopHost host, Runtime runtime, ScriptedInput input, int vehicle, bool ghost)
     {
         GhostSetting.Set(ghost);
-        RaceLauncher.Start(0, 0);
+        RaceLauncher.Start(0, vehicle);
         Run(host, runtime, 2);
         // A key skips the intro: the race's clock starts, and the ghost with it.
         input.Tap(Key.Return);

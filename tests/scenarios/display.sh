@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The display settings through the real window on a 1920x1080 screen: a size chosen on the
 # display page is stored and opens the next start's window; --size wins over it; a stored size
-# larger than the desktop and a stored fullscreen give a window of the desktop's size.
+# larger than the desktop and a stored fullscreen give a window of the desktop's size; F11 is
+# stored as the page's switch is.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 source "$here/checks.bash"
@@ -53,6 +54,12 @@ game full --frames 900 --script "wait for menu.settings timeout 20; click menu.s
     wait 10 frames; click display.windowed; wait 20 frames; expect pref DisplayFullscreen 0; screenshot windowed; quit"
 windowed() { [ "$code" -eq 0 ] && [ "$(png_size "$work/full/screenshots/windowed.png")" = 1280x720 ]; }
 check "the page's Window choice leaves fullscreen for the 1280x720 window (exit $code)" windowed
+
+seed f11
+game f11 --frames 600 --script "wait for menu.settings timeout 20; tap F11; wait 20 frames; expect pref DisplayFullscreen 1; quit"
+check "F11 switches to full screen and stores it (exit $code)" [ "$code" -eq 0 ]
+game f11 --frames 30 --screenshot "$work/f11.png"
+check "  so the next start opens full screen" [ "$(png_size "$work/f11.png")" = 1920x1080 ]
 
 no_crash() { ! grep -qi "unhandled" "$work"/*.out; }
 check "no unhandled exception" no_crash

@@ -1,4 +1,5 @@
 using SkyRamp.Engine;
+using SkyRamp.Game;
 
 namespace SkyRamp.Content;
 
@@ -10,10 +11,14 @@ public static class Demos
     /// <summary>The demo of that scene name, or null.</summary>
     public static IDemo? Find(string name) => All.FirstOrDefault(demo => demo.Name == name);
 
-    /// <summary>Registers the demo's scene with its options and loads it at once.</summary>
+    /// <summary>Registers the demo's scene with its options and loads it at once; F11 switches full screen there too.</summary>
     public static void Open(Runtime runtime, IDemo demo, DemoOptions options)
     {
-        runtime.Scenes.Register(demo.Name, scene => demo.Build(scene, options));
+        runtime.Scenes.Register(demo.Name, scene =>
+        {
+            demo.Build(scene, options);
+            new SceneObject("Fullscreen Shortcut").AddComponent<FullscreenShortcut>();
+        });
         runtime.Scenes.LoadNow(demo.Name);
     }
 }

@@ -9,23 +9,27 @@ namespace SkyRamp.Content;
 /// <summary>
 /// The level list: one button per level of the catalogue in a grid that fits the page
 /// whatever the count (the canvas scales the page to the window), each with its lock mark
-/// as first child and its medal mark, and a back button.
+/// as first child and its medal mark, and a back button, all on one card as the other pages
+/// are, so the back button reads against the card rather than the dimmed sea.
 /// </summary>
 public static class LevelListPage
 {
     const int Columns = 5;
     static readonly Vector2 GridArea = new(1000f, 470f);
     const float Gap = 18f;
+    // Fits a 4:3 window too, where the canvas leaves the page about 1,100 units wide.
+    static readonly Vector2 CardSize = new(1060f, 690f);
 
     public static LevelSelection Build(RectTransform root, int levelCount, SceneObject loadingPanel, Slider loadingSlider)
     {
         var page = Page(root, "Level List");
         var list = page.sceneObject.AddComponent(new LevelSelection { loadingPanel = loadingPanel, loadingSlider = loadingSlider });
-        Heading(page, "levels.title", fromTop: 40f, size: 44);
+        var card = Card(page, "Level List Card", Centre, Vector2.Zero, CardSize, opaque: true);
+        Heading(card, "levels.title", fromTop: 25f, size: 44);
         if (levelCount == 0)
         {
             // Every level file was missing or refused (the log names each): say so rather than offer a race.
-            var none = Localised(page, "levels.none", 34, TextAnchor.MiddleCenter);
+            var none = Localised(card, "levels.none", 34, TextAnchor.MiddleCenter);
             none.rectTransform.Place(Centre, Centre, Centre, Vector2.Zero, new Vector2(900f, 200f));
         }
         var grid = GridLayout.Cells(levelCount, Columns, GridArea, Gap, maxCell: new Vector2(180f, 120f));
@@ -38,9 +42,9 @@ public static class LevelListPage
         for (var i = 0; i < levelCount; i++)
         {
             var level = i;
-            var look = Rounded(page, $"Level {i + 1}", Centre, grid.Centre(i) + new Vector2(0f, -20f), grid.cell, Palette.Primary);
+            var look = Rounded(card, $"Level {i + 1}", Centre, grid.Centre(i) + new Vector2(0f, -20f), grid.cell, Palette.Primary);
             var button = look.sceneObject.AddComponent(new Button());
-            // A locked level stays solid, only greyer, so its padlock reads over the sea behind.
+            // A locked level stays solid, only greyer, so its padlock still reads on it.
             button.colors = button.colors with { disabledColor = new Color(0.42f, 0.47f, 0.56f, 1f) };
             button.onClick.AddListener(() => list.SelectLevel(level));
             // The lock mark is the button's first child: a padlock badge in its corner, while the
@@ -57,7 +61,7 @@ public static class LevelListPage
             caption.color = Palette.Ink.WithAlpha(0.8f);
             list.levelButtons[i] = button;
         }
-        Button(page, "common.back", BottomLeft, new Vector2(40f, 30f), new Vector2(200f, 56f), Palette.Track, list.Back).isCancel = true;
+        Button(card, "common.back", BottomLeft, new Vector2(30f, 20f), new Vector2(200f, 56f), Palette.Track, list.Back).isCancel = true;
         page.sceneObject.SetActive(false);
         return list;
     }

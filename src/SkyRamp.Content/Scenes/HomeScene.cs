@@ -17,6 +17,7 @@ public static class HomeScene
         var deployment = DeploymentSettings.LoadBesideExecutable();
         new SceneObject("Database").AddComponent(new DatabaseManager { moreGamesURL = deployment.MoreGamesUrl });
         SoundBank.AddPlayer(new SceneObject("Sound"));
+        new SceneObject("Fullscreen Shortcut").AddComponent<FullscreenShortcut>();
         var language = new SceneObject("Localization").AddComponent<LocalizationManager>();
         AdsSetup.AddDispatch(deployment);
 

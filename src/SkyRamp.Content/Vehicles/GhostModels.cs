@@ -5,8 +5,8 @@ using SkyRamp.Game;
 namespace SkyRamp.Content;
 
 /// <summary>
-/// The ghost of each vehicle: its body and wheels recoloured in cool ice tones and drawn
-/// see-through, with nothing that simulates or collides, so the race never meets it.
+/// The ghost of each vehicle: its body and wheels, and a motorbike's rider, recoloured in cool
+/// ice tones and drawn see-through, with nothing that simulates or collides, so the race never meets it.
 /// </summary>
 public static class GhostModels
 {
@@ -23,12 +23,15 @@ public static class GhostModels
     {
         var root = new SceneObject("Ghost " + design.name);
         var material = new Material { name = "Ghost", color = Color.white.WithAlpha(Opacity), transparent = true };
-        var body = VehicleModel.Part(root, "Body", Iced(VehicleModel.BodyMesh(design)), material);
+        VehicleModel.Part(root, "Body", Iced(VehicleModel.BodyMesh(design)), material);
         var wheel = Iced(VehicleModel.WheelMesh(design));
         var wheels = new Transform[design.tuning.WheelCount];
         for (var i = 0; i < wheels.Length; i++) wheels[i] = VehicleModel.Part(root, $"Wheel {i}", wheel, material).transform;
-        MeshRenderer[] parts = [body.GetComponent<MeshRenderer>()!, .. wheels.Select(w => w.sceneObject.GetComponent<MeshRenderer>()!)];
-        root.AddComponent(new GhostCar { wheels = wheels, parts = parts, material = material });
+        // Posed by the same hands-on-the-grips pass as the live rider, with the ghost's grips.
+        if (design.kind == VehicleKind.Motorbike) RiderModel.Build(root, design, material, Iced);
+        var parts = new List<MeshRenderer>();
+        root.GetComponentsInChildren(parts, includeInactive: true);
+        root.AddComponent(new GhostCar { wheels = wheels, parts = [.. parts], material = material });
         return root;
     }
 

@@ -56,6 +56,19 @@ public sealed class InputSystem
         previous[key] = current[key];
     }
 
+    /// <summary>The gamepad's counterpart of <see cref="UseKeyDown"/>: a button the UI acted on reads as held before, so it is no press this frame or the next.</summary>
+    internal void UseButtonDown(GamepadButton button)
+    {
+        if (!previous.gamepadConnected)
+        {
+            // A pad that connected this frame had nothing held before.
+            Array.Clear(previous.gamepadButtons);
+            Array.Clear(previous.gamepadAxes);
+            previous.gamepadConnected = true;
+        }
+        previous.gamepadButtons[(int)button] = current.gamepadButtons[(int)button];
+    }
+
     /// <summary>The named axis, eased for keys and dead-zoned for sticks.</summary>
     /// <exception cref="ArgumentException">No axis has that name.</exception>
     public float GetAxis(string axisName)

@@ -88,11 +88,15 @@ public sealed partial class UiSystem
         else if (command.move is { } step && !Focused!.OnMove(step) && navigation.Nearest(navigation.IndexOf(Focused), step) is { } next) MoveFocus(next);
     }
 
-    /// <summary>Return showed the focus or pressed a button: the race's reset key, a text field's end of editing do not see it too.</summary>
+    /// <summary>
+    /// Return or the pad's South button showed the focus or pressed a button: the race's reset
+    /// (which the player may have bound to either), a text field's end of editing do not see it too.
+    /// </summary>
     static void UseSubmitKeys(InputSystem input)
     {
         input.UseKeyDown(Key.Return);
         input.UseKeyDown(Key.KeypadEnter);
+        input.UseButtonDown(GamepadButton.South);
     }
 
     static bool PointerUsed(InputSystem input) =>

@@ -24,6 +24,8 @@ public sealed class DisplaySettings : Behaviour
     static readonly Color Chosen = Color.white;
     static readonly Color NotChosen = new(0.5f, 0.5f, 0.5f, 1f);
 
+    DisplayMode shown;
+
     protected override void OnEnable()
     {
         ShowMode(Screen.displayMode);
@@ -33,6 +35,12 @@ public sealed class DisplaySettings : Behaviour
             volumeSliders[i].SetValueWithoutNotify(volume);
             ShowVolume(i, volume);
         }
+    }
+
+    // F11, or a window resized by hand, changes the mode while the page is open.
+    protected override void Update()
+    {
+        if (Screen.displayMode != shown) ShowMode(Screen.displayMode);
     }
 
     public void SetFullscreen(bool on) => Choose(Screen.displayMode with { Fullscreen = on });
@@ -75,6 +83,7 @@ public sealed class DisplaySettings : Behaviour
 
     void ShowMode(DisplayMode mode)
     {
+        shown = mode;
         fullscreenOnImage.color = mode.Fullscreen ? Chosen : NotChosen;
         fullscreenOffImage.color = mode.Fullscreen ? NotChosen : Chosen;
         vsyncOnImage.color = mode.VSync ? Chosen : NotChosen;

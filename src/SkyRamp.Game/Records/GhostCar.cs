@@ -5,7 +5,7 @@ using SkyRamp.Packages.VehicleDynamics;
 namespace SkyRamp.Game;
 
 /// <summary>
-/// The ghost's model: a see-through copy of the vehicle's body and wheels, with no collider,
+/// The ghost's model: a see-through copy of the vehicle's body and wheels (and rider), with no collider,
 /// body or trigger, so nothing in the race can meet it. It stands where a sample puts it, and
 /// fades out close to the player's vehicle: drawn on top of it, the two faces of one shape
 /// would flicker through each other.
@@ -15,7 +15,7 @@ public sealed class GhostCar : Behaviour
     /// <summary>The wheel models, in the vehicle controller's order.</summary>
     public Transform[] wheels = [];
 
-    /// <summary>Every part drawn, body and wheels, all in <see cref="material"/>.</summary>
+    /// <summary>Every part drawn, body, wheels and a rider's bones, all in <see cref="material"/>.</summary>
     public MeshRenderer[] parts = [];
 
     public Material? material;

@@ -143,4 +143,31 @@ public sealed class DisplaySettingsTests
         Assert.False(MenuFixture.Shown("Display"));
         Assert.True(MenuFixture.Shown("Settings"));
     }
+
+    [Fact]
+    public void F11_switches_full_screen_as_the_pages_switch_does_stored_and_shown_after_the_menu_loads_again()
+    {
+        var menu = OpenPage();
+        var on = MenuFixture.Find("display.fullscreen Marker").GetComponent<Image>()!;
+        var off = MenuFixture.Find("display.windowed Marker").GetComponent<Image>()!;
+
+        void F11(bool fullscreen)
+        {
+            menu.input.Tap(Key.F11);
+            TestRuntime.Frames(2);
+            Assert.Equal(Opened with { Fullscreen = fullscreen }, display.applied[^1]);
+            Assert.Equal(fullscreen ? 1 : 0, Preferences.GetInt(PrefKeys.Fullscreen, -1));
+        }
+
+        F11(fullscreen: true);
+        Assert.Equal((Color.white, new Color(0.5f, 0.5f, 0.5f, 1f)), (on.color, off.color));
+        F11(fullscreen: false);
+        Assert.Equal(Color.white, off.color);
+
+        // The menu made again brings its own shortcut, which must not switch a second time.
+        menu.runtime.Scenes.LoadNow(SceneNames.Home);
+        TestRuntime.Frames(1);
+        F11(fullscreen: true);
+        Assert.Equal(3, display.applied.Count);
+    }
 }

@@ -106,7 +106,7 @@ public sealed class MainMenuTests
         menu.Click("garage.select");
         MenuFixture.CloseAd();
         Assert.True(MenuFixture.Shown("Level List"));
-        menu.Click(MenuFixture.Find("Level List").transform.Find("common.back")!.sceneObject);
+        menu.Click(MenuFixture.Find("Level List Card").transform.Find("common.back")!.sceneObject);
         Assert.True(MenuFixture.Shown("Garage"));
     }
 

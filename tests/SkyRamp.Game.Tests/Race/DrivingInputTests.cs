@@ -81,11 +81,20 @@ public sealed class DrivingInputTests
             $"{pose}: from {before} to ({fixture.Vehicle.position}, {fixture.Vehicle.up}, {fixture.Body.velocity})");
     }
 
-    [Fact]
-    public void Return_pressing_the_pause_pages_resume_does_not_also_put_a_stuck_vehicle_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_press_that_activates_the_pause_pages_resume_does_not_also_put_a_stuck_vehicle_back(bool pad)
     {
         var fixture = new RaceFixture();
         fixture.StartRace();
+        if (pad)
+        {
+            // The player gave the reset the pad's South button, which also presses the focused button.
+            var bindings = ControlBindings.Defaults();
+            Assert.Equal(RebindOutcome.Taken, bindings.Rebind(DriveAction.ResetVehicle, BindingSlot.Pad, InputControl.Of(GamepadButton.South), out _));
+            DriveControls.Apply(bindings);
+        }
         fixture.Vehicle.SetPositionAndRotation(fixture.Vehicle.position + new Vector3(0f, 1.5f, 0f), MathEx.Euler(0f, 30f, 0f) * MathEx.Euler(0f, 0f, 180f));
         fixture.Seconds(2.5);
         fixture.input.Tap(Key.Escape);
@@ -93,14 +102,29 @@ public sealed class DrivingInputTests
         fixture.CloseAd();
         Assert.True(fixture.Race.isPaused);
 
-        // The first Return shows the focus on Resume, the second presses it.
-        fixture.input.Tap(Key.Return);
-        fixture.Frames(1);
+        // The first press shows the focus on Resume, the second presses it.
+        Press(fixture, pad);
         Assert.Equal("pause.resume", Runtime.Current.Ui.Focused?.name);
-        fixture.input.Tap(Key.Return);
-        fixture.Frames(3);
+        // Held a few frames, as a thumb does: the press stays the page's after the race resumes.
+        Press(fixture, pad, heldFrames: 4);
         Assert.False(fixture.Race.isPaused);
+        fixture.Frames(3);
         Assert.True(Vector3.Dot(fixture.Vehicle.up, Vector3.UnitY) < 0f, $"put back on its wheels: up {fixture.Vehicle.up}");
+
+        // The reset itself still works once the press is the race's.
+        Press(fixture, pad);
+        fixture.Frames(2);
+        Assert.True(Vector3.Dot(fixture.Vehicle.up, Vector3.UnitY) > 0.99f, $"the reset's own press: up {fixture.Vehicle.up}");
+    }
+
+    static void Press(RaceFixture fixture, bool pad, int heldFrames = 1)
+    {
+        if (pad) fixture.input.SetGamepadButton(GamepadButton.South, true);
+        else fixture.input.Press(Key.Return);
+        fixture.Frames(heldFrames);
+        if (pad) fixture.input.SetGamepadButton(GamepadButton.South, false);
+        else fixture.input.Release(Key.Return);
+        fixture.Frames(1);
     }
 
     [Theory]
