@@ -1,3 +1,5 @@
+using SkyRamp.Engine;
+using SkyRamp.Game;
 using SkyRamp.RaceRecorder;
 using SkyRamp.Tests.Race;
 
@@ -12,7 +14,7 @@ public sealed class RestartReplayTests
     /// <summary>
     /// The driver bot takes level 1 to the finish: coins, checkpoints, nitro, jumps and the
     /// final jump's slow motion, which leaves the clock part-way into a step. A restart, and a
-    /// race after a race on another level, must drive the same race to the same step.
+    /// race loaded from the menu after a race on another level, must be the same race frame for frame.
     /// </summary>
     [Theory]
     [InlineData(0)]
@@ -30,11 +32,17 @@ public sealed class RestartReplayTests
 
         fixture.StartRace(1, vehicle);
         Drive(fixture, 400);
-        fixture.StartRace(0, vehicle);
+        // Back through the menu, and in again as the level list loads a race.
+        Scenes.Load(SceneNames.Home);
+        fixture.Seconds(1);
+        DatabaseManager.instance.SetCurrentLevel(0);
+        Scenes.LoadAsync(SceneNames.Game);
+        fixture.RunUntil(() => EngineObject.Alive(GameManager.instance), 2, "the race to load");
+        fixture.Frames(1);
         Same(first, Drive(fixture, Limit), "A race after another");
     }
 
-    /// <summary>The bot drives until the race is over; one line per physics step. Then every key is let go until the axes rest.</summary>
+    /// <summary>The bot drives until the race is over; one line per frame. Then every key is let go until the axes rest.</summary>
     static List<string> Drive(RaceFixture fixture, int frames)
     {
         var lines = new List<string>();
@@ -53,7 +61,7 @@ public sealed class RestartReplayTests
     {
         for (var i = 0; i < Math.Min(expected.Count, actual.Count); i++)
             if (expected[i] != actual[i])
-                Assert.Fail($"{what} parts from the first race at physics step {i}: '{actual[i]}' against '{expected[i]}'.");
+                Assert.Fail($"{what} parts from the first race at frame {i}: '{actual[i]}' against '{expected[i]}'.");
         Assert.Equal(expected.Count, actual.Count);
     }
 }
