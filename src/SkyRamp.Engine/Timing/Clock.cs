@@ -58,8 +58,8 @@ public sealed class Clock
 
     /// <summary>
     /// Drops the game time not yet stepped, so a new scene's steps fall on the same frames
-    /// whatever ran before it: a slow-motion end of the race before leaves a fraction of a
-    /// step behind, which would shift every step of a slow-motion shot in the next race.
+    /// whatever ran before it: slow motion in the scene before leaves a fraction of a step
+    /// behind, which would shift every step of the next scene's own slow motion.
     /// </summary>
     internal void RestartSteps() => accumulator = 0.0;
 
