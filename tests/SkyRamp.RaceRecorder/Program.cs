@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
@@ -31,7 +30,7 @@ static class Program
             {
                 runtime.RunFrame(Clock.FixedStep);
                 var body = GameManager.instance!.vehicleObj!.GetComponent<Rigidbody>()!;
-                output.WriteLine($"{step} {Digest(body):x16} {body.position.X:0.000} {body.position.Y:0.000} {body.position.Z:0.000}");
+                output.WriteLine(PoseTrace.Line(step, body));
             }
             return 0;
         }
@@ -40,23 +39,4 @@ static class Program
             Directory.Delete(folder, recursive: true);
         }
     }
-
-    /// <summary>FNV-1a over the exact bits of the pose and both velocities.</summary>
-    static ulong Digest(Rigidbody body)
-    {
-        var hash = 14695981039346656037UL;
-        Span<float> values =
-        [
-            .. Floats(body.position), .. Floats(body.velocity), .. Floats(body.angularVelocity),
-            body.rotation.X, body.rotation.Y, body.rotation.Z, body.rotation.W,
-        ];
-        foreach (var value in values)
-        {
-            hash ^= BitConverter.SingleToUInt32Bits(value);
-            hash *= 1099511628211UL;
-        }
-        return hash;
-    }
-
-    static float[] Floats(Vector3 v) => [v.X, v.Y, v.Z];
 }

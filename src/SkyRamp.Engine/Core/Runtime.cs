@@ -48,6 +48,7 @@ public sealed partial class Runtime : IDisposable
         // What a race writes lives in the store's log until a checkpoint: taking one at each
         // scene load means a log damaged later costs at most the scene it was written in.
         Scenes.Unloaded += Preferences.Checkpoint;
+        Scenes.Unloaded += Clock.RestartSteps;
     }
 
     /// <summary>Starts a fresh runtime, ending the current one first.</summary>

@@ -56,6 +56,13 @@ public sealed class Clock
         DeltaTime = 0f;
     }
 
+    /// <summary>
+    /// Drops the game time not yet stepped, so a new scene's steps fall on the same frames
+    /// whatever ran before it: slow motion in the scene before leaves a fraction of a step
+    /// behind, which would shift every step of the next scene's own slow motion.
+    /// </summary>
+    internal void RestartSteps() => accumulator = 0.0;
+
     /// <summary>Takes one fixed step from the accumulated game time, if enough has built up.</summary>
     public bool TryTakeFixedStep()
     {

@@ -29,6 +29,27 @@ public sealed class TimeTests
     }
 
     [Fact]
+    public void ASceneLoad_DropsTheTimeNotYetStepped_SoTheNewSceneStepsAsAfterAFreshStart()
+    {
+        var runtime = TestRuntime.Start();
+        StepCounter? counter = null;
+        runtime.Scenes.Register("race", _ => counter = new SceneObject("counter").AddComponent<StepCounter>());
+        Time.timeScale = 0.5f;
+        // Half a step is left over, as a slow-motion end of a race leaves it.
+        TestRuntime.Frames(1);
+        runtime.Scenes.Load("race");
+        TestRuntime.Frames(1, 0.0);
+
+        var steps = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            TestRuntime.Frames(1);
+            steps.Add(counter!.steps);
+        }
+        Assert.Equal([0, 1, 1, 2], steps);
+    }
+
+    [Fact]
     public void GameTime_IsClampedScaledAndCounted()
     {
         TestRuntime.Start();
