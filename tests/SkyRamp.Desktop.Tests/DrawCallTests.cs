@@ -16,25 +16,74 @@ public sealed class DrawCallTests(ITestOutputHelper output)
     const int MaxDrawCalls = 40;
     // The banner loads after half a second; the count is taken once it shows.
     const int SettleFrames = 60;
+    // Far enough ahead to be drawn at full opacity, near enough to be in view of the chase camera.
+    const float GhostAhead = 6f;
 
     [SkippableFact]
     public void RaceFrame_OnEveryLevel_DrawsAtMostFortyCalls()
     {
         using var data = new TempFolder("skyramp-draws");
-        using var window = new TestWindow(640, 360, options: new RuntimeOptions { DataDirectory = data.Path, Input = new ScriptedInput() });
-        var (host, runtime) = (window.Host, window.Runtime);
-        UiDesktop.Install(host, runtime);
-        GameContent.Register(runtime);
-        runtime.Scenes.LoadNow(SceneNames.Home);
-        var counts = new List<(int level, int total, int overlay)>();
-        for (var level = 0; level < LevelCatalogue.All.Count; level++)
+        using var window = OpenRace(data);
+        var counts = new List<(string race, int total, int overlay)>();
+        for (var level = 0; level < LevelCatalogue.All.Count; level++) counts.Add(Race(window, $"level {level + 1}", level, 0));
+        AssertWithinBudget(counts);
+    }
+
+    /// <summary>The first vehicle of each kind on the first level and the last, alone and then with a stored ghost of its own ahead of it.</summary>
+    [SkippableFact]
+    public void RaceFrame_WithEachKindOfVehicle_AndWithItsGhost_DrawsAtMostFortyCalls()
+    {
+        using var data = new TempFolder("skyramp-draws-kinds");
+        using var window = OpenRace(data);
+        var firstOfEachKind = VehicleCatalogue.All.Select((design, index) => (design, index)).DistinctBy(d => d.design.kind).ToList();
+        Assert.Equal(Enum.GetValues<VehicleKind>().Length, firstOfEachKind.Count);
+        var counts = new List<(string race, int total, int overlay)>();
+        foreach (var level in (int[])[0, LevelCatalogue.All.Count - 1])
         {
-            RaceLauncher.Start(level, 0);
-            for (var i = 0; i < SettleFrames; i++) host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds);
-            Assert.Equal(SceneNames.Game, runtime.Scenes.activeScene.name);
-            counts.Add((level + 1, host.Renderer.DrawCallsLastFrame, host.Renderer.OverlayDrawCallsLastFrame));
+            foreach (var (design, vehicle) in firstOfEachKind)
+            {
+                var name = $"level {level + 1} {design.name}";
+                var alone = Race(window, name, level, vehicle);
+                StoreGhostAhead(data.Path, level, vehicle, GameManager.instance!.vehicleObj!.transform);
+                var withGhost = Race(window, name + " with its ghost", level, vehicle);
+                Assert.True(SceneObject.Find("Ghost Run")!.GetComponent<GhostRun>()!.car is { } car && car.sceneObject.activeSelf, $"{name}: no ghost drives");
+                Assert.True(withGhost.total > alone.total, $"{name}: the ghost is not drawn ({withGhost.total} calls with it, {alone.total} without)");
+                counts.Add(alone);
+                counts.Add(withGhost);
+            }
         }
-        var report = string.Join(", ", counts.Select(c => $"level {c.level}: {c.total} ({c.overlay} overlay)"));
+        AssertWithinBudget(counts);
+    }
+
+    static TestWindow OpenRace(TempFolder data)
+    {
+        var window = new TestWindow(640, 360, options: new RuntimeOptions { DataDirectory = data.Path, Input = new ScriptedInput() });
+        UiDesktop.Install(window.Host, window.Runtime);
+        GameContent.Register(window.Runtime);
+        window.Runtime.Scenes.LoadNow(SceneNames.Home);
+        return window;
+    }
+
+    static (string race, int total, int overlay) Race(TestWindow window, string name, int level, int vehicle)
+    {
+        RaceLauncher.Start(level, vehicle);
+        for (var i = 0; i < SettleFrames; i++) window.Host.RunFrame(window.Runtime, DesktopHost.AutomationFrameSeconds);
+        Assert.Equal(SceneNames.Game, window.Runtime.Scenes.activeScene.name);
+        return (name, window.Host.Renderer.DrawCallsLastFrame, window.Host.Renderer.OverlayDrawCallsLastFrame);
+    }
+
+    /// <summary>A best run that stands still ahead of where <paramref name="vehicle"/> waits at the start.</summary>
+    static void StoreGhostAhead(string dataFolder, int level, int vehicleIndex, Transform vehicle)
+    {
+        var run = new GhostTrack(250, 0.02f);
+        var pose = new GhostSample(vehicle.position + vehicle.forward * GhostAhead, vehicle.rotation, 0f, 0f);
+        for (var i = 0; i < run.capacity; i++) run.Add(pose);
+        Assert.True(GhostFile.Save(GhostFile.PathFor(dataFolder, level, vehicleIndex)!, level, vehicleIndex, run));
+    }
+
+    void AssertWithinBudget(List<(string race, int total, int overlay)> counts)
+    {
+        var report = string.Join(", ", counts.Select(c => $"{c.race}: {c.total} ({c.overlay} overlay)"));
         output.WriteLine(report);
         // The HUD is on screen and counted, and so is the course under it.
         Assert.All(counts, c => Assert.InRange(c.overlay, 1, c.total - 2));
