@@ -65,7 +65,9 @@ public static class MainPage
         var button = Button(page, key, TopLeft, new Vector2(30f, -180f - 72f * row), Side, color, press);
         var caption = button.GetComponentInChildren<Label>()!;
         caption.rectTransform.Stretch(56f, 0f, 10f, 0f);
-        Picture(button.rectTransform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(36f, 36f)).raycastTarget = false;
+        var picture = Picture(button.rectTransform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(36f, 36f));
+        picture.raycastTarget = false;
+        picture.color = caption.color;
         return button;
     }
 }

@@ -135,6 +135,7 @@ public static class PageKit
         var button = look.sceneObject.AddComponent(new Button());
         button.onClick.AddListener(onClick);
         var caption = Localised(look.rectTransform, key, 24, TextAnchor.MiddleCenter, FontFace.Bold);
+        caption.color = Palette.InkOn(color);
         caption.rectTransform.Stretch(8f, 0f, 8f, 0f);
         caption.autoShrink = true;
         caption.wordWrap = false;

@@ -16,4 +16,9 @@ public static class Palette
     public static readonly Color Danger = Color.FromHex("#E5484D");
     public static readonly Color Track = Color.FromHex("#22344D");
     public static readonly Color Gold = Color.FromHex("#FFC83D");
+    /// <summary>Ink for light surfaces such as gold buttons, where white would wash out.</summary>
+    public static readonly Color DarkInk = Color.FromHex("#1A2433");
+
+    /// <summary>The ink that reads on <paramref name="surface"/>: dark on light colours, white on the rest.</summary>
+    public static Color InkOn(Color surface) => 0.2126f * surface.r + 0.7152f * surface.g + 0.0722f * surface.b > 0.7f ? DarkInk : Ink;
 }
