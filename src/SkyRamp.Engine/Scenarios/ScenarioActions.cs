@@ -66,7 +66,23 @@ static class ScenarioActions
         };
     }
 
-    public static Func<ScenarioRunner, bool> Screenshot(string name) => runner =>
+    /// <summary>
+    /// Asks for the next drawn frame and holds the steps after it until that frame is drawn, so
+    /// the picture shows the game as the steps before left it, not the next step's press.
+    /// </summary>
+    public static Func<ScenarioRunner, bool> Screenshot(string name)
+    {
+        var requested = false;
+        return runner =>
+        {
+            if (requested) return true;
+            Capture(runner, name);
+            requested = true;
+            return false;
+        };
+    }
+
+    static void Capture(ScenarioRunner runner, string name)
     {
         var folder = runner.ScreenshotFolder.Length > 0 ? runner.ScreenshotFolder : ".";
         try
@@ -78,8 +94,7 @@ static class ScenarioActions
             throw new ScenarioFailure($"the screenshot folder '{folder}' cannot be made: {e.Message}");
         }
         ScreenCapture.CaptureScreenshot(Path.Combine(folder, name + ".png"));
-        return true;
-    };
+    }
 
     public static Func<ScenarioRunner, bool> ExpectLabel(string name, string text) => _ =>
     {

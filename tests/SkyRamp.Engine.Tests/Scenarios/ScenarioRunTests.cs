@@ -107,6 +107,22 @@ public sealed class ScenarioRunTests
         Assert.Equal([false, true, true, true, false, false, false], down);
     }
 
+    [Fact]
+    public void A_screenshot_is_taken_of_a_frame_before_the_next_step_presses_anything()
+    {
+        var capture = new Engine.Tests.RecordingScreenCapture();
+        var runner = ScenarioScript.Parse("screenshot shot; press W", "t", screenshotFolder: Path.GetTempPath());
+        TestRuntime.Start(new RuntimeOptions { Input = runner, ScreenCapture = capture });
+        var keyDownWhenAsked = new List<(int captures, bool w)>();
+        for (var i = 0; i < 3; i++)
+        {
+            TestRuntime.Frames(1);
+            keyDownWhenAsked.Add((capture.Captures.Count, Input.GetKey(Key.W)));
+        }
+
+        Assert.Equal([(1, false), (1, true), (1, true)], keyDownWhenAsked);
+    }
+
     /// <summary>A step of the game's own, read by the layer that registers it: here "hold KEY FRAMES".</summary>
     static readonly Dictionary<string, ScenarioStepReader> Hold = new()
     {
