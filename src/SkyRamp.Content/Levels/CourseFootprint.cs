@@ -44,6 +44,7 @@ public static class CourseFootprint
                 if (piece.hasRoad) samples.Add((at, piece.along + piece.design.length * s / count, piece));
             }
         }
+        CheckSeams(layout, source);
         var skip = MathF.Max(3f * level.width, 20f);
         for (var i = 0; i < samples.Count; i++)
             for (var j = i + 1; j < samples.Count; j++)
@@ -61,6 +62,27 @@ public static class CourseFootprint
                         ? $"runs into {a.piece.place}; the two roads of a split must keep {SplitMargin} m between their edges"
                         : $"runs into {a.piece.place}; the course may not cross itself");
             }
+    }
+
+    /// <summary>
+    /// A split's two roads stand kerb to kerb wherever both have road: air between them is a slot
+    /// that a vehicle kept straight at the fork drops through (a plank beside the other road leaves one too).
+    /// </summary>
+    static void CheckSeams(CourseLayout layout, string source)
+    {
+        foreach (var left in layout.roads)
+        {
+            if (left.side != -1 || !left.hasRoad) continue;
+            var apart = layout.level.pieces[left.split].apart;
+            foreach (var right in layout.roads)
+            {
+                if (right.split != left.split || right.side != 1 || !right.hasRoad) continue;
+                if (right.along >= left.along + left.design.length || left.along >= right.along + right.design.length) continue;
+                var touching = (left.width + right.width) / 2f + SplitMargin;
+                if (apart > touching + Touching)
+                    throw Refuse(source, right.place, $"leaves {apart - touching:0.##} m of air beside {left.place}; a split's roads stand kerb to kerb ({touching:0.##} m apart here), or a vehicle kept straight at the fork drops between them");
+            }
+        }
     }
 
     static InvalidDataException Refuse(string source, string field, string problem) => new($"Level file {source}: {field} {problem}");

@@ -56,6 +56,20 @@ public sealed class CourseLayout
 
     public LevelFile level { get; }
 
+    /// <summary>
+    /// The height of the centre line of the other road of <paramref name="piece"/>'s split,
+    /// <paramref name="along"/> metres along the course (over a gap, the straight line from its lip
+    /// down to its landing); null off a split.
+    /// </summary>
+    public float? OtherRoadHeight(LaidPiece piece, float along)
+    {
+        if (piece.split < 0) return null;
+        foreach (var other in roads)
+            if (other.split == piece.split && other.side != piece.side && along >= other.along && along <= other.along + other.design.length)
+                return other.CentreAt((along - other.along) / other.design.length).Y;
+        return null;
+    }
+
     /// <summary>The route from start to finish, through the left road of every split.</summary>
     public IReadOnlyList<LaidPiece> pieces { get; }
 

@@ -75,7 +75,7 @@ public static class LevelBuilder
             if (!piece.hasRoad) continue;
             var surface = new MeshBuilder();
             var body = new MeshBuilder();
-            TrackGeometry.AddPiece(piece, piece.width, road, surface, body);
+            TrackGeometry.AddPiece(piece, piece.width, road, surface, body, layout);
             solid.Append(surface);
             // Close the road's ends wherever the same road does not carry on: gaps, planks, a split's fork and join.
             if (i == 0 || !Continues(roads[i - 1], piece)) TrackGeometry.AddEndCap(piece.FrameAt(0f), piece.width, facingForward: false, body, piece.side);

@@ -27,21 +27,25 @@ public static class TrackGeometry
     /// Adds the surfaces a wheel drives on (deck top and kerbs) to <paramref name="buffer"/> and,
     /// unless <paramref name="body"/> is null, the sides, underside and pillars to that one.
     /// The physics gets only the surfaces: its triangles are one-sided, and a face a vehicle
-    /// can come at from behind (an end cap) would stop it dead.
+    /// can come at from behind (an end cap) would stop it dead. On a split's road, <paramref name="course"/>
+    /// (the layout it lies in) gives the other road's height, which the inner kerb slopes to meet.
     /// </summary>
-    public static void AddPiece(LaidPiece piece, float width, Color road, MeshBuilder buffer, MeshBuilder? body = null)
+    public static void AddPiece(LaidPiece piece, float width, Color road, MeshBuilder buffer, MeshBuilder? body = null, CourseLayout? course = null)
     {
         if (!piece.hasRoad) return;
         var half = width / 2f;
         var samples = piece.SampleCount;
         var previous = piece.FrameAt(0f);
+        var previousSeam = SeamRise(piece, 0f, previous, course);
         var travelled = 0f;
         var darker = (road * 0.86f).WithAlpha(1f);
         var deck = half - KerbSlope;
         var (leftKerb, rightKerb) = KerbHeights(piece.side);
         for (var s = 1; s < samples; s++)
         {
-            var next = piece.FrameAt(s / (samples - 1f));
+            var t = s / (samples - 1f);
+            var next = piece.FrameAt(t);
+            var seam = SeamRise(piece, t, next, course);
             var step = Vector3.Distance(previous.position, next.position);
             var stripe = (int)(travelled / StripeLength) % 2 == 0;
             travelled += step;
@@ -52,23 +56,35 @@ public static class TrackGeometry
             Strip(previous, next, -0.15f, 0f, 0.15f, 0f, stripe ? CentreLine : road, buffer);
             Strip(previous, next, 0.15f, 0f, deck, 0f, lane, buffer);
 
-            // Kerbs: a raised band with a sloped inner face so wheels ride up rather than snag.
+            // Kerbs: a raised band with a sloped inner face so wheels ride up rather than snag. On a
+            // split's road the kerb facing the other road is a slope from the deck's edge to the seam
+            // instead, where it meets the other road's: level while the roads are, no step and no slot
+            // once they part in height.
             var kerb = stripe ? KerbRed : KerbWhite;
-            Strip(previous, next, -half - KerbWidth, leftKerb, -half, leftKerb, kerb, buffer);
-            Strip(previous, next, -half, leftKerb, -deck, 0f, kerb, buffer);
-            Strip(previous, next, deck, 0f, half, rightKerb, kerb, buffer);
-            Strip(previous, next, half, rightKerb, half + KerbWidth, rightKerb, kerb, buffer);
+            if (piece.side == 1) Band(previous, next, -half - KerbWidth, previousSeam, seam, -deck, 0f, 0f, kerb, buffer);
+            else
+            {
+                Strip(previous, next, -half - KerbWidth, leftKerb, -half, leftKerb, kerb, buffer);
+                Strip(previous, next, -half, leftKerb, -deck, 0f, kerb, buffer);
+            }
+            if (piece.side == -1) Band(previous, next, deck, 0f, 0f, half + KerbWidth, previousSeam, seam, kerb, buffer);
+            else
+            {
+                Strip(previous, next, deck, 0f, half, rightKerb, kerb, buffer);
+                Strip(previous, next, half, rightKerb, half + KerbWidth, rightKerb, kerb, buffer);
+            }
 
             if (body is not null)
             {
-                Side(previous, next, -half - KerbWidth, leftKerb, -1f, body);
-                Side(previous, next, half + KerbWidth, rightKerb, 1f, body);
+                Side(previous, next, -half - KerbWidth, piece.side == 1 ? previousSeam : leftKerb, piece.side == 1 ? seam : leftKerb, -1f, body);
+                Side(previous, next, half + KerbWidth, piece.side == -1 ? previousSeam : rightKerb, piece.side == -1 ? seam : rightKerb, 1f, body);
                 var down = -DeckThickness;
                 body.Quad(
                     At(previous, -half - KerbWidth, down), At(previous, half + KerbWidth, down),
                     At(next, half + KerbWidth, down), At(next, -half - KerbWidth, down), Underside);
             }
             previous = next;
+            previousSeam = seam;
         }
         if (body is not null) AddPillars(piece, body);
     }
@@ -108,14 +124,27 @@ public static class TrackGeometry
 
     /// <summary>A band of the surface from one offset across the road to another (left to right), each at its own height.</summary>
     static void Strip(in RoadFrame a, in RoadFrame b, float from, float fromHeight, float to, float toHeight, Color color, MeshBuilder buffer) =>
-        buffer.Quad(At(a, from, fromHeight), At(b, from, fromHeight), At(b, to, toHeight), At(a, to, toHeight), color);
+        Band(a, b, from, fromHeight, fromHeight, to, toHeight, toHeight, color, buffer);
 
-    static void Side(in RoadFrame a, in RoadFrame b, float at, float top, float outward, MeshBuilder buffer)
+    /// <summary>A strip whose edges change height from frame <paramref name="a"/> to frame <paramref name="b"/>.</summary>
+    static void Band(in RoadFrame a, in RoadFrame b, float from, float fromA, float fromB, float to, float toA, float toB, Color color, MeshBuilder buffer) =>
+        buffer.Quad(At(a, from, fromA), At(b, from, fromB), At(b, to, toB), At(a, to, toA), color);
+
+    /// <summary>
+    /// How far the seam with the other road of a split stands over this road's deck at <paramref name="t"/>:
+    /// half way up (or down) to the other road, so the two inner kerbs meet; 0 off a split. Beside a
+    /// gap in the other road it follows the line from the lip to the landing, so a wheel riding it
+    /// is let down gently instead of dropped where the other road leaps.
+    /// </summary>
+    static float SeamRise(LaidPiece piece, float t, in RoadFrame frame, CourseLayout? course) =>
+        course?.OtherRoadHeight(piece, piece.along + piece.design.length * t) is { } other ? (other - frame.position.Y) / 2f : 0f;
+
+    static void Side(in RoadFrame a, in RoadFrame b, float at, float topA, float topB, float outward, MeshBuilder buffer)
     {
-        var p0 = At(a, at, -DeckThickness);
-        var p1 = At(a, at, top);
-        var p2 = At(b, at, top);
-        var p3 = At(b, at, -DeckThickness);
+        var p0 = At(a, at, MathF.Min(topA, 0f) - DeckThickness);
+        var p1 = At(a, at, topA);
+        var p2 = At(b, at, topB);
+        var p3 = At(b, at, MathF.Min(topB, 0f) - DeckThickness);
         if (outward > 0f) buffer.Quad(p0, p1, p2, p3, Underside);
         else buffer.Quad(p0, p3, p2, p1, Underside);
     }

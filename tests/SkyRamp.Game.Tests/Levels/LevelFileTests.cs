@@ -80,7 +80,10 @@ public sealed class LevelFileTests
     [InlineData("5.2", "4", null)]
     [InlineData("5.1", "4", "pieces[1].right[0] runs into pieces[1].left[0]; the two roads of a split must keep 1.2 m between their edges")]
     [InlineData("8", "10", "pieces[1].right[0] runs into pieces[1].left[0]")]
-    public void ASplitsTwoRoads_MayRunClose_ButNotIntoEachOther(string apart, string width, string? problem)
+    // Any farther and there is a slot between them for a vehicle kept straight at the fork.
+    [InlineData("5.3", "4", "pieces[1].right[0] leaves 0.1 m of air beside pieces[1].left[0]; a split's roads stand kerb to kerb (5.2 m apart here)")]
+    [InlineData("8", "4", "pieces[1].right[0] leaves 2.8 m of air beside pieces[1].left[0]")]
+    public void ASplitsTwoRoads_StandKerbToKerb_NeitherIntoEachOtherNorApart(string apart, string width, string? problem)
     {
         var plan = CourseRules.Fit(LevelFileReader.Parse(Level("\"width\": 10,", Fork.Replace("APART", apart).Replace("WIDTH", width)), "level05.json"), "level05.json");
         if (problem is null)
@@ -96,7 +99,7 @@ public sealed class LevelFileTests
     public void ACourseRunningIntoASplitsOtherRoad_IsRefused()
     {
         // Round three right-angle bends and back west, to end beside the right road of the split, not the left.
-        var pieces = """{ "kind": "straight", "length": 60 }, { "kind": "split", "apart": 8, "left": [ { "kind": "straight", "length": 80, "width": 4 } ], "right": [ { "kind": "straight", "length": 80, "width": 4 } ] }, { "kind": "straight", "length": 60 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 20 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 60 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 37 }""";
+        var pieces = """{ "kind": "straight", "length": 60 }, { "kind": "split", "apart": 8, "left": [ { "kind": "straight", "length": 80, "width": 6.8 } ], "right": [ { "kind": "straight", "length": 80, "width": 6.8 } ] }, { "kind": "straight", "length": 60 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 20 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 60 }, { "kind": "turn", "length": 40, "angle": 90 }, { "kind": "straight", "length": 37 }""";
         var error = Assert.Throws<InvalidDataException>(() => CourseFootprint.Check(LevelFileReader.Parse(Level(pieces: pieces), "level05.json"), "level05.json"));
         Assert.Equal("Level file level05.json: pieces[1].right[0] runs into pieces[8]; the course may not cross itself", error.Message);
     }

@@ -81,6 +81,31 @@ public sealed class TrackGeometryTests
         }
     }
 
+    [Fact]
+    public void ASplitsRoadsPartingInHeight_MeetAtTheSeam_WithNoStepAndNoSlot()
+    {
+        var layout = new CourseLayout(LevelFileReader.Parse("""
+            { "name": "t", "width": 10.5, "pieces": [
+                { "kind": "straight", "length": 40 },
+                { "kind": "split", "apart": 5.7,
+                  "left": [ { "kind": "straight", "length": 20, "width": 4.5 }, { "kind": "ramp", "length": 60, "rise": 3, "width": 4.5 }, { "kind": "ramp", "length": 60, "rise": -3, "width": 4.5 }, { "kind": "straight", "length": 20, "width": 4.5 } ],
+                  "right": [ { "kind": "straight", "length": 160, "width": 4.5 } ] },
+                { "kind": "straight", "length": 40 } ] }
+            """, "t"));
+        var roads = layout.roads.Where(p => p.split >= 0).ToList();
+        float HeightOf(int side, float along) => layout.OtherRoadHeight(roads.First(p => p.side == -side), along)!.Value;
+        foreach (var side in (int[])[-1, 1])
+        {
+            var surface = new MeshBuilder();
+            foreach (var road in roads.Where(p => p.side == side)) TrackGeometry.AddPiece(road, road.width, Color.FromHex("#E8A33D"), surface, course: layout);
+            // The course runs along +z from the origin and the seam is the line x = 0: each road's surface reaches it, half way up to the other road.
+            var seam = surface.Positions.Where(p => MathF.Abs(p.X) < 0.01f).ToList();
+            Assert.True(seam.Min(p => p.Z) < 40.01f && seam.Max(p => p.Z) > 199.99f, $"the {side} road's surface does not reach the seam all along");
+            Assert.All(seam, p => Assert.Equal((HeightOf(-1, p.Z) + HeightOf(1, p.Z)) / 2f, p.Y, 0.01f));
+            Assert.Contains(seam, p => p.Y > 21.4f);
+        }
+    }
+
     static RoadFrame Nearest(LaidPiece piece, Vector3 point)
     {
         var best = 0f;
