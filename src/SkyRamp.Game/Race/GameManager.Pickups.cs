@@ -12,7 +12,10 @@ public sealed partial class GameManager
     {
         var data = DatabaseManager.instance;
         data.AddCoins(CoinValue);
-        coinsTextGameplay!.text = data.GetCoins().ToString();
+        // Written from a stack buffer: a balance's string would be made for every coin.
+        Span<char> digits = stackalloc char[11];
+        data.GetCoins().TryFormat(digits, out var length);
+        coinsTextGameplay!.SetText(digits[..length]);
         coinAnims[coinsAnimCounter].SetActive(true);
         StartRoutine(HidePopUp(coinsAnimCounter));
         coinsAnimCounter = (coinsAnimCounter + 1) % coinAnims.Length;
