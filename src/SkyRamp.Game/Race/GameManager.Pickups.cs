@@ -1,4 +1,3 @@
-using System.Collections;
 using SkyRamp.Engine;
 
 namespace SkyRamp.Game;
@@ -7,6 +6,12 @@ public sealed partial class GameManager
 {
     /// <summary>What one coin pays.</summary>
     const int CoinValue = 100;
+
+    /// <summary>Pop-ups that may wait to hide at once (coins within a second of game time) before another hide is made.</summary>
+    const int PopUpCrowd = 16;
+
+    /// <summary>The pop-ups' hiding routines, made when the race wakes.</summary>
+    WaitingCalls? popUpHides;
 
     public void CoinPick()
     {
@@ -17,15 +22,11 @@ public sealed partial class GameManager
         data.GetCoins().TryFormat(digits, out var length);
         coinsTextGameplay!.SetText(digits[..length]);
         coinAnims[coinsAnimCounter].SetActive(true);
-        StartRoutine(HidePopUp(coinsAnimCounter));
+        popUpHides!.Start(waitOneSecond, 1, coinsAnimCounter);
         coinsAnimCounter = (coinsAnimCounter + 1) % coinAnims.Length;
     }
 
-    IEnumerator HidePopUp(int slot)
-    {
-        yield return waitOneSecond;
-        coinAnims[slot].SetActive(false);
-    }
+    void HidePopUp(int slot) => coinAnims[slot].SetActive(false);
 
     public void ActiveNitro(bool flag)
     {

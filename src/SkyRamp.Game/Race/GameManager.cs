@@ -68,6 +68,7 @@ public sealed partial class GameManager : Behaviour
     {
         Application.sleepTimeout = SleepTimeout.NeverSleep;
         instance = this;
+        popUpHides = new WaitingCalls(this, HidePopUp, PopUpCrowd);
         Time.timeScale = 1f;
         CachedAdNetwork.CacheInterstitial(AdsManager.HomeScreen);
         CachedAdNetwork.CacheRewardedVideo(AdsManager.HomeScreen);
