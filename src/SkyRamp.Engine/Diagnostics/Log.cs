@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace SkyRamp.Engine;
 
 /// <summary>
@@ -12,13 +10,13 @@ public static class Log
 {
     public static void Info(string message) => Runtime.Current.Logger.Write(LogLevel.Info, message);
 
-    public static void Info(ref DefaultInterpolatedStringHandler message) => Write(LogLevel.Info, ref message);
+    public static void Info(ref LogLine message) => Write(LogLevel.Info, ref message);
 
     public static void Error(string message) => Runtime.Current.Logger.Write(LogLevel.Error, message);
 
-    public static void Error(ref DefaultInterpolatedStringHandler message) => Write(LogLevel.Error, ref message);
+    public static void Error(ref LogLine message) => Write(LogLevel.Error, ref message);
 
-    static void Write(LogLevel level, ref DefaultInterpolatedStringHandler message)
+    static void Write(LogLevel level, ref LogLine message)
     {
         Runtime.Current.Logger.Write(level, message.Text);
         message.Clear();

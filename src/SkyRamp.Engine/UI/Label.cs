@@ -56,6 +56,15 @@ public sealed class Label : Graphic
         SetVerticesDirty();
     }
 
+    /// <summary>Makes room for texts of <paramref name="length"/> characters set with <see cref="SetText"/>, so a label that changes in a race never grows there.</summary>
+    public void ReserveText(int length)
+    {
+        if (chars.Length >= length) return;
+        var grown = new char[length];
+        chars.AsSpan(0, charCount).CopyTo(grown);
+        chars = grown;
+    }
+
     ReadOnlySpan<char> Characters => textValue is null ? chars.AsSpan(0, charCount) : textValue.AsSpan();
 
     public int fontSize { get => fontSizeValue; set { fontSizeValue = Math.Max(1, value); SetVerticesDirty(); } }

@@ -7,6 +7,9 @@ public sealed partial class GameManager
     /// <summary>What one coin pays.</summary>
     const int CoinValue = 100;
 
+    /// <summary>Characters of the largest balance, its sign included.</summary>
+    const int BalanceDigits = 11;
+
     /// <summary>Pop-ups that may wait to hide at once (coins within a second of game time) before another hide is made.</summary>
     const int PopUpCrowd = 16;
 
@@ -15,15 +18,19 @@ public sealed partial class GameManager
 
     public void CoinPick()
     {
-        var data = DatabaseManager.instance;
-        data.AddCoins(CoinValue);
-        // Written from a stack buffer: a balance's string would be made for every coin.
-        Span<char> digits = stackalloc char[11];
-        data.GetCoins().TryFormat(digits, out var length);
-        coinsTextGameplay!.SetText(digits[..length]);
+        DatabaseManager.instance.AddCoins(CoinValue);
+        ShowBalance();
         coinAnims[coinsAnimCounter].SetActive(true);
         popUpHides!.Start(waitOneSecond, 1, coinsAnimCounter);
         coinsAnimCounter = (coinsAnimCounter + 1) % coinAnims.Length;
+    }
+
+    /// <summary>Writes the balance into the race panel from a stack buffer: a string would be made for every coin.</summary>
+    void ShowBalance()
+    {
+        Span<char> digits = stackalloc char[BalanceDigits];
+        DatabaseManager.instance.GetCoins().TryFormat(digits, out var length);
+        coinsTextGameplay!.SetText(digits[..length]);
     }
 
     void HidePopUp(int slot) => coinAnims[slot].SetActive(false);

@@ -82,7 +82,8 @@ public sealed partial class GameManager : Behaviour
         vehicleObj = vehicleTemplates[currentVehicle].Instantiate();
         vehicleTransform = vehicleObj.transform;
         carController = vehicleObj.GetComponent<CarController>();
-        coinsTextGameplay!.text = data.GetCoins().ToString();
+        coinsTextGameplay!.ReserveText(BalanceDigits);
+        ShowBalance();
         if (currentMode == 1) StartLevelRace();
         else StartFreeRide();
         raceCamera!.target = vehicleObj.GetComponent<CarKitVehicle>()!.transform;

@@ -14,6 +14,8 @@ public sealed class StuntPopUp : Behaviour
     float left;
     readonly char[] text = new char[128];
 
+    protected override void Awake() => label!.ReserveText(text.Length);
+
     public void Show(Stunt stunt)
     {
         label!.SetText(text.AsSpan(0, RecordTexts.Stunt(stunt, text)));
