@@ -18,6 +18,7 @@ namespace SkyRamp.Tests.Race;
 public sealed class RaceFrameAllocationTests(ITestOutputHelper output)
 {
     const double Frame = 1.0 / 60.0;
+    const string Plain = "plain";
 
     [Fact]
     public void DrivenRace_OnEveryLevel_AllocatesNothingInASecondLap()
@@ -29,9 +30,14 @@ public sealed class RaceFrameAllocationTests(ITestOutputHelper output)
             var number = level + 1;
             // The first lap meets each part of the course for the first time, which grows the physics' pools once.
             Drive(fixture, level, (_, _) => { });
-            var before = found.Count;
-            var (plain, events) = Drive(fixture, level, (kind, frame) => found.Add($"level {number}, {kind}: {frame}"));
-            output.WriteLine($"level {number}: {plain} plain frames, {events} event frames, {found.Count - before} allocated");
+            var (plainAllocated, eventsAllocated) = (0, 0);
+            var (plain, events) = Drive(fixture, level, (kind, frame) =>
+            {
+                if (kind == Plain) plainAllocated++;
+                else eventsAllocated++;
+                found.Add($"level {number}, {kind}: {frame}");
+            });
+            output.WriteLine($"plain frames, level {number}: {plain}, of which {plainAllocated} allocated; event frames: {events}, of which {eventsAllocated} allocated");
         }
         Assert.True(found.Count == 0, $"frames that allocated: {string.Join(", ", found)}");
     }
@@ -59,7 +65,7 @@ public sealed class RaceFrameAllocationTests(ITestOutputHelper output)
             if (race.isGameOver || ads.Banner != banner) continue;
             if (counter.happened.Count == 0) plain++;
             else events++;
-            if (bytes != 0) allocated(counter.happened.Count == 0 ? "plain" : string.Join(" + ", counter.happened), $"{bytes} bytes at {t:0.00} s");
+            if (bytes != 0) allocated(counter.happened.Count == 0 ? Plain : string.Join(" + ", counter.happened), $"{bytes} bytes at {t:0.00} s");
         }
         return (plain, events);
     }
