@@ -84,8 +84,8 @@ sealed class RaceSession : IDisposable
 
     /// <summary>
     /// Drives from where the car stands to the finish; frames in which the car entered a
-    /// trigger (a coin, a checkpoint, a nitro zone, the finish), landed a jump or a nitro boost
-    /// began count apart from plain ones.
+    /// trigger (a coin, a checkpoint, a nitro zone), landed a jump or a nitro boost began count
+    /// apart from plain ones; the frame that reaches the finish counts as neither.
     /// Returns false when the car fell off or ran out of time instead.
     /// </summary>
     public bool DriveLap(int level, double frameSeconds, double limitSeconds, FrameSamples plain, FrameSamples events)
@@ -106,6 +106,8 @@ sealed class RaceSession : IDisposable
             var before = entries.count;
             var boosting = VehicleNitro1.NitroClicked;
             var frame = FrameSamples.Measure(runtime, frameSeconds);
+            // The finish frame ends the race (records, the ghost, the result page): no race frame.
+            if (race.isGameOver) return true;
             var started = entries.count != before || (!boosting && VehicleNitro1.NitroClicked);
             (started ? events : plain).Add(frame);
         }

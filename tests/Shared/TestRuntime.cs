@@ -9,18 +9,19 @@ public sealed class RuntimeCollection
     public const string Name = "Runtime";
 }
 
-/// <summary>Starts a fresh headless runtime with an in-memory log and runs frames of a fixed length.</summary>
+/// <summary>Starts a fresh headless runtime with an in-memory log (unless asked not to) and runs frames of a fixed length.</summary>
 public static class TestRuntime
 {
     public const double Frame = 1.0 / 50.0;
 
     public static MemoryLogSink Log { get; private set; } = new();
 
-    public static Runtime Start(RuntimeOptions? options = null)
+    /// <param name="memoryLog">False for a count of allocations: the in-memory log makes a string of every line, where the game's own sinks write lines out.</param>
+    public static Runtime Start(RuntimeOptions? options = null, bool memoryLog = true)
     {
         Log = new MemoryLogSink();
         options ??= new RuntimeOptions();
-        return Runtime.Start(options with { LogSinks = [.. options.LogSinks, Log] });
+        return Runtime.Start(memoryLog ? options with { LogSinks = [.. options.LogSinks, Log] } : options);
     }
 
     /// <summary>Runs <paramref name="count"/> frames of <paramref name="seconds"/> real time each.</summary>

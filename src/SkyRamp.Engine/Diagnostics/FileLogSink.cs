@@ -14,6 +14,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     readonly string path;
     readonly long maxBytes;
     StreamWriter? writer;
+    // One line is put together here and written at once: the writer flushes every write.
+    char[] line = new char[256];
 
     public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
@@ -30,20 +32,36 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         if (writer is null) return;
         try
         {
             // Rotating before the line, not after, keeps the newest line in the current file.
             if (writer.BaseStream.Position >= maxBytes) Rotate();
-            writer!.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {message}");
+            writer!.WriteLine(Line(level, message));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             writer?.Dispose();
             writer = null;
         }
+    }
+
+    /// <summary>The line with its time and level, in the reused buffer.</summary>
+    ReadOnlySpan<char> Line(LogLevel level, ReadOnlySpan<char> message)
+    {
+        const int Prefix = 64;
+        if (line.Length < Prefix + message.Length) line = new char[Prefix + message.Length];
+        Span<char> buffer = line;
+        DateTime.Now.TryFormat(buffer, out var length, "yyyy-MM-dd HH:mm:ss.fff");
+        buffer[length++] = ' ';
+        (level == LogLevel.Error ? "ERROR " : "INFO  ").CopyTo(buffer[length..]);
+        length += 6;
+        message.CopyTo(buffer[length..]);
+        return buffer[..(length + message.Length)];
     }
 
     public void Dispose()

@@ -12,10 +12,25 @@ public sealed class Logger(IReadOnlyList<ILogSink> sinks)
 
     public IReadOnlyList<ILogSink> Sinks => sinks;
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Send(level, message.Length > MaxMessageLength ? Cut(message) : message);
+
+    /// <summary>Writes a line formatted in a buffer; sinks that write it out make no string of it.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         if (message.Length > MaxMessageLength)
-            message = $"{message.AsSpan(0, MaxMessageLength)}… ({message.Length - MaxMessageLength} more characters)";
-        foreach (var sink in sinks) sink.Write(level, message);
+        {
+            Send(level, Cut(message));
+            return;
+        }
+        // Indexed: a foreach over the interface would box its enumerator for every line.
+        for (var i = 0; i < sinks.Count; i++) sinks[i].Write(level, message);
     }
+
+    void Send(LogLevel level, string message)
+    {
+        for (var i = 0; i < sinks.Count; i++) sinks[i].Write(level, message);
+    }
+
+    static string Cut(ReadOnlySpan<char> message) =>
+        $"{message[..MaxMessageLength]}… ({message.Length - MaxMessageLength} more characters)";
 }

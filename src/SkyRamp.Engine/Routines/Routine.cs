@@ -9,16 +9,17 @@ namespace SkyRamp.Engine;
 /// </summary>
 public sealed class Routine
 {
-    internal Routine(Behaviour owner, IEnumerator steps)
+    internal Routine()
     {
-        this.owner = owner;
-        this.steps = steps;
     }
 
-    internal readonly Behaviour owner;
-    internal readonly IEnumerator steps;
+    internal Behaviour owner = null!;
+    internal IEnumerator steps = null!;
     internal double resumeAtTime;
     internal int resumeAtFrame;
+
+    /// <summary>In the scheduler's list: a finished routine stays there until the next resume sweeps it out.</summary>
+    internal bool listed;
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool finished { get; internal set; }

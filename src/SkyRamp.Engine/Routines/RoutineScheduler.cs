@@ -5,17 +5,31 @@ namespace SkyRamp.Engine;
 /// <summary>Resumes waiting routines once per frame, after Update.</summary>
 sealed class RoutineScheduler(Clock clock)
 {
-    readonly List<Routine> running = [];
+    // Room for a race's crowd of routines from the start, so the list does not grow in one.
+    readonly List<Routine> running = new(64);
     bool holes;
 
     public int Count => running.Count;
 
-    public Routine Start(Behaviour owner, IEnumerator steps)
+    public Routine Start(Behaviour owner, IEnumerator steps) => Start(owner, steps, new Routine());
+
+    /// <summary>
+    /// Runs <paramref name="steps"/> on <paramref name="routine"/>, new or finished: a starter that
+    /// keeps its routine object (and its steps) starts it again without allocating.
+    /// </summary>
+    public Routine Start(Behaviour owner, IEnumerator steps, Routine routine)
     {
         if (!owner.sceneObject.activeInHierarchy)
             throw new InvalidOperationException($"Cannot start a routine on '{owner.sceneObject.name}': the object is inactive.");
-        var routine = new Routine(owner, steps);
-        running.Add(routine);
+        if (routine.listed && !routine.finished) throw new InvalidOperationException("The routine is still running.");
+        routine.owner = owner;
+        routine.steps = steps;
+        routine.finished = false;
+        routine.resumeAtFrame = 0;
+        routine.resumeAtTime = 0;
+        // A routine finished in this frame may still be listed: it stays, once.
+        if (!routine.listed) running.Add(routine);
+        routine.listed = true;
         Advance(routine);
         return routine;
     }
@@ -43,8 +57,20 @@ sealed class RoutineScheduler(Clock clock)
             if (routine.finished || clock.FrameCount < routine.resumeAtFrame || clock.GameTime + 1e-9 < routine.resumeAtTime) continue;
             Advance(routine);
         }
-        if (holes) running.RemoveAll(static r => r.finished);
+        if (holes) SweepFinished();
         holes = false;
+    }
+
+    void SweepFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            if (routine.finished) routine.listed = false;
+            else running[kept++] = routine;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     void Advance(Routine routine)

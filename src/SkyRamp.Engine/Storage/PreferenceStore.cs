@@ -28,7 +28,7 @@ public sealed class PreferenceStore : IDisposable
     readonly string? path;
     readonly Queue<StorageNotice> notices;
     SqliteConnection? connection;
-    readonly SqliteCommand? upsert;
+    readonly UpsertStatement? upsert;
     readonly SqliteCommand? delete;
     readonly SqliteCommand? deleteAll;
 
@@ -40,7 +40,7 @@ public sealed class PreferenceStore : IDisposable
         this.values = values;
         this.notices = notices;
         if (connection is null) return;
-        upsert = PreferenceFile.Prepare(connection, "INSERT OR REPLACE INTO preferences (key, kind, value) VALUES ($key, $kind, $value);", "$key", "$kind", "$value");
+        upsert = new UpsertStatement(connection);
         delete = PreferenceFile.Prepare(connection, "DELETE FROM preferences WHERE key = $key;", "$key");
         deleteAll = PreferenceFile.Prepare(connection, "DELETE FROM preferences;");
     }
@@ -120,18 +120,16 @@ public sealed class PreferenceStore : IDisposable
     };
 
     /// <summary>Stores an integer, replacing whatever the key held; committed when this returns.</summary>
-    public void SetInt(string key, int value) => Store(key, PreferenceValue.Of(value), (long)value);
+    public void SetInt(string key, int value) => Store(key, PreferenceValue.Of(value));
 
     /// <summary>Stores a float, replacing whatever the key held; committed when this returns.</summary>
-    public void SetFloat(string key, float value) =>
-        // SQLite has no NaN: it is kept as NULL and read back as NaN.
-        Store(key, PreferenceValue.Of(value), float.IsNaN(value) ? DBNull.Value : (double)value);
+    public void SetFloat(string key, float value) => Store(key, PreferenceValue.Of(value));
 
     /// <summary>Stores a string, replacing whatever the key held; committed when this returns.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Store(key, PreferenceValue.Of(value), value);
+        Store(key, PreferenceValue.Of(value));
     }
 
     public void DeleteKey(string key)
@@ -179,15 +177,19 @@ public sealed class PreferenceStore : IDisposable
         connection = null;
     }
 
-    void Store(string key, PreferenceValue value, object stored)
+    void Store(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = value;
-        if (upsert is null) return;
-        upsert.Parameters[0].Value = key;
-        upsert.Parameters[1].Value = (long)value.Kind;
-        upsert.Parameters[2].Value = stored;
-        Commit(upsert);
+        if (connection is null) return;
+        try
+        {
+            upsert!.Write(key, value);
+        }
+        catch (SqliteException e)
+        {
+            Lose(e);
+        }
     }
 
     void Commit(SqliteCommand command)
@@ -199,12 +201,18 @@ public sealed class PreferenceStore : IDisposable
         }
         catch (SqliteException e)
         {
-            // Keep playing: the cache already holds the change, only persistence is lost.
-            log.Write(LogLevel.Error, $"Preferences could not be saved to '{path}' ({e.Message}); further changes are kept in memory for this run.");
-            notices.Enqueue(StorageNotice.NotSaved);
-            connection.Dispose();
-            connection = null;
+            Lose(e);
         }
+    }
+
+    /// <summary>Keeps playing after a failed write: the cache already holds the change, only persistence is lost.</summary>
+    void Lose(SqliteException e)
+    {
+        log.Write(LogLevel.Error, $"Preferences could not be saved to '{path}' ({e.Message}); further changes are kept in memory for this run.");
+        notices.Enqueue(StorageNotice.NotSaved);
+        upsert?.Dispose();
+        connection!.Dispose();
+        connection = null;
     }
 
     static Dictionary<string, PreferenceValue> NewCache() => new(StringComparer.Ordinal);

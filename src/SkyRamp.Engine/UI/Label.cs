@@ -12,7 +12,11 @@ namespace SkyRamp.Engine;
 public sealed class Label : Graphic
 {
     readonly List<Line> lines = [];
-    string textValue = "";
+    // The text is a string, or characters set from a buffer (a number, a pop-up's words) whose
+    // string is made only when someone reads it, so a label that changes in a race allocates nothing.
+    string? textValue = "";
+    char[] chars = [];
+    int charCount;
     int fontSizeValue = 24;
     TextAnchor alignmentValue = TextAnchor.UpperLeft;
     bool wordWrapValue = true;
@@ -30,15 +34,38 @@ public sealed class Label : Graphic
 
     public string text
     {
-        get => textValue;
+        get => textValue ??= new string(chars, 0, charCount);
         set
         {
             value ??= "";
             if (textValue == value) return;
+            var same = textValue is null && Characters.SequenceEqual(value);
             textValue = value;
-            SetVerticesDirty();
+            if (!same) SetVerticesDirty();
         }
     }
+
+    /// <summary>Sets the text from characters without making a string of them; the label keeps its own copy.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (Characters.SequenceEqual(value)) return;
+        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, 2 * chars.Length)];
+        value.CopyTo(chars);
+        charCount = value.Length;
+        textValue = null;
+        SetVerticesDirty();
+    }
+
+    /// <summary>Makes room for texts of <paramref name="length"/> characters set with <see cref="SetText"/>, so a label that changes in a race never grows there.</summary>
+    public void ReserveText(int length)
+    {
+        if (chars.Length >= length) return;
+        var grown = new char[length];
+        chars.AsSpan(0, charCount).CopyTo(grown);
+        chars = grown;
+    }
+
+    ReadOnlySpan<char> Characters => textValue is null ? chars.AsSpan(0, charCount) : textValue.AsSpan();
 
     public int fontSize { get => fontSizeValue; set { fontSizeValue = Math.Max(1, value); SetVerticesDirty(); } }
     public TextAnchor alignment { get => alignmentValue; set { alignmentValue = value; SetVerticesDirty(); } }
@@ -67,10 +94,11 @@ public sealed class Label : Graphic
         {
             var widest = 0f;
             var start = 0;
-            for (var i = 0; i <= textValue.Length; i++)
+            var text = Characters;
+            for (var i = 0; i <= text.Length; i++)
             {
-                if (i < textValue.Length && textValue[i] != '\n') continue;
-                widest = Math.Max(widest, Measure(textValue.AsSpan(start, i - start), fontSizeValue));
+                if (i < text.Length && text[i] != '\n') continue;
+                widest = Math.Max(widest, Measure(text.Slice(start, i - start), fontSizeValue));
                 start = i + 1;
             }
             return widest;
@@ -91,10 +119,11 @@ public sealed class Label : Graphic
     public float CaretX(int index)
     {
         GetMesh();
-        index = Math.Clamp(index, 0, textValue.Length);
-        var end = textValue.IndexOf('\n');
+        var text = Characters;
+        index = Math.Clamp(index, 0, text.Length);
+        var end = text.IndexOf('\n');
         if (end >= 0 && index > end) index = end;
-        return firstLineX + Measure(textValue.AsSpan(0, index), renderedFontSize);
+        return firstLineX + Measure(text[..index], renderedFontSize);
     }
 
     /// <summary>The baseline of the first line and the line height, in the object's space.</summary>
@@ -151,7 +180,7 @@ public sealed class Label : Graphic
                 firstLineX = x;
                 firstLineBaseline = y;
             }
-            var span = textValue.AsSpan(line.start, line.length);
+            var span = Characters.Slice(line.start, line.length);
             while (!span.IsEmpty)
             {
                 Rune.DecodeFromUtf16(span, out var rune, out var consumed);
@@ -202,22 +231,22 @@ public sealed class Label : Graphic
     void BreakLines(float width, int size)
     {
         lines.Clear();
-        var text = textValue;
+        var text = Characters;
         if (text.Length == 0) return;
         var start = 0;
         while (start <= text.Length)
         {
-            var end = text.IndexOf('\n', start);
-            if (end < 0) end = text.Length;
+            var end = text[start..].IndexOf('\n');
+            end = end < 0 ? text.Length : start + end;
             if (wordWrapValue) WrapParagraph(start, end, width, size);
-            else lines.Add(new Line(start, end - start, Measure(text.AsSpan(start, end - start), size)));
+            else lines.Add(new Line(start, end - start, Measure(text.Slice(start, end - start), size)));
             start = end + 1;
         }
     }
 
     void WrapParagraph(int start, int end, float width, int size)
     {
-        var text = textValue;
+        var text = Characters;
         var lineStart = start;
         var lastBreak = -1;
         var i = start;
@@ -225,7 +254,7 @@ public sealed class Label : Graphic
         {
             if (text[i] == ' ') lastBreak = i;
             var next = i + (char.IsHighSurrogate(text[i]) && i + 1 < end ? 2 : 1);
-            var lineWidth = Measure(text.AsSpan(lineStart, next - lineStart), size);
+            var lineWidth = Measure(text.Slice(lineStart, next - lineStart), size);
             if (lineWidth > width && text[i] != ' ' && next - lineStart > 1)
             {
                 // Break at the last space of the line, or inside a word that alone is too wide.
@@ -250,7 +279,8 @@ public sealed class Label : Graphic
 
     void AddTrimmed(int start, int end, int size)
     {
-        while (end > start && textValue[end - 1] == ' ') end--;
-        lines.Add(new Line(start, end - start, Measure(textValue.AsSpan(start, end - start), size)));
+        var text = Characters;
+        while (end > start && text[end - 1] == ' ') end--;
+        lines.Add(new Line(start, end - start, Measure(text.Slice(start, end - start), size)));
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using SkyRamp.Engine;
 
@@ -27,10 +26,14 @@ public sealed class CarController : Behaviour
 
     const float SlowMotion = 0.35f;
 
+    /// <summary>The final-jump shots' ends, run by the race controller; two zones entered within one shot are the most.</summary>
+    WaitingCalls? finalJumpEnds;
+
     protected override void Start()
     {
         lastSavedPos = transform.position;
         lastSavedRot = transform.rotation;
+        finalJumpEnds = new WaitingCalls(GameManager.instance!, EndFinalJump, 2);
         checkpointPS = GameManager.instance!.checkpointPS;
         checkpointPS!.transform.SetParent(transform);
         checkpointPS.transform.localPosition = CheckpointEffectOffset;
@@ -70,26 +73,31 @@ public sealed class CarController : Behaviour
         }
         else if (otherTag == EndAnim)
         {
-            // Run by the race controller: the completion hides this vehicle 3 s after the
-            // finish, which would end a routine of its own and leave the game in slow motion.
-            race.StartRoutine(FinalJump());
+            StartFinalJump(race);
         }
     }
 
-    IEnumerator FinalJump()
+    void StartFinalJump(GameManager race)
     {
-        var race = GameManager.instance!;
         var camera = race.raceCamera!;
         var orbit = camera.GetComponent<CameraRotate>()!;
         camera.enabled = false;
         orbit.targetObject = transform;
         orbit.enabled = true;
         Time.timeScale = SlowMotion;
-        for (var i = 0; i < 4; i++) yield return race.waitOneSecond;
+        // Waited by the race controller: the completion hides this vehicle 3 s after the
+        // finish, which would end a routine of its own and leave the game in slow motion.
+        finalJumpEnds!.Start(race.waitOneSecond, 4, 0);
+    }
+
+    void EndFinalJump(int _)
+    {
         Time.timeScale = 1f;
-        if (race.isGameOver) yield break;
+        var race = GameManager.instance!;
+        if (race.isGameOver) return;
+        var camera = race.raceCamera!;
         camera.enabled = true;
-        orbit.enabled = false;
+        camera.GetComponent<CameraRotate>()!.enabled = false;
         camera.transform.SetParent(null);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using SkyRamp.Engine;
 
 namespace SkyRamp.Game;
@@ -8,21 +7,33 @@ public sealed partial class GameManager
     /// <summary>What one coin pays.</summary>
     const int CoinValue = 100;
 
+    /// <summary>Characters of the largest balance, its sign included.</summary>
+    const int BalanceDigits = 11;
+
+    /// <summary>Pop-ups that may wait to hide at once (coins within a second of game time) before another hide is made.</summary>
+    const int PopUpCrowd = 16;
+
+    /// <summary>The pop-ups' hiding routines, made when the race wakes.</summary>
+    WaitingCalls? popUpHides;
+
     public void CoinPick()
     {
-        var data = DatabaseManager.instance;
-        data.AddCoins(CoinValue);
-        coinsTextGameplay!.text = data.GetCoins().ToString();
+        DatabaseManager.instance.AddCoins(CoinValue);
+        ShowBalance();
         coinAnims[coinsAnimCounter].SetActive(true);
-        StartRoutine(HidePopUp(coinsAnimCounter));
+        popUpHides!.Start(waitOneSecond, 1, coinsAnimCounter);
         coinsAnimCounter = (coinsAnimCounter + 1) % coinAnims.Length;
     }
 
-    IEnumerator HidePopUp(int slot)
+    /// <summary>Writes the balance into the race panel from a stack buffer: a string would be made for every coin.</summary>
+    void ShowBalance()
     {
-        yield return waitOneSecond;
-        coinAnims[slot].SetActive(false);
+        Span<char> digits = stackalloc char[BalanceDigits];
+        DatabaseManager.instance.GetCoins().TryFormat(digits, out var length);
+        coinsTextGameplay!.SetText(digits[..length]);
     }
+
+    void HidePopUp(int slot) => coinAnims[slot].SetActive(false);
 
     public void ActiveNitro(bool flag)
     {

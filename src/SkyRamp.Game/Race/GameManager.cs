@@ -68,6 +68,7 @@ public sealed partial class GameManager : Behaviour
     {
         Application.sleepTimeout = SleepTimeout.NeverSleep;
         instance = this;
+        popUpHides = new WaitingCalls(this, HidePopUp, PopUpCrowd);
         Time.timeScale = 1f;
         CachedAdNetwork.CacheInterstitial(AdsManager.HomeScreen);
         CachedAdNetwork.CacheRewardedVideo(AdsManager.HomeScreen);
@@ -81,7 +82,8 @@ public sealed partial class GameManager : Behaviour
         vehicleObj = vehicleTemplates[currentVehicle].Instantiate();
         vehicleTransform = vehicleObj.transform;
         carController = vehicleObj.GetComponent<CarController>();
-        coinsTextGameplay!.text = data.GetCoins().ToString();
+        coinsTextGameplay!.ReserveText(BalanceDigits);
+        ShowBalance();
         if (currentMode == 1) StartLevelRace();
         else StartFreeRide();
         raceCamera!.target = vehicleObj.GetComponent<CarKitVehicle>()!.transform;

@@ -1,4 +1,3 @@
-using System.Collections;
 using SkyRamp.Engine;
 using SkyRamp.Packages.CarKit;
 
@@ -22,6 +21,12 @@ public sealed class VehicleNitro : Behaviour
     public static VehicleNitro? instance;
     readonly WaitSeconds waitOneSec = new(1f);
     public readonly string AutoNitro = Tags.AutoNitro;
+
+    /// <summary>Each zone entry's stop, four waits of <see cref="waitOneSec"/> later; zones seldom overlap more.</summary>
+    WaitingCalls? stops;
+    const int StopCrowd = 4;
+
+    protected override void Awake() => stops = new WaitingCalls(this, Stop, StopCrowd);
 
     protected override void OnEnable()
     {
@@ -60,7 +65,7 @@ public sealed class VehicleNitro : Behaviour
         instance!.minval = 30f;
         instance.maxVelocity = 40f;
         CarKitSettings.behaviorType = BehaviorType.Custom;
-        StartRoutine(StopAfterFourSeconds());
+        stops!.Start(waitOneSec, 4, 0);
     }
 
     public void DeactiveNitro()
@@ -72,9 +77,5 @@ public sealed class VehicleNitro : Behaviour
         CarKitSettings.behaviorType = BehaviorType.SemiArcade;
     }
 
-    IEnumerator StopAfterFourSeconds()
-    {
-        for (var i = 0; i < 4; i++) yield return waitOneSec;
-        DeactiveNitro();
-    }
+    void Stop(int _) => DeactiveNitro();
 }

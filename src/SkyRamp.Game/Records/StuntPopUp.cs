@@ -2,7 +2,7 @@ using SkyRamp.Engine;
 
 namespace SkyRamp.Game;
 
-/// <summary>The short pop-up naming a landed stunt; its text is made once per stunt.</summary>
+/// <summary>The short pop-up naming a landed stunt; its text is written in a buffer of its own, so a stunt makes no string.</summary>
 public sealed class StuntPopUp : Behaviour
 {
     public Label? label;
@@ -12,10 +12,13 @@ public sealed class StuntPopUp : Behaviour
     public float showSeconds = 2f;
 
     float left;
+    readonly char[] text = new char[128];
+
+    protected override void Awake() => label!.ReserveText(text.Length);
 
     public void Show(Stunt stunt)
     {
-        label!.text = RecordTexts.Stunt(stunt);
+        label!.SetText(text.AsSpan(0, RecordTexts.Stunt(stunt, text)));
         box!.SetActive(true);
         left = showSeconds;
     }

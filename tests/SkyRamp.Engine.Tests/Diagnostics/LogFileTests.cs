@@ -19,12 +19,39 @@ public sealed class LogFileTests : IDisposable
 
         log.Write(LogLevel.Error, longMessage);
         log.Write(LogLevel.Info, "short");
+        log.Write(LogLevel.Error, longMessage.AsSpan());
 
         var line = memory.Lines[0].message;
         Assert.StartsWith(longMessage[..Logger.MaxMessageLength], line);
         Assert.EndsWith($"… ({longMessage.Length - Logger.MaxMessageLength} more characters)", line);
         Assert.True(line.Length < Logger.MaxMessageLength + 40);
         Assert.Equal("short", memory.Lines[1].message);
+        Assert.Equal(line, memory.Lines[2].message);
+    }
+
+    [Fact]
+    public void ALineFromABuffer_ReadsTheSameInEverySink_AndTheFileWritesItWithoutAllocating()
+    {
+        var memory = new MemoryLogSink();
+        using var file = new FileLogSink(LogPath);
+        new Logger([file, memory]).Write(LogLevel.Error, "Coins stored: 1200.".AsSpan());
+        var fileOnly = new Logger([file]);
+        Span<char> buffer = stackalloc char[16];
+        fileOnly.Write(LogLevel.Info, buffer[..0]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var coins = 1300; coins < 1400; coins++)
+        {
+            coins.TryFormat(buffer, out var length);
+            fileOnly.Write(LogLevel.Info, buffer[..length]);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((LogLevel.Error, "Coins stored: 1200."), memory.Lines[0]);
+        var lines = File.ReadAllLines(LogPath);
+        Assert.EndsWith(" ERROR Coins stored: 1200.", lines[0]);
+        Assert.EndsWith(" INFO  1399", lines[^1]);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

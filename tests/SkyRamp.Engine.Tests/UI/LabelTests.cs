@@ -67,6 +67,42 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void Text_set_from_characters_lays_out_as_the_string_would_and_rebuilds_only_on_a_change()
+    {
+        UiKit.Start();
+        var fromString = LabelOf("Garage Store\n1200", new Vector2(100f, 200f));
+        var fromChars = LabelOf("", new Vector2(100f, 200f));
+        var buffer = "Garage Store\n1200 coins".ToCharArray();
+        fromChars.SetText(buffer.AsSpan(0, 17));
+        Runtime.Current.Ui.BuildDrawList();
+        var built = fromChars.rebuildCount;
+
+        Assert.Equal(Stream(fromString), Stream(fromChars));
+        Assert.Equal(fromString.preferredWidth, fromChars.preferredWidth);
+        // The same characters again, from a buffer or as a string, change nothing.
+        fromChars.SetText("Garage Store\n1200");
+        fromChars.text = "Garage Store\n1200";
+        Runtime.Current.Ui.BuildDrawList();
+        Assert.Equal(built, fromChars.rebuildCount);
+        Assert.Equal("Garage Store\n1200", fromChars.text);
+
+        fromChars.SetText("1300");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fromChars.SetText("1400");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Runtime.Current.Ui.BuildDrawList();
+        Assert.Equal(built + 1, fromChars.rebuildCount);
+        Assert.Equal("1400", fromChars.text);
+
+        static List<Vector3> Stream(Label label)
+        {
+            var stream = new List<UiVertex>();
+            label.GetMesh().GetUIVertexStream(stream);
+            return stream.ConvertAll(v => v.position);
+        }
+    }
+
+    [Fact]
     public void Auto_shrink_lowers_the_size_until_a_long_caption_fits()
     {
         UiKit.Start();

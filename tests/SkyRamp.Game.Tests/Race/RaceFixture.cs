@@ -19,9 +19,9 @@ sealed class RaceFixture
     CourseLayout? layout;
     (GameManager race, DriverBot bot)? driver;
 
-    public RaceFixture(PlatformKind platform = PlatformKind.Desktop, Action<Runtime>? beforeHome = null)
+    public RaceFixture(PlatformKind platform = PlatformKind.Desktop, Action<Runtime>? beforeHome = null, bool memoryLog = true)
     {
-        runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = dataFolder, Input = input, Platform = platform });
+        runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = dataFolder, Input = input, Platform = platform }, memoryLog);
         GameContent.Register(runtime);
         beforeHome?.Invoke(runtime);
         runtime.Scenes.LoadNow(SceneNames.Home);
