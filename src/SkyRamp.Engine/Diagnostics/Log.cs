@@ -18,7 +18,13 @@ public static class Log
 
     static void Write(LogLevel level, ref LogLine message)
     {
-        Runtime.Current.Logger.Write(level, message.Text);
-        message.Clear();
+        try
+        {
+            Runtime.Current.Logger.Write(level, message.Text);
+        }
+        finally
+        {
+            message.Clear();
+        }
     }
 }
