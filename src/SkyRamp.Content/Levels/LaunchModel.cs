@@ -14,13 +14,28 @@ public sealed class LaunchModel(VehicleTuning tuning)
     /// <summary>The push of a nitro zone and the speed below which it acts (the race's zone nitro).</summary>
     public const float ZoneNitroPush = 30f;
     public const float ZoneNitroSpeed = 40f;
-    /// <summary>The push of the nitro key, which has no speed limit.</summary>
+    /// <summary>The push of the nitro key.</summary>
     public const float KeyNitroPush = 10f;
+    /// <summary>
+    /// The nitro key pushes up to this share of the vehicle's top speed: enough to feel, and a
+    /// speed the courses' bends and landing decks are sized for (without a limit a held key went on
+    /// past 90 m/s, faster than anyone reacts to a bend).
+    /// </summary>
+    public const float KeyNitroTopSpeedShare = 1.25f;
     /// <summary>Share of a bend's limit speed a cruising player takes it at.</summary>
     public const float CruiseBendShare = 0.7f;
+    /// <summary>
+    /// Share of the top speed a cruising player holds: steering on keys, a little late and a little
+    /// too long, weaves, and the weave costs the last of the engine's speed (the heavy vehicles most;
+    /// measured with a reaction of 150–220 ms on the first level's long bend and the straight after it).
+    /// </summary>
+    public const float CruiseTopShare = 0.85f;
     const float Step = 0.5f;
 
     public VehicleTuning tuning { get; } = tuning;
+
+    /// <summary>The speed up to which the nitro key pushes a vehicle.</summary>
+    public static float KeyNitroTopSpeed(VehicleTuning tuning) => tuning.TopSpeed * KeyNitroTopSpeedShare;
 
     /// <summary>Speed after driving <paramref name="piece"/> from <paramref name="speed"/>, flat out or cruising.</summary>
     public float Through(PieceDesign piece, float width, float speed, bool flatOut)
@@ -45,12 +60,13 @@ public sealed class LaunchModel(VehicleTuning tuning)
     public float Acceleration(float v, bool nitroZone, bool flatOut)
     {
         var t = tuning;
-        var fade = Math.Clamp((t.TopSpeed - v) / (0.04f * t.TopSpeed), 0f, 1f);
+        var top = flatOut ? t.TopSpeed : CruiseTopShare * t.TopSpeed;
+        var fade = Math.Clamp((top - v) / (0.04f * t.TopSpeed), 0f, 1f);
         var engine = t.EngineForce * fade;
         var a = 0f;
         if (flatOut)
         {
-            a += KeyNitroPush;
+            if (v < KeyNitroTopSpeed(t)) a += KeyNitroPush;
         }
         else
         {

@@ -30,7 +30,7 @@ public static class VehicleTunings
         Grip = 1.15f,
         LateralResponse = 0.7f,
         RollingResistance = 0.015f,
-        SteerGripLimit = 1.6f,
+        SteerGripLimit = 1.1f,
         TyreForceLift = 0.6f,
         EngineForce = 10000f,
         TopSpeed = 50f,

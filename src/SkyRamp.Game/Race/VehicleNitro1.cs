@@ -25,6 +25,8 @@ public sealed class VehicleNitro1 : Behaviour
 
     public Mode mode;
     public float value = 10f;
+    /// <summary>Speed, units per second, up to which the push acts; the vehicle template sets it from the vehicle's top speed.</summary>
+    public float maxVelocity = float.PositiveInfinity;
     public float startLook = 60f;
     public float EndLook = 80f;
     public static bool NitroClicked;
@@ -79,7 +81,7 @@ public sealed class VehicleNitro1 : Behaviour
             // Only the key's boost holds the view wide against the easing back.
             isNitro = !Application.isTouch;
             NitroButtonClickedDown1();
-            m_rigidbody!.AddRelativeForce(Forward(value), ForceMode.Acceleration);
+            if (m_rigidbody!.velocity.Length() < maxVelocity) m_rigidbody.AddRelativeForce(Forward(value), ForceMode.Acceleration);
         }
         if (boosting) return;
         isNitro = false;

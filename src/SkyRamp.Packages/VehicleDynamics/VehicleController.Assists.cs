@@ -17,7 +17,7 @@ public sealed partial class VehicleController
     float lean;
     float leanRate;
 
-    /// <summary>Share of the steering asked in the last step that the tyres' grip could not give, 0..1.</summary>
+    /// <summary>Share of the steering asked in the last step that the tyres' grip could not give, as far as the corner assist heeds it.</summary>
     float overAsk;
 
     /// <summary>How far a two-wheeler's model leans into the turn, degrees; positive leans right. Cars never lean.</summary>

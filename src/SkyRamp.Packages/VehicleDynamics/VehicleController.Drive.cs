@@ -29,6 +29,16 @@ public sealed partial class VehicleController
     /// <summary>Forward speed above which the steering help steers into a slide, m/s.</summary>
     const float SteeringHelpSpeed = 3f;
 
+    /// <summary>Share of their target angle at which the front wheels count as turned as far as they are asked.</summary>
+    const float AtGripShare = 0.98f;
+
+    /// <summary>
+    /// The most the corner assist makes of steering held past the grip, 0..1: the engine eases off by
+    /// at most this share and the scrub brakes with at most this share of its strength, so a key held
+    /// through a bend tightens the turn without bleeding the speed the road after it needs.
+    /// </summary>
+    const float MaxOverAsk = 0.35f;
+
     /// <summary>Squared sideways-and-forward speed below which there is no slide to steer into, m²/s².</summary>
     const float SteeringHelpMinSpeedSquared = 1f;
 
@@ -96,11 +106,14 @@ public sealed partial class VehicleController
         // hold; steering past that asks for more than the tyres give.
         var allowed = t.SteerAngleAt(frame.forwardSpeed, frame.gravity, assists.gripScale);
         var asked = MathF.Abs(input.steering) * t.SteerLockAt(frame.forwardSpeed);
-        var target = MathF.Sign(input.steering) * MathF.Min(asked, allowed);
-        overAsk = asked > allowed ? (asked - allowed) / asked : 0f;
+        var wanted = MathF.Sign(input.steering) * MathF.Min(asked, allowed);
+        // The driver turns in at a pace that slows with speed; letting go (or steering back) centres at once.
+        var turningIn = MathF.Abs(wanted) > MathF.Abs(driverSteer) && MathF.Sign(wanted) != -MathF.Sign(driverSteer);
+        driverSteer = MathEx.MoveTowards(driverSteer, wanted, (turningIn ? t.SteerRateAt(frame.forwardSpeed, allowed) : t.SteerSpeed) * dt);
+        var target = driverSteer;
         if (assists.steeringHelp > 0f && frame.forwardSpeed > SteeringHelpSpeed)
         {
-            // Steer into a slide: point the front wheels along the direction of travel.
+            // Steer into a slide, unpaced: point the front wheels along the direction of travel.
             var flat = frame.velocity - frame.up * Vector3.Dot(frame.velocity, frame.up);
             if (flat.LengthSquared() > SteeringHelpMinSpeedSquared)
             {
@@ -109,5 +122,8 @@ public sealed partial class VehicleController
             }
         }
         steerAngle = MathEx.MoveTowards(steerAngle, target, t.SteerSpeed * dt);
+        // Only once the driver's steering has swung as far as it is asked does holding it on ask for more than the tyres give.
+        var atGrip = MathF.Abs(driverSteer) >= MathF.Abs(wanted) * AtGripShare;
+        overAsk = atGrip && asked > allowed ? MathF.Min(MaxOverAsk, (asked - allowed) / asked) : 0f;
     }
 }

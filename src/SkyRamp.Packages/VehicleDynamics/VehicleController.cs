@@ -40,6 +40,9 @@ public sealed partial class VehicleController : Behaviour
     Rigidbody? body;
     ConvexHullCollider? chassis;
     float steerAngle;
+
+    /// <summary>The part of <see cref="steerAngle"/> the driver's input asks for, paced by speed, degrees; the steering help adds to it.</summary>
+    float driverSteer;
     VehicleInput applied;
 
     /// <summary>Steering, −1 full left .. 1 full right.</summary>
@@ -188,7 +191,7 @@ public sealed partial class VehicleController : Behaviour
             body.velocity = Vector3.Zero;
             body.angularVelocity = Vector3.Zero;
         }
-        steerAngle = 0f;
+        steerAngle = driverSteer = 0f;
         lean = leanRate = 0f;
         for (var i = 0; i < wheels.Length; i++)
         {

@@ -116,8 +116,15 @@ public sealed record VehicleTuning
     /// </summary>
     public float SteerGripLimit { get; init; } = 1.6f;
 
-    /// <summary>How fast the front wheels turn towards the asked angle, degrees per second.</summary>
+    /// <summary>How fast the front wheels turn towards the asked angle at a standstill, degrees per second.</summary>
     public float SteerSpeed { get; init; } = 240f;
+
+    /// <summary>
+    /// Seconds the front wheels take to swing through the lock the grip allows at <see cref="SteerFalloffSpeed"/>
+    /// and above. Slower at speed, as arcade steering is: a key tapped a moment too long, or held a
+    /// reaction too late, nudges the line instead of throwing the vehicle across the road.
+    /// </summary>
+    public float HighSpeedSteerTime { get; init; } = 0.6f;
 
     // Aerodynamics
     /// <summary>Drag force per squared speed.</summary>
@@ -193,6 +200,18 @@ public sealed record VehicleTuning
         return MathF.Min(angle, gripAngle);
     }
 
+    /// <summary>
+    /// How fast the front wheels turn at the given forward speed, degrees per second: the time to
+    /// swing through <paramref name="lock"/> (the lock available there) grows from what
+    /// <see cref="SteerSpeed"/> takes at a standstill to <see cref="HighSpeedSteerTime"/> at speed.
+    /// </summary>
+    public float SteerRateAt(float speed, float @lock)
+    {
+        var t = Math.Clamp(MathF.Abs(speed) / SteerFalloffSpeed, 0f, 1f);
+        var seconds = MaxSteerAngle / SteerSpeed + (HighSpeedSteerTime - MaxSteerAngle / SteerSpeed) * t;
+        return MathF.Min(SteerSpeed, @lock / seconds);
+    }
+
     /// <summary>The lock the steering's speed falloff leaves at the given speed, before the tyres' grip caps it, degrees.</summary>
     public float SteerLockAt(float speed)
     {
@@ -211,6 +230,8 @@ public sealed record VehicleTuning
         Positive(SpringRate, nameof(SpringRate));
         Positive(TopSpeed, nameof(TopSpeed));
         Positive(SteerFalloffSpeed, nameof(SteerFalloffSpeed));
+        Positive(SteerSpeed, nameof(SteerSpeed));
+        Positive(HighSpeedSteerTime, nameof(HighSpeedSteerTime));
         Positive(LeanStiffness, nameof(LeanStiffness));
         Positive(UprightStiffness, nameof(UprightStiffness));
         if (LateralResponse is < 0f or > 1f) throw new ArgumentException($"VehicleTuning.LateralResponse must lie in 0..1, not {LateralResponse}.");

@@ -154,6 +154,30 @@ public sealed class NitroTests
         Assert.Equal(pushes && mode == VehicleNitro1.Mode.Acceleration, nitro.isNitro);
     }
 
+    /// <summary>The key's push stops at its top speed: above it N adds nothing to what the vehicle does without it.</summary>
+    [Theory]
+    [InlineData(-5f, true)]
+    [InlineData(5f, false)]
+    public void N_PushesOnlyBelowTheKeysTopSpeed(float aboveTop, bool pushes)
+    {
+        (float gain, float push) Run(bool nitro)
+        {
+            var fixture = new RaceFixture();
+            fixture.StartRace();
+            fixture.Frames(1);
+            var key = ButtonNitro(fixture);
+            Assert.True(float.IsFinite(key.maxVelocity));
+            var speed = key.maxVelocity + aboveTop;
+            fixture.Body.velocity = fixture.Vehicle.forward * speed;
+            if (nitro) fixture.input.Press(Key.N);
+            fixture.Frames(1);
+            return (fixture.Body.velocity.Length() - speed, key.value * (float)Clock.FixedStep);
+        }
+        var (boosted, push) = Run(nitro: true);
+        var (plain, _) = Run(nitro: false);
+        Assert.Equal(pushes ? push : 0f, boosted - plain, 2);
+    }
+
     [Fact]
     public void PausingDuringABoost_LeavesNoFlameOrBoostedPresetAfterResuming()
     {
