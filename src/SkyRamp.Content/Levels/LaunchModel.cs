@@ -21,7 +21,7 @@ public sealed class LaunchModel(VehicleTuning tuning)
     /// speed the courses' bends and landing decks are sized for (without a limit a held key went on
     /// past 90 m/s, faster than anyone reacts to a bend).
     /// </summary>
-    public const float KeyNitroTopSpeedShare = 1.25f;
+    public const float KeyNitroTopSpeedShare = 1.15f;
     /// <summary>Share of a bend's limit speed a cruising player takes it at.</summary>
     public const float CruiseBendShare = 0.7f;
     /// <summary>
