@@ -62,11 +62,12 @@ public static class CourseRules
 
         /// <summary>
         /// A revive puts the vehicle at rest at the checkpoint's gate, in the middle of its piece, so
-        /// from there on the slowest speeds are those of a standing start, where that is slower.
+        /// from there on the slowest speeds are those of a standing start, where that is slower. A
+        /// nitro zone on the piece gives it nothing: revived inside the zone, it never enters it.
         /// </summary>
         void Restart(PieceDesign piece, float width, float[] slow, string place)
         {
-            var after = piece with { length = piece.length / 2f, rise = piece.rise / 2f, angle = piece.angle / 2f };
+            var after = piece with { length = piece.length / 2f, rise = piece.rise / 2f, angle = piece.angle / 2f, nitro = false };
             for (var k = 0; k < models.Length; k++)
                 slow[k] = MathF.Min(slow[k], models[k].Through(after, width, 0f, flatOut: false));
             gate = $"the checkpoint on {place}";
@@ -121,7 +122,7 @@ public static class CourseRules
                 var longest = models.Max(m => Flight(m, fastest, angle, drop).LandingDistance);
                 var gap = MathF.Min(gapDesign.length, shortest - half - LandingClearance);
                 if (gap < MinimumGap)
-                    throw Refuse(source, place, $"throws the slowest approach ({slowest:0.#} m/s, cruising from rest at {gate}) only {shortest:0.#} m; move the checkpoint back for a longer run-up, or make the kicker steeper or the gap drop further");
+                    throw Refuse(source, place, $"throws the slowest approach, cruising from rest at {gate}, only {shortest:0.#} m ({slowest:0.#} m/s at the lip); move the checkpoint back for a longer run-up, or make the kicker steeper or the gap drop further");
                 var jump = new JumpPlan(kicker, slowest, fastest, shortest, longest, gap);
                 pieces[i + 1] = gapDesign with { length = gap, flight = new JumpFlight(jump.aimSpeed, angle, drag, drop) };
                 var deck = pieces[i + 2];
