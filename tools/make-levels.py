@@ -18,6 +18,17 @@ import subprocess
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
 OUT = os.path.join(ROOT, "src", "SkyRamp.Content", "Assets", "Levels")
 KERB = 0.6  # TrackGeometry.KerbWidth: the raised band outside each edge of the road
+# Road a vehicle needs between a checkpoint's gate (or the end of a bend) and a kicker: a revive
+# restarts at rest there, and the slowest vehicle, cruising, reaches its top speed in about 150 m
+# on the level; each metre of climb on the way asks for more.
+RUN_UP = 160
+RUN_UP_PER_CLIMB = 20
+# Narrow roads leave room for a person's line error (about 1 m either way) beside the widest
+# vehicle (2.2 m) and a margin at each edge: planks and a split's roads at least 6 m, the main road
+# at least 7 m (its bends and jumps come at speed).
+PLANK_WIDEST, PLANK_NARROWEST = 7.0, 6.0
+SPLIT_ROAD = 6.0
+ROAD_WIDEST, ROAD_NARROWEST = 10.0, 7.0
 
 NAMES = [
     "Pelican Pier", "Coral Run", "Breakwater Bend", "Tidewater Drop", "Saltmarsh Sprint",
@@ -81,12 +92,37 @@ class Course:
         self.pieces = []
         self.heading = 0.0
         self.straight_run = 0
+        # Whether a checkpoint (or the start) stands since the last landing, the road since it or
+        # the last bend (metres, and metres climbed), and the phrases laid since it.
+        self.gate = True
+        self.run = 0.0
+        self.climbed = 0.0
+        self.phrases = 0
 
     def add(self, *pieces):
         for p in pieces:
-            self.height += p.get("rise", 0)
-            self.straight_run += p.get("length") or sum(q["length"] for q in p["left"])
+            rise = p.get("rise", 0)
+            length = p.get("length") or sum(q["length"] for q in p["left"])
+            self.height += rise
+            self.straight_run += length
             self.pieces.append(p)
+            if p.get("checkpoint"):
+                # A revive restarts at the gate, in the middle of the piece.
+                self.gate, self.run, self.climbed, self.phrases = True, length / 2, max(0, rise) / 2, 0
+            elif p["kind"] == "gap" or any(q["kind"] == "gap" for q in p.get("left", []) + p.get("right", [])):
+                self.gate = False
+            elif p["kind"] == "turn":
+                self.run, self.climbed = 0.0, 0.0
+            else:
+                self.run += length
+                self.climbed += max(0, rise)
+
+    def lead(self, length, ahead=0, climb=0):
+        """The straight into a jump: at least `length`, and long enough for a standing start at the
+        checkpoint (or the exit of the last bend) to reach cruising speed by the kicker, with
+        `ahead` metres climbing `climb` still to come after it."""
+        need = RUN_UP + RUN_UP_PER_CLIMB * (self.climbed + climb) - self.run - ahead
+        return max(length, math.ceil(need))
 
     def coins(self, most):
         return self.rng.randint(max(2, most // 2), most)
@@ -117,7 +153,7 @@ class Course:
 
     def jump(self):
         d = self.difficulty
-        self.add(self.line(straight(40, coins=self.coins(5))))
+        self.add(self.line(straight(self.lead(40), coins=self.coins(5))))
         rise = round(1.2 + 0.4 * d, 1)
         drop = round(min(2 + 2 * d, self.height - 8), 1)
         self.add(*jump(rise, max(drop, 1), arc=self.arc()))
@@ -125,7 +161,7 @@ class Course:
 
     def nitro_jump(self, final=False):
         d = self.difficulty
-        self.add(straight(50, coins=self.coins(6), nitro=True))
+        self.add(straight(self.lead(50), coins=self.coins(6), nitro=True))
         rise = round(1.5 + 0.5 * d, 1)
         drop = round(min(3 + 3 * d, self.height - 8), 1)
         self.add(*jump(rise, max(drop, 1), kicker=50, final=final, arc=self.arc()))
@@ -146,15 +182,16 @@ class Course:
         fall = round(min(3 + 2 * d, self.height - 10), 1)
         if fall < 2:
             return
-        self.add(self.line(straight(50, coins=self.coins(5))))
+        self.add(self.line(straight(self.lead(50), coins=self.coins(5))))
         self.add({"kind": "gap", "length": 40, "rise": -fall, "coins": self.arc()})
         self.add(straight(50))
 
     def plank(self):
-        # Narrower with every level, from 5 m down to 4 m; a stretch of full road either side to line up on.
+        # Narrower with every level, down to 6 m; a stretch of full road either side to line up on.
         d = self.difficulty
         self.add(straight(40))
-        self.add(plank(self.rng.choice([70, 90, 110]) + round(60 * d), round(5.2 - 1.2 * d, 1), coins=self.coins(8)))
+        width = round(PLANK_WIDEST - (PLANK_WIDEST - PLANK_NARROWEST) * d, 1)
+        self.add(plank(self.rng.choice([70, 90, 110]) + round(60 * d), width, coins=self.coins(8)))
         self.add(straight(30))
 
     def split(self):
@@ -164,16 +201,18 @@ class Course:
         rather than down a slot between them; they fork from a deck wide enough to hold both.
         """
         d = self.difficulty
-        side = 4.5
+        side = SPLIT_ROAD
         apart = side + 2 * KERB
-        deck = 10.5
+        deck = apart + side + KERB / 2
         rise = round(1.4 + 0.4 * d, 1)
         climb = self.rng.choice([2, 3])
-        high = [straight(30, width=side), {"kind": "ramp", "length": 150, "rise": climb, "width": side},
+        fork, ramp_length = 60, 150
+        lead = self.lead(30, ahead=fork + ramp_length, climb=climb)
+        high = [straight(lead, width=side), {"kind": "ramp", "length": ramp_length, "rise": climb, "width": side},
                 *jump(rise, climb + rise, arc=self.arc(), width=side), straight(40, width=side)]
         low = [self.line(straight(120, coins=self.coins(8), width=side))]
         left, right = (high, low) if self.rng.random() < 0.5 else (low, high)
-        self.add(straight(60, width=deck))
+        self.add(straight(fork, width=deck))
         self.add({"kind": "split", "apart": apart, "left": left, "right": right})
         self.add(straight(40, width=deck))
 
@@ -181,22 +220,26 @@ class Course:
         self.add(straight(40, checkpoint=True))
 
 
+JUMPS = {"jump", "drop", "nitro", "split"}
+
+
 def level(number, variant=0):
     # A level that the rules refuse whole (it spreads beyond the sea) is laid out again from the next variant.
     rng = random.Random(number if variant == 0 else number * 1000 + variant)
     d = (number - 4) / 26.0  # 0 at level 4, 1 at level 30
     start = 22 + round(10 * d) + rng.randint(0, 6)
-    width = round(10 - 4 * d, 1)
+    width = round(ROAD_WIDEST - (ROAD_WIDEST - ROAD_NARROWEST) * d, 1)
     course = Course(rng, start, d, width)
     course.add(straight(40, coins=5))
     phrases = 4 + round(5 * d)
     moves = ["turn", "jump", "climb", "descent", "nitro"] + (["drop"] if number >= 7 else []) + (["plank"] if number >= 10 else []) + (["split"] if number >= 14 else [])
     last = None
-    for i in range(phrases):
-        if i and i % 3 == 0:
-            course.checkpoint()
+    for _ in range(phrases):
         choice = rng.choice([m for m in moves if m != last])
         last = choice
+        # A checkpoint before every jump, so a revive has a run-up to it, and every few phrases besides.
+        if choice in JUMPS and not course.gate or course.phrases >= 3:
+            course.checkpoint()
         if choice != "turn" and course.straight_run > 300:
             course.turn()
         if choice == "nitro":
@@ -204,6 +247,7 @@ def level(number, variant=0):
             course.nitro_jump()
         else:
             getattr(course, choice)()
+        course.phrases += 1
     course.checkpoint()
     if course.height < 14:
         course.climb()

@@ -35,7 +35,8 @@ public sealed class DriverBot
     readonly float[] limits;
     /// <summary>Per piece: the speed to leave a kicker's lip at; NaN for other pieces.</summary>
     readonly float[] jumpSpeeds;
-    int piece;
+    /// <summary>The piece the vehicle was last found on; -1 until the first search, which looks along the whole course (a revive or a placement may put the vehicle anywhere).</summary>
+    int piece = -1;
 
     /// <param name="holdThrottle">Drive as the simple "human" does: throttle always held, no braking, nitro only on nitro stretches.</param>
     public DriverBot(CoursePlan plan, ScriptedInput input, VehicleTuning tuning, bool holdThrottle = false)
@@ -135,13 +136,13 @@ public sealed class DriverBot
         Set(Key.A, wanted < current - SteerSlack);
     }
 
-    /// <summary>Distance along the course nearest to <paramref name="position"/>, searching from the piece the vehicle was last on.</summary>
+    /// <summary>Distance along the course nearest to <paramref name="position"/>, searching around the piece the vehicle was last on.</summary>
     float Locate(Vector3 position)
     {
         const int Samples = 24;
         var best = (piece, t: 0f, d: float.MaxValue);
-        var last = Math.Min(layout.pieces.Count - 1, piece + 2);
-        for (var p = Math.Max(0, piece - 1); p <= last; p++)
+        var (first, last) = piece < 0 ? (0, layout.pieces.Count - 1) : (Math.Max(0, piece - 1), Math.Min(layout.pieces.Count - 1, piece + 2));
+        for (var p = first; p <= last; p++)
         {
             var laid = layout.pieces[p];
             for (var s = 0; s <= Samples; s++)

@@ -5,8 +5,9 @@ namespace SkyRamp.Content;
 /// <summary>
 /// Fits a course to the vehicles' physics. Every jump (a kicker, or the end of a straight or a
 /// ramp where the road drops away; a gap; a level landing deck) is sized so that any lip speed the level makes possible — from the slowest vehicle cruising
-/// to the fastest flat out with nitro — comes down on the deck: the gap is shortened until the
-/// slowest flight clears it, the deck lengthened until the fastest lands and settles on it.
+/// (from a standstill at the checkpoint before the jump, where a revive puts it) to the fastest
+/// flat out with nitro — comes down on the deck: the gap is shortened until the slowest flight
+/// clears it, the deck lengthened until the fastest lands and settles on it.
 /// The last deck carries the finish gate beyond every landing, so no flight passes over its
 /// trigger, and enough deck after it for the finish's drag to hold the fastest vehicle.
 /// </summary>
@@ -56,6 +57,21 @@ public static class CourseRules
         public readonly List<JumpPlan> jumps = [];
         /// <summary>How many pieces of the route (the driver bot's way, through the left of every split) are fitted so far.</summary>
         public int route;
+        /// <summary>Where a revive puts the vehicle for the next jump: the start, or a checkpoint passed since the last landing; null when none was.</summary>
+        string? gate = "the start";
+
+        /// <summary>
+        /// A revive puts the vehicle at rest at the checkpoint's gate, in the middle of its piece, so
+        /// from there on the slowest speeds are those of a standing start, where that is slower. A
+        /// nitro zone on the piece gives it nothing: revived inside the zone, it never enters it.
+        /// </summary>
+        void Restart(PieceDesign piece, float width, float[] slow, string place)
+        {
+            var after = piece with { length = piece.length / 2f, rise = piece.rise / 2f, angle = piece.angle / 2f, nitro = false };
+            for (var k = 0; k < models.Length; k++)
+                slow[k] = MathF.Min(slow[k], models[k].Through(after, width, 0f, flatOut: false));
+            gate = $"the checkpoint on {place}";
+        }
 
         /// <param name="fastAtLast">Given, receives the fastest speeds entering the list's last piece.</param>
         public void Run(List<PieceDesign> pieces, string prefix, float[] slow, float[] fast, bool onRoute, float[]? fastAtLast = null)
@@ -81,9 +97,13 @@ public static class CourseRules
                     slow[k] = models[k].Through(piece, width, slow[k], flatOut: false);
                     fast[k] = models[k].Through(piece, width, fast[k], flatOut: true);
                 }
+                if (piece.checkpoint) Restart(piece, width, slow, place);
                 var kicker = route;
                 if (onRoute) route++;
                 if (!thrown) continue;
+
+                if (gate is null)
+                    throw Refuse(source, place, "has no checkpoint between the last landing and its jump, so a revive gets no run-up to it; put a checkpoint on the road before it");
 
                 var gapDesign = pieces[i + 1];
                 if (i + 2 >= pieces.Count || pieces[i + 2] is not { kind: PieceKind.Straight, rise: 0f })
@@ -102,13 +122,14 @@ public static class CourseRules
                 var longest = models.Max(m => Flight(m, fastest, angle, drop).LandingDistance);
                 var gap = MathF.Min(gapDesign.length, shortest - half - LandingClearance);
                 if (gap < MinimumGap)
-                    throw Refuse(source, place, $"throws the slowest approach ({slowest:0.#} m/s) only {shortest:0.#} m; make the kicker steeper or the gap drop further");
+                    throw Refuse(source, place, $"throws the slowest approach, cruising from rest at {gate}, only {shortest:0.#} m ({slowest:0.#} m/s at the lip); move the checkpoint back for a longer run-up, or make the kicker steeper or the gap drop further");
                 var jump = new JumpPlan(kicker, slowest, fastest, shortest, longest, gap);
                 pieces[i + 1] = gapDesign with { length = gap, flight = new JumpFlight(jump.aimSpeed, angle, drag, drop) };
                 var deck = pieces[i + 2];
                 var landingNeed = DeckNeeded(longest, gap, half);
                 if (deck.length < landingNeed) pieces[i + 2] = deck with { length = MathF.Ceiling(landingNeed) };
                 if (onRoute) jumps.Add(jump);
+                gate = null;
                 for (var k = 0; k < models.Length; k++)
                 {
                     // The road's speed carries over the gap; the climb is lost in the air.
@@ -128,8 +149,13 @@ public static class CourseRules
             var left = split.left.ToList();
             var right = split.right.ToList();
             var (leftSlow, leftFast) = ((float[])slow.Clone(), (float[])fast.Clone());
+            // A split's roads carry no checkpoint: the one before the fork serves both, and a jump on either uses it up.
+            var fork = gate;
             Run(left, $"{place}.left", leftSlow, leftFast, onRoute);
+            var afterLeft = gate;
+            gate = fork;
             Run(right, $"{place}.right", slow, fast, onRoute: false);
+            if (afterLeft is null) gate = null;
             for (var k = 0; k < models.Length; k++)
             {
                 slow[k] = MathF.Min(slow[k], leftSlow[k]);

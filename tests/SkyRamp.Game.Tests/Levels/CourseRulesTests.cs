@@ -12,6 +12,10 @@ public sealed class CourseRulesTests
 
     static PieceDesign Gap(float length) => new() { kind = PieceKind.Gap, length = length, rise = -2f };
 
+    static PieceDesign Checkpoint(float length) => Straight(length) with { checkpoint = true };
+
+    static PieceDesign Split(PieceDesign[] left, PieceDesign[] right) => new() { kind = PieceKind.Split, apart = 8f, left = left, right = right };
+
     [Fact]
     public void AJump_IsSizedBetweenTheSlowestAndTheFastestFlight()
     {
@@ -70,7 +74,35 @@ public sealed class CourseRulesTests
         { [Straight(80f), new() { kind = PieceKind.Kicker, length = 45f, rise = 0.01f }, Gap(20f) with { rise = 0f }, Straight(50f)], "pieces[1] throws the slowest approach" },
         { [Straight(80f), new() { kind = PieceKind.Turn, length = 60f, angle = 90f }], "pieces[1] the finish stands on a level straight" },
         { [Straight(80f), new() { kind = PieceKind.Turn, length = 60f, angle = 30f }, Gap(20f), Straight(50f)], "pieces[2] a gap is jumped from a straight, a ramp or a kicker, not a bend" },
+        // A revive puts the vehicle at the last checkpoint: every jump needs one since the last landing…
+        { [Straight(200f), Kicker, Gap(20f), Straight(50f), Straight(200f), Kicker, Gap(20f), Straight(50f)], "pieces[5] has no checkpoint between the last landing and its jump" },
+        { [Straight(200f), Kicker, Gap(20f), Straight(50f), Straight(200f), Split([Straight(40f), Kicker, Gap(20f), Straight(50f)], [Straight(100f)]), Straight(50f)], "pieces[5].left[1] has no checkpoint between the last landing" },
+        { [Checkpoint(100f), Split([Straight(100f), Kicker, Gap(20f), Straight(50f)], [Straight(100f)]), Straight(100f), Kicker, Gap(20f), Straight(50f)], "pieces[3] has no checkpoint between the last landing" },
+        // …far enough back that a standing start there throws the slowest vehicle across a gap worth jumping.
+        { [Straight(300f), Gap(20f), Straight(50f), Checkpoint(10f), Gap(20f) with { rise = -0.5f }, Straight(50f)], "pieces[3] throws the slowest approach, cruising from rest at the checkpoint on pieces[3], only" },
+        // Revived inside a nitro zone, the vehicle never enters it: the zone gives the run-up nothing.
+        { [Straight(300f), Gap(20f), Straight(50f), Checkpoint(30f) with { nitro = true }, Gap(20f) with { rise = -0.5f }, Straight(50f)], "pieces[3] throws the slowest approach" },
+        { [Straight(10f), Gap(20f) with { rise = -0.5f }, Straight(50f)], "pieces[0] throws the slowest approach, cruising from rest at the start, only" },
     };
+
+    [Fact]
+    public void AJumpAfterACheckpoint_IsSizedForAStandingStartThere()
+    {
+        // The same drop after a short run from the checkpoint, and after the whole run from the start.
+        var fromCheckpoint = CourseRules.Fit(Level(Straight(300f), Gap(20f), Straight(50f), Checkpoint(40f), Straight(20f), Gap(20f), Straight(50f)), "t");
+        var carried = CourseRules.Fit(Level(Checkpoint(40f), Straight(300f), Gap(20f), Straight(50f)), "t");
+
+        Assert.True(fromCheckpoint.jumps[1].slowest < carried.jumps[0].slowest - 5f, $"{fromCheckpoint.jumps[1].slowest} m/s from the checkpoint, {carried.jumps[0].slowest} m/s from far back");
+        Assert.True(fromCheckpoint.jumps[1].gap < carried.jumps[0].gap, $"{fromCheckpoint.jumps[1].gap} m gap from the checkpoint, {carried.jumps[0].gap} m from far back");
+    }
+
+    [Fact]
+    public void TheCheckpointBeforeASplit_ServesAJumpOnEitherRoad()
+    {
+        var plan = CourseRules.Fit(Level(Straight(200f), Kicker, Gap(20f), Straight(50f), Checkpoint(100f),
+            Split([Straight(100f), Kicker, Gap(20f), Straight(50f)], [Straight(100f), Kicker, Gap(20f), Straight(50f)]), Straight(50f)), "t");
+        Assert.Equal(2, plan.jumps.Count);
+    }
 
     [Theory]
     [MemberData(nameof(Unworkable))]
