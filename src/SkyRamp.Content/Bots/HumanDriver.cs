@@ -25,8 +25,6 @@ public sealed class HumanDriver
 
     /// <summary>The HUD shows whole kilometres per hour.</summary>
     const float HudUnit = 1f / 3.6f;
-    /// <summary>Speed band, m/s, within which the driver neither brakes nor accelerates.</summary>
-    const float SpeedSlack = 1.5f;
     /// <summary>Steering error, in units of full lock, the driver lets stand.</summary>
     const float SteerSlack = 0.15f;
     /// <summary>The nearest point the driver steers for, metres ahead.</summary>
@@ -135,10 +133,9 @@ public sealed class HumanDriver
             return;
         }
         Steer(moment, now);
-        var brake = moment.speed > moment.safeSpeed + SpeedSlack;
         Set(Key.W, moment.speed < moment.safeSpeed);
-        Set(Key.S, brake);
-        firing = !brake && moment.straightAhead && (firing ? moment.gauge > 0f : moment.gauge >= traits.nitroGauge);
+        Set(Key.S, moment.tooFast);
+        firing = !moment.tooFast && moment.straightAhead && (firing ? moment.gauge > 0f : moment.gauge >= traits.nitroGauge);
         Set(Key.N, firing);
         Unstick(moment, now);
     }

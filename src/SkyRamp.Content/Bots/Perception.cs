@@ -25,4 +25,11 @@ public readonly record struct Perception(
     bool flying,
     Vector3 aim,
     float safeSpeed,
-    bool straightAhead);
+    bool straightAhead)
+{
+    /// <summary>Speed band, m/s, over the safe speed within which a driver does not yet brake.</summary>
+    const float BrakeSlack = 1.5f;
+
+    /// <summary>Faster than the bends in sight allow: the driver brakes.</summary>
+    public bool tooFast => speed > safeSpeed + BrakeSlack;
+}
