@@ -9,11 +9,29 @@ namespace SkyRamp.BotSweep;
 
 /// <summary>
 /// Races one level with one vehicle through the real game, headless, one physics step per
-/// frame, with a driver at the keys: the driver bot, or a human-model driver of a profile.
+/// frame, with a driver at the keys: the driver bot, or a human-model driver of a profile. It
+/// owns a runtime of its own, in a data folder of its own that goes with it.
 /// </summary>
-sealed class PairRace(Runtime runtime, ScriptedInput input)
+sealed class PairRace : IDisposable
 {
     const int PageWaitSeconds = 10;
+
+    readonly string folder = Directory.CreateTempSubdirectory("skyramp-sweep").FullName;
+    readonly ScriptedInput input = new();
+    readonly Runtime runtime;
+
+    public PairRace()
+    {
+        runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Input = input });
+        GameContent.Register(runtime);
+        runtime.Scenes.LoadNow(SceneNames.Home);
+    }
+
+    public void Dispose()
+    {
+        runtime.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     /// <summary>The bot's race: it gives up at the first fall, and at twice the level's par.</summary>
     public string Bot(int level, int vehicle)
@@ -54,18 +72,21 @@ sealed class PairRace(Runtime runtime, ScriptedInput input)
         runtime.RunFrame(Clock.FixedStep);
         var race = GameManager.instance!;
         var drive = driverFor(race);
-        var start = Time.time;
+        // Game time in double precision: the seconds of a race read the same late in a long run.
+        var clock = runtime.Clock;
+        var start = clock.GameTime;
         var limit = parTimes * LevelCatalogue.All[level].par;
         var finished = false;
         race.completed += () => finished = true;
         while (!race.isGameOver)
         {
-            if (stopAtFall && race.watchVideoPanel!.activeSelf) return ("fell", Time.time - start);
-            if (Time.time - start > limit) return ("timeout", Time.time - start);
+            var seconds = (float)(clock.GameTime - start);
+            if (stopAtFall && race.watchVideoPanel!.activeSelf) return ("fell", seconds);
+            if (seconds > limit) return ("timeout", seconds);
             drive();
             runtime.RunFrame(Clock.FixedStep);
         }
-        var time = Time.time - start;
+        var time = (float)(clock.GameTime - start);
         if (!finished) return ("failed", time);
         // The completion page follows the finish after a short roll.
         input.ReleaseAll();

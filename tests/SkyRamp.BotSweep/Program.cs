@@ -1,7 +1,5 @@
 using System.Globalization;
 using SkyRamp.Content;
-using SkyRamp.Engine;
-using SkyRamp.Game;
 
 namespace SkyRamp.BotSweep;
 
@@ -24,36 +22,26 @@ static class Program
     {
         if (args.Length > 0 && args[0] == "--human-sweep") return HumanSweep.Run(args[1..]);
         foreach (var problem in LevelCatalogue.Problems) Console.Error.WriteLine(problem);
-        var folder = Directory.CreateTempSubdirectory("skyramp-sweep").FullName;
-        try
+        if (args.Length > 0 && args[0] == "--human")
         {
-            var input = new ScriptedInput();
-            using var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Input = input });
-            GameContent.Register(runtime);
-            runtime.Scenes.LoadNow(SceneNames.Home);
-            var races = new PairRace(runtime, input);
-            if (args.Length > 0 && args[0] == "--human")
+            while (Console.ReadLine() is { } line)
             {
-                while (Console.ReadLine() is { } line)
-                {
-                    var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                    if (words.Length == 0) continue;
-                    var profile = DriverProfile.Named(words[0]) ?? throw new ArgumentException($"no driver profile is named '{words[0]}'");
-                    Console.WriteLine(races.Human(profile, Number(words[1]), Number(words[2]), Number(words[3])));
-                }
-                return 0;
-            }
-            foreach (var pair in args)
-            {
-                var parts = pair.Split(':');
-                Console.WriteLine(races.Bot(Number(parts[0]), Number(parts[1])));
+                var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (words.Length == 0) continue;
+                var profile = DriverProfile.Named(words[0]) ?? throw new ArgumentException($"no driver profile is named '{words[0]}'");
+                // A runtime for each race, so that what was raced before in this process cannot change it.
+                using var race = new PairRace();
+                Console.WriteLine(race.Human(profile, Number(words[1]), Number(words[2]), Number(words[3])));
             }
             return 0;
         }
-        finally
+        using var races = new PairRace();
+        foreach (var pair in args)
         {
-            Directory.Delete(folder, recursive: true);
+            var parts = pair.Split(':');
+            Console.WriteLine(races.Bot(Number(parts[0]), Number(parts[1])));
         }
+        return 0;
     }
 
     static int Number(string word) => int.Parse(word, CultureInfo.InvariantCulture);

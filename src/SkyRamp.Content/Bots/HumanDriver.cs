@@ -60,6 +60,7 @@ public sealed class HumanDriver
     readonly Button decline;
     readonly Button reset;
     readonly int[] fallPieces = new int[MostRevives + 1];
+    float clock;
     int at;
     int lastGroundedPiece;
     bool firing;
@@ -100,7 +101,9 @@ public sealed class HumanDriver
     /// <summary>Sets the keys and the mouse for the next frame.</summary>
     public void Drive()
     {
-        var now = Time.realtimeSinceStartup;
+        // Real time, counted from the driver's own first look, so a race repeats whatever ran before it.
+        clock += Time.unscaledDeltaTime;
+        var now = clock;
         if (mouseDown)
         {
             input.SetMouseButton(0, false);

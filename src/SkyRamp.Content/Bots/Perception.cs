@@ -7,7 +7,7 @@ namespace SkyRamp.Content;
 /// pointed, the speed and the nitro gauge as the screen showed them, whether it flew, where the
 /// driver meant to steer for and what the road ahead asked of the speed.
 /// </summary>
-/// <param name="time">Real seconds when it was seen.</param>
+/// <param name="time">When it was seen: real seconds on the driver's own clock.</param>
 /// <param name="forward">Where the vehicle pointed.</param>
 /// <param name="motion">Where it went: its velocity (a slide shows as the two apart).</param>
 /// <param name="turning">How fast it turned, radians per second, positive to the right.</param>

@@ -65,25 +65,19 @@ public sealed class HumanDriverTests
         // Someone who takes bends very slowly, so level 1's long bend, just ahead, asks for little speed.
         var traits = DriverProfile.Average.Traits(1) with { bendShare = 0.1f, reactionSeconds = 0.3f };
         var driver = new HumanDriver(fixture.Race, fixture.input, traits);
-        var (seenAt, pushedAt) = (float.NaN, float.NaN);
-        for (var frame = 0; frame < 10 * 50 && !Input.GetKey(Key.S); frame++)
+        var (pushed, seen, braked) = (50, -1, -1);
+        for (var frame = 0; frame < 10 * 50 && braked < 0; frame++)
         {
             // A second of driving up to the bend, then far too fast for it.
-            if (frame == 50)
-            {
-                fixture.Body.velocity = fixture.Vehicle.forward * 30f;
-                pushedAt = Time.realtimeSinceStartup;
-            }
+            if (frame == pushed) fixture.Body.velocity = fixture.Vehicle.forward * 30f;
             driver.Drive();
-            if (float.IsNaN(seenAt) && driver.seen.tooFast) seenAt = driver.seen.time;
+            if (seen < 0 && driver.seen.tooFast) seen = frame;
             fixture.Frames(1);
+            if (Input.GetKey(Key.S)) braked = frame;
         }
-        Assert.False(float.IsNaN(seenAt), "the bend never looked too fast to take");
-        Assert.True(Input.GetKey(Key.S), "the driver never braked");
-        Assert.True(seenAt >= pushedAt, "the bend looked too fast before the push");
-        // The brake held in this frame was pressed before it, a frame after the last look.
-        var pressedAt = Time.realtimeSinceStartup - (float)TestRuntime.Frame;
-        Assert.InRange(pressedAt - seenAt, traits.reactionSeconds, traits.reactionSeconds + 2 * (float)TestRuntime.Frame);
+        Assert.True(seen >= pushed, $"the bend looked too fast to take in frame {seen}, before the push");
+        Assert.True(braked >= 0, "the driver never braked");
+        Assert.InRange((braked - seen) * TestRuntime.Frame, traits.reactionSeconds, traits.reactionSeconds + TestRuntime.Frame);
     }
 
     [Fact]
