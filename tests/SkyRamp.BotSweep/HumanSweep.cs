@@ -42,7 +42,8 @@ static class HumanSweep
             // Each pair has its own driver of the profile, the same in every sweep of this seed.
             select string.Create(CultureInfo.InvariantCulture, $"{profile.name} {seed + 100 * level + vehicle} {level} {vehicle}"));
         var total = races.Count;
-        var lines = Task.WhenAll(Enumerable.Range(0, Math.Min(workers, total)).Select(_ => Worker(races))).GetAwaiter().GetResult().SelectMany(l => l).ToList();
+        var answers = Task.WhenAll(Enumerable.Range(0, Math.Min(workers, total)).Select(_ => Worker(races))).GetAwaiter().GetResult();
+        var lines = answers.SelectMany(a => a.lines).ToList();
         if (lines.Count != total)
         {
             Console.Error.WriteLine($"human sweep: {lines.Count} of {total} races answered");
@@ -50,12 +51,13 @@ static class HumanSweep
         }
         var results = lines.Select(Parse).ToList();
         Console.Write(Report(results, workers, seed));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"wall time: {clock.Elapsed.TotalSeconds:0.0} s for {total} races on {workers} workers"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"wall time: {clock.Elapsed.TotalSeconds:0.0} s for {total} races on {workers} workers, whose processor time was {answers.Sum(a => a.cpuSeconds):0} s"));
         return 0;
     }
 
-    /// <summary>A child process that races what the queue holds, one race at a time, until it is empty.</summary>
-    static async Task<List<string>> Worker(ConcurrentQueue<string> races)
+    /// <summary>A child process that races what the queue holds, one race at a time, until it is empty; its lines and its processor seconds.</summary>
+    static async Task<(List<string> lines, double cpuSeconds)> Worker(ConcurrentQueue<string> races)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -77,9 +79,11 @@ static class HumanSweep
             lines.Add(line);
         }
         child.StandardInput.Close();
+        var cpu = await child.StandardOutput.ReadLineAsync() is { } last && last.StartsWith("cpu ", StringComparison.Ordinal)
+            ? double.Parse(last[4..], CultureInfo.InvariantCulture) : 0.0;
         await child.WaitForExitAsync();
         if (child.ExitCode != 0) Console.Error.WriteLine($"a sweep child failed (exit {child.ExitCode}): {await errors}");
-        return lines;
+        return (lines, cpu);
     }
 
     static Result Parse(string line)

@@ -10,7 +10,8 @@ namespace SkyRamp.BotSweep;
 /// vehicle, outcome (finished, fell, timeout or no-page), the game time from the start to the end and
 /// where the vehicle was at the end (and the piece nearest to it).</item>
 /// <item><c>--human</c>: human-model races read from the standard input, one
-/// <c>PROFILE SEED LEVEL VEHICLE</c> a line, each answered as soon as it is raced (see <see cref="PairRace.Human"/>).</item>
+/// <c>PROFILE SEED LEVEL VEHICLE</c> a line, each answered as soon as it is raced (see <see cref="PairRace.Human"/>),
+/// and at the end of the input a line <c>cpu SECONDS</c>: the processor time the process took.</item>
 /// <item><c>--human-sweep [--workers N] [--seed S]</c>: every profile over every level and vehicle,
 /// shared out among child processes of this program, and the tables of <see cref="HumanSweep"/>.</item>
 /// </list>
@@ -33,6 +34,8 @@ static class Program
                 using var race = new PairRace();
                 Console.WriteLine(race.Human(profile, Number(words[1]), Number(words[2]), Number(words[3])));
             }
+            // Last, the processor time all the races took, for a wall time read on a busy machine.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu {Environment.CpuUsage.TotalTime.TotalSeconds:0.0}"));
             return 0;
         }
         using var races = new PairRace();
