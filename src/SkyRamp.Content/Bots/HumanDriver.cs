@@ -149,7 +149,8 @@ public sealed class HumanDriver
         var body = vehicle.rigidbody!;
         var position = transform.position;
         at = road.Locate(position, at);
-        var flying = vehicle.groundedWheels == 0;
+        // No wheel down is a flight, unless the vehicle lies still on its roof or side.
+        var flying = vehicle.groundedWheels == 0 && !StuckVehicle.Is(vehicle);
         if (!flying) lastGroundedPiece = road.PieceAt(at);
         var speed = MathF.Round(vehicle.speed / HudUnit) * HudUnit;
         var travel = MathF.Abs(speed);
