@@ -6,8 +6,8 @@ namespace SkyRamp.Content;
 /// <summary>Makes the game's assets, scenes and stored driving controls known to a runtime; call once before loading "home".</summary>
 public static class GameContent
 {
-    /// <summary>The game's own scenario steps (<c>drive to finish</c>), for <see cref="ScenarioScript.Parse"/>.</summary>
-    public static IReadOnlyDictionary<string, ScenarioStepReader> ScenarioSteps => BotDrivingStep.Steps;
+    /// <summary>The game's own scenario steps (<c>drive to finish</c>, <c>drive as PROFILE to finish</c>), for <see cref="ScenarioScript.Parse"/>.</summary>
+    public static IReadOnlyDictionary<string, ScenarioStepReader> ScenarioSteps => DrivingStep.Steps;
 
     public static void Register(Runtime runtime)
     {

@@ -1,81 +1,51 @@
 using System.Globalization;
-using System.Numerics;
 using SkyRamp.Content;
-using SkyRamp.Engine;
-using SkyRamp.Game;
-using SkyRamp.Packages.VehicleDynamics;
 
 namespace SkyRamp.BotSweep;
 
 /// <summary>
-/// Races the driver bot through the real game, headless, one physics step per frame, on each
-/// pair "LEVEL:VEHICLE" of the arguments (counted from 0), and prints one line per race:
-/// level, vehicle, outcome (finished, fell, timeout or no-page) and the game time from the start
-/// to the finish, and where the vehicle was at the end (and the piece nearest to it); a finished race has reached the
-/// completion page.
-/// A race gives up at twice its level's par.
+/// Races drivers through the real game, headless, faster than real time, and prints one line per race.
+/// <list type="bullet">
+/// <item><c>LEVEL:VEHICLE ...</c> (counted from 0): the driver bot races each pair; a line gives level,
+/// vehicle, outcome (finished, fell, timeout or no-page), the game time from the start to the end and
+/// where the vehicle was at the end (and the piece nearest to it).</item>
+/// <item><c>--human</c>: human-model races read from the standard input, one
+/// <c>PROFILE SEED LEVEL VEHICLE</c> a line, each answered as soon as it is raced (see <see cref="PairRace.Human"/>),
+/// and at the end of the input a line <c>cpu SECONDS</c>: the processor time the process took.</item>
+/// <item><c>--human-sweep [--workers N] [--seed S]</c>: every profile over every level and vehicle,
+/// shared out among child processes of this program, and the tables of <see cref="HumanSweep"/>.</item>
+/// </list>
+/// Run with no arguments, it prints the problems of the level files it reads.
 /// </summary>
 static class Program
 {
-    const int PageWaitSeconds = 10;
-
     static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--human-sweep") return HumanSweep.Run(args[1..]);
         foreach (var problem in LevelCatalogue.Problems) Console.Error.WriteLine(problem);
-        var folder = Directory.CreateTempSubdirectory("skyramp-sweep").FullName;
-        try
+        if (args.Length > 0 && args[0] == "--human")
         {
-            var input = new ScriptedInput();
-            using var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Input = input });
-            GameContent.Register(runtime);
-            runtime.Scenes.LoadNow(SceneNames.Home);
-            foreach (var pair in args)
+            while (Console.ReadLine() is { } line)
             {
-                var parts = pair.Split(':');
-                var level = int.Parse(parts[0], CultureInfo.InvariantCulture);
-                var vehicle = int.Parse(parts[1], CultureInfo.InvariantCulture);
-                var (outcome, time) = Race(runtime, input, level, vehicle);
-                var at = GameManager.instance!.vehicleTransform!.position;
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{level} {vehicle} {outcome} {time:0.00} {at.X:0.0},{at.Y:0.0},{at.Z:0.0}/piece{Nearest(level, at)}"));
+                var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (words.Length == 0) continue;
+                var profile = DriverProfile.Named(words[0]) ?? throw new ArgumentException($"no driver profile is named '{words[0]}'");
+                // A runtime for each race, so that what was raced before in this process cannot change it.
+                using var race = new PairRace();
+                Console.WriteLine(race.Human(profile, Number(words[1]), Number(words[2]), Number(words[3])));
             }
+            // Last, the processor time all the races took, for a wall time read on a busy machine.
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu {Environment.CpuUsage.TotalTime.TotalSeconds:0.0}"));
             return 0;
         }
-        finally
+        using var races = new PairRace();
+        foreach (var pair in args)
         {
-            Directory.Delete(folder, recursive: true);
+            var parts = pair.Split(':');
+            Console.WriteLine(races.Bot(Number(parts[0]), Number(parts[1])));
         }
+        return 0;
     }
 
-    /// <summary>The piece of the fitted course whose centre line passes nearest to a place.</summary>
-    static int Nearest(int level, Vector3 at)
-    {
-        var layout = new CourseLayout(LevelCatalogue.Plans[level].level);
-        return layout.pieces.MinBy(p => Enumerable.Range(0, 33).Min(s => Vector3.DistanceSquared(p.CentreAt(s / 32f), at)))!.index;
-    }
-
-    static (string outcome, float time) Race(Runtime runtime, ScriptedInput input, int level, int vehicle)
-    {
-        input.ReleaseAll();
-        RaceLauncher.Start(level, vehicle);
-        runtime.RunFrame(Clock.FixedStep);
-        runtime.RunFrame(Clock.FixedStep);
-        var race = GameManager.instance!;
-        var controller = race.vehicleObj!.GetComponent<VehicleController>()!;
-        var plan = LevelCatalogue.Plans[level];
-        var bot = new DriverBot(plan, input, controller.tuning);
-        var start = Time.time;
-        var limit = 2f * plan.level.par;
-        while (!race.isGameOver)
-        {
-            if (race.watchVideoPanel!.activeSelf) return ("fell", Time.time - start);
-            if (Time.time - start > limit) return ("timeout", Time.time - start);
-            bot.Drive(race.vehicleTransform!, controller);
-            runtime.RunFrame(Clock.FixedStep);
-        }
-        var finished = Time.time - start;
-        // The completion page follows the finish after a short roll.
-        input.ReleaseAll();
-        for (var frame = 0; frame < 50 * PageWaitSeconds && !race.missionCompletePanel!.activeSelf; frame++) runtime.RunFrame(Clock.FixedStep);
-        return (race.missionCompletePanel!.activeSelf ? "finished" : "no-page", finished);
-    }
+    static int Number(string word) => int.Parse(word, CultureInfo.InvariantCulture);
 }

@@ -5,20 +5,24 @@ using SkyRamp.Game;
 namespace SkyRamp.Tests.Bots;
 
 /// <summary>
-/// The scenario step that hands a race to the driver bot: it drives to the finish with the
-/// scenario's own keys, waits for a race to start, and names what went wrong when it cannot finish.
+/// The scenario steps that hand a race to the driver bot or to a human-model driver: each drives
+/// to the finish with the scenario's own keys, waits for a race to start, and names what went
+/// wrong when it cannot finish.
 /// </summary>
 [Collection(RuntimeCollection.Name)]
-public sealed class BotDrivingStepTests
+public sealed class DrivingStepTests
 {
     const double Frame = 1.0 / 60.0;
 
-    [Fact]
-    public void Drive_to_finish_finishes_the_race_with_the_scenario_keys_and_lets_go_of_them()
+    [Theory]
+    [InlineData("drive to finish timeout 120")]
+    [InlineData("drive as average to finish timeout 120")]
+    [InlineData("drive as Careful seed 3 to finish timeout 120")]
+    public void Drive_to_finish_finishes_the_race_with_the_scenario_keys_and_lets_go_of_them(string step)
     {
         using var data = new TempFolder();
         // The step waits through the load, as a scenario that starts it from the level list would.
-        var runner = Start(data, "drive to finish timeout 120\nwait 1 frame", level: 0);
+        var runner = Start(data, step + "\nwait 1 frame", level: 0);
         var race = (GameManager?)null;
         var steered = false;
         for (var i = 0; i < 120 / Frame && !runner.Done; i++)
@@ -32,13 +36,14 @@ public sealed class BotDrivingStepTests
         Assert.True(runner.Done);
         Assert.True(race!.isGameOver);
         Assert.Equal(1, Preferences.GetInt(PrefKeys.LevelsUnlocked));
-        Assert.True(steered, "the bot never steered through the input");
+        Assert.True(steered, "the driver never steered through the input");
         Assert.False(Input.GetKey(Key.W) || Input.GetKey(Key.D) || Input.GetKey(Key.A) || Input.GetKey(Key.N), "a key is still held after the finish");
     }
 
     [Theory]
     [InlineData(null, "drive to finish timeout 1", "t line 1 ('drive to finish timeout 1'): no race started within 1 s.")]
     [InlineData(0, "drive to finish timeout 2", "t line 1 ('drive to finish timeout 2'): the finish of level 1 was not reached within 2 s; the vehicle is at")]
+    [InlineData(0, "drive as average to finish timeout 2", "t line 1 ('drive as average to finish timeout 2'): the finish of level 1 was not reached within 2 s; the vehicle is at")]
     public void Drive_to_finish_fails_when_it_cannot_finish(int? level, string script, string expected)
     {
         using var data = new TempFolder();
@@ -49,10 +54,15 @@ public sealed class BotDrivingStepTests
     }
 
     [Theory]
-    [InlineData("drive home", "t line 1 ('drive home'): write it as 'drive to finish' or 'drive to finish timeout SECONDS'.")]
-    [InlineData("drive to finish in 30", "write it as 'drive to finish' or 'drive to finish timeout SECONDS'")]
+    [InlineData("drive home", "t line 1 ('drive home'): write it as 'drive to finish' or 'drive as PROFILE [seed N] to finish', either with 'timeout SECONDS' after it.")]
+    [InlineData("drive to finish in 30", "write it as 'drive to finish' or 'drive as PROFILE [seed N] to finish'")]
     [InlineData("drive to finish timeout 0", "word 5 must be a number of seconds above 0")]
     [InlineData("drive to finish timeout soon", "word 5 must be a number of seconds above 0")]
+    [InlineData("drive as racer to finish", "word 3 must be a driver profile: careful, average, nitro-happy, tapper, careless")]
+    [InlineData("drive as", "word 3 must be a driver profile")]
+    [InlineData("drive as tapper seed x to finish", "word 5 must be a whole number")]
+    [InlineData("drive as tapper finish", "write it as 'drive to finish' or 'drive as PROFILE [seed N] to finish'")]
+    [InlineData("drive as tapper to finish timeout -2", "word 7 must be a number of seconds above 0")]
     public void Drive_steps_that_cannot_be_read_are_refused(string script, string expected)
     {
         var error = Assert.Throws<FormatException>(() => ScenarioScript.Parse(script, "t", steps: GameContent.ScenarioSteps));
