@@ -127,7 +127,6 @@ public static class CourseRules
                 pieces[i + 1] = gapDesign with { length = gap, flight = new JumpFlight(jump.aimSpeed, angle, drag, drop) };
                 var deck = pieces[i + 2];
                 var landingNeed = DeckNeeded(longest, gap, half);
-                if (deck.length < landingNeed) pieces[i + 2] = deck with { length = MathF.Ceiling(landingNeed) };
                 if (onRoute) jumps.Add(jump);
                 gate = null;
                 for (var k = 0; k < models.Length; k++)
@@ -136,7 +135,23 @@ public static class CourseRules
                     slow[k] *= MathF.Cos(angle);
                     fast[k] *= MathF.Cos(angle);
                 }
+                if (i + 3 < pieces.Count && pieces[i + 3].kind == PieceKind.Turn)
+                    landingNeed += BrakingRunOut(pieces[i + 3], pieces[i + 3].RoadWidth(level.width), fast);
+                if (deck.length < landingNeed) pieces[i + 2] = deck with { length = MathF.Ceiling(landingNeed) };
             }
+        }
+
+        /// <summary>
+        /// Road a player landing flat out needs after the longest landing to react and brake for the
+        /// bend that follows the deck: no braking is done in the air, and a bend straight after a
+        /// touch-down was where most players fell.
+        /// </summary>
+        float BrakingRunOut(PieceDesign bend, float width, float[] landing)
+        {
+            var most = 0f;
+            for (var k = 0; k < models.Length; k++)
+                most = MathF.Max(most, models[k].BrakingDistance(landing[k], models[k].BendSpeed(bend, width, flatOut: false)));
+            return most;
         }
 
         /// <summary>

@@ -30,6 +30,9 @@ public sealed class LaunchModel(VehicleTuning tuning)
     /// measured with a reaction of 150–220 ms on the first level's long bend and the straight after it).
     /// </summary>
     public const float CruiseTopShare = 0.85f;
+    /// <summary>A player braking for a bend: the moment they take to see it and press, and how hard, as a share of the tyres' grip.</summary>
+    public const float BrakeReactionSeconds = 0.3f;
+    public const float PlayerBrakeShare = 0.5f;
     const float Step = 0.5f;
 
     public VehicleTuning tuning { get; } = tuning;
@@ -96,6 +99,13 @@ public sealed class LaunchModel(VehicleTuning tuning)
         var (sin, cos) = MathF.SinCos(bank);
         var room = t.Mass / line * (cos - mu * sin) - mu * t.DownforceCoefficient;
         return room <= 0f ? float.MaxValue : MathF.Sqrt(t.Mass * Gravity * (sin + mu * cos) / room);
+    }
+
+    /// <summary>Road a player needs to slow from <paramref name="speed"/> to <paramref name="to"/>: a reaction, then braking.</summary>
+    public float BrakingDistance(float speed, float to)
+    {
+        if (speed <= to) return 0f;
+        return speed * BrakeReactionSeconds + (speed * speed - to * to) / (2f * PlayerBrakeShare * tuning.Grip * Gravity);
     }
 
     /// <summary>

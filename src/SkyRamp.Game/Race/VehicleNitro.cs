@@ -33,6 +33,9 @@ public sealed class VehicleNitro : Behaviour
         m_rigidbody = GetComponent<Rigidbody>();
         isNitro = false;
         instance = this;
+        // A boost keeps the race's road holding: at its speeds a vehicle left to its bare tuning
+        // spun from a correction a moment late. Only the corner assist, which would brake the push, is left out.
+        CarKitSettings.custom = CarKitSettings.semiArcade with { cornerBrake = 0f };
     }
 
     // Deactivating the vehicle (a pause, the result page) ends the stop routine with it, so end the boost too.

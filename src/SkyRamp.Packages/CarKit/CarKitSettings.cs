@@ -19,13 +19,17 @@ public static class CarKitSettings
     /// </summary>
     public static VehicleAssists semiArcade = new() { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.4f, cornerBrake = 6f };
 
-    /// <summary>The aids of a preset; <see cref="BehaviorType.Custom"/> has none.</summary>
-    public static VehicleAssists AssistsFor(BehaviorType type) => type == BehaviorType.SemiArcade ? semiArcade : VehicleAssists.None;
+    /// <summary>What <see cref="BehaviorType.Custom"/> changes: nothing unless the game sets it, so a vehicle drives as tuned.</summary>
+    public static VehicleAssists custom = VehicleAssists.None;
+
+    /// <summary>The aids of a preset.</summary>
+    public static VehicleAssists AssistsFor(BehaviorType type) => type == BehaviorType.SemiArcade ? semiArcade : custom;
 
     /// <summary>Back to the defaults; a new game (or test) starts here.</summary>
     public static void Reset()
     {
         behaviorType = BehaviorType.SemiArcade;
+        custom = VehicleAssists.None;
         semiArcade = new VehicleAssists { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.4f, cornerBrake = 6f };
     }
 }

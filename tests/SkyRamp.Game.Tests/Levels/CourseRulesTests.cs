@@ -33,6 +33,22 @@ public sealed class CourseRulesTests
     }
 
     [Fact]
+    public void ALandingBeforeABend_LeavesRoomToBrakeForIt()
+    {
+        var bend = new PieceDesign { kind = PieceKind.Turn, length = 100f, angle = 85f };
+        var toBend = CourseRules.Fit(Level(Straight(80f), Kicker, Gap(40f), Straight(10f), bend, Straight(40f)), "t");
+        var toStraight = CourseRules.Fit(Level(Straight(80f), Kicker, Gap(40f), Straight(10f), Straight(100f), Straight(40f)), "t");
+
+        // Flat out from the start, the coupe lands at its lip speed less the climb lost in the air, and must slow to a cruise through the bend.
+        var comet = new LaunchModel(VehicleTunings.Comet);
+        var lip = comet.Through(Kicker, 10f, comet.Through(Straight(80f), 10f, 0f, flatOut: true), flatOut: true);
+        var landing = lip * MathF.Cos(MathF.Atan(2f * Kicker.rise / Kicker.length));
+        var room = comet.BrakingDistance(landing, comet.BendSpeed(bend, 10f, flatOut: false));
+        var longer = toBend.level.pieces[3].length - toStraight.level.pieces[3].length;
+        Assert.True(longer >= room, $"the deck before the bend is {longer:0} m longer; braking for it from {landing:0.#} m/s takes {room:0} m");
+    }
+
+    [Fact]
     public void ADropOffALevelStraight_IsSizedLikeAJump()
     {
         var plan = CourseRules.Fit(Level(Straight(120f), Gap(200f) with { rise = -4f }, Straight(10f), Straight(40f)), "t");

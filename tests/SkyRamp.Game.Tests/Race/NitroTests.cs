@@ -16,6 +16,9 @@ public sealed class NitroTests
         fixture.Touch("AutoNitro", size: 1000f);
         Assert.True(VehicleNitro.isNitro);
         Assert.Equal(BehaviorType.Custom, CarKitSettings.behaviorType);
+        // The boost keeps the race's road holding, without the corner assist that would brake it.
+        var boosted = CarKitSettings.AssistsFor(BehaviorType.Custom);
+        Assert.Equal(CarKitSettings.semiArcade with { cornerBrake = 0f }, boosted);
         Assert.Equal(40f, VehicleNitro.instance!.maxVelocity);
         Assert.True(VehicleNitro.instance.NitroParticles!.activeSelf);
         fixture.Seconds(3.9);
