@@ -8,8 +8,36 @@ public static class RecordTexts
     /// <summary>A race time as minutes, seconds and hundredths: "1:05.40".</summary>
     public static string Time(float seconds)
     {
-        var hundredths = (int)MathF.Round(seconds * 100f);
-        return string.Create(CultureInfo.InvariantCulture, $"{hundredths / 6000}:{hundredths / 100 % 60:00}.{hundredths % 100:00}");
+        Span<char> text = stackalloc char[TimeLength];
+        return new string(text[..Time(seconds, text)]);
+    }
+
+    /// <summary>Room for any time <see cref="Time(float, Span{char})"/> writes.</summary>
+    public const int TimeLength = 16;
+
+    /// <summary>Writes a race time as <see cref="Time(float)"/> does, with no string made; returns its length.</summary>
+    public static int Time(float seconds, Span<char> text)
+    {
+        var hundredths = (int)MathF.Round(Math.Clamp(seconds, 0f, 1e6f) * 100f);
+        text.TryWrite(CultureInfo.InvariantCulture, $"{hundredths / 6000}:{hundredths / 100 % 60:00}.{hundredths % 100:00}", out var length);
+        return length;
+    }
+
+    /// <summary>Room for any split <see cref="Split"/> writes.</summary>
+    public const int SplitLength = 16;
+
+    /// <summary>
+    /// A split against another run in seconds and hundredths, "+1.23" behind it, "−0.45" (a true
+    /// minus) ahead of it, "±0.00" level; returns its length and, as <paramref name="sign"/>, which it is.
+    /// </summary>
+    public static int Split(float seconds, Span<char> text, out int sign)
+    {
+        var hundredths = (int)MathF.Round(Math.Clamp(seconds, -1e6f, 1e6f) * 100f);
+        sign = Math.Sign(hundredths);
+        text[0] = sign switch { > 0 => '+', < 0 => '\u2212', _ => '\u00B1' };
+        var size = Math.Abs(hundredths);
+        text[1..].TryWrite(CultureInfo.InvariantCulture, $"{size / 100}.{size % 100:00}", out var length);
+        return length + 1;
     }
 
     /// <summary>The language table's text of <paramref name="key"/> with its "{0}" filled in.</summary>
@@ -51,10 +79,27 @@ public static class RecordTexts
         Part(text, ref length, Localised(many), number[..digits]);
     }
 
+    /// <summary>
+    /// The language table's text of <paramref name="key"/> with its "{0}" filled in by
+    /// <paramref name="value"/>, written into <paramref name="text"/> with no string made; returns
+    /// its length. What does not fit is cut.
+    /// </summary>
+    public static int Fill(string key, ReadOnlySpan<char> value, Span<char> text)
+    {
+        var length = 0;
+        Filled(text, ref length, Localised(key), value);
+        return length;
+    }
+
     /// <summary>Appends " + " after an earlier part, then the template with its "{0}" filled in.</summary>
     static void Part(Span<char> text, ref int length, ReadOnlySpan<char> template, ReadOnlySpan<char> value)
     {
         if (length > 0) Append(text, ref length, " + ");
+        Filled(text, ref length, template, value);
+    }
+
+    static void Filled(Span<char> text, ref int length, ReadOnlySpan<char> template, ReadOnlySpan<char> value)
+    {
         var hole = template.IndexOf("{0}");
         if (hole < 0)
         {
