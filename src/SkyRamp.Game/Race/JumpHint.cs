@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Packages.VehicleDynamics;
@@ -65,7 +64,9 @@ public sealed class JumpHint : Behaviour
         // Rounded up, so a readout that shows the need carries it.
         var kmh = (int)MathF.Ceiling(SpeedUnits.KilometresPerHour(approaches[at].needSpeed));
         Span<char> speed = stackalloc char[16];
-        speed.TryWrite(CultureInfo.InvariantCulture, $"{kmh} {SpeedUnits.Symbol}", out var length);
+        var length = 0;
+        RecordTexts.Number(speed, ref length, kmh);
+        RecordTexts.Append(speed, ref length, " " + SpeedUnits.Symbol);
         Span<char> text = stackalloc char[TextLength];
         needText!.SetText(text[..RecordTexts.Fill(NeedKey, speed[..length], text)]);
         box!.sceneObject.SetActive(true);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SkyRamp.Engine;
 using SkyRamp.Packages.VehicleDynamics;
 
@@ -34,7 +33,8 @@ public sealed class RaceHud : Behaviour
         {
             // Whole km/h, rounded down, so the readout never shows more than the vehicle does.
             var kmh = Math.Min(9999, (int)SpeedUnits.KilometresPerHour(MathF.Abs(vehicle!.speed)));
-            kmh.TryFormat(text, out var digits, default, CultureInfo.InvariantCulture);
+            var digits = 0;
+            RecordTexts.Number(text, ref digits, kmh);
             speedText!.SetText(text[..digits]);
         }
         timeText!.SetText(text[..RecordTexts.Time(record!.Seconds, text)]);

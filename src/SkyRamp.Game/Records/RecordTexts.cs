@@ -19,7 +19,12 @@ public static class RecordTexts
     public static int Time(float seconds, Span<char> text)
     {
         var hundredths = (int)MathF.Round(Math.Clamp(seconds, 0f, 1e6f) * 100f);
-        text.TryWrite(CultureInfo.InvariantCulture, $"{hundredths / 6000}:{hundredths / 100 % 60:00}.{hundredths % 100:00}", out var length);
+        var length = 0;
+        Number(text, ref length, hundredths / 6000);
+        Append(text, ref length, ":");
+        Number(text, ref length, hundredths / 100 % 60, "00");
+        Append(text, ref length, ".");
+        Number(text, ref length, hundredths % 100, "00");
         return length;
     }
 
@@ -34,10 +39,23 @@ public static class RecordTexts
     {
         var hundredths = (int)MathF.Round(Math.Clamp(seconds, -1e6f, 1e6f) * 100f);
         sign = Math.Sign(hundredths);
-        text[0] = sign switch { > 0 => '+', < 0 => '\u2212', _ => '\u00B1' };
+        var length = 0;
+        Append(text, ref length, sign switch { > 0 => "+", < 0 => "\u2212", _ => "\u00B1" });
         var size = Math.Abs(hundredths);
-        text[1..].TryWrite(CultureInfo.InvariantCulture, $"{size / 100}.{size % 100:00}", out var length);
-        return length + 1;
+        Number(text, ref length, size / 100);
+        Append(text, ref length, ".");
+        Number(text, ref length, size % 100, "00");
+        return length;
+    }
+
+    /// <summary>
+    /// Appends a whole number in invariant digits. Its own formatting, not an interpolated
+    /// string: those box the number in code not yet optimised, and a race frame allocates nothing.
+    /// </summary>
+    public static void Number(Span<char> text, ref int length, int value, string? format = null)
+    {
+        value.TryFormat(text[length..], out var digits, format, CultureInfo.InvariantCulture);
+        length += digits;
     }
 
     /// <summary>The language table's text of <paramref name="key"/> with its "{0}" filled in.</summary>
@@ -111,7 +129,7 @@ public static class RecordTexts
         Append(text, ref length, template[(hole + 3)..]);
     }
 
-    static void Append(Span<char> text, ref int length, ReadOnlySpan<char> part)
+    public static void Append(Span<char> text, ref int length, ReadOnlySpan<char> part)
     {
         var fits = Math.Min(part.Length, text.Length - length);
         part[..fits].CopyTo(text[length..]);
