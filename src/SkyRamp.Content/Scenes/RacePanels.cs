@@ -23,6 +23,13 @@ public static class RacePanels
     /// <summary>Height of the nitro button's lower edge above the bottom of the screen.</summary>
     const float NitroButtonBottom = 250f;
 
+    /// <summary>Left edge and width of the top row's last button, the camera's.</summary>
+    const float CameraButtonLeft = 360f;
+    const float CameraButtonWidth = 150f;
+
+    /// <summary>Left edge of the race clock, just past the camera button.</summary>
+    const float ClockLeft = CameraButtonLeft + CameraButtonWidth + 15f;
+
     /// <summary>Height of the speed readout's lower edge above the bottom of the screen, level with the driving controls.</summary>
     const float HudBottom = 24f;
 
@@ -82,7 +89,8 @@ public static class RacePanels
     /// </summary>
     static void Hud(RectTransform panel, GameManager race, RaceRecord record)
     {
-        var clock = Card(panel, "Race Time", Top, new Vector2(0f, -TopRow + 28f), new Vector2(230f, 56f));
+        // Just right of the top row's buttons rather than centred, so on a 4:3 screen it clears them.
+        var clock = Card(panel, "Race Time", TopLeft, new Vector2(ClockLeft, -TopRow + 28f), new Vector2(230f, 56f));
         var caption = Localised(clock, "race.time", 20, TextAnchor.MiddleLeft);
         caption.color = Palette.Muted;
         caption.rectTransform.Stretch(16f, 0f, 16f, 0f);
@@ -97,7 +105,7 @@ public static class RacePanels
         unit.rectTransform.Stretch(146f, 0f, 8f, 0f);
         panel.sceneObject.AddComponent(new RaceHud { race = race, record = record, speedText = speed, timeText = time });
 
-        var hint = Rounded(panel, "Jump Hint", Bottom, new Vector2(0f, HudBottom + 84f + 12f), new Vector2(380f, 52f), Palette.Gold);
+        var hint = Rounded(panel, "Jump Hint", Bottom, new Vector2(0f, HudBottom + 84f + 12f), new Vector2(340f, 52f), Palette.Gold);
         hint.raycastTarget = false;
         var need = Text(hint.rectTransform, "Need", "", 28, TextAnchor.MiddleCenter, FontFace.Bold);
         need.color = Palette.DarkInk;
@@ -150,7 +158,7 @@ public static class RacePanels
         var badge = Picture(reset.rectTransform, "Counter", PageSprites.Disc, TopRight, new Vector2(6f, 8f), new Vector2(34f), Palette.Accent);
         race.resetCounterText = Text(badge.rectTransform, "Count", "2", 20, TextAnchor.MiddleCenter, FontFace.Bold);
         race.resetCounterText.rectTransform.Stretch();
-        Button(panel, "race.camera", TopLeft, new Vector2(360f, -TopRow), new Vector2(150f, 56f), Palette.Panel, cameras.CameraButtonClicked);
+        Button(panel, "race.camera", TopLeft, new Vector2(CameraButtonLeft, -TopRow), new Vector2(CameraButtonWidth, 56f), Palette.Panel, cameras.CameraButtonClicked);
 
         var coins = Card(panel, "Coins", TopRight, new Vector2(-40f, -TopRow + 28f), new Vector2(230f, 64f));
         Picture(coins, "Coin", PageSprites.Coin, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(44f));
