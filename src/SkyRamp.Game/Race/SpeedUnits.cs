@@ -9,6 +9,4 @@ public static class SpeedUnits
     public const string Symbol = "km/h";
 
     public static float KilometresPerHour(float metresPerSecond) => metresPerSecond * KilometresPerHourPerMetrePerSecond;
-
-    public static float MetresPerSecond(float kilometresPerHour) => kilometresPerHour / KilometresPerHourPerMetrePerSecond;
 }
