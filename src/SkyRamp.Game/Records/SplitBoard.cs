@@ -5,7 +5,7 @@ namespace SkyRamp.Game;
 
 /// <summary>
 /// Times each checkpoint the player passes and shows it for a few seconds against the best run's
-/// time there and the ghost's: green ahead, red behind. The player's run is timed from the poses
+/// time there and the ghost's (while the ghost is shown): green ahead, red behind. The player's run is timed from the poses
 /// the ghost run records, the ghost's from the poses it replays, both against the same gates.
 /// </summary>
 public sealed class SplitBoard : Behaviour
@@ -62,8 +62,9 @@ public sealed class SplitBoard : Behaviour
         if (!ghostTimed)
         {
             // The ghost run loads its stored run when it starts, which may be after this board.
+            // With the ghost switched off there is no ghost to be ahead of.
             ghostTimed = true;
-            if (ghost.stored is { } stored) CheckpointSplits.Scan(stored, 1, gates, ghostTimes);
+            if (ghost.stored is { } stored && ghost.car is not null) CheckpointSplits.Scan(stored, 1, gates, ghostTimes);
         }
         var passed = CheckpointSplits.Scan(run, scanned, gates, times);
         scanned = run.count;

@@ -68,6 +68,13 @@ public sealed class SplitRaceTests
         // The board goes after a few seconds.
         fixture.Seconds(5);
         Assert.False(Board.box.sceneObject.activeSelf);
+
+        // With the ghost switched off, only the best run is there to compare with.
+        GhostSetting.Set(false);
+        FinishAndRestart(fixture);
+        ToFirstCheckpoint(fixture, late: 0f);
+        Assert.True(Board.bestText.sceneObject.activeSelf);
+        Assert.False(Board.ghostText.sceneObject.activeSelf);
     }
 
     [Fact]
