@@ -31,8 +31,10 @@ public static class CourseRules
     public static IReadOnlyList<VehicleTuning> Vehicles => [.. VehicleCatalogue.All.Select(v => v.tuning)];
 
     /// <summary>Half the longest vehicle, so clearances hold for its front and its back.</summary>
-    static float HalfLength(IReadOnlyList<VehicleTuning> vehicles) =>
-        vehicles.Max(t => MathF.Max(t.BodySize.Z / 2f, t.WheelBase / 2f + t.WheelRadius));
+    static float HalfLength(IReadOnlyList<VehicleTuning> vehicles) => vehicles.Max(HalfLength);
+
+    /// <summary>Half a vehicle's length, body or wheels, whichever reach further.</summary>
+    public static float HalfLength(VehicleTuning vehicle) => MathF.Max(vehicle.BodySize.Z / 2f, vehicle.WheelBase / 2f + vehicle.WheelRadius);
 
     /// <exception cref="InvalidDataException">A jump cannot be made to work; the message names the file and the piece.</exception>
     public static CoursePlan Fit(LevelFile level, string source) => Fit(level, source, Vehicles);

@@ -16,6 +16,8 @@ public static class Palette
     public static readonly Color Danger = Color.FromHex("#E5484D");
     public static readonly Color Track = Color.FromHex("#22344D");
     public static readonly Color Gold = Color.FromHex("#FFC83D");
+    /// <summary>Ahead of a run, or fast enough: the green of a go.</summary>
+    public static readonly Color Go = Color.FromHex("#3DDC84");
     /// <summary>Ink for light surfaces such as gold buttons, where white would wash out.</summary>
     public static readonly Color DarkInk = Color.FromHex("#1A2433");
 

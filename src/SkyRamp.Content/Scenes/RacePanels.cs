@@ -23,11 +23,21 @@ public static class RacePanels
     /// <summary>Height of the nitro button's lower edge above the bottom of the screen.</summary>
     const float NitroButtonBottom = 250f;
 
+    /// <summary>Left edge and width of the top row's last button, the camera's.</summary>
+    const float CameraButtonLeft = 360f;
+    const float CameraButtonWidth = 150f;
+
+    /// <summary>Left edge of the race clock, just past the camera button.</summary>
+    const float ClockLeft = CameraButtonLeft + CameraButtonWidth + 15f;
+
+    /// <summary>Height of the speed readout's lower edge above the bottom of the screen, level with the driving controls.</summary>
+    const float HudBottom = 24f;
+
     /// <summary>Builds the pages; returns the race's clock and records, which the ghost keeps in step with.</summary>
     public static RaceRecord Build(GameManager race, DriveInput input, RaceCameraSwitch cameras)
     {
         var root = Canvas("Race Canvas").rectTransform;
-        BuildGameplayPanel(root, race, input, cameras);
+        var panel = BuildGameplayPanel(root, race, input, cameras);
         race.pausePanel = Dialog(root, "Pause Page", "pause.title", out _, out var buttons, height: 280f);
         Actions(buttons, ("pause.resume", Palette.Accent, race.Resume), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
 
@@ -36,6 +46,7 @@ public static class RacePanels
         race.coinsTextGameComplete = Line(complete, "Total Coins", 1);
         race.coinsTextGameComplete.color = Palette.Gold;
         var record = Records(race, complete, cameras);
+        Hud(panel, race, record);
         Actions(buttons, ("complete.next", Palette.Accent, race.Next), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
 
         race.missionFailPanel = Dialog(root, "Failure Page", "fail.title", out var fail, out buttons);
@@ -72,7 +83,69 @@ public static class RacePanels
         });
     }
 
-    static void BuildGameplayPanel(RectTransform root, GameManager race, DriveInput input, RaceCameraSwitch cameras)
+    /// <summary>
+    /// What the in-race panel tells the player: the race clock at the top, the speed at the
+    /// bottom with the jump hint above it, and the checkpoint splits under the top row's buttons.
+    /// </summary>
+    static void Hud(RectTransform panel, GameManager race, RaceRecord record)
+    {
+        // Just right of the top row's buttons rather than centred, so on a 4:3 screen it clears them.
+        var clock = Card(panel, "Race Time", TopLeft, new Vector2(ClockLeft, -TopRow + 28f), new Vector2(230f, 56f));
+        var caption = Localised(clock, "race.time", 20, TextAnchor.MiddleLeft);
+        caption.color = Palette.Muted;
+        caption.rectTransform.Stretch(16f, 0f, 16f, 0f);
+        var time = Text(clock, "Time", "0:00.00", 30, TextAnchor.MiddleRight, FontFace.Bold);
+        time.rectTransform.Stretch(16f, 0f, 16f, 0f);
+
+        var meter = Card(panel, "Speed", Bottom, new Vector2(0f, HudBottom), new Vector2(230f, 84f));
+        var speed = Text(meter, "Speed", "0", 56, TextAnchor.MiddleRight, FontFace.Bold);
+        speed.rectTransform.Stretch(16f, 0f, 92f, 0f);
+        var unit = Text(meter, "Unit", SpeedUnits.Symbol, 24, TextAnchor.MiddleLeft);
+        unit.color = Palette.Muted;
+        unit.rectTransform.Stretch(146f, 0f, 8f, 0f);
+        panel.sceneObject.AddComponent(new RaceHud { race = race, record = record, speedText = speed, timeText = time });
+
+        var hint = Rounded(panel, "Jump Hint", Bottom, new Vector2(0f, HudBottom + 84f + 12f), new Vector2(340f, 52f), Palette.Gold);
+        hint.raycastTarget = false;
+        var need = Text(hint.rectTransform, "Need", "", 28, TextAnchor.MiddleCenter, FontFace.Bold);
+        need.color = Palette.DarkInk;
+        need.autoShrink = true;
+        need.rectTransform.Stretch(12f, 0f, 12f, 0f);
+        panel.sceneObject.AddComponent(new JumpHint
+        {
+            race = race,
+            course = (level, vehicle) => JumpNeeds.Approaches(LevelCatalogue.Plans[level], vehicle),
+            box = hint,
+            needText = need,
+            enoughColor = Palette.Go,
+            shortColor = Palette.Gold,
+        });
+
+        const float line = 40f, margin = 6f;
+        var board = Card(panel, "Splits", TopLeft, new Vector2(20f, -TopRow - 84f), new Vector2(300f, 2f * margin + 3f * line));
+        board.sceneObject.GetComponent<Image>()!.raycastTarget = false;
+        Label Row(string name, int row, int size)
+        {
+            var label = Text(board, name, "", size, TextAnchor.MiddleLeft, FontFace.Bold);
+            label.rectTransform.Place(TopLeft, TopLeft, TopLeft, new Vector2(16f, -margin - row * line), new Vector2(268f, line));
+            return label;
+        }
+        record.splits = new SceneObject("Split Board").AddComponent(new SplitBoard
+        {
+            race = race,
+            box = board,
+            timeText = Row("Checkpoint Time", 0, 30),
+            bestText = Row("Against Best", 1, 26),
+            ghostText = Row("Against Ghost", 2, 26),
+            aheadColor = Palette.Go,
+            behindColor = Palette.Danger,
+            levelColor = Palette.Ink,
+            lineHeight = line,
+            margin = margin,
+        });
+    }
+
+    static RectTransform BuildGameplayPanel(RectTransform root, GameManager race, DriveInput input, RaceCameraSwitch cameras)
     {
         var panel = Page(root, "In-race Panel", shade: false);
         // While driving, the arrows and the pad steer: the race's own buttons take no focus.
@@ -85,7 +158,7 @@ public static class RacePanels
         var badge = Picture(reset.rectTransform, "Counter", PageSprites.Disc, TopRight, new Vector2(6f, 8f), new Vector2(34f), Palette.Accent);
         race.resetCounterText = Text(badge.rectTransform, "Count", "2", 20, TextAnchor.MiddleCenter, FontFace.Bold);
         race.resetCounterText.rectTransform.Stretch();
-        Button(panel, "race.camera", TopLeft, new Vector2(360f, -TopRow), new Vector2(150f, 56f), Palette.Panel, cameras.CameraButtonClicked);
+        Button(panel, "race.camera", TopLeft, new Vector2(CameraButtonLeft, -TopRow), new Vector2(CameraButtonWidth, 56f), Palette.Panel, cameras.CameraButtonClicked);
 
         var coins = Card(panel, "Coins", TopRight, new Vector2(-40f, -TopRow + 28f), new Vector2(230f, 64f));
         Picture(coins, "Coin", PageSprites.Coin, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(44f));
@@ -140,6 +213,7 @@ public static class RacePanels
         keys.brakeButton = Control(panel, "Brake", BottomRight, new Vector2(-240f, 100f), 270f, DriveButtonKind.Brake, down: () => input.BrakeInput(1), up: () => input.BrakeInput(0));
         keys.raceButton = Control(panel, "Accelerate", BottomRight, new Vector2(-90f, 100f), 90f, DriveButtonKind.Accelerate, down: () => input.RaceInput(1), up: () => input.RaceInput(0));
         keys.nitroButton = Control(panel, "Nitro", BottomRight, new Vector2(-90f, NitroButtonBottom), 90f, DriveButtonKind.Nitro, down: input.IsNitrodown, up: input.IsNitroup, pressesKit: false);
+        return panel;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyRamp.Engine;
+using SkyRamp.Game;
 using SkyRamp.Packages.CarKit;
 using SkyRamp.Packages.VehicleDynamics;
 
@@ -13,7 +14,7 @@ namespace SkyRamp.Content;
 public static class VehicleMeasurer
 {
     const double Step = Clock.FixedStep;
-    const float HundredKmh = 100f / 3.6f;
+    const float HundredKmh = 100f / SpeedUnits.KilometresPerHourPerMetrePerSecond;
     /// <summary>The speeds the turning circle and the cornering grip are measured at.</summary>
     public const float CircleSpeed = 10f;
     public const float GripSpeed = 20f;

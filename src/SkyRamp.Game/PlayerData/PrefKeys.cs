@@ -107,6 +107,7 @@ public static class PrefKeys
     const string VehiclePrefix = "Vehicle";
     const string BindingPrefix = "Bind";
     const string BestTimePrefix = "BestTime";
+    const string BestSplitsPrefix = "BestSplits";
     const string AchievementPrefix = "Achievement";
 
     /// <summary>int: 1 when the vehicle of <paramref name="index"/> is owned.</summary>
@@ -120,6 +121,9 @@ public static class PrefKeys
 
     /// <summary>float: the best finishing time of level <paramref name="level"/>, seconds; missing until it is finished.</summary>
     public static string BestTime(int level) => string.Create(CultureInfo.InvariantCulture, $"{BestTimePrefix}{level}");
+
+    /// <summary>string: the best run's time at each checkpoint of level <paramref name="level"/>, seconds separated by ';', empty where it passed none; missing for a best time kept before splits were.</summary>
+    public static string BestSplits(int level) => string.Create(CultureInfo.InvariantCulture, $"{BestSplitsPrefix}{level}");
 
     /// <summary>string: the controls of a driving action, its keys and gamepad controls separated by spaces; missing until rebound.</summary>
     public static string Binding(DriveAction action) => BindingPrefix + action;

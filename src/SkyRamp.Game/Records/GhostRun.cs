@@ -35,6 +35,9 @@ public sealed class GhostRun : Behaviour
     /// <summary>The ghost's model while a stored run replays; absent when there is none or the switch is off.</summary>
     public GhostCar? car { get; private set; }
 
+    /// <summary>The stored run this race replays (whether or not the switch shows it), once started; null when there is none.</summary>
+    public GhostTrack? stored => best;
+
     /// <summary>The run recorded so far in this race.</summary>
     public GhostTrack? recorded => recording;
 

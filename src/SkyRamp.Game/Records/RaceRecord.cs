@@ -6,7 +6,7 @@ namespace SkyRamp.Game;
 /// <summary>
 /// Times the race in game time at the fixed step, from the end of the intro to the finish
 /// gate, the revive offer's wait left out. At the finish it stores a better time as the
-/// level's best and fills the completion page's time, best time and medal lines; a new best pulses.
+/// level's best, with its checkpoint times, and fills the completion page's time, best time and medal lines; a new best pulses.
 /// </summary>
 public sealed class RaceRecord : Behaviour
 {
@@ -16,6 +16,8 @@ public sealed class RaceRecord : Behaviour
     public Label? bestText;
     public Label? medalText;
     public SceneObject? newBest;
+    /// <summary>Times the checkpoints, whose times a new best keeps with it.</summary>
+    public SplitBoard? splits;
 
     int steps;
 
@@ -48,7 +50,7 @@ public sealed class RaceRecord : Behaviour
     {
         var seconds = Seconds;
         var level = race!.currentLevel;
-        var isNew = BestTimes.Offer(level, seconds);
+        var isNew = BestTimes.Offer(level, seconds, splits is null ? default : splits.splits);
         PlayerStats.RaceFinished();
         var medal = Medals.For(seconds, race.levelInfo?.par ?? LevelInfo.DefaultPar);
         timeText!.text = RecordTexts.Format("complete.time", RecordTexts.Time(seconds));

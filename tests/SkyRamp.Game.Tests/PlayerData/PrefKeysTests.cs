@@ -43,6 +43,8 @@ public sealed class PrefKeysTests
         { PrefKeys.EffectsVolume, "VolumeEffects" },
         { PrefKeys.BestTime(0), "BestTime0" },
         { PrefKeys.BestTime(29), "BestTime29" },
+        { PrefKeys.BestSplits(0), "BestSplits0" },
+        { PrefKeys.BestSplits(29), "BestSplits29" },
         { PrefKeys.Vehicle(0), "Vehicle0" },
         { PrefKeys.Vehicle(12), "Vehicle12" },
         { PrefKeys.AchievementAvailable(3), "Achievement3Available" },

@@ -60,4 +60,39 @@ public sealed class BestTimeTests
     [InlineData(59.999f, "1:00.00")]
     [InlineData(3599.99f, "59:59.99")]
     public void ARaceTime_ReadsAsMinutesSecondsAndHundredths(float seconds, string text) => Assert.Equal(text, RecordTexts.Time(seconds));
+
+    [Theory]
+    [InlineData(1.234f, "+1.23", 1)]
+    [InlineData(-0.451f, "\u22120.45", -1)]
+    [InlineData(0.004f, "\u00B10.00", 0)]
+    [InlineData(-65.2f, "\u221265.20", -1)]
+    public void ASplit_ReadsAsItsSignSecondsAndHundredths(float seconds, string text, int sign)
+    {
+        Span<char> written = stackalloc char[RecordTexts.SplitLength];
+        var length = RecordTexts.Split(seconds, written, out var behind);
+        Assert.Equal(text, written[..length].ToString());
+        Assert.Equal(sign, behind);
+    }
+
+    [Fact]
+    public void TheBestRunsSplits_AreKeptWithItsTime_AndReadOnlyForTheSameCheckpoints()
+    {
+        TestRuntime.Start();
+        var read = new float[3];
+        BestTimes.GetSplits(1, read);
+        Assert.All(read, t => Assert.True(float.IsNaN(t)));
+
+        Assert.True(BestTimes.Offer(1, 80f, [12.5f, float.NaN, 61.25f]));
+        BestTimes.GetSplits(1, read);
+        Assert.Equal([12.5f, float.NaN, 61.25f], read);
+        // A slower run keeps the best run's splits.
+        Assert.False(BestTimes.Offer(1, 90f, [10f, 20f, 30f]));
+        BestTimes.GetSplits(1, read);
+        Assert.Equal(12.5f, read[0]);
+
+        // Splits kept for another course's checkpoints are no splits of this one.
+        var other = new float[4];
+        BestTimes.GetSplits(1, other);
+        Assert.All(other, t => Assert.True(float.IsNaN(t)));
+    }
 }
