@@ -10,13 +10,19 @@ namespace SkyRamp.BotSweep;
 /// Every human-model profile over every level and vehicle, shared out among child processes of
 /// this program that run side by side (one runtime each), the longest levels handed out first.
 /// Prints the finish rate per level and profile, the falls per piece, the pieces that fail most
-/// and the wall time. It fails only when a child does, never on the rates.
+/// and the wall time. It fails when a child does, and when the levels miss the difficulty curve
+/// they are made to (<see cref="Curve"/>).
 /// </summary>
 static class HumanSweep
 {
     const int DefaultSeed = 1;
     /// <summary>Pieces listed under "fail most".</summary>
     const int WorstPieces = 15;
+
+    /// <summary>The average player's least finish rate per band of levels (counted from 0).</summary>
+    static readonly (string band, int from, int to, double least)[] Curve = [("1-10", 0, 9, 0.95), ("11-20", 10, 19, 0.85), ("21-30", 20, 29, 0.70)];
+    /// <summary>The level the most careless player still finishes with every vehicle.</summary>
+    const int EveryoneFinishes = 0;
 
     sealed record Result(string profile, int level, int vehicle, string outcome, float time, int[] fallPieces);
 
@@ -53,7 +59,28 @@ static class HumanSweep
         Console.Write(Report(results, workers, seed));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"wall time: {clock.Elapsed.TotalSeconds:0.0} s for {total} races on {workers} workers, whose processor time was {answers.Sum(a => a.cpuSeconds):0} s"));
+        var misses = Misses(results);
+        foreach (var miss in misses) Console.WriteLine($"difficulty curve missed: {miss}");
+        if (misses.Count > 0) return 3;
+        Console.WriteLine("difficulty curve: holds");
         return 0;
+    }
+
+    /// <summary>Where the rates fall short of the curve, in words.</summary>
+    static List<string> Misses(List<Result> results)
+    {
+        var misses = new List<string>();
+        var average = DriverProfile.Average.name;
+        foreach (var (band, from, to, least) in Curve)
+        {
+            var races = results.Where(r => r.profile == average && r.level >= from && r.level <= to).ToList();
+            var share = races.Count(r => r.outcome == "finished") / (double)races.Count;
+            if (share < least) misses.Add(string.Create(CultureInfo.InvariantCulture, $"{average} finished {share:0%} of levels {band}, at least {least:0%} wanted"));
+        }
+        var careless = DriverProfile.Careless.name;
+        foreach (var r in results.Where(r => r.profile == careless && r.level == EveryoneFinishes && r.outcome != "finished"))
+            misses.Add($"{careless} did not finish level {EveryoneFinishes + 1} with {VehicleCatalogue.All[r.vehicle].name} ({r.outcome})");
+        return misses;
     }
 
     /// <summary>A child process that races what the queue holds, one race at a time, until it is empty; its lines and its processor seconds.</summary>
