@@ -66,7 +66,9 @@ public sealed class CarController : Behaviour
         else if (otherTag == Checkpoint)
         {
             other.sceneObject.SetActive(false);
-            lastSavedPos = transform.position;
+            // The gate's own place, on the road's centre line: where a vehicle crossed it (near the edge,
+            // or bouncing off a landing) a revive stood it half off the road, or over the kerb, to fall again.
+            lastSavedPos = other.transform.position;
             lastSavedRot = other.transform.rotation;
             checkpointPS!.Play();
             SoundManager.instance.PlayOneShotClip(SoundManager.instance.checkpointClip);

@@ -85,11 +85,11 @@ sealed class RaceFixture
         Assert.Fail($"{what} did not happen within {limitSeconds} s; vehicle at {Vehicle.position}");
     }
 
-    /// <summary>Puts a tagged trigger box around the vehicle, so its next physics step enters it.</summary>
-    public SceneObject Touch(string tag, Quaternion? rotation = null, float size = 8f)
+    /// <summary>Puts a tagged trigger box around the vehicle (its centre <paramref name="offset"/> from it), so its next physics step enters it.</summary>
+    public SceneObject Touch(string tag, Quaternion? rotation = null, float size = 8f, Vector3 offset = default)
     {
         var zone = new SceneObject(tag) { tag = tag };
-        zone.transform.SetPositionAndRotation(Vehicle.position, rotation ?? Quaternion.Identity);
+        zone.transform.SetPositionAndRotation(Vehicle.position + offset, rotation ?? Quaternion.Identity);
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(size);

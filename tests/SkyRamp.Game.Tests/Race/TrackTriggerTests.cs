@@ -8,16 +8,17 @@ namespace SkyRamp.Tests.Race;
 public sealed class TrackTriggerTests
 {
     [Fact]
-    public void Checkpoint_SavesTheVehiclePositionWithTheCheckpointRotation_Once()
+    public void Checkpoint_SavesItsOwnPose_NotWhereTheVehicleCrossedIt_Once()
     {
         var fixture = new RaceFixture();
         fixture.StartRace();
         var turned = MathEx.Euler(0f, 40f, 0f);
-        var checkpoint = fixture.Touch("Checkpoint", turned);
+        // Crossed near the gate's edge and above it, as off a bouncing landing.
+        var checkpoint = fixture.Touch("Checkpoint", turned, offset: new Vector3(3f, -1.5f, 0f));
         var car = fixture.Race.carController!;
         Assert.False(checkpoint.activeSelf);
         Assert.True(MathEx.Angle(turned, car.lastSavedRot) < 0.1f);
-        Assert.True(Vector3.Distance(fixture.Vehicle.position, car.lastSavedPos) < 0.2f);
+        Assert.Equal(checkpoint.transform.position, car.lastSavedPos);
         Assert.True(car.checkpointPS!.isPlaying);
         Assert.Equal(fixture.Vehicle, car.checkpointPS.transform.parent);
 
