@@ -224,6 +224,70 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         killed.Dispose();
     }
 
+    public static TheoryData<string> KillsMidTransaction => ["before its first frame's page", "before its commit frame", "before its commit frame's page"];
+
+    [Theory]
+    [MemberData(nameof(KillsMidTransaction))]
+    public void AKillWhileSQLiteWritesATransaction_LosesNothingSaved_SoItIsNoNotice_AndNoCopy(string when)
+    {
+        const int Frame = 24 + 4096;
+        var killed = SessionKilledAfterARace(racePrizes: 20);
+        var wal = killed.File(PreferenceStore.FileName + "-wal");
+        var saved = File.ReadAllBytes(wal);
+        var main = File.ReadAllBytes(killed.File(PreferenceStore.FileName));
+        // The next transaction as SQLite writes it: several pages, the last frame its commit.
+        byte[] next;
+        using (var store = Open(killed.Path))
+        {
+            using (store.Transaction())
+                for (var i = 0; i < 12; i++) store.SetString("Stunt" + i, new string((char)('a' + i), 2000));
+            next = File.ReadAllBytes(wal)[saved.Length..];
+        }
+        Assert.True(next.Length >= 3 * Frame, $"the transaction took {next.Length / Frame} frames");
+        var left = when switch
+        {
+            "before its first frame's page" => next[..24],
+            "before its commit frame" => next[..^Frame],
+            _ => next[..^4096],
+        };
+        File.WriteAllBytes(killed.File(PreferenceStore.FileName), main);
+        File.WriteAllBytes(wal, [.. saved, .. left]);
+
+        using (var store = Open(killed.Path))
+        {
+            Assert.Equal(500 + 20 * 100, store.GetInt("Coins"));
+            Assert.False(store.HasKey("Stunt0"));
+            Assert.Null(store.Notice);
+        }
+        Assert.Empty(log.Lines);
+        Assert.Empty(Directory.GetFiles(killed.Path, "*.unreplayed-*"));
+        killed.Dispose();
+    }
+
+    [Fact]
+    public void CopiesOfDamagedLogs_AreKeptForTheNewestFewSessionsOnly()
+    {
+        for (var session = 0; session < PreferenceFile.KeptAside + 2; session++)
+        {
+            SaveProgress(700);
+            using (var store = Open())
+            {
+                store.SetInt("Coins", 800 + session);
+                var copy = Directory.CreateTempSubdirectory().FullName;
+                File.Copy(StorePath + "-wal", Path.Combine(copy, "wal"));
+                store.Dispose();
+                var bytes = File.ReadAllBytes(Path.Combine(copy, "wal"));
+                bytes[^10] ^= 0xFF;
+                File.WriteAllBytes(StorePath + "-wal", bytes);
+                Directory.Delete(copy, recursive: true);
+            }
+            using (var store = Open()) Assert.Equal(StorageNotice.LastRaceLost, store.Notice);
+        }
+
+        var sets = Directory.GetFiles(folder.Path, PreferenceStore.FileName + ".unreplayed-*").Where(f => !f.EndsWith("-wal", StringComparison.Ordinal)).ToList();
+        Assert.Equal(PreferenceFile.KeptAside, sets.Count);
+    }
+
     /// <summary>
     /// The files as a session leaves them when it is killed during a race: progress saved and
     /// checkpointed at the scene load, then coins written one commit at a time.
