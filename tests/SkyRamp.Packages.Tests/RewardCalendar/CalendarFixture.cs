@@ -23,6 +23,9 @@ sealed class CalendarFixture : IDisposable
     }
 
     public TestClock Clock { get; }
+
+    /// <summary>The data folder the runtime keeps its store in.</summary>
+    public string DataPath => data.Path;
     public List<int> DailyClaims { get; } = [];
     public List<int> TimedClaims { get; } = [];
 
