@@ -90,12 +90,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Open();
     }
 
-    void Open()
-    {
-        // A link where the log belongs would append to whatever it points at: the log is the game's own file.
-        if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
-        file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
-    }
+    // Unbuffered, and never through a link planted where the log belongs.
+    void Open() => file = SafeFile.OpenAppend(path);
 
     void GiveUp(Exception e)
     {

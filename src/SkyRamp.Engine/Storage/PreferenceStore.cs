@@ -13,7 +13,10 @@ namespace SkyRamp.Engine;
 /// No fault of the file stops the game or loses progress in silence; each is one error line
 /// in the log and a notice for the player (<see cref="Notice"/>):
 /// a file that is not SQLite, is another program's database, fails SQLite's quick check, or
-/// is a folder or a link to nothing is moved aside and the game goes on from defaults; a file
+/// is a folder, a link to nothing or a link to an empty or special file is moved aside (a link
+/// itself, never its target) and the game goes on from defaults; a link to a store of this game
+/// is followed, so a player may keep the store elsewhere on purpose; a link where SQLite keeps
+/// its log or its index (never made by SQLite) is removed, so no write lands in its target; a file
 /// that cannot be written (read-only folder or file, full disk) or was made by a newer version
 /// is read and never written; a write-ahead log holding writes that SQLite would not replay
 /// is copied aside with its file first (the newest <see cref="PreferenceFile.KeptAside"/> sets of
@@ -75,6 +78,7 @@ public sealed class PreferenceStore : IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             SetAsideIfNotAFile(path, Report);
+            RemovePlantedCompanions(path, log);
             if (File.Exists(path) && new FileInfo(path).Length == 0 && WriteAheadLog.IsEmpty(path + "-wal"))
                 Report($"Preferences file '{path}' is empty (0 bytes); starting from defaults.", StorageNotice.Empty);
             KeepUnreplayedLog(path, Report);
@@ -262,20 +266,38 @@ public sealed class PreferenceStore : IDisposable
 
     static Dictionary<string, PreferenceValue> NewCache() => new(StringComparer.Ordinal);
 
-    /// <summary>A folder or a link to nothing where the file belongs would keep every later run from saving.</summary>
+    /// <summary>
+    /// A folder or a link to nothing where the file belongs would keep every later run from
+    /// saving; a link to an empty or special file would have SQLite make its database in there.
+    /// </summary>
     static void SetAsideIfNotAFile(string path, Action<string, StorageNotice> report)
     {
-        var dangling = IsDanglingLink(path);
-        if (!Directory.Exists(path) && !dangling) return;
+        var obstacle = Directory.Exists(path) ? "a folder" : LinkObstacle(path);
+        if (obstacle is null) return;
         var aside = PreferenceFile.MoveAside(path);
-        report($"Preferences file '{path}' is {(dangling ? "a link to nothing" : "a folder")}; moved it to '{aside}' and started from defaults.", StorageNotice.Damaged);
+        report($"Preferences file '{path}' is {obstacle}; moved it to '{aside}' and started from defaults.", StorageNotice.Damaged);
     }
 
-    static bool IsDanglingLink(string path)
+    /// <summary>What a link where the file belongs points at, when it is no store to follow; null for no link, or one to a file with contents.</summary>
+    static string? LinkObstacle(string path)
     {
-        if (new FileInfo(path).LinkTarget is null) return false;
+        if (new FileInfo(path).LinkTarget is null) return null;
         var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
-        return target is null || !(File.Exists(target.FullName) || Directory.Exists(target.FullName));
+        if (target is null || !target.Exists) return "a link to nothing";
+        // Devices, pipes and the system's files report no size, as an empty file does.
+        return target is FileInfo { Length: 0 } ? $"a link to an empty or special file ('{target.FullName}')" : null;
+    }
+
+    /// <summary>SQLite makes its log and index as files of its own: a link at their names was planted, and would take the writes elsewhere.</summary>
+    static void RemovePlantedCompanions(string path, Logger log)
+    {
+        foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm"])
+        {
+            var companion = path + suffix;
+            if (new FileInfo(companion).LinkTarget is not { } target) continue;
+            File.Delete(companion);
+            log.Write(LogLevel.Error, $"Preferences file '{companion}' was a link to '{target}'; removed the link, leaving what it pointed at alone.");
+        }
     }
 
     /// <summary>

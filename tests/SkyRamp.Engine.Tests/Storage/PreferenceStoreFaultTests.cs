@@ -145,6 +145,69 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
+    [Theory]
+    [InlineData("an empty file of the player's")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/null")]
+    [InlineData("a text file of the player's")]
+    public void ALinkToAnythingButAStore_IsMovedAside_ItsTargetLeftAlone(string target)
+    {
+        var text = folder.File("notes.txt");
+        File.WriteAllText(text, target == "a text file of the player's" ? "my notes" : "");
+        File.CreateSymbolicLink(StorePath, target.StartsWith('/') ? target : text);
+        var before = File.ReadAllBytes(text);
+
+        using (var store = Open())
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Equal(StorageNotice.Damaged, store.Notice);
+            store.SetInt("Coins", 40);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(text));
+        Assert.Null(new FileInfo(StorePath).LinkTarget);
+        Assert.Single(FilesAside(), f => new FileInfo(f).LinkTarget is not null);
+    }
+
+    [Fact]
+    public void ALinkToAStoreOfThisGame_IsFollowed_SoTheStoreMayLiveElsewhere()
+    {
+        var elsewhere = new TempFolder();
+        using (var store = Open(elsewhere.Path)) store.SetInt("Coins", 700);
+        File.CreateSymbolicLink(StorePath, elsewhere.File(PreferenceStore.FileName));
+
+        using (var store = Open())
+        {
+            Assert.Equal(700, store.GetInt("Coins"));
+            store.SetInt("Coins", 800);
+        }
+
+        Assert.Empty(log.Lines);
+        using (var store = Open(elsewhere.Path)) Assert.Equal(800, store.GetInt("Coins"));
+        elsewhere.Dispose();
+    }
+
+    [Theory]
+    [InlineData("-wal")]
+    [InlineData("-shm")]
+    public void ALinkPlantedAsTheStoresLogOrIndex_IsRemoved_AndWritesStayInTheStore(string suffix)
+    {
+        SaveProgress(700);
+        var other = folder.File("other.txt");
+        File.WriteAllText(other, "keep me");
+        File.CreateSymbolicLink(StorePath + suffix, other);
+
+        using (var store = Open())
+        {
+            Assert.Equal(700, store.GetInt("Coins"));
+            store.SetInt("Coins", 800);
+        }
+
+        Assert.Equal("keep me", File.ReadAllText(other));
+        Assert.Contains("was a link to", Assert.Single(log.Lines).message);
+        using (var store = PreferenceStore.Open(folder.Path, new Logger([]))) Assert.Equal(800, store.GetInt("Coins"));
+    }
+
     [Fact]
     public void AnEmptyFile_IsReported_AndThenUsed()
     {
