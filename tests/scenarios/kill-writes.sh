@@ -10,22 +10,24 @@ here="$(cd "$(dirname "$0")" && pwd)"
 command -v strace >/dev/null || { echo "kill-writes: strace is not installed (apt-get install strace)"; exit 1; }
 
 python3 - "$SKYRAMP_DLL" "$here" "$work" <<'PY'
-import glob, os, re, shutil, sqlite3, subprocess, sys
+import glob, os, shutil, sqlite3, subprocess, sys
 
 dll, here, work = sys.argv[1:4]
 base = os.path.join(work, "base")
-ads = os.path.join(work, "ads.json")
-with open(ads, "w") as f:
-    f.write('{ "video": { "fillRate": 0 }, "banner": { "fillRate": 0 }, "cached": { "fillRate": 0 } }')
-claim = os.path.join(work, "claim.scenario")
-with open(claim, "w") as f:
-    f.write("wait for menu.dailyReward timeout 20\nclick menu.dailyReward\nwait for rewards.claim timeout 5\nclick rewards.claim\nwait 0.5 seconds\nquit\n")
-finish = os.path.join(work, "finish.scenario")
-with open(finish, "w") as f:
-    f.write("drive to finish timeout 120\nwait 4 seconds\nquit\n")
-menu = os.path.join(work, "menu.scenario")
-with open(menu, "w") as f:
-    f.write("wait for menu.play timeout 20\nquit\n")
+
+def written(name, text):
+    path = os.path.join(work, name)
+    with open(path, "w") as f:
+        f.write(text)
+    return path
+
+# No advertisement covers a page the scenarios click.
+ads = written("ads.json", '{ "video": { "fillRate": 0 }, "banner": { "fillRate": 0 }, "cached": { "fillRate": 0 } }')
+
+claim = written("claim.scenario", "wait for menu.dailyReward timeout 20\nclick menu.dailyReward\nwait for rewards.claim timeout 5\nclick rewards.claim\nwait 0.5 seconds\nquit\n")
+finish = written("finish.scenario", "drive to finish timeout 120\nwait 4 seconds\nquit\n")
+menu = written("menu.scenario", "wait for menu.play timeout 20\nquit\n")
+# What the first level pays at its finish.
 LEVEL_REWARD = 500
 
 def run(data, args, script, kill_at=None, trace=None):
