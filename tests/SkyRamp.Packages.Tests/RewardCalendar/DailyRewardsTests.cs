@@ -121,12 +121,11 @@ public sealed class DailyRewardsTests
     {
         using var game = new CalendarFixture();
         var calendar = game.Daily();
-        var killedWhilePaying = new TempFolder();
+        Dictionary<string, string?>? whilePaying = null;
         void Pay(int day)
         {
             Preferences.SetInt("Coins", 1000);
-            // What a SIGKILL now would leave on disk.
-            foreach (var file in Directory.GetFiles(game.DataPath, "prefs.db*")) File.Copy(file, killedWhilePaying.File(Path.GetFileName(file)));
+            whilePaying = game.OnDiskNow("Coins", RewardCalendarKeys.DailyLastClaim);
         }
         DailyRewards.Claimed += Pay;
         try
@@ -138,15 +137,10 @@ public sealed class DailyRewardsTests
             DailyRewards.Claimed -= Pay;
         }
 
-        using (var killed = PreferenceStore.Open(killedWhilePaying.Path, new Logger([])))
-        {
-            Assert.False(killed.HasKey("Coins"));
-            Assert.False(killed.HasKey(RewardCalendarKeys.DailyLastClaim));
-        }
+        Assert.All(whilePaying!.Values, Assert.Null);
         game.Restart();
         Assert.Equal(1000, Preferences.GetInt("Coins"));
         Assert.Equal(0, game.Daily().AvailableDay);
-        killedWhilePaying.Dispose();
     }
 
     [Theory]
