@@ -78,8 +78,8 @@ public sealed class DesktopHost : IDisposable
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var automation = options.Frames is not null;
-        // An old picture must not pass for this run's.
-        if (automation && options.ScreenshotPath is { } old && File.Exists(old)) File.Delete(old);
+        // An old picture must not pass for this run's; a path that is no file of ours (a device, a system file) is refused before the run.
+        if (automation && options.ScreenshotPath is { } old && !RemoveOldScreenshot(old)) return 1;
         while (!runtime.QuitRequested && !Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -99,6 +99,20 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         return 0;
+    }
+
+    static bool RemoveOldScreenshot(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot {path} cannot be written there: {e.Message}");
+            return false;
+        }
     }
 
     // How long a player waits for the first picture, from the process's start (the runtime's own start up included).

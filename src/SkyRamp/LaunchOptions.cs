@@ -8,6 +8,9 @@ namespace SkyRamp;
 /// <summary>What the command line asked for.</summary>
 sealed record LaunchOptions
 {
+    /// <summary>Far more than any scenario a tester writes; a larger file (or an endless device) is refused.</summary>
+    const long MaxScriptBytes = 1024 * 1024;
+
     public const string Usage = """
         Usage: SkyRamp [options]
           --data-dir DIR        keep preferences, log and screenshots in DIR
@@ -135,7 +138,7 @@ sealed record LaunchOptions
                         try
                         {
                             source = script;
-                            script = File.ReadAllText(script);
+                            script = SafeFile.ReadAllText(script, MaxScriptBytes);
                         }
                         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                         {

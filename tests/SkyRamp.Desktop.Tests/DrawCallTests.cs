@@ -72,13 +72,15 @@ public sealed class DrawCallTests(ITestOutputHelper output)
         return (name, window.Host.Renderer.DrawCallsLastFrame, window.Host.Renderer.OverlayDrawCallsLastFrame);
     }
 
-    /// <summary>A best run that stands still ahead of where <paramref name="vehicle"/> waits at the start.</summary>
+    /// <summary>A best run, and its time, that stands still ahead of where <paramref name="vehicle"/> waits at the start.</summary>
     static void StoreGhostAhead(string dataFolder, int level, int vehicleIndex, Transform vehicle)
     {
         var run = new GhostTrack(250, 0.02f);
         var pose = new GhostSample(vehicle.position + vehicle.forward * GhostAhead, vehicle.rotation, 0f, 0f);
         for (var i = 0; i < run.capacity; i++) run.Add(pose);
         Assert.True(GhostFile.Save(GhostFile.PathFor(dataFolder, level, vehicleIndex)!, level, vehicleIndex, run));
+        // A ghost stands with the level's best time, as a finish stores them.
+        BestTimes.Offer(level, run.seconds);
     }
 
     void AssertWithinBudget(List<(string race, int total, int overlay)> counts)

@@ -96,6 +96,31 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("/dev/zero", "is empty, or not a plain file")]
+    [InlineData("/proc/self/mem", "is empty, or not a plain file")]
+    [InlineData("a pipe", "is empty, or not a plain file")]
+    [InlineData("a huge file", "more than the 1048576 such a file may have")]
+    public void AnEndlessOrSpecialScriptFile_IsRefused_NotRead(string file, string why)
+    {
+        using var folder = new TempFolder();
+        if (file == "a pipe")
+        {
+            file = folder.File("pipe");
+            System.Diagnostics.Process.Start("mkfifo", [file])!.WaitForExit();
+        }
+        else if (file == "a huge file")
+        {
+            file = folder.File("huge.scenario");
+            using var huge = File.Create(file);
+            huge.SetLength(1 << 30);
+        }
+
+        Assert.Null(LaunchOptions.Parse(["--script", file], out var error));
+        Assert.StartsWith($"--script: the file '{file}' cannot be read: '{file}' ", error);
+        Assert.Contains(why, error);
+    }
+
+    [Theory]
     [InlineData(2, 2, 3, 3, null)]
     [InlineData(3, 0, 3, 3, "--race: there is no level 3; there are 3 levels: 0 to 2.")]
     [InlineData(0, 3, 3, 3, "--race: there is no vehicle 3; there are 3 vehicles: 0 to 2.")]

@@ -9,8 +9,8 @@ data="$work/data"
 ghost="$data/ghosts/level-00-vehicle-0.ghost"
 log="$data/skyramp.log"
 
-# A run of about seven seconds, finished with the P key.
-finish=(--race 0 0 --frames 480 --script "at 2 press W; at 420 tap P")
+# The first level driven to its finish gate by the driver bot (the P key keeps no ghost).
+finish=(--race 0 0 --frames 6000 --script "drive to finish timeout 90; wait 1 seconds; quit")
 
 play "$work/first.out" --data-dir "$data" "${finish[@]}"
 check "the first finished race exits cleanly (code $code)" [ "$code" -eq 0 ]

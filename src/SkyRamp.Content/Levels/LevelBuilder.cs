@@ -12,7 +12,7 @@ namespace SkyRamp.Content;
 public static class LevelBuilder
 {
     /// <summary>Below this height a falling vehicle is out of the race.</summary>
-    const float FailHeight = 4f;
+    const float FailHeight = LevelInfo.DefaultFailHeight;
     /// <summary>Height of a gate's opening and of its trigger.</summary>
     const float GateHeight = 6f;
 
@@ -31,6 +31,7 @@ public static class LevelBuilder
         var root = new SceneObject($"Level {level.name}");
         var info = root.AddComponent<LevelInfo>();
         info.reward = level.reward;
+        info.failHeight = FailHeight;
         info.par = level.par;
         var start = new SceneObject("Vehicle Start", root.transform).transform;
         var startFrame = layout.StartFrame;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SkyRamp.Engine;
 
 namespace SkyRamp.Content;
 
@@ -29,9 +30,16 @@ public static class LevelFileReader
     public static LevelFile Read(string path)
     {
         var source = Path.GetFileName(path);
-        var size = new FileInfo(path).Length;
-        if (size > MaxFileBytes) throw new InvalidDataException($"Level file {source}: the file is {size} bytes, more than the {MaxFileBytes} a level may have");
-        return Parse(File.ReadAllText(path), source);
+        string text;
+        try
+        {
+            text = SafeFile.ReadAllText(path, MaxFileBytes);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new InvalidDataException($"Level file {source}: {e.Message}");
+        }
+        return Parse(text, source);
     }
 
     public static LevelFile Parse(string json, string source)

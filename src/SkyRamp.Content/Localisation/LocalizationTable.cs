@@ -12,6 +12,9 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class LocalizationTable
 {
+    /// <summary>Far more than the five languages' table takes; a larger file (or an endless device) is refused, not read.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     static readonly JsonSerializerOptions Json = new()
     {
         IncludeFields = true,
@@ -40,7 +43,7 @@ public static class LocalizationTable
         LocalizationData? data;
         try
         {
-            data = JsonSerializer.Deserialize<LocalizationData>(File.ReadAllText(path), Json);
+            data = JsonSerializer.Deserialize<LocalizationData>(SafeFile.ReadAllText(path, MaxFileBytes), Json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

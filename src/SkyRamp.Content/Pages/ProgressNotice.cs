@@ -20,16 +20,21 @@ public sealed class ProgressNotice : Behaviour
     public Label label = null!;
     float secondsLeft;
 
-    /// <summary>Adds the banner on a canvas of its own, above every page of the scene, <paramref name="fromTop"/> canvas units below the top edge.</summary>
-    public static ProgressNotice Add(float fromTop)
+    /// <summary>
+    /// Adds the banner on a canvas of its own, above every page of the scene, <paramref name="fromTop"/>
+    /// canvas units below the top edge and <paramref name="width"/> wide: placed where it covers
+    /// nothing the player reads (the balance, the title).
+    /// </summary>
+    public static ProgressNotice Add(float fromTop, float width)
     {
         var root = Canvas("Notice Canvas", sortingOrder: 100).rectTransform;
-        var banner = Rounded(root, "Progress Notice", Top, new Vector2(0f, -fromTop), new Vector2(980f, 64f), Palette.Panel);
+        var banner = Rounded(root, "Progress Notice", Top, new Vector2(0f, -fromTop), new Vector2(width, 76f), Palette.Panel);
         banner.raycastTarget = false;
         var stripe = Rounded(banner.rectTransform, "Stripe", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(8f, 44f), Palette.Gold);
         stripe.raycastTarget = false;
         var label = Text(banner.rectTransform, "Text", "", 20, TextAnchor.MiddleLeft);
         label.rectTransform.Stretch(30f, 6f, 16f, 6f);
+        label.wordWrap = true;
         label.autoShrink = true;
         banner.sceneObject.SetActive(false);
         return root.sceneObject.AddComponent(new ProgressNotice { banner = banner.sceneObject, label = label });

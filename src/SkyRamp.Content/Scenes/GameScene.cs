@@ -61,7 +61,7 @@ public static class GameScene
         yield return 0.85f;
         new SceneObject("Race").AddComponent(race);
         // Below the advertisement banner and the race's top row.
-        ProgressNotice.Add(fromTop: 190f);
+        ProgressNotice.Add(fromTop: 190f, width: 980f);
         yield return 1f;
     }
 

@@ -71,6 +71,7 @@ public static class HomeScene
         menuObject.AddComponent(menu);
         menuObject.AddComponent<IntegrationDailyRewards>();
         menuObject.AddComponent<IntegrationTimedRewards>();
-        ProgressNotice.Add(fromTop: 12f);
+        // Between the title and the Play button, clear of the balance in the top corner.
+        ProgressNotice.Add(fromTop: 180f, width: 660f);
     }
 }

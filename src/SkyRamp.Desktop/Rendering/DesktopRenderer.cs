@@ -178,7 +178,13 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             if (request.SuperSize > 1) Raylib.ImageResize(ref image, image.Width * request.SuperSize, image.Height * request.SuperSize);
             var folder = Path.GetDirectoryName(Path.GetFullPath(request.Path));
             if (folder is not null) Directory.CreateDirectory(folder);
-            if (Raylib.ExportImage(image, request.Path)) Log.Info($"Screenshot saved to {request.Path} ({image.Width}x{image.Height}).");
+            // Exported beside it and renamed over it, so a link or a device where the picture goes is replaced, never written through.
+            var temporary = SafeFile.TemporaryPathFor(request.Path);
+            if (Raylib.ExportImage(image, temporary))
+            {
+                File.Move(temporary, request.Path, overwrite: true);
+                Log.Info($"Screenshot saved to {request.Path} ({image.Width}x{image.Height}).");
+            }
             else Log.Error($"Screenshot could not be written to {request.Path}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

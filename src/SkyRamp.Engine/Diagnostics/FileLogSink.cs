@@ -1,9 +1,14 @@
+using System.Text;
+
 namespace SkyRamp.Engine;
 
 /// <summary>
-/// Appends lines with their time and level to a file; a file that cannot be written is given
-/// up quietly. When the file reaches its size limit it becomes <c>NAME.1</c> (replacing the
-/// older one) and a new file is started, so the log never holds more than twice the limit.
+/// Appends lines with their time and level to a file. A file that cannot be written (a full
+/// disk, a read-only folder) is given up at the first failure, said once on
+/// <c>problems</c> (standard error by default), and the game goes on without it. When the file
+/// reaches its size limit it becomes <c>NAME.1</c> (replacing the older one) and a new file is
+/// started, so the log never holds more than twice the limit. A link planted where the file
+/// belongs is removed, never written through.
 /// Host-facing: names follow .NET conventions.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
@@ -13,14 +18,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     readonly string path;
     readonly long maxBytes;
-    StreamWriter? writer;
-    // One line is put together here and written at once: the writer flushes every write.
+    readonly TextWriter problems;
+    // Unbuffered: a line that cannot be written leaves nothing behind for a later flush to fail on again.
+    FileStream? file;
+    // One line is put together here and written at once.
     char[] line = new char[256];
+    byte[] bytes = new byte[256 * 3];
 
-    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes, TextWriter? problems = null)
     {
         this.path = Path.GetFullPath(path);
         this.maxBytes = maxBytes;
+        this.problems = problems ?? Console.Error;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
@@ -28,7 +37,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cannot write the log file {path}: {e.Message}");
+            GiveUp(e);
         }
     }
 
@@ -36,21 +45,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        if (writer is null) return;
+        if (file is null) return;
         try
         {
             // Rotating before the line, not after, keeps the newest line in the current file.
-            if (writer.BaseStream.Position >= maxBytes) Rotate();
-            writer!.WriteLine(Line(level, message));
+            if (file.Position >= maxBytes) Rotate();
+            file!.Write(Encode(Line(level, message)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            writer?.Dispose();
-            writer = null;
+            GiveUp(e);
         }
     }
 
-    /// <summary>The line with its time and level, in the reused buffer.</summary>
+    /// <summary>The line with its time, level and line end, in the reused buffer.</summary>
     ReadOnlySpan<char> Line(LogLevel level, ReadOnlySpan<char> message)
     {
         const int Prefix = 64;
@@ -61,23 +69,46 @@ public sealed class FileLogSink : ILogSink, IDisposable
         (level == LogLevel.Error ? "ERROR " : "INFO  ").CopyTo(buffer[length..]);
         length += 6;
         message.CopyTo(buffer[length..]);
-        return buffer[..(length + message.Length)];
+        length += message.Length;
+        buffer[length++] = '\n';
+        return buffer[..length];
     }
 
-    public void Dispose()
+    ReadOnlySpan<byte> Encode(ReadOnlySpan<char> text)
     {
-        writer?.Dispose();
-        writer = null;
+        var most = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (bytes.Length < most) bytes = new byte[most];
+        return bytes.AsSpan(0, Encoding.UTF8.GetBytes(text, bytes));
     }
+
+    public void Dispose() => Close();
 
     void Rotate()
     {
-        writer?.Dispose();
-        writer = null;
+        Close();
         File.Move(path, path + ".1", overwrite: true);
         Open();
     }
 
-    void Open() =>
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    // Unbuffered, and never through a link planted where the log belongs.
+    void Open() => file = SafeFile.OpenAppend(path);
+
+    void GiveUp(Exception e)
+    {
+        Close();
+        problems.WriteLine($"The log file {path} cannot be written ({e.Message}); the game goes on without it.");
+    }
+
+    void Close()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is buffered, so nothing is lost; the file is given up either way.
+        }
+        file = null;
+    }
 }

@@ -45,8 +45,8 @@ public static class InputAction
             case "lift": { Count(2); var id = Int(a); return s => s.RemoveTouch(id); }
             case "type":
             {
-                var start = text.IndexOf(words[first], StringComparison.OrdinalIgnoreCase) + words[first].Length;
-                var typedText = text[start..].TrimStart();
+                // The words, not the step's text: a scenario's quotes hold the text together and are no part of it.
+                var typedText = string.Join(' ', words[a..]);
                 if (typedText.Length == 0) throw bad("nothing to type");
                 return s => s.Type(typedText);
             }

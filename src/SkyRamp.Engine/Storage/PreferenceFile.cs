@@ -52,7 +52,7 @@ static class PreferenceFile
 
     /// <summary>Opens the file for writing, makes its table when it has none, proves a write can be made and loads its values.</summary>
     /// <exception cref="SqliteException">The file cannot be written (a read-only folder or file, a full disk) or SQLite refuses it.</exception>
-    public static SqliteConnection OpenForWriting(string path, Dictionary<string, PreferenceValue> values)
+    public static SqliteConnection OpenForWriting(string path, Dictionary<string, PreferenceValue> values, Action<string> skipped)
     {
         var connection = Open(path, SqliteOpenMode.ReadWriteCreate);
         try
@@ -65,7 +65,7 @@ static class PreferenceFile
             if (IsEmpty(connection)) CreateSchema(connection);
             // SQLite opens a write-protected file for reading without a word; ask for the write lock to find out.
             Execute(connection, "BEGIN IMMEDIATE; ROLLBACK;");
-            Load(connection, values);
+            Load(connection, values, skipped);
             return connection;
         }
         catch
@@ -77,16 +77,16 @@ static class PreferenceFile
 
     /// <summary>Loads the values of a file that must not be written.</summary>
     /// <exception cref="SqliteException">SQLite refuses the file, or its table cannot be read.</exception>
-    public static void LoadReadOnly(string path, Dictionary<string, PreferenceValue> values)
+    public static void LoadReadOnly(string path, Dictionary<string, PreferenceValue> values, Action<string> skipped)
     {
         try
         {
             using var connection = OpenForReading(path);
-            if (!IsEmpty(connection)) Load(connection, values);
+            if (!IsEmpty(connection)) Load(connection, values, skipped);
         }
-        catch (SqliteException e) when (!IsDamage(e) && !WriteAheadLog.IsEmpty(path + "-wal"))
+        catch (SqliteException e) when (!IsDamage(e) && !WriteAheadLog.IsEmpty(path + "-wal") && WriteAheadLog.IsOrdinary(path + "-wal"))
         {
-            LoadFromCopy(path, values);
+            LoadFromCopy(path, values, skipped);
         }
     }
 
@@ -94,7 +94,7 @@ static class PreferenceFile
     /// SQLite reads a log in place only with its -shm, which a folder that cannot be written
     /// may lack: read a copy of both files in the temp folder instead.
     /// </summary>
-    static void LoadFromCopy(string path, Dictionary<string, PreferenceValue> values)
+    static void LoadFromCopy(string path, Dictionary<string, PreferenceValue> values, Action<string> skipped)
     {
         var copy = Directory.CreateTempSubdirectory("skyramp-prefs-");
         try
@@ -103,7 +103,7 @@ static class PreferenceFile
             File.Copy(path, copied);
             File.Copy(path + "-wal", copied + "-wal");
             using var connection = Open(copied, SqliteOpenMode.ReadWrite);
-            if (!IsEmpty(connection)) Load(connection, values);
+            if (!IsEmpty(connection)) Load(connection, values, skipped);
         }
         finally
         {
@@ -136,12 +136,43 @@ static class PreferenceFile
         return aside;
     }
 
+    /// <summary>How many sets of each kind are kept aside: the newest, for whoever looks into a loss.</summary>
+    public const int KeptAside = 3;
+
+    const string StampFormat = "yyyyMMdd'T'HHmmss'Z'";
+
     static string AsidePath(string path, string why)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        RemoveOldestAside(path, why);
+        var stamp = DateTime.UtcNow.ToString(StampFormat, CultureInfo.InvariantCulture);
         var aside = $"{path}.{why}-{stamp}";
         for (var n = 2; Path.Exists(aside) || File.Exists(aside + "-wal"); n++) aside = $"{path}.{why}-{stamp}-{n}";
         return aside;
+    }
+
+    /// <summary>Makes room for one more set of <paramref name="why"/>: each start after a bad session adds one, and they must not pile up.</summary>
+    static void RemoveOldestAside(string path, string why)
+    {
+        var prefix = $"{Path.GetFileName(path)}.{why}-";
+        var sets = new DirectoryInfo(Path.GetDirectoryName(path)!).GetFiles(prefix + "*")
+            .Where(f => !f.Name.EndsWith("-wal", StringComparison.Ordinal) && !f.Name.EndsWith("-shm", StringComparison.Ordinal))
+            .Select(f => (file: f, order: AsideOrder(f.Name[prefix.Length..])))
+            .Where(s => s.order is not null)
+            .OrderBy(s => s.order!.Value)
+            .Select(s => s.file.FullName)
+            .ToList();
+        foreach (var set in sets.Take(Math.Max(0, sets.Count - (KeptAside - 1))))
+            foreach (var suffix in (ReadOnlySpan<string>)["", "-wal", "-shm"])
+                File.Delete(set + suffix);
+    }
+
+    /// <summary>The time and running number of a name's "stamp[-n]" end, or null when it is no set of ours.</summary>
+    static (DateTime, int)? AsideOrder(string end)
+    {
+        var dash = end.IndexOf('-');
+        var (stamp, n) = dash < 0 ? (end, "1") : (end[..dash], end[(dash + 1)..]);
+        return DateTime.TryParseExact(stamp, StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var at)
+            && int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? (at, number) : null;
     }
 
     /// <summary>
@@ -223,16 +254,20 @@ static class PreferenceFile
         transaction.Commit();
     }
 
-    static void Load(SqliteConnection connection, Dictionary<string, PreferenceValue> values)
+    /// <summary>Loads every row; one whose value does not fit its kind reads as missing and is named to <paramref name="skipped"/> with what it holds.</summary>
+    static void Load(SqliteConnection connection, Dictionary<string, PreferenceValue> values, Action<string> skipped)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM preferences;";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            if (reader.GetFieldType(0) != typeof(string) || reader.IsDBNull(1)) continue;
+            if (reader.GetFieldType(0) != typeof(string) || reader.IsDBNull(1))
+            {
+                skipped($"a row with the key {Shown(reader, 0)} and the kind {Shown(reader, 1)}");
+                continue;
+            }
             var type = reader.IsDBNull(2) ? typeof(DBNull) : reader.GetFieldType(2);
-            // Rows whose value does not fit their kind are skipped: their keys read as missing.
             PreferenceValue? value = (PreferenceKind)reader.GetInt64(1) switch
             {
                 PreferenceKind.Int when type == typeof(long) && reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue => PreferenceValue.Of((int)reader.GetInt64(2)),
@@ -242,7 +277,16 @@ static class PreferenceFile
                 _ => null,
             };
             if (value is { } v) values[reader.GetString(0)] = v;
+            else skipped($"the key '{reader.GetString(0)}' of kind {reader.GetInt64(1)} holding {Shown(reader, 2)}");
         }
+    }
+
+    /// <summary>A column's value as the log shows it: its SQLite type and the start of its text.</summary>
+    static string Shown(SqliteDataReader reader, int column)
+    {
+        if (reader.IsDBNull(column)) return "NULL";
+        var text = reader.GetFieldType(column) == typeof(byte[]) ? Convert.ToHexString(reader.GetFieldValue<byte[]>(column)) : reader.GetString(column);
+        return $"{reader.GetDataTypeName(column)} '{(text.Length <= 80 ? text : text[..80] + "…")}'";
     }
 
     public static SqliteCommand Prepare(SqliteConnection connection, string sql, params ReadOnlySpan<string> parameters)

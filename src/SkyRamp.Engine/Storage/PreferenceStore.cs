@@ -13,10 +13,17 @@ namespace SkyRamp.Engine;
 /// No fault of the file stops the game or loses progress in silence; each is one error line
 /// in the log and a notice for the player (<see cref="Notice"/>):
 /// a file that is not SQLite, is another program's database, fails SQLite's quick check, or
-/// is a folder or a link to nothing is moved aside and the game goes on from defaults; a file
+/// is a folder, a link to nothing or a link to an empty or special file is moved aside (a link
+/// itself, never its target) and the game goes on from defaults; a link to a store of this game
+/// is followed, so a player may keep the store elsewhere on purpose; a link where SQLite keeps
+/// its log or its index (never made by SQLite) is removed, so no write lands in its target; a file
 /// that cannot be written (read-only folder or file, full disk) or was made by a newer version
 /// is read and never written; a write-ahead log holding writes that SQLite would not replay
-/// is copied aside with its file first.
+/// is copied aside with its file first (the newest <see cref="PreferenceFile.KeptAside"/> sets of
+/// each kind are kept). A row whose value does not fit its kind reads as missing, with a log line
+/// that shows what it held.
+/// Writes that belong together (a prize and its claim) go in one <see cref="Transaction"/>: a
+/// crash keeps all of them or none.
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
@@ -31,6 +38,11 @@ public sealed class PreferenceStore : IDisposable
     readonly UpsertStatement? upsert;
     readonly SqliteCommand? delete;
     readonly SqliteCommand? deleteAll;
+    readonly SqliteCommand? begin;
+    readonly SqliteCommand? commit;
+    // Work waiting for the open transaction's commit; dropped if the store falls back to memory.
+    readonly List<Action> afterCommit = new(4);
+    int transactionDepth;
 
     PreferenceStore(Logger log, string? path, SqliteConnection? connection, Dictionary<string, PreferenceValue> values, Queue<StorageNotice> notices)
     {
@@ -43,6 +55,8 @@ public sealed class PreferenceStore : IDisposable
         upsert = new UpsertStatement(connection);
         delete = PreferenceFile.Prepare(connection, "DELETE FROM preferences WHERE key = $key;", "$key");
         deleteAll = PreferenceFile.Prepare(connection, "DELETE FROM preferences;");
+        begin = PreferenceFile.Prepare(connection, "BEGIN IMMEDIATE;");
+        commit = PreferenceFile.Prepare(connection, "COMMIT;");
     }
 
     /// <summary>
@@ -59,32 +73,34 @@ public sealed class PreferenceStore : IDisposable
             log.Write(LogLevel.Error, line);
             notices.Enqueue(notice);
         }
+        void Skipped(string row) => log.Write(LogLevel.Error, $"Preferences file '{path}' has {row}, which is no value of that kind; the key reads as missing, and the game's next write of it replaces the row.");
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             SetAsideIfNotAFile(path, Report);
+            RemovePlantedCompanions(path, log);
             if (File.Exists(path) && new FileInfo(path).Length == 0 && WriteAheadLog.IsEmpty(path + "-wal"))
                 Report($"Preferences file '{path}' is empty (0 bytes); starting from defaults.", StorageNotice.Empty);
             KeepUnreplayedLog(path, Report);
             string? problem = null;
             var shape = File.Exists(path) ? PreferenceFile.Inspect(path, out problem) : PreferenceFileShape.Empty;
-            if (shape == PreferenceFileShape.Damaged) return ReplaceDamaged(path, problem!, log, notices, Report);
+            if (shape == PreferenceFileShape.Damaged) return ReplaceDamaged(path, problem!, log, notices, Report, Skipped);
             if (shape == PreferenceFileShape.Newer)
             {
                 Report($"Preferences file '{path}' was made by a newer version of the game ({problem}); it is read and left unchanged, and progress is kept in memory for this run.", StorageNotice.NewerVersion);
-                return ReadOnly(path, log, notices, Report);
+                return ReadOnly(path, log, notices, Report, Skipped);
             }
             var values = NewCache();
-            return new PreferenceStore(log, path, PreferenceFile.OpenForWriting(path, values), values, notices);
+            return new PreferenceStore(log, path, PreferenceFile.OpenForWriting(path, values, Skipped), values, notices);
         }
         catch (SqliteException e) when (PreferenceFile.IsDamage(e))
         {
-            return ReplaceDamaged(path, e.Message, log, notices, Report);
+            return ReplaceDamaged(path, e.Message, log, notices, Report, Skipped);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             Report($"Preferences file '{path}' cannot be written ({e.Message}); saved progress is read, and changes are kept in memory for this run.", StorageNotice.NotSaved);
-            return ReadOnly(path, log, notices, Report);
+            return ReadOnly(path, log, notices, Report, Skipped);
         }
     }
 
@@ -96,6 +112,37 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>Marks <see cref="Notice"/> as shown, so the next one (if any) takes its place.</summary>
     public void DismissNotice() => notices.TryDequeue(out _);
+
+    /// <summary>
+    /// Begins writes that are kept together: they are committed at once when the returned scope
+    /// ends, so a crash keeps all of them or none. Scopes nest; the outermost one commits.
+    /// </summary>
+    public PreferenceTransaction Transaction()
+    {
+        if (transactionDepth++ == 0) Commit(begin);
+        return new PreferenceTransaction(this);
+    }
+
+    internal void EndTransaction()
+    {
+        if (--transactionDepth > 0) return;
+        Commit(commit);
+        if (connection is not null)
+            for (var i = 0; i < afterCommit.Count; i++) afterCommit[i]();
+        afterCommit.Clear();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once what has been written so far is on disk: now, or when
+    /// the open transaction commits (once, however often it was asked for). It never runs when the
+    /// writes are kept in memory only, so whatever it says about saving is true.
+    /// </summary>
+    public void WhenSaved(Action action)
+    {
+        if (connection is null) return;
+        if (transactionDepth == 0) action();
+        else if (!afterCommit.Contains(action)) afterCommit.Add(action);
+    }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -173,6 +220,8 @@ public sealed class PreferenceStore : IDisposable
         upsert?.Dispose();
         delete?.Dispose();
         deleteAll?.Dispose();
+        begin?.Dispose();
+        commit?.Dispose();
         connection?.Dispose();
         connection = null;
     }
@@ -192,9 +241,9 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    void Commit(SqliteCommand command)
+    void Commit(SqliteCommand? command)
     {
-        if (connection is null) return;
+        if (connection is null || command is null) return;
         try
         {
             command.ExecuteNonQuery();
@@ -217,20 +266,38 @@ public sealed class PreferenceStore : IDisposable
 
     static Dictionary<string, PreferenceValue> NewCache() => new(StringComparer.Ordinal);
 
-    /// <summary>A folder or a link to nothing where the file belongs would keep every later run from saving.</summary>
+    /// <summary>
+    /// A folder or a link to nothing where the file belongs would keep every later run from
+    /// saving; a link to an empty or special file would have SQLite make its database in there.
+    /// </summary>
     static void SetAsideIfNotAFile(string path, Action<string, StorageNotice> report)
     {
-        var dangling = IsDanglingLink(path);
-        if (!Directory.Exists(path) && !dangling) return;
+        var obstacle = Directory.Exists(path) ? "a folder" : LinkObstacle(path);
+        if (obstacle is null) return;
         var aside = PreferenceFile.MoveAside(path);
-        report($"Preferences file '{path}' is {(dangling ? "a link to nothing" : "a folder")}; moved it to '{aside}' and started from defaults.", StorageNotice.Damaged);
+        report($"Preferences file '{path}' is {obstacle}; moved it to '{aside}' and started from defaults.", StorageNotice.Damaged);
     }
 
-    static bool IsDanglingLink(string path)
+    /// <summary>What a link where the file belongs points at, when it is no store to follow; null for no link, or one to a file with contents.</summary>
+    static string? LinkObstacle(string path)
     {
-        if (new FileInfo(path).LinkTarget is null) return false;
+        if (new FileInfo(path).LinkTarget is null) return null;
         var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
-        return target is null || !(File.Exists(target.FullName) || Directory.Exists(target.FullName));
+        if (target is null || !target.Exists) return "a link to nothing";
+        // Devices, pipes and the system's files report no size, as an empty file does.
+        return target is FileInfo { Length: 0 } ? $"a link to an empty or special file ('{target.FullName}')" : null;
+    }
+
+    /// <summary>SQLite makes its log and index as files of its own: a link at their names was planted, and would take the writes elsewhere.</summary>
+    static void RemovePlantedCompanions(string path, Logger log)
+    {
+        foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm"])
+        {
+            var companion = path + suffix;
+            if (new FileInfo(companion).LinkTarget is not { } target) continue;
+            File.Delete(companion);
+            log.Write(LogLevel.Error, $"Preferences file '{companion}' was a link to '{target}'; removed the link, leaving what it pointed at alone.");
+        }
     }
 
     /// <summary>
@@ -239,7 +306,7 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     static void KeepUnreplayedLog(string path, Action<string, StorageNotice> report)
     {
-        var lost = WriteAheadLog.UnreplayedBytes(path + "-wal");
+        var lost = WriteAheadLog.LostBytes(path + "-wal");
         if (lost == 0) return;
         string kept;
         try
@@ -254,12 +321,12 @@ public sealed class PreferenceStore : IDisposable
         report($"Preferences log '{path}-wal' holds {lost} bytes that were not replayed (it was damaged after the last session wrote it); {kept}. The file keeps what was saved before that session's last scene load.", StorageNotice.LastRaceLost);
     }
 
-    static PreferenceStore ReadOnly(string path, Logger log, Queue<StorageNotice> notices, Action<string, StorageNotice> report)
+    static PreferenceStore ReadOnly(string path, Logger log, Queue<StorageNotice> notices, Action<string, StorageNotice> report, Action<string> skipped)
     {
         var values = NewCache();
         try
         {
-            if (File.Exists(path)) PreferenceFile.LoadReadOnly(path, values);
+            if (File.Exists(path)) PreferenceFile.LoadReadOnly(path, values, skipped);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
@@ -269,7 +336,7 @@ public sealed class PreferenceStore : IDisposable
         return new PreferenceStore(log, path, null, values, notices);
     }
 
-    static PreferenceStore ReplaceDamaged(string path, string damage, Logger log, Queue<StorageNotice> notices, Action<string, StorageNotice> report)
+    static PreferenceStore ReplaceDamaged(string path, string damage, Logger log, Queue<StorageNotice> notices, Action<string, StorageNotice> report, Action<string> skipped)
     {
         string aside;
         try
@@ -284,7 +351,7 @@ public sealed class PreferenceStore : IDisposable
         try
         {
             var values = NewCache();
-            var connection = PreferenceFile.OpenForWriting(path, values);
+            var connection = PreferenceFile.OpenForWriting(path, values, skipped);
             report($"Preferences file '{path}' is damaged ({damage}); moved it to '{aside}' and started from defaults.", StorageNotice.Damaged);
             return new PreferenceStore(log, path, connection, values, notices);
         }

@@ -26,6 +26,12 @@ public static class Preferences
     /// <summary>Stores a string; committed when this returns.</summary>
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    /// <summary>Writes kept together until the scope ends: a crash keeps all of them or none. See <see cref="PreferenceStore.Transaction"/>.</summary>
+    public static PreferenceTransaction Transaction() => Store.Transaction();
+
+    /// <summary>Runs <paramref name="action"/> once the writes so far are on disk; never while progress is kept in memory only.</summary>
+    public static void WhenSaved(Action action) => Store.WhenSaved(action);
+
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();

@@ -41,6 +41,9 @@ public sealed partial record DeploymentSettings
     /// <summary>The game's own store page, where the player rates it.</summary>
     public string StoreUrl { get; init; } = "https://example.com/skyramp";
 
+    /// <summary>Far more than the few addresses take; a larger file (or an endless device) is refused, not read.</summary>
+    const long MaxFileBytes = 64 * 1024;
+
     static DeploymentSettings? besideExecutable;
 
     /// <summary>The settings beside the executable, read once per process: the menu scene asks again each time it loads.</summary>
@@ -51,7 +54,7 @@ public sealed partial record DeploymentSettings
     {
         try
         {
-            if (TryParse(File.ReadAllText(path), out var settings, out var problem)) return settings;
+            if (TryParse(SafeFile.ReadAllText(path, MaxFileBytes), out var settings, out var problem)) return settings;
             Log.Error($"Deployment settings '{path}': {problem}; using the placeholders.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

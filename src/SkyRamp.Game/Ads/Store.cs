@@ -6,7 +6,8 @@ namespace SkyRamp.Game;
 /// <summary>
 /// The menu's coin store: four packs, each asking for a rewarded video, and a five-minute
 /// special-offer count-down while the store is open. Every watched video that reaches the
-/// store pays 500 coins, whichever pack was pressed.
+/// store pays 500 coins, whichever pack was pressed. While it is shown its balance follows
+/// every change, a daily prize paid over it included.
 /// </summary>
 public sealed class Store : Behaviour
 {
@@ -23,17 +24,30 @@ public sealed class Store : Behaviour
     Routine? timerRoutine;
     readonly WaitSeconds wait = new(1f);
     readonly string colonText = " : ";
+    Action<int>? showBalance;
 
     /// <summary>The pack whose button was pressed last (1 to 4), 0 before any.</summary>
     public int CurrentReward => currentReward;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        showBalance = ShowBalance;
+    }
 
     protected override void OnEnable()
     {
         coinsText.text = Preferences.GetInt(PrefKeys.Coins, 0).ToString();
         reward1Text.text = "0 / " + v1Target;
+        if (Alive(DatabaseManager.instance)) DatabaseManager.instance.coinsChanged += showBalance;
     }
+
+    protected override void OnDisable()
+    {
+        if (Alive(DatabaseManager.instance)) DatabaseManager.instance.coinsChanged -= showBalance;
+    }
+
+    void ShowBalance(int coins) => coinsText.text = coins.ToString();
 
     public void RewardCoinPack1() => RewardCoinPack(1);
 

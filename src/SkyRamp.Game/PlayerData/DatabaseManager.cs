@@ -14,6 +14,7 @@ public sealed class DatabaseManager : Behaviour
 
     // The balance is cached and written through on every change, so it always equals the stored "Coins".
     int coins;
+    Action? sayStored;
 
     /// <summary>The page of further games that the main menu opens.</summary>
     public string moreGamesURL = "https://skyramp.example/more-games";
@@ -26,6 +27,7 @@ public sealed class DatabaseManager : Behaviour
             return;
         }
         instance = this;
+        sayStored = SayStored;
         coins = Preferences.GetInt(PrefKeys.Coins, 0);
         // Says what the saved progress holds, so a player's log shows what a run started from.
         Log.Info($"Player data: {coins} coins.");
@@ -57,25 +59,26 @@ public sealed class DatabaseManager : Behaviour
     /// <summary>The cached balance; no store access, so labels may read it whenever it changes.</summary>
     public int GetCoins() => coins;
 
-    public void AddCoins(int i)
-    {
-        coins += i;
-        StoreCoins();
-    }
+    /// <summary>Raised after every change of the balance, with the new balance, so a label showing it can follow.</summary>
+    public event Action<int>? coinsChanged;
+
+    /// <summary>Credits coins; the balance stops at the largest a 32-bit store holds rather than wrapping round to a debt.</summary>
+    public void AddCoins(int i) => StoreCoins((long)coins + i);
 
     /// <summary>Charges coins without a floor: callers check the balance first.</summary>
-    public void SubtractCoins(int i)
+    public void SubtractCoins(int i) => StoreCoins((long)coins - i);
+
+    void StoreCoins(long balance)
     {
-        coins -= i;
-        StoreCoins();
+        coins = (int)Math.Clamp(balance, int.MinValue, int.MaxValue);
+        Preferences.SetInt(PrefKeys.Coins, coins);
+        // Said once the balance is on disk, and never while progress is kept in memory only:
+        // a crash test compares the store with the last of these lines.
+        Preferences.WhenSaved(sayStored!);
+        coinsChanged?.Invoke(coins);
     }
 
-    void StoreCoins()
-    {
-        Preferences.SetInt(PrefKeys.Coins, coins);
-        // Written after the commit: a crash test compares the store with the last of these lines.
-        Log.Info($"Coins stored: {coins}.");
-    }
+    void SayStored() => Log.Info($"Coins stored: {coins}.");
 
     public int GetGenericInt(string key) => Preferences.GetInt(key, 0);
 

@@ -44,6 +44,14 @@ public sealed class CarController : Behaviour
         if (Input.GetKeyDown(Key.M)) transform.position = ShortcutPosition;
     }
 
+    protected override void FixedUpdate()
+    {
+        // The fail zone lies under the course only: a vehicle below it anywhere else (put in the
+        // open sky by M, or flung past the zone's edge) would fall for ever.
+        var race = GameManager.instance!;
+        if (transform.position.Y < (race.levelInfo?.failHeight ?? LevelInfo.DefaultFailHeight)) race.Fall();
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         var race = GameManager.instance!;

@@ -9,31 +9,53 @@ public sealed partial class GameManager
     /// <summary>The highest level index a completion can open.</summary>
     const int LastLevel = 29;
 
-    /// <summary>Raised once when the race reaches the finish, before the completion page shows.</summary>
+    /// <summary>
+    /// Raised once when the race reaches the finish, before the completion page shows, inside
+    /// the finish's transaction: what a listener stores commits with the unlock and the reward.
+    /// </summary>
     public event Action? completed;
+
+    /// <summary>Raised once the finish is on disk: the files that go with it (the ghost) are written after the store has committed.</summary>
+    public event Action? completionSaved;
+
+    /// <summary>True when the race was ended by the P key rather than driven to the finish gate: it pays and opens as a finish does, but sets no record.</summary>
+    public bool finishedByKey { get; private set; }
 
     public void MissionComplete()
     {
         if (isGameOver) return;
         isGameOver = true;
-        completed?.Invoke();
-        // Finishing while the revive offer is up (key P) leaves the completion page alone on screen.
-        watchVideoPanel!.SetActive(false);
-        Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_no"] = currentLevel });
-        CalculateGameTime();
-        SoundManager.instance.PlayOneShotClip(SoundManager.instance.levelCompleteClip);
-        StopRoutine(timerRoutine);
-        var data = DatabaseManager.instance;
-        var unlocked = data.GetLevelsUnlocked();
-        if (unlocked < LastLevel && currentLevel >= unlocked)
+        // The best time, the counters, the unlock and the reward are one finish: a crash keeps all of it or none.
+        using (Preferences.Transaction())
         {
-            unlocked++;
-            data.SetLevelsUnlocked(unlocked);
+            completed?.Invoke();
+            // Finishing while the revive offer is up (key P) leaves the completion page alone on screen.
+            watchVideoPanel!.SetActive(false);
+            Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_no"] = currentLevel });
+            CalculateGameTime();
+            SoundManager.instance.PlayOneShotClip(SoundManager.instance.levelCompleteClip);
+            StopRoutine(timerRoutine);
+            var data = DatabaseManager.instance;
+            var unlocked = data.GetLevelsUnlocked();
+            if (unlocked < LastLevel && currentLevel >= unlocked)
+            {
+                unlocked++;
+                data.SetLevelsUnlocked(unlocked);
+            }
+            if (unlocked == 14) AchievementFlags.MakeAvailable(6);
+            else if (unlocked == 4) AchievementFlags.MakeAvailable(4);
+            data.AddCoins(levelInfo!.reward);
         }
-        if (unlocked == 14) AchievementFlags.MakeAvailable(6);
-        else if (unlocked == 4) AchievementFlags.MakeAvailable(4);
-        data.AddCoins(levelInfo!.reward);
+        completionSaved?.Invoke();
         StartRoutine(CompletionSequence());
+    }
+
+    /// <summary>The P key: finishes the race at once, as a tester's shortcut.</summary>
+    void FinishByKey()
+    {
+        if (isGameOver) return;
+        finishedByKey = true;
+        MissionComplete();
     }
 
     IEnumerator CompletionSequence()

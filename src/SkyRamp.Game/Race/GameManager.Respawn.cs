@@ -35,7 +35,7 @@ public sealed partial class GameManager
     public void Fall()
     {
         // A car that rolls on into the water after the finish must not offer a revive over the result page.
-        if (isGameOver) return;
+        if (isGameOver || hasFallen) return;
         hasFallen = true;
         raceCamera!.enabled = false;
         watchVideoPanel!.SetActive(true);

@@ -134,7 +134,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.P)) MissionComplete();
+        if (Input.GetKeyDown(Key.P)) FinishByKey();
         // Escape always goes back; the pause control (Escape unless rebound, the pad's Start) does too.
         if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(DriveControls.PauseButton)) Back();
         offset.X += 0.002f;

@@ -13,4 +13,10 @@ public sealed class LevelInfo : Behaviour
 
     /// <summary>Seconds a good run takes from the start to the finish gate; medals are measured against it.</summary>
     public float par = DefaultPar;
+
+    /// <summary>What <see cref="failHeight"/> is when the level sets none: the top of a level's fail zone.</summary>
+    public const float DefaultFailHeight = 4f;
+
+    /// <summary>Height in metres below which the vehicle has fallen, wherever it is: the top of the fail zone over the sea.</summary>
+    public float failHeight = DefaultFailHeight;
 }

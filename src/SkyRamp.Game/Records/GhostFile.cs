@@ -36,10 +36,8 @@ public static class GhostFile
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            if (info.Length > HeaderBytes + (long)MaxSamples * GhostSample.Bytes) return Ignore(path, $"it is {info.Length} bytes, more than any run");
-            bytes = File.ReadAllBytes(path);
+            if (!File.Exists(path) && new FileInfo(path).LinkTarget is null) return null;
+            bytes = SafeFile.ReadAllBytes(path, HeaderBytes + (long)MaxSamples * GhostSample.Bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -80,24 +78,17 @@ public static class GhostFile
     /// <summary>Writes <paramref name="track"/> as the ghost at <paramref name="path"/>; a failure is logged and leaves any older ghost in place.</summary>
     public static bool Save(string path, int level, int vehicle, GhostTrack track)
     {
-        var temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(Serialise(level, vehicle, track));
-                // On the disk before the rename, or a power cut could leave the new name on an empty file.
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            var bytes = Serialise(level, vehicle, track);
+            SafeFile.Replace(path, file => file.Write(bytes));
             Log.Info($"Ghost kept in '{path}': {track.seconds.ToString("0.00", CultureInfo.InvariantCulture)} s.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Ghost file '{path}' could not be written ({e.Message}); the previous ghost stays.");
-            TryDelete(temporary);
             return false;
         }
     }
@@ -158,17 +149,5 @@ public static class GhostFile
     {
         Log.Info($"Ghost file '{path}' ignored: {problem}.");
         return null;
-    }
-
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The temporary file is overwritten by the next save; nothing relies on it being gone.
-        }
     }
 }

@@ -7,7 +7,9 @@ namespace SkyRamp.Game;
 /// <summary>
 /// The ghost of the best run with this level and vehicle. At each physics step the race clock
 /// counts it records the player's vehicle; at the finish it keeps the run when it beats the
-/// stored one. When a stored run exists and the ghost switch is on, the run drives alongside
+/// stored one, once the finish is on disk, so a ghost never stands without its best time; one
+/// faster than the level's stored best was left by a crash before that time was saved, and is
+/// ignored. A race ended by the P key keeps no ghost. When a stored run exists and the ghost switch is on, the run drives alongside
 /// in step with the race clock, standing still when the clock does, and is gone once it ends.
 /// </summary>
 public sealed class GhostRun : Behaviour
@@ -41,9 +43,9 @@ public sealed class GhostRun : Behaviour
     /// <summary>The run recorded so far in this race.</summary>
     public GhostTrack? recorded => recording;
 
-    protected override void OnEnable() => race!.completed += Keep;
+    protected override void OnEnable() => race!.completionSaved += Keep;
 
-    protected override void OnDisable() => race!.completed -= Keep;
+    protected override void OnDisable() => race!.completionSaved -= Keep;
 
     protected override void Start()
     {
@@ -56,6 +58,7 @@ public sealed class GhostRun : Behaviour
 
         path = GhostFile.PathFor(Application.persistentDataPath, race.currentLevel, race.currentVehicle);
         best = path is null ? null : GhostFile.Load(path, race.currentLevel, race.currentVehicle);
+        if (best is not null && !HasItsBestTime(best)) best = null;
         if (best is null || !GhostSetting.IsOn || vehicle is null || race.currentVehicle >= models.Length) return;
         car = models[race.currentVehicle].Instantiate().GetComponent<GhostCar>();
         car!.Lay(vehicle);
@@ -87,11 +90,23 @@ public sealed class GhostRun : Behaviour
         return new GhostSample(t.TransformPoint(vehicle.LeanPoint(Vector3.Zero)), Quaternion.Normalize(t.rotation * vehicle.leanRotation), rear.spinDegrees, vehicle.steerDegrees);
     }
 
+    /// <summary>
+    /// A kept ghost's time is the level's best or slower (another vehicle may hold the best);
+    /// a faster one was written before its best time was, by a run whose finish was not saved.
+    /// </summary>
+    bool HasItsBestTime(GhostTrack ghost)
+    {
+        // The record and the recording count the same steps; a step either way is their order in the frame.
+        if (BestTimes.Get(race!.currentLevel) is { } bestTime && ghost.seconds + 2f * ghost.stepSeconds >= bestTime) return true;
+        Log.Info($"Ghost file '{path}' ignored: its run has no best time of the level behind it.");
+        return false;
+    }
+
     void Keep()
     {
         var run = recording!;
         // A run cut short by the room is no whole run to race against.
-        if (path is null || run.cutShort || !BestTimes.Beats(run.seconds, best?.seconds)) return;
+        if (path is null || race!.finishedByKey || run.cutShort || !BestTimes.Beats(run.seconds, best?.seconds)) return;
         GhostFile.Save(path, race!.currentLevel, race.currentVehicle, run);
     }
 }

@@ -7,6 +7,7 @@ namespace SkyRamp.Game;
 /// Times the race in game time at the fixed step, from the end of the intro to the finish
 /// gate, the revive offer's wait left out. At the finish it stores a better time as the
 /// level's best, with its checkpoint times, and fills the completion page's time, best time and medal lines; a new best pulses.
+/// A race ended by the P key sets no record: no best time, no medal, no count.
 /// </summary>
 public sealed class RaceRecord : Behaviour
 {
@@ -50,10 +51,17 @@ public sealed class RaceRecord : Behaviour
     {
         var seconds = Seconds;
         var level = race!.currentLevel;
+        timeText!.text = RecordTexts.Format("complete.time", RecordTexts.Time(seconds));
+        if (race.finishedByKey)
+        {
+            bestText!.text = BestTimes.Get(level) is { } best ? RecordTexts.Format("complete.best", RecordTexts.Time(best)) : "";
+            medalText!.text = "";
+            newBest?.SetActive(false);
+            return;
+        }
         var isNew = BestTimes.Offer(level, seconds, splits is null ? default : splits.splits);
         PlayerStats.RaceFinished();
         var medal = Medals.For(seconds, race.levelInfo?.par ?? LevelInfo.DefaultPar);
-        timeText!.text = RecordTexts.Format("complete.time", RecordTexts.Time(seconds));
         bestText!.text = RecordTexts.Format("complete.best", RecordTexts.Time(BestTimes.Get(level) ?? seconds));
         medalText!.text = RecordTexts.Medal(medal);
         medalText.color = MedalColours.Of(medal);

@@ -10,13 +10,16 @@ namespace SkyRamp.Packages.Ads;
 /// </summary>
 public static class AdSettingsFile
 {
+    /// <summary>Far more than any settings file holds; a larger one (or an endless device) is refused, not read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     /// <summary>The settings in <paramref name="path"/>, or the defaults with one error line when the file is missing or wrong.</summary>
     public static AdSettings Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = SafeFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

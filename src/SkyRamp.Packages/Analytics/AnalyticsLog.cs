@@ -27,7 +27,8 @@ public sealed class AnalyticsLog(string? path)
         if (path is null || failed) return;
         try
         {
-            File.AppendAllBytes(path, ToJsonLine(entry));
+            using var file = SafeFile.OpenAppend(path);
+            file.Write(ToJsonLine(entry));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,12 +10,16 @@ namespace SkyRamp.Packages.RewardCalendar;
 /// <item>A claim on the calendar day after the last claim pays the next day; after day 7 the
 /// cycle starts again at day 1.</item>
 /// <item>A missed day (two calendar days or more since the last claim) starts the cycle again
-/// at day 1. So does a date before the last claim (a clock that ran ahead and was put right):
-/// an honest player must not be locked out, and a clock moved on pays early anyway.</item>
-/// <item>Nothing is paid again on the day of the last claim.</item>
+/// at day 1.</item>
+/// <item>Nothing is paid on the day of the last claim, nor on any day before it: a clock put
+/// back pays nothing until it reaches the day after the last claim, so no calendar day is paid
+/// twice whatever the clock does. An honest player whose clock had run ahead and was put right
+/// waits only as many days as it had run ahead (a time zone crossed westwards: until the
+/// next midnight), and keeps the cycle.</item>
 /// </list>
 /// The state is one entry of the preference store (<see cref="RewardCalendarKeys.DailyLastClaim"/>),
-/// so a claim holds across restarts.
+/// so a claim holds across restarts; it is written in the same transaction as what the
+/// listeners of <see cref="Claimed"/> pay, so a crash keeps both or neither.
 /// </summary>
 public sealed class DailyRewards : Behaviour
 {
@@ -26,7 +30,7 @@ public sealed class DailyRewards : Behaviour
 
     /// <summary>
     /// Raised on a claim with the day being paid (1 to 7), on the main thread, just before the
-    /// claim is recorded; never raised when no prize is available.
+    /// claim is recorded and in the same transaction; never raised when no prize is available.
     /// </summary>
     public static event Action<int>? Claimed;
 
@@ -50,7 +54,7 @@ public sealed class DailyRewards : Behaviour
         {
             if (LastClaim is not { } last) return 1;
             var today = Today;
-            if (last.Date == today) return 0;
+            if (last.Date >= today) return 0;
             return last.Date == today.AddDays(-1) ? last.Day % DayCount + 1 : 1;
         }
     }
@@ -67,13 +71,14 @@ public sealed class DailyRewards : Behaviour
         }
     }
 
-    /// <summary>Time left until the player's next calendar day begins.</summary>
-    public TimeSpan UntilTomorrow
+    /// <summary>Time left until the next prize: the start of the player's next calendar day, or of the day after the last claim when the clock reads a day before it.</summary>
+    public TimeSpan UntilNextPrize
     {
         get
         {
             var now = clock.GetLocalNow();
-            var midnight = now.Date.AddDays(1);
+            var after = LastClaim is { } last && last.Date.ToDateTime(TimeOnly.MinValue) > now.Date ? last.Date.ToDateTime(TimeOnly.MinValue) : now.Date;
+            var midnight = after.AddDays(1);
             // Tomorrow's offset, not today's: a clock change tonight moves midnight by its hour.
             return new DateTimeOffset(midnight, clock.LocalTimeZone.GetUtcOffset(midnight)) - now;
         }
@@ -87,13 +92,16 @@ public sealed class DailyRewards : Behaviour
         return rewards[day - 1];
     }
 
-    /// <summary>Claims today's prize: tells <see cref="Claimed"/>, then records the claim. Returns the day paid, or 0 when there was none.</summary>
+    /// <summary>Claims today's prize: tells <see cref="Claimed"/>, then records the claim, both in one transaction. Returns the day paid, or 0 when there was none.</summary>
     public int Claim()
     {
         var day = AvailableDay;
         if (day == 0) return 0;
-        Claimed?.Invoke(day);
-        Preferences.SetString(RewardCalendarKeys.DailyLastClaim, new DailyClaim(Today, day).Format());
+        using (Preferences.Transaction())
+        {
+            Claimed?.Invoke(day);
+            Preferences.SetString(RewardCalendarKeys.DailyLastClaim, new DailyClaim(Today, day).Format());
+        }
         return day;
     }
 

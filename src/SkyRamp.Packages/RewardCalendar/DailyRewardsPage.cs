@@ -11,7 +11,7 @@ public sealed class DailyRewardsPage : RewardsPage
     /// <summary>One per day, day 1 first.</summary>
     public PrizeCell[] cells = [];
 
-    protected override TimeSpan Left => calendar.UntilTomorrow;
+    protected override TimeSpan Left => calendar.UntilNextPrize;
 
     protected override void ClaimPrize() => calendar.Claim();
 
@@ -25,6 +25,6 @@ public sealed class DailyRewardsPage : RewardsPage
             cells[i].claimedMark.SetActive(i < taken);
             cells[i].nextMark.SetActive(i + 1 == next);
         }
-        ShowClaim(available != 0, calendar.UntilTomorrow);
+        ShowClaim(available != 0, calendar.UntilNextPrize);
     }
 }

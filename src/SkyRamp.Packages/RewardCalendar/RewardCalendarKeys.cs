@@ -2,8 +2,8 @@ namespace SkyRamp.Packages.RewardCalendar;
 
 /// <summary>
 /// The calendars' own entries in the preference store. All start with <see cref="Prefix"/>,
-/// which holds a dot, so they never meet a key of the game. Each claim is one write, so a
-/// claim is recorded whole or not at all.
+/// which holds a dot, so they never meet a key of the game. A claim is written in one
+/// transaction with what its listeners pay, so it is recorded whole, with its prize, or not at all.
 /// </summary>
 public static class RewardCalendarKeys
 {

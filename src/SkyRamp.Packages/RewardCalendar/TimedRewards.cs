@@ -16,7 +16,7 @@ public sealed class TimedRewards : Behaviour
 
     /// <summary>
     /// Raised on a claim with the index of the reward being paid, on the main thread, just
-    /// before the claim is recorded; never raised while the reward is not ready.
+    /// before the claim is recorded and in the same transaction; never raised while the reward is not ready.
     /// </summary>
     public static event Action<int>? Claimed;
 
@@ -69,9 +69,12 @@ public sealed class TimedRewards : Behaviour
     {
         if (!IsRewardReady) return -1;
         var index = NextIndex;
-        Claimed?.Invoke(index);
-        Preferences.SetString(RewardCalendarKeys.TimedLastClaim, new TimedClaim(index, clock.GetUtcNow()).Format());
-        Preferences.SetInt(RewardCalendarKeys.TimedCollected, Collected + rewards[index].Amount);
+        using (Preferences.Transaction())
+        {
+            Claimed?.Invoke(index);
+            Preferences.SetString(RewardCalendarKeys.TimedLastClaim, new TimedClaim(index, clock.GetUtcNow()).Format());
+            Preferences.SetInt(RewardCalendarKeys.TimedCollected, Collected + rewards[index].Amount);
+        }
         return index;
     }
 

@@ -82,4 +82,42 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(5_001, new FileInfo(LogPath + ".1").Length);
         Assert.EndsWith("INFO  fresh", Assert.Single(File.ReadAllLines(LogPath)));
     }
+
+    [Fact]
+    public void AFullDisk_StopsTheLog_SaysSoOnce_AndNeverThrows()
+    {
+        var problems = new StringWriter();
+        using (var sink = new FileLogSink("/dev/full", problems: problems))
+        {
+            sink.Write(LogLevel.Info, "first");
+            sink.Write(LogLevel.Error, "second".AsSpan());
+            sink.Write(LogLevel.Info, "third");
+        }
+
+        var said = Assert.Single(problems.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("/dev/full cannot be written", said);
+    }
+
+    [Theory]
+    [InlineData("a file of the player's")]
+    [InlineData("a full device")]
+    [InlineData("nothing")]
+    public void ALinkPlantedAsTheLog_IsNotWrittenThrough_TheLogIsItsOwnFile(string target)
+    {
+        var other = folder.File("other.txt");
+        File.WriteAllText(other, "keep me\n");
+        File.CreateSymbolicLink(LogPath, target switch
+        {
+            "a file of the player's" => other,
+            "a full device" => "/dev/full",
+            _ => folder.File("missing"),
+        });
+
+        using (var sink = new FileLogSink(LogPath)) sink.Write(LogLevel.Info, "mine");
+
+        Assert.Null(new FileInfo(LogPath).LinkTarget);
+        Assert.EndsWith("INFO  mine", Assert.Single(File.ReadAllLines(LogPath)));
+        Assert.Equal("keep me\n", File.ReadAllText(other));
+        Assert.False(File.Exists(folder.File("missing")));
+    }
 }

@@ -67,6 +67,24 @@ public sealed class ScenarioRunTests
         Assert.Equal(expected, runner.Finish());
     }
 
+    [Theory]
+    [InlineData("type \"Ana  Lee\"", "Ana  Lee")]
+    [InlineData("type Ana Lee", "Ana Lee")]
+    [InlineData("type \"a;b # c\"", "a;b # c")]
+    public void A_typed_text_in_quotes_is_typed_without_its_quotes(string step, string typed)
+    {
+        var runner = ScenarioScript.Parse(step, "t");
+        Start(runner);
+        var seen = "";
+        for (var i = 0; i < 3; i++)
+        {
+            TestRuntime.Frames(1);
+            seen += Input.inputString;
+        }
+
+        Assert.Equal(typed, seen);
+    }
+
     [Fact]
     public void A_run_that_ends_before_the_steps_are_done_fails_naming_the_step_it_was_in()
     {

@@ -145,6 +145,69 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
+    [Theory]
+    [InlineData("an empty file of the player's")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/null")]
+    [InlineData("a text file of the player's")]
+    public void ALinkToAnythingButAStore_IsMovedAside_ItsTargetLeftAlone(string target)
+    {
+        var text = folder.File("notes.txt");
+        File.WriteAllText(text, target == "a text file of the player's" ? "my notes" : "");
+        File.CreateSymbolicLink(StorePath, target.StartsWith('/') ? target : text);
+        var before = File.ReadAllBytes(text);
+
+        using (var store = Open())
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Equal(StorageNotice.Damaged, store.Notice);
+            store.SetInt("Coins", 40);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(text));
+        Assert.Null(new FileInfo(StorePath).LinkTarget);
+        Assert.Single(FilesAside(), f => new FileInfo(f).LinkTarget is not null);
+    }
+
+    [Fact]
+    public void ALinkToAStoreOfThisGame_IsFollowed_SoTheStoreMayLiveElsewhere()
+    {
+        var elsewhere = new TempFolder();
+        using (var store = Open(elsewhere.Path)) store.SetInt("Coins", 700);
+        File.CreateSymbolicLink(StorePath, elsewhere.File(PreferenceStore.FileName));
+
+        using (var store = Open())
+        {
+            Assert.Equal(700, store.GetInt("Coins"));
+            store.SetInt("Coins", 800);
+        }
+
+        Assert.Empty(log.Lines);
+        using (var store = Open(elsewhere.Path)) Assert.Equal(800, store.GetInt("Coins"));
+        elsewhere.Dispose();
+    }
+
+    [Theory]
+    [InlineData("-wal")]
+    [InlineData("-shm")]
+    public void ALinkPlantedAsTheStoresLogOrIndex_IsRemoved_AndWritesStayInTheStore(string suffix)
+    {
+        SaveProgress(700);
+        var other = folder.File("other.txt");
+        File.WriteAllText(other, "keep me");
+        File.CreateSymbolicLink(StorePath + suffix, other);
+
+        using (var store = Open())
+        {
+            Assert.Equal(700, store.GetInt("Coins"));
+            store.SetInt("Coins", 800);
+        }
+
+        Assert.Equal("keep me", File.ReadAllText(other));
+        Assert.Contains("was a link to", Assert.Single(log.Lines).message);
+        using (var store = PreferenceStore.Open(folder.Path, new Logger([]))) Assert.Equal(800, store.GetInt("Coins"));
+    }
+
     [Fact]
     public void AnEmptyFile_IsReported_AndThenUsed()
     {
@@ -222,6 +285,70 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         }
         Assert.Empty(log.Lines);
         killed.Dispose();
+    }
+
+    public static TheoryData<string> KillsMidTransaction => ["before its first frame's page", "before its commit frame", "before its commit frame's page"];
+
+    [Theory]
+    [MemberData(nameof(KillsMidTransaction))]
+    public void AKillWhileSQLiteWritesATransaction_LosesNothingSaved_SoItIsNoNotice_AndNoCopy(string when)
+    {
+        const int Frame = 24 + 4096;
+        var killed = SessionKilledAfterARace(racePrizes: 20);
+        var wal = killed.File(PreferenceStore.FileName + "-wal");
+        var saved = File.ReadAllBytes(wal);
+        var main = File.ReadAllBytes(killed.File(PreferenceStore.FileName));
+        // The next transaction as SQLite writes it: several pages, the last frame its commit.
+        byte[] next;
+        using (var store = Open(killed.Path))
+        {
+            using (store.Transaction())
+                for (var i = 0; i < 12; i++) store.SetString("Stunt" + i, new string((char)('a' + i), 2000));
+            next = File.ReadAllBytes(wal)[saved.Length..];
+        }
+        Assert.True(next.Length >= 3 * Frame, $"the transaction took {next.Length / Frame} frames");
+        var left = when switch
+        {
+            "before its first frame's page" => next[..24],
+            "before its commit frame" => next[..^Frame],
+            _ => next[..^4096],
+        };
+        File.WriteAllBytes(killed.File(PreferenceStore.FileName), main);
+        File.WriteAllBytes(wal, [.. saved, .. left]);
+
+        using (var store = Open(killed.Path))
+        {
+            Assert.Equal(500 + 20 * 100, store.GetInt("Coins"));
+            Assert.False(store.HasKey("Stunt0"));
+            Assert.Null(store.Notice);
+        }
+        Assert.Empty(log.Lines);
+        Assert.Empty(Directory.GetFiles(killed.Path, "*.unreplayed-*"));
+        killed.Dispose();
+    }
+
+    [Fact]
+    public void CopiesOfDamagedLogs_AreKeptForTheNewestFewSessionsOnly()
+    {
+        for (var session = 0; session < PreferenceFile.KeptAside + 2; session++)
+        {
+            SaveProgress(700);
+            using (var store = Open())
+            {
+                store.SetInt("Coins", 800 + session);
+                var copy = Directory.CreateTempSubdirectory().FullName;
+                File.Copy(StorePath + "-wal", Path.Combine(copy, "wal"));
+                store.Dispose();
+                var bytes = File.ReadAllBytes(Path.Combine(copy, "wal"));
+                bytes[^10] ^= 0xFF;
+                File.WriteAllBytes(StorePath + "-wal", bytes);
+                Directory.Delete(copy, recursive: true);
+            }
+            using (var store = Open()) Assert.Equal(StorageNotice.LastRaceLost, store.Notice);
+        }
+
+        var sets = Directory.GetFiles(folder.Path, PreferenceStore.FileName + ".unreplayed-*").Where(f => !f.EndsWith("-wal", StringComparison.Ordinal)).ToList();
+        Assert.Equal(PreferenceFile.KeptAside, sets.Count);
     }
 
     /// <summary>

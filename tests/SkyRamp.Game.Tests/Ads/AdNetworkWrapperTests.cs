@@ -26,7 +26,6 @@ public sealed class AdNetworkWrapperTests
             "HandleRewardBasedVideoStarted event received",
             "HandleRewardBasedVideoRewarded event received for 500 coins",
             "Rewarded Video Rewardddddddd",
-            "Coins stored: 500.",
             "HandleRewardBasedVideoClosed event received",
             "Rewarded Video Closed",
         ], TestRuntime.Log.Messages);

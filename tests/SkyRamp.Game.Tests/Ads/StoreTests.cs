@@ -53,6 +53,19 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void CoinsPaidWhileTheStoreIsOpen_ShowInItsBalanceAtOnce()
+    {
+        AdsTestGame.Start(coins: 120);
+        var store = AdsTestGame.Store;
+        store.OpenStore();
+
+        // As the daily prize's listener pays, with the store over the main page.
+        SkyRamp.Game.DatabaseManager.instance.AddCoins(1000);
+
+        Assert.Equal("1120", store.coinsText.text);
+    }
+
+    [Fact]
     public void TwoPacksAndOneWatchedVideo_PayFiveHundredOnce_AndTheLabelShowsIt()
     {
         var game = AdsTestGame.Start(coins: 120);

@@ -146,7 +146,7 @@ public sealed class LevelFileTests
             Assert.Equal("Harbour Hop", Assert.Single(plans).level.name);
             Assert.Collection(problems,
                 p => Assert.StartsWith("Level file level01.json: the root must be an object", p),
-                p => Assert.StartsWith("Level file level03.json: the file is ", p),
+                p => Assert.Matches(@"^Level file level03\.json: '.*level03\.json' is \d+ bytes, more than the \d+ such a file may have", p),
                 p => Assert.StartsWith("Level file level04.json: pieces[1] throws the slowest approach", p));
         }
         finally

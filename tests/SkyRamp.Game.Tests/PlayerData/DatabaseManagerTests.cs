@@ -63,6 +63,35 @@ public sealed class DatabaseManagerTests
         Assert.Equal(expected, Preferences.GetInt(PrefKeys.Coins));
     }
 
+    [Theory]
+    [InlineData(2147483600, 100, 2147483647)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(-2147483600, -100, int.MinValue)]
+    public void AddCoins_StopsAtTheLargestBalance_RatherThanWrappingRound(int balance, int credit, int expected)
+    {
+        var data = StartInHome(() => Preferences.SetInt(PrefKeys.Coins, balance));
+
+        data.AddCoins(credit);
+
+        Assert.Equal(expected, data.GetCoins());
+        Assert.Equal(expected, Preferences.GetInt(PrefKeys.Coins));
+    }
+
+    [Fact]
+    public void CoinsStored_IsSaidOnlyOfABalanceOnDisk()
+    {
+        var inMemory = StartInHome();
+        inMemory.AddCoins(100);
+        Assert.DoesNotContain(TestRuntime.Log.Messages, m => m.StartsWith("Coins stored"));
+
+        using var folder = new TempFolder();
+        TestRuntime.Start(new RuntimeOptions { DataDirectory = folder.Path });
+        new SceneObject("DatabaseManager").AddComponent<DatabaseManager>();
+        DatabaseManager.instance.AddCoins(100);
+        Assert.Contains("Coins stored: 100.", TestRuntime.Log.Messages);
+        Runtime.Current.Dispose();
+    }
+
     [Fact]
     public void LoadingTheMenuAgain_LeavesTheFirstFacade_WithItsBalance()
     {

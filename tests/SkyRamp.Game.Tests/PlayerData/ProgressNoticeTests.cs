@@ -52,6 +52,25 @@ public sealed class ProgressNoticeTests : IDisposable
     }
 
     [Fact]
+    public void TheNoticeOnTheMainPage_CoversNeitherTheBalanceNorTheButtons()
+    {
+        StartOnTheMenuWithADamagedStore();
+        var banner = Banner().banner.GetComponent<RectTransform>()!.screenRect;
+        var menu = SceneObject.FindObjectOfType<MainMenu>()!;
+        var covered = new List<string>();
+        var graphics = new List<Graphic>();
+        menu.mainPanel.GetComponentsInChildren(graphics);
+        foreach (var graphic in graphics)
+        {
+            var r = graphic.rectTransform.screenRect;
+            if (graphic.sceneObject.activeInHierarchy && r.x < banner.x + banner.width && banner.x < r.x + r.width && r.y < banner.y + banner.height && banner.y < r.y + r.height)
+                covered.Add(graphic.name);
+        }
+        Assert.Empty(covered);
+        Assert.True(menu.coinsText.sceneObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void ANoticeCutShortByASceneLoad_IsShownAgainInTheNextScene()
     {
         StartOnTheMenuWithADamagedStore();

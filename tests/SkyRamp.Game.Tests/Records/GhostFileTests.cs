@@ -54,7 +54,7 @@ public sealed class GhostFileTests
 
     public static TheoryData<string, Func<byte[], byte[]>, string> Damaged => new()
     {
-        { "empty", _ => [], "cut short" },
+        { "empty", _ => [], "is empty, or not a plain file" },
         { "truncated in the header", b => b[..10], "cut short" },
         { "truncated in the samples", b => b[..^1], "samples take" },
         { "one sample more than counted", b => [.. b, .. new byte[GhostSample.Bytes]], "samples take" },

@@ -23,6 +23,15 @@ sealed class CalendarFixture : IDisposable
     }
 
     public TestClock Clock { get; }
+
+    /// <summary>The keys' values as a SIGKILL now would leave them on disk: read from a copy of the store's files.</summary>
+    public Dictionary<string, string?> OnDiskNow(params string[] keys)
+    {
+        using var copy = new TempFolder();
+        foreach (var file in Directory.GetFiles(data.Path, "prefs.db*")) File.Copy(file, copy.File(Path.GetFileName(file)));
+        using var store = PreferenceStore.Open(copy.Path, new Logger([]));
+        return keys.ToDictionary(k => k, store.GetText);
+    }
     public List<int> DailyClaims { get; } = [];
     public List<int> TimedClaims { get; } = [];
 

@@ -12,7 +12,8 @@ public sealed class DailyRewardsTests
         { "a week of daily visits pays days 1 to 7, and the eighth day starts the cycle again", [(0, 1), (24, 2), (48, 3), (72, 4), (96, 5), (120, 6), (144, 7), (168, 1)] },
         { "a second claim on the same calendar day pays nothing, the next day pays on", [(0, 1), (1, 0), (14.9, 0), (15, 2)] },
         { "a missed day starts the cycle again at day 1", [(0, 1), (24, 2), (72, 1), (96, 2)] },
-        { "a date before the last claim (a clock put right) starts again at day 1", [(0, 1), (24, 2), (-24, 1)] },
+        { "a clock put back a day and forward again pays nothing more for the day it paid", [(0, 1), (-24, 0), (0, 0), (24, 2)] },
+        { "a clock put back pays nothing until the day after the last claim, then the cycle goes on", [(0, 1), (24, 2), (-48, 0), (0, 0), (24, 0), (48, 3)] },
     };
 
     [Theory]
@@ -81,7 +82,7 @@ public sealed class DailyRewardsTests
         var calendar = game.Daily();
         game.Clock.Now = new DateTimeOffset(2026, 3, 10, 21, 30, 0, TimeSpan.Zero);
         Assert.Equal(1, calendar.Claim());
-        Assert.Equal(TimeSpan.FromMinutes(30), calendar.UntilTomorrow);
+        Assert.Equal(TimeSpan.FromMinutes(30), calendar.UntilNextPrize);
 
         game.Clock.Advance(TimeSpan.FromMinutes(29));
         Assert.False(calendar.IsPrizeAvailable);
@@ -90,7 +91,7 @@ public sealed class DailyRewardsTests
     }
 
     [Fact]
-    public void UntilTomorrow_CountsTheHourAClockChangeTakesAway()
+    public void UntilNextPrize_CountsTheHourAClockChangeTakesAway()
     {
         // One hour east of UTC, summer time from 29 March at 02:00: that day has 23 hours.
         var summer = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
@@ -101,7 +102,45 @@ public sealed class DailyRewardsTests
         using var game = new CalendarFixture(zone);
         game.Clock.Now = new DateTimeOffset(2026, 3, 29, 0, 30, 0, TimeSpan.FromHours(1));
 
-        Assert.Equal(TimeSpan.FromHours(22.5), game.Daily().UntilTomorrow);
+        Assert.Equal(TimeSpan.FromHours(22.5), game.Daily().UntilNextPrize);
+    }
+
+    [Fact]
+    public void UntilNextPrize_WhileTheClockReadsADayBeforeTheLastClaim_CountsToTheDayAfterIt()
+    {
+        using var game = new CalendarFixture();
+        var calendar = game.Daily();
+        calendar.Claim();
+        game.Clock.Now = CalendarFixture.Start.AddDays(-1);
+
+        Assert.Equal(TimeSpan.FromHours(24 + 15), calendar.UntilNextPrize);
+    }
+
+    [Fact]
+    public void APrizeAndItsClaim_ReachTheDiskTogether()
+    {
+        using var game = new CalendarFixture();
+        var calendar = game.Daily();
+        Dictionary<string, string?>? whilePaying = null;
+        void Pay(int day)
+        {
+            Preferences.SetInt("Coins", 1000);
+            whilePaying = game.OnDiskNow("Coins", RewardCalendarKeys.DailyLastClaim);
+        }
+        DailyRewards.Claimed += Pay;
+        try
+        {
+            calendar.Claim();
+        }
+        finally
+        {
+            DailyRewards.Claimed -= Pay;
+        }
+
+        Assert.All(whilePaying!.Values, Assert.Null);
+        game.Restart();
+        Assert.Equal(1000, Preferences.GetInt("Coins"));
+        Assert.Equal(0, game.Daily().AvailableDay);
     }
 
     [Theory]

@@ -31,6 +31,32 @@ public sealed class TimedRewardsTests
     }
 
     [Fact]
+    public void AClaimAndWhatItPays_ReachTheDiskTogether()
+    {
+        using var game = new CalendarFixture();
+        var calendar = game.Timed();
+        string[] keys = ["Stars", RewardCalendarKeys.TimedLastClaim, RewardCalendarKeys.TimedCollected];
+        Dictionary<string, string?>? whilePaying = null;
+        void Pay(int index)
+        {
+            Preferences.SetInt("Stars", 1);
+            whilePaying = game.OnDiskNow(keys);
+        }
+        TimedRewards.Claimed += Pay;
+        try
+        {
+            calendar.Claim();
+        }
+        finally
+        {
+            TimedRewards.Claimed -= Pay;
+        }
+
+        Assert.All(whilePaying!.Values, Assert.Null);
+        Assert.All(game.OnDiskNow(keys).Values, Assert.NotNull);
+    }
+
+    [Fact]
     public void Claimed_IsRaisedJustBeforeTheClaimIsRecorded()
     {
         using var game = new CalendarFixture();
