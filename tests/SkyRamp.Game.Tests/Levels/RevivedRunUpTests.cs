@@ -8,10 +8,10 @@ using Xunit.Abstractions;
 namespace SkyRamp.Tests.Levels;
 
 /// <summary>
-/// A revive puts the vehicle at rest where it passed the last checkpoint. From there, cruising
-/// (the driver bot on the throttle and the brake, the nitro key never pressed), it must leave the
-/// next jump's lip fast enough to clear the gap, which the course rules sized for the slowest lip
-/// speed of a standing start there. Through the real game: the checkpoint's trigger keeps the
+/// A revive puts the vehicle at rest at the last checkpoint's gate. From there, cruising (the
+/// driver bot on the throttle and the brake, the nitro key never pressed), it must leave the next
+/// jump's lip at least as fast as the slowest lip speed the course rules sized the jump for, and so
+/// clear the gap. Through the real game: the checkpoint's trigger keeps the
 /// pose, a fall into the sea and a revive put the vehicle there. The lip speeds are printed
 /// against the speed each jump was sized for.
 /// </summary>
@@ -33,7 +33,7 @@ public sealed class RevivedRunUpTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(LevelsAndVehicles))]
-    public void AStandingStartAtTheCheckpointBeforeAJump_ClearsItsGap(int level, string vehicle)
+    public void AStandingStartAtTheCheckpointBeforeAJump_ReachesItsSpeedAndClearsItsGap(int level, string vehicle)
     {
         var plan = LevelCatalogue.Plans[level];
         var fixture = new RaceFixture();
@@ -46,7 +46,8 @@ public sealed class RevivedRunUpTests(ITestOutputHelper output)
             var problem = Revive(fixture, gate) ?? RunUp(fixture, plan, jump, out lip);
             var from = gate < 0 ? "the start" : $"the checkpoint on piece {gate}";
             output.WriteLine($"{vehicle} on {plan.level.name}, jump off piece {jump.kicker} from {from}: lip {lip:0.0} m/s, sized for {jump.slowest:0.0}");
-            if (problem is null && !Clears(fixture, jump, lip)) problem = $"left the lip at {lip:0.0} m/s and comes down short of the {jump.gap:0.0} m gap; the jump is sized for {jump.slowest:0.0}";
+            if (problem is null && (lip < jump.slowest || !Clears(fixture, jump, lip)))
+                problem = $"left the lip at {lip:0.0} m/s, where the jump is sized for {jump.slowest:0.0} m/s and a {jump.gap:0.0} m gap";
             if (problem is not null) failures.Add($"jump off piece {jump.kicker}, revived at {from}: {problem}");
         }
         Assert.True(failures.Count == 0, $"{vehicle} on {plan.level.name}:\n" + string.Join("\n", failures));
