@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkyRamp.Content;
 using SkyRamp.Engine;
+using SkyRamp.Game;
 using SkyRamp.Packages.CarKit;
 using SkyRamp.Packages.VehicleDynamics;
 using static SkyRamp.Content.VehicleMeasurer;
@@ -13,7 +14,9 @@ namespace SkyRamp.Bench;
 /// (diameter) at full lock at 10 m/s, at top speed with the most steering the grip allows there,
 /// and where full lock from top speed with the throttle held settles; air time and
 /// distance (lip to first touch) off the standard kicker, a 10 m kicker rising 2 m onto a deck
-/// level with the run-up, approached at 20, 30 and 40 m/s.
+/// level with the run-up, approached at 20, 30 and 40 m/s; and what the steering costs a player on
+/// the keys through the first level's 240 m bend (<see cref="HeldKeyBend"/>): the speed into and
+/// out of it, and at the lip of the jump after it.
 /// </summary>
 sealed class FeelBench : IBenchmark
 {
@@ -28,17 +31,43 @@ sealed class FeelBench : IBenchmark
 
     public void Run(Report report)
     {
-        report.Note("| vehicle | 0–100 km/h | top speed | braking from top | turning circle at 10 m/s | at top speed | full lock from top speed, throttle held | kicker at 20 m/s | at 30 m/s | at 40 m/s |");
-        report.Note("|---|---|---|---|---|---|---|---|---|---|");
-        foreach (var design in VehicleCatalogue.All)
+        report.Note("| vehicle | 0–100 km/h | top speed | braking from top | turning circle at 10 m/s | at top speed | full lock from top speed, throttle held | kicker at 20 m/s | at 30 m/s | at 40 m/s | level 1's bend, a key held: in, out, at the lip |");
+        report.Note("|---|---|---|---|---|---|---|---|---|---|---|");
+        for (var index = 0; index < VehicleCatalogue.All.Count; index++)
         {
+            var design = VehicleCatalogue.All[index];
             var (toHundred, top, braking) = StraightLine(design.tuning);
             var slow = Circle(design.tuning, 10f, 1f, holdSpeed: true);
             var gripped = Circle(design.tuning, top, GripSteering(design.tuning, top), holdSpeed: true);
             var fullLock = Circle(design.tuning, top, 1f, holdSpeed: false);
             var jumps = KickerSpeeds.Select(speed => Kicker(design.tuning, speed)).ToArray();
+            var bend = HeldKey(index);
             report.Note($"| {design.name} | {toHundred:0.0} s | {top:0.0} m/s ({top * 3.6f:0} km/h) | {braking:0} m | {slow.diameter:0} m " +
-                              $"| {gripped.diameter:0} m | {fullLock.diameter:0} m at {fullLock.speed:0} m/s | {string.Join(" | ", jumps.Select(j => $"{j.airTime:0.00} s, {j.distance:0} m"))} |");
+                              $"| {gripped.diameter:0} m | {fullLock.diameter:0} m at {fullLock.speed:0} m/s | {string.Join(" | ", jumps.Select(j => $"{j.airTime:0.00} s, {j.distance:0} m"))} " +
+                              $"| {bend.intoBend:0.0}, {bend.outOfBend:0.0}, {bend.lip:0.0} m/s |");
+        }
+    }
+
+    /// <summary>The first level raced from its start with a key held through its bend, a reaction late.</summary>
+    static HeldKeyBend.Speeds HeldKey(int vehicle)
+    {
+        const double frame = 1.0 / 60.0;
+        var folder = Directory.CreateTempSubdirectory("skyramp-feel").FullName;
+        try
+        {
+            var input = new ScriptedInput();
+            using var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Input = input });
+            GameContent.Register(runtime);
+            runtime.Scenes.LoadNow(SceneNames.Home);
+            RaceLauncher.Start(0, vehicle);
+            // One frame for the load to happen, one for the race's objects to start.
+            runtime.RunFrame(frame);
+            runtime.RunFrame(frame);
+            return HeldKeyBend.Drive(GameManager.instance!, input, LevelCatalogue.Plans[0].jumps[0].kicker, () => runtime.RunFrame(frame));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 
