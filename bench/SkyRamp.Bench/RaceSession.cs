@@ -18,7 +18,7 @@ sealed class RaceSession : IDisposable
     const float StandingSpeed = 0.5f;
     const int StartFrames = 60;
     const int JitSettleMilliseconds = 300;
-    const int MostWarmUpLaps = 12;
+    const int MostWarmUpLaps = 20;
     // Above every level's par (the last is 155 s), so a warm-up lap can finish.
     const double WarmUpLapSeconds = 240;
     const int WarmUpLapFrames = (int)(WarmUpLapSeconds / Frame);
@@ -37,25 +37,24 @@ sealed class RaceSession : IDisposable
 
     /// <summary>
     /// Drives laps of the level until one passes in which the JIT compiled nothing, so every
-    /// method the race runs has its optimised code before anything is measured. After each lap
-    /// the background compiler is given a moment to finish the methods whose calls it counted.
+    /// method the race runs has its optimised code before anything is measured (the load before
+    /// each lap is not counted). After each lap the background compiler is given a moment to
+    /// finish the methods whose calls it counted.
     /// </summary>
     public void WarmUp(int level, Report report)
     {
         var lap = new FrameSamples(WarmUpLapFrames);
-        for (var laps = 1; laps <= MostWarmUpLaps; laps++)
+        var compiled = new List<long>();
+        while (compiled.Count < MostWarmUpLaps && (compiled.Count == 0 || compiled[^1] != 0))
         {
-            var compiled = JitInfo.GetCompiledMethodCount();
             Load(level);
+            var before = JitInfo.GetCompiledMethodCount();
             DriveLap(level, Timed.Frame, WarmUpLapSeconds, lap, lap);
             Thread.Sleep(JitSettleMilliseconds);
-            if (JitInfo.GetCompiledMethodCount() == compiled)
-            {
-                report.Note($"level {level + 1}: warm after {laps} laps");
-                return;
-            }
+            compiled.Add(JitInfo.GetCompiledMethodCount() - before);
         }
-        report.Note($"level {level + 1}: the JIT was still compiling after {MostWarmUpLaps} warm-up laps");
+        var warm = compiled[^1] == 0 ? "warm" : "still compiling";
+        report.Note($"level {level + 1}: {warm} after {compiled.Count} laps, which compiled {string.Join(", ", compiled)} methods");
     }
 
     public VehicleController Vehicle => Race.vehicleObj!.GetComponent<VehicleController>()!;
