@@ -32,7 +32,7 @@ sealed class FrameBench : IBenchmark
         for (var i = 0; i < WarmupFrames; i++) runtime.RunFrame(1.0 / 60.0);
 
         var frames = new FrameSamples(MeasuredFrames);
-        for (var i = 0; i < MeasuredFrames; i++) frames.Run(runtime, 1.0 / 60.0);
+        for (var i = 0; i < MeasuredFrames; i++) frames.Run(runtime, Timed.Frame);
         frames.Report(report, $"frame {Behaviours} behaviours");
     }
 }

@@ -13,16 +13,21 @@ sealed class FrameSamples(int capacity)
 
     public int Count => microseconds.Count;
 
-    public static (double microseconds, long bytes) Measure(Runtime runtime, double seconds)
+    /// <summary>The length of a frame that times <paramref name="timed"/>.</summary>
+    public static double FrameSeconds(Timed timed) => timed == Timed.PhysicsStep ? Clock.FixedStep : RaceSession.Frame;
+
+    /// <summary>Runs a frame; gives the time of what <paramref name="timed"/> names and the bytes the whole frame allocated.</summary>
+    public static (double microseconds, long bytes) Measure(Runtime runtime, Timed timed)
     {
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
-        runtime.RunFrame(seconds);
+        runtime.RunFrame(FrameSeconds(timed));
         var elapsed = Stopwatch.GetElapsedTime(start);
-        return (elapsed.TotalMicroseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        return (timed == Timed.PhysicsStep ? runtime.Physics.LastStepTime.TotalMicroseconds : elapsed.TotalMicroseconds, bytes);
     }
 
-    public void Run(Runtime runtime, double seconds) => Add(Measure(runtime, seconds));
+    public void Run(Runtime runtime, Timed timed) => Add(Measure(runtime, timed));
 
     public void Add((double microseconds, long bytes) frame)
     {

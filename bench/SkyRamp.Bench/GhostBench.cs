@@ -20,14 +20,14 @@ sealed class GhostBench : IBenchmark
     public void Run(Report report)
     {
         using var session = new RaceSession();
-        session.WarmUp();
+        session.WarmUp(0, report);
         var plain = new FrameSamples(LapFrames);
         var events = new FrameSamples(LapFrames);
         for (var level = 0; level < Levels; level++)
         {
             var name = $"race level {level + 1} driving with ghost";
             session.Load(level);
-            if (!session.DriveLap(level, RaceSession.Frame, LapLimitSeconds, plain, events))
+            if (!session.DriveLap(level, Timed.Frame, LapLimitSeconds, plain, events))
             {
                 report.Note($"{name}: the lap that makes the ghost did not reach the finish");
                 continue;
@@ -41,7 +41,7 @@ sealed class GhostBench : IBenchmark
                 report.Note($"{name}: no ghost drives the second lap");
                 continue;
             }
-            if (!session.DriveLap(level, RaceSession.Frame, LapLimitSeconds, plain, events))
+            if (!session.DriveLap(level, Timed.Frame, LapLimitSeconds, plain, events))
             {
                 report.Note($"{name}: the lap with the ghost did not reach the finish");
                 continue;

@@ -4,8 +4,9 @@ namespace SkyRamp.Bench;
 
 /// <summary>
 /// Headless frames of real races on every level: the load, cold and warm; standing at the
-/// start; and whole laps driven to the finish after a warm-up lap, the frames that met a
-/// trigger (coins, checkpoints, nitro, the finish) reported apart from plain ones.
+/// start; and whole laps driven to the finish once warm-up laps have left the JIT nothing to
+/// compile, the frames that met a trigger (coins, checkpoints, nitro, the finish) reported
+/// apart from plain ones.
 /// </summary>
 sealed class RaceFrameBench : IBenchmark
 {
@@ -22,15 +23,13 @@ sealed class RaceFrameBench : IBenchmark
     public void Run(Report report)
     {
         using var session = new RaceSession();
-        session.WarmUp();
         var lapPlain = new FrameSamples(LapFrames);
         var lapEvents = new FrameSamples(LapFrames);
         for (var level = 0; level < LevelCatalogue.All.Count; level++)
         {
             var name = $"race level {level + 1}";
             report.Add($"{name} load cold", "ms", session.Load(level));
-            var warmedUp = session.DriveLap(level, RaceSession.Frame, LapLimitSeconds, lapPlain, lapEvents);
-            if (!warmedUp) report.Note($"{name}: the warm-up lap did not reach the finish");
+            session.WarmUp(level, report);
 
             var loads = new Samples(2 * Attempts);
             var standing = new FrameSamples(MeasuredLaps * StandingFrames);
@@ -46,7 +45,7 @@ sealed class RaceFrameBench : IBenchmark
                 }
                 loads.Add(session.Load(level));
                 // Only whole laps count: a lap that ends in the water mostly times a falling car.
-                if (!session.DriveLap(level, RaceSession.Frame, LapLimitSeconds, lapPlain, lapEvents)) continue;
+                if (!session.DriveLap(level, Timed.Frame, LapLimitSeconds, lapPlain, lapEvents)) continue;
                 plain.Add(lapPlain);
                 events.Add(lapEvents);
                 finished++;

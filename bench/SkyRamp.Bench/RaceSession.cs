@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
@@ -16,7 +17,11 @@ sealed class RaceSession : IDisposable
     const int LoadFrameLimit = 10;
     const float StandingSpeed = 0.5f;
     const int StartFrames = 60;
-    const int JitSettleMilliseconds = 500;
+    const int JitSettleMilliseconds = 300;
+    const int MostWarmUpLaps = 20;
+    // Above every level's par (the last is 155 s), so a warm-up lap can finish.
+    const double WarmUpLapSeconds = 240;
+    const int WarmUpLapFrames = (int)(WarmUpLapSeconds / Frame);
 
     public readonly ScriptedInput input = new();
     public readonly Runtime runtime;
@@ -31,15 +36,25 @@ sealed class RaceSession : IDisposable
     public static GameManager Race => GameManager.instance!;
 
     /// <summary>
-    /// Drives a throwaway lap of the first level and gives the JIT a moment to finish its
-    /// optimised code, so the first level measured does not time half-compiled methods.
+    /// Drives laps of the level until one passes in which the JIT compiled nothing, so every
+    /// method the race runs has its optimised code before anything is measured (the load before
+    /// each lap is not counted). After each lap the background compiler is given a moment to
+    /// finish the methods whose calls it counted.
     /// </summary>
-    public void WarmUp()
+    public void WarmUp(int level, Report report)
     {
-        var lap = new FrameSamples(20000);
-        Load(0);
-        DriveLap(0, Frame, 60, lap, lap);
-        Thread.Sleep(JitSettleMilliseconds);
+        var lap = new FrameSamples(WarmUpLapFrames);
+        var compiled = new List<long>();
+        while (compiled.Count < MostWarmUpLaps && (compiled.Count == 0 || compiled[^1] != 0))
+        {
+            Load(level);
+            var before = JitInfo.GetCompiledMethodCount();
+            DriveLap(level, Timed.Frame, WarmUpLapSeconds, lap, lap);
+            Thread.Sleep(JitSettleMilliseconds);
+            compiled.Add(JitInfo.GetCompiledMethodCount() - before);
+        }
+        var warm = compiled[^1] == 0 ? "warm" : "still compiling";
+        report.Note($"level {level + 1}: {warm} after {compiled.Count} laps, which compiled {string.Join(", ", compiled)} methods");
     }
 
     public VehicleController Vehicle => Race.vehicleObj!.GetComponent<VehicleController>()!;
@@ -77,7 +92,7 @@ sealed class RaceSession : IDisposable
         for (var i = 0; i < frames; i++)
         {
             var before = entries.count;
-            var frame = FrameSamples.Measure(runtime, Frame);
+            var frame = FrameSamples.Measure(runtime, Timed.Frame);
             if (MathF.Abs(vehicle.speed) < StandingSpeed && entries.count == before) standing.Add(frame);
         }
     }
@@ -88,7 +103,11 @@ sealed class RaceSession : IDisposable
     /// apart from plain ones; the frame that reaches the finish counts as neither.
     /// Returns false when the car fell off or ran out of time instead.
     /// </summary>
-    public bool DriveLap(int level, double frameSeconds, double limitSeconds, FrameSamples plain, FrameSamples events)
+    public bool DriveLap(int level, Timed timed, double limitSeconds, FrameSamples plain, FrameSamples events) =>
+        DriveLap(LevelCatalogue.Plans[level], timed, limitSeconds, plain, events);
+
+    /// <summary>Drives the race on the course <paramref name="plan"/> lays out, as <see cref="DriveLap(int, Timed, double, FrameSamples, FrameSamples)"/> does.</summary>
+    public bool DriveLap(CoursePlan plan, Timed timed, double limitSeconds, FrameSamples plain, FrameSamples events)
     {
         plain.Clear();
         events.Clear();
@@ -97,15 +116,15 @@ sealed class RaceSession : IDisposable
         var vehicle = Vehicle;
         var entries = Entries(vehicle);
         var race = Race;
-        var driver = new DriverBot(LevelCatalogue.Plans[level], input, vehicle.tuning);
-        for (var elapsed = 0.0; elapsed < limitSeconds; elapsed += frameSeconds)
+        var driver = new DriverBot(plan, input, vehicle.tuning);
+        for (var elapsed = 0.0; elapsed < limitSeconds; elapsed += FrameSamples.FrameSeconds(timed))
         {
             if (race.isGameOver) return true;
             if (race.watchVideoPanel!.activeSelf) return false;
             driver.Drive(vehicle.transform, vehicle);
             var before = entries.count;
             var boosting = VehicleNitro1.NitroClicked;
-            var frame = FrameSamples.Measure(runtime, frameSeconds);
+            var frame = FrameSamples.Measure(runtime, timed);
             // The finish frame ends the race (records, the ghost, the result page): no race frame.
             if (race.isGameOver) return true;
             var started = entries.count != before || (!boosting && VehicleNitro1.NitroClicked);

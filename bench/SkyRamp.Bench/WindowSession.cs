@@ -26,6 +26,9 @@ sealed class WindowSession : IDisposable
     public readonly DesktopHost host;
     public readonly Runtime runtime;
 
+    /// <summary>The data folder: preferences, ghosts.</summary>
+    public string Folder => folder;
+
     public void RunFrames(int frames)
     {
         for (var i = 0; i < frames; i++) host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds);

@@ -3,13 +3,12 @@ namespace SkyRamp.Tests;
 /// <summary>
 /// A fresh folder under the system's temporary folder, removed with everything in it when
 /// disposed. A folder that is never disposed (a fixture's data folder, which the runtime of the
-/// last test may still hold open) is removed when the test process ends, so a run leaves nothing.
+/// test may still hold open) is removed when the runtime's tests are done (<see cref="RuntimeCollection"/>):
+/// the test host is ended without a managed shutdown, so nothing at process exit would run.
 /// </summary>
 public sealed class TempFolder : IDisposable
 {
     static readonly HashSet<string> Undisposed = [];
-
-    static TempFolder() => AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveUndisposed();
 
     public TempFolder(string prefix = "skyramp-tests-")
     {
@@ -27,7 +26,8 @@ public sealed class TempFolder : IDisposable
         Remove(Path);
     }
 
-    static void RemoveUndisposed()
+    /// <summary>Removes every folder made and not yet disposed.</summary>
+    public static void RemoveUndisposed()
     {
         lock (Undisposed)
         {

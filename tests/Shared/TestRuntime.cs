@@ -2,11 +2,20 @@ using SkyRamp.Engine;
 
 namespace SkyRamp.Tests;
 
-/// <summary>Tests that start a runtime share this collection and run one at a time: the runtime is process-wide.</summary>
+/// <summary>
+/// Tests that start a runtime share this collection and run one at a time: the runtime is process-wide.
+/// Their fixtures' data folders outlive the test (its runtime may still hold them) and go when the collection is done.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class RuntimeCollection
+public sealed class RuntimeCollection : ICollectionFixture<RuntimeCollection.DataFolders>
 {
     public const string Name = "Runtime";
+
+    /// <summary>Removes the data folders no test disposed; the last runtime may still hold its files open, which does not stop that.</summary>
+    public sealed class DataFolders : IDisposable
+    {
+        public void Dispose() => TempFolder.RemoveUndisposed();
+    }
 }
 
 /// <summary>Starts a fresh headless runtime with an in-memory log (unless asked not to) and runs frames of a fixed length.</summary>

@@ -3,6 +3,10 @@
 : "${SKYRAMP_DLL:?set SKYRAMP_DLL to the built SkyRamp.dll}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
+# What the runs make in the temporary folder (Xvfb's files, the runtime's pipes of a game that
+# was killed) goes with the work folder.
+mkdir "$work/tmp"
+export TMPDIR="$work/tmp"
 # Without a sound card the audio device opens on ALSA's null device.
 printf 'pcm.!default { type null }\nctl.!default { type null }\n' > "$work/alsa.conf"
 export ALSA_CONFIG_PATH="$work/alsa.conf"

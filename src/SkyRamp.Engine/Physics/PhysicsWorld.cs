@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -78,15 +79,20 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Shapes the broad phase tracks for movement every step.</summary>
     public int ActiveShapeCount => world.DynamicTree.Proxies.ActiveCount;
 
+    /// <summary>How long the last step took: Jitter2's sub-steps and the hand-over of poses and forces either side of them.</summary>
+    public TimeSpan LastStepTime { get; private set; }
+
     internal void Step(float seconds)
     {
         if (world.IsDisposed) return;
+        var started = Stopwatch.GetTimestamp();
         Sync();
         for (var i = 0; i < bodies.Count; i++) bodies[i].ApplyPending(seconds);
         current.Clear();
         var part = seconds / SubSteps;
         for (var i = 0; i < SubSteps; i++) world.Step(part, false);
         for (var i = 0; i < bodies.Count; i++) bodies[i].PullPose();
+        LastStepTime = Stopwatch.GetElapsedTime(started);
     }
 
     internal void Register(Rigidbody rb)

@@ -16,21 +16,20 @@ public sealed class Biker : Behaviour
     protected override void OnAnimatorIK(int layerIndex)
     {
         if (animator is null) return;
-        foreach (var goal in (ReadOnlySpan<AvatarIKGoal>)[AvatarIKGoal.LeftHand, AvatarIKGoal.RightHand, AvatarIKGoal.LeftFoot, AvatarIKGoal.RightFoot])
-        {
-            animator.SetIKPositionWeight(goal, 1f);
-            animator.SetIKRotationWeight(goal, 1f);
-        }
         Pin(AvatarIKGoal.LeftHand, leftHandkIK);
         Pin(AvatarIKGoal.LeftFoot, leftFootIK);
         Pin(AvatarIKGoal.RightHand, rightHandkIK);
         Pin(AvatarIKGoal.RightFoot, rightFootIK);
     }
 
+    // Each goal by name: a span of constant goals is made from a field handle, which unoptimised
+    // code (a debug build, or before the JIT tiers the method up) allocates on every call.
     void Pin(AvatarIKGoal goal, Transform? target)
     {
+        animator!.SetIKPositionWeight(goal, 1f);
+        animator.SetIKRotationWeight(goal, 1f);
         if (target is null) return;
-        animator!.SetIKPosition(goal, target.position);
+        animator.SetIKPosition(goal, target.position);
         animator.SetIKRotation(goal, target.rotation);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using SkyRamp.Engine;
 
@@ -32,30 +31,13 @@ public sealed class PreferenceCrashTests : IDisposable
     /// <summary>Starts the writer, waits until its writes returned, kills it with SIGKILL and gives the counter it reported.</summary>
     int RunWriterAndKill(int writes)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SkyRamp.PreferenceWriter.dll"));
-        start.ArgumentList.Add(folder.Path);
-        start.ArgumentList.Add(writes.ToString(CultureInfo.InvariantCulture));
-        using var writer = Process.Start(start)!;
-        try
-        {
-            var line = writer.StandardOutput.ReadLine();
-            if (line is null || !line.StartsWith("ready ", StringComparison.Ordinal))
-                Assert.Fail($"The writer said '{line}' instead of ready: {writer.StandardError.ReadToEnd()}");
-            Assert.False(writer.HasExited);
-            return int.Parse(line["ready ".Length..], CultureInfo.InvariantCulture);
-        }
-        finally
-        {
-            // Process.Kill sends SIGKILL on Unix: no managed shutdown, no SQLite close.
-            writer.Kill();
-            writer.WaitForExit();
-        }
+        using var writer = new ChildProgram("SkyRamp.PreferenceWriter.dll", [folder.Path, writes.ToString(CultureInfo.InvariantCulture)], input: true);
+        var process = writer.Process;
+        var line = process.StandardOutput.ReadLine();
+        if (line is null || !line.StartsWith("ready ", StringComparison.Ordinal))
+            Assert.Fail($"The writer said '{line}' instead of ready: {process.StandardError.ReadToEnd()}");
+        Assert.False(process.HasExited);
+        // Disposing the writer kills it with SIGKILL: no managed shutdown, no SQLite close.
+        return int.Parse(line["ready ".Length..], CultureInfo.InvariantCulture);
     }
 }

@@ -233,15 +233,16 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         store.Checkpoint();
 
         Assert.Equal(0, new FileInfo(StorePath + "-wal").Length);
-        Assert.Equal(250, StoredAlone(StorePath).GetInt("Coins"));
+        Assert.Equal(250, CoinsStoredAlone(StorePath));
     }
 
-    /// <summary>The values a copy of the file holds without its log.</summary>
-    PreferenceStore StoredAlone(string file)
+    /// <summary>The coins a copy of the file holds without its log.</summary>
+    static int CoinsStoredAlone(string file)
     {
-        var alone = new TempFolder();
+        using var alone = new TempFolder();
         File.Copy(file, alone.File(PreferenceStore.FileName));
-        return PreferenceStore.Open(alone.Path, new Logger([]));
+        using var store = PreferenceStore.Open(alone.Path, new Logger([]));
+        return store.GetInt("Coins");
     }
 
     public static TheoryData<string> LogDamages => ["header", "middle frame", "last frame", "torn end", "random bytes"];
@@ -250,7 +251,7 @@ public sealed class PreferenceStoreFaultTests : IDisposable
     [MemberData(nameof(LogDamages))]
     public void ALogWithWritesSQLiteWouldNotReplay_IsCopiedAsideWithItsFile_AndReported(string damage)
     {
-        var killed = SessionKilledAfterARace(racePrizes: 20);
+        using var killed = SessionKilledAfterARace(racePrizes: 20);
         var wal = killed.File(PreferenceStore.FileName + "-wal");
         Garble(wal, damage);
         var garbled = File.ReadAllBytes(wal);
@@ -269,14 +270,13 @@ public sealed class PreferenceStoreFaultTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(killed.Path, "*.unreplayed-*"), f => f.EndsWith('Z'));
         Assert.Equal(main, File.ReadAllBytes(aside));
         Assert.Equal(garbled, File.ReadAllBytes(aside + "-wal"));
-        killed.Dispose();
     }
 
     [Fact]
     public void AnIntactLog_IsReplayedWithoutAWord_EvenAfterSQLiteRestartedIt()
     {
         // Enough writes that SQLite checkpoints on its own and starts the log again from its start.
-        var killed = SessionKilledAfterARace(racePrizes: 2500);
+        using var killed = SessionKilledAfterARace(racePrizes: 2500);
 
         using (var store = Open(killed.Path))
         {
@@ -284,7 +284,6 @@ public sealed class PreferenceStoreFaultTests : IDisposable
             Assert.Null(store.Notice);
         }
         Assert.Empty(log.Lines);
-        killed.Dispose();
     }
 
     public static TheoryData<string> KillsMidTransaction => ["before its first frame's page", "before its commit frame", "before its commit frame's page"];

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace SkyRamp.Tests.Determinism;
@@ -34,20 +33,7 @@ public sealed class RaceReplayTests
     /// <summary>Runs the recorder in a process of its own; gives its lines: step, digest, position.</summary>
     static async Task<string[]> Record(int level, int vehicle)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SkyRamp.RaceRecorder.dll"));
-        foreach (var argument in new[] { level, vehicle, Steps }) start.ArgumentList.Add(argument.ToString(CultureInfo.InvariantCulture));
-        start.ArgumentList.Add(Script);
-        using var recorder = Process.Start(start)!;
-        var output = recorder.StandardOutput.ReadToEndAsync();
-        var errors = recorder.StandardError.ReadToEndAsync();
-        await recorder.WaitForExitAsync();
-        Assert.True(recorder.ExitCode == 0, $"The recorder failed: {await errors}");
-        return (await output).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        using var recorder = new ChildProgram("SkyRamp.RaceRecorder.dll", [.. new[] { level, vehicle, Steps }.Select(n => n.ToString(CultureInfo.InvariantCulture)), Script]);
+        return await recorder.OutputLines();
     }
 }

@@ -14,13 +14,22 @@ namespace SkyRamp.Tests.Levels;
 [Collection(RuntimeCollection.Name)]
 public sealed class JumpSweepTests
 {
+    static RaceFixture? game;
+
+    /// <summary>The game the sweep races in, started once: every race of it is a new race from the same menu.</summary>
+    static RaceFixture Game()
+    {
+        if (game is null || !Runtime.IsRunning || game.runtime != Runtime.Current) game = new RaceFixture();
+        return game;
+    }
+
     [Theory]
     [MemberData(nameof(StarterRaces.LevelsAndVehicles), MemberType = typeof(StarterRaces))]
     public void EveryJump_LandsOnItsDeck_AtEverySpeedTheCourseAllows(int level, int vehicle)
     {
         var plan = CourseRules.Fit(LevelCatalogue.All[level], "sweep");
         var failures = new List<string>();
-        var fixture = new RaceFixture();
+        var fixture = Game();
         fixture.StartRace(level, vehicle);
         foreach (var jump in plan.jumps)
         {
@@ -28,11 +37,7 @@ public sealed class JumpSweepTests
             foreach (var speed in CourseRules.Speeds(jump))
             {
                 // The finish ends a race, so each run over the last jump has a race of its own.
-                if (final || fixture.Race.isGameOver || fixture.Race.watchVideoPanel!.activeSelf)
-                {
-                    fixture = new RaceFixture();
-                    fixture.StartRace(level, vehicle);
-                }
+                if (final || fixture.Race.isGameOver || fixture.Race.watchVideoPanel!.activeSelf) fixture.StartRace(level, vehicle);
                 var problem = Jump(fixture, jump, speed, final);
                 if (problem is not null) failures.Add($"jump off piece {jump.kicker} at {speed:0.0} m/s: {problem}");
             }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using SkyRamp.Content;
 
@@ -41,19 +40,7 @@ public sealed class BotSweepTests
     /// <summary>Runs the sweep program on some races in a process of its own; gives its lines: level, vehicle, outcome, seconds, place.</summary>
     static async Task<string[]> Sweep(string[] pairs)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SkyRamp.BotSweep.dll"));
-        foreach (var pair in pairs) start.ArgumentList.Add(pair);
-        using var sweep = Process.Start(start)!;
-        var output = sweep.StandardOutput.ReadToEndAsync();
-        var errors = sweep.StandardError.ReadToEndAsync();
-        await sweep.WaitForExitAsync();
-        Assert.True(sweep.ExitCode == 0, $"The sweep failed: {await errors}");
-        return (await output).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        using var sweep = new ChildProgram("SkyRamp.BotSweep.dll", pairs);
+        return await sweep.OutputLines();
     }
 }
