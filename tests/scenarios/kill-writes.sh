@@ -11,6 +11,7 @@ command -v strace >/dev/null || { echo "kill-writes: strace is not installed (ap
 
 python3 - "$SKYRAMP_DLL" "$here" "$work" <<'PY'
 import glob, os, shutil, sqlite3, subprocess, sys
+from concurrent.futures import ThreadPoolExecutor
 
 dll, here, work = sys.argv[1:4]
 base = os.path.join(work, "base")
@@ -43,7 +44,7 @@ def run(data, args, script, kill_at=None, trace=None):
 
 def store(data):
     """Keys of a copy of the store, read as the next start reads them, so the killed files stay as they are."""
-    peek = os.path.join(work, "peek")
+    peek = os.path.join(work, "peek-" + os.path.basename(data))
     shutil.rmtree(peek, ignore_errors=True)
     os.makedirs(peek)
     for name in ("prefs.db", "prefs.db-wal"):
@@ -102,7 +103,10 @@ trace = os.path.join(work, "claim.trace")
 code, _ = run(fresh("claim-traced"), [], claim, trace=trace)
 claim_writes, _ = log_writes(trace)
 assert code == 0 and claim_writes > 0, f"the traced claim exited {code} after {claim_writes} writes"
-for n in range(1, claim_writes + 1):
+# Each kill plays in a folder of its own, so the kills run side by side; they are judged in order.
+PARALLEL = 6
+
+def claim_killed(n):
     data = fresh(f"claim-{n}")
     code, _ = run(data, [], claim, kill_at=n)
     killed = store(data)
@@ -116,7 +120,11 @@ for n in range(1, claim_writes + 1):
     again = store(data).get("Coins", 0) - before.get("Coins", 0)
     if again != 1000:
         problems.append(f"after a second start that claims again, {again} coins were paid in all")
-    judge(f"prize claim killed at store write {n} of {claim_writes}: {paid} coins, claim {'recorded' if recorded else 'not recorded'}", problems)
+    return f"prize claim killed at store write {n} of {claim_writes}: {paid} coins, claim {'recorded' if recorded else 'not recorded'}", problems
+
+with ThreadPoolExecutor(PARALLEL) as pool:
+    for what, problems in pool.map(claim_killed, range(1, claim_writes + 1)):
+        judge(what, problems)
 
 # The race finish: the first writes after the finish is reported, the finish's commit among them.
 trace = os.path.join(work, "finish.trace")
@@ -125,7 +133,7 @@ code, out = run(traced, ["--race", "0", "0"], finish, trace=trace)
 race_writes, first = log_writes(trace)
 assert code == 0 and first is not None, f"the traced race exited {code} without a finish:\n{out[-2000:]}"
 whole = store(traced)
-for n in range(first, race_writes + 1):
+def finish_killed(n):
     data = fresh(f"finish-{n}")
     code, _ = run(data, ["--race", "0", "0"], finish, kill_at=n)
     killed = store(data)
@@ -140,7 +148,11 @@ for n in range(first, race_writes + 1):
     if os.path.exists(os.path.join(data, "ghosts", "level-00-vehicle-0.ghost")) and not recorded:
         problems.append("a ghost without its finish")
     problems += next_start_problems(data)
-    judge(f"race finish killed at store write {n} (the finish's writes start at {first}, the session makes {race_writes}): {'recorded whole' if recorded else 'not recorded'}", problems)
+    return f"race finish killed at store write {n} (the finish's writes start at {first}, the session makes {race_writes}): {'recorded whole' if recorded else 'not recorded'}", problems
+
+with ThreadPoolExecutor(PARALLEL) as pool:
+    for what, problems in pool.map(finish_killed, range(first, race_writes + 1)):
+        judge(what, problems)
 
 print(f"kills: {claim_writes} in a prize claim, {race_writes - first + 1} after a race finish; {failures} failed")
 sys.exit(1 if failures else 0)
