@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # SIGKILL at 50 seeded random moments of a session (main page, level list, race, coins), in five
 # chains played side by side, each on one data folder throughout. After each kill the store passes
-# SQLite's integrity check, holds the balance of the game's last "Coins stored" line, and has every
-# key it had before. KILLS and KILL_SEED change the count and the seed.
+# SQLite's integrity check, holds at least the balance of the game's last "Coins stored" line (a
+# line is logged once its write is committed, so a kill between the two leaves the store a write
+# ahead) and has every key it had before. KILLS and KILL_SEED change the count and the seed.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 . "$here/checks.bash"
@@ -73,7 +74,9 @@ def chain(number):
         problems = []
         if integrity != "ok":
             problems.append(f"integrity check says {integrity!r}")
-        if balance != expected:
+        # The line is logged once the write is committed, so a kill between the two leaves the store a
+        # write ahead of the log; coins only rise in this session, so less than the line is a lost write.
+        if balance < expected:
             lost_writes += 1
             problems.append(f"{balance} coins stored, the game last wrote {expected}")
         missing = keys_before - keys
