@@ -7,7 +7,7 @@ namespace SkyRamp.Engine;
 /// layer's IK pass is on, calls <c>OnAnimatorIK</c> on its object's behaviours and then pins
 /// the limbs to the goals they set. Goals and weights hold for one frame: a pass that stops
 /// setting them lets the limbs go back to the animation.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Animator : Behaviour
 {

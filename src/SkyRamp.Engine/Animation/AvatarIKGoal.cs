@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The four limb ends an animator's inverse-kinematics pass can pin. Game-facing: names follow the design.</summary>
+/// <summary>The four limb ends an animator's inverse-kinematics pass can pin. Game-facing: camelCase names, as game code calls them.</summary>
 public enum AvatarIKGoal
 {
     LeftFoot = 0,

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SkyRamp.Engine;
 
 /// <summary>A two-bone chain of a humanoid figure: upper bone, lower bone and the limb's end.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class Limb(Transform upper, Transform lower, Transform end)
 {
     public Transform upper { get; } = upper;

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>A sound held in memory: mono PCM samples in −1..1 at a sample rate. Game-facing: names follow the design.</summary>
+/// <summary>A sound held in memory: mono PCM samples in −1..1 at a sample rate. Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class AudioClip
 {
     readonly float[] sampleData;

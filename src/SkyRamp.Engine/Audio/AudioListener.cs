@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>The listener of the current runtime: the global and master volumes over every audio source, and the groups' volumes.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public static class AudioListener
 {
     /// <summary>0 silences everything, 1 is full volume; sources keep playing either way.</summary>

@@ -3,7 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// Plays its own clip, and any number of overlapping one-shots, through the runtime's mixer.
 /// A source plays only while its object is active and it is enabled; disabling it stops it.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {

@@ -3,7 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// One clip playing on one source. The mixer recycles these records once a voice ends, so
 /// hold on to <see cref="id"/> rather than the record to recognise a voice later.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class AudioVoice
 {

@@ -5,7 +5,7 @@ namespace SkyRamp.Engine;
 /// a curved fall to <paramref name="sustain"/> (0..1) over <paramref name="decay"/>, a hold, and a
 /// linear fade to silence over the last <paramref name="release"/> seconds of the note.
 /// Every note starts and ends at zero, so clips never click.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public readonly record struct Envelope(float attack, float decay, float sustain, float release)
 {

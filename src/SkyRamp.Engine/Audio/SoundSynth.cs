@@ -7,7 +7,7 @@ namespace SkyRamp.Engine;
 /// chords and arpeggios, and ways to combine them. Every block returns mono samples at
 /// <see cref="SampleRate"/>; <see cref="Clip"/> turns the result into an <see cref="AudioClip"/>.
 /// Gains are linear amplitudes; keep a mix's peak under 1 (see <see cref="Normalize"/>).
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 /// <example>
 /// A coin (two quick square notes) and a checkpoint chime (two bells with an echo):

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The basic oscillator shapes of <see cref="SoundSynth"/>. Game-facing: names follow the design.</summary>
+/// <summary>The basic oscillator shapes of <see cref="SoundSynth"/>. Game-facing: camelCase names, as game code calls them.</summary>
 public enum Waveform
 {
     /// <summary>Pure and soft: chimes, coins, pads.</summary>

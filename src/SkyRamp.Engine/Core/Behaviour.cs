@@ -6,7 +6,7 @@ namespace SkyRamp.Engine;
 /// A component with an <see cref="enabled"/> switch and lifecycle callbacks. Override only
 /// the callbacks you need: the engine calls per-frame callbacks only on behaviours whose
 /// class defines them.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public abstract class Behaviour : Component
 {

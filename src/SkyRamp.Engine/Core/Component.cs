@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>A piece of data or behaviour attached to one <see cref="SceneObject"/>.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public abstract class Component : EngineObject
 {
     SceneObject? owner;

@@ -3,7 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// Base of everything that lives in a scene. Destroyed objects, and every object of an
 /// unloaded scene, are absent: test them with <see cref="Alive"/>, never with null alone.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public abstract class EngineObject
 {

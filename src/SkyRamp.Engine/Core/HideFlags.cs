@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>Flags of an object made at run time; the stored values are those designers know.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 [Flags]
 public enum HideFlags
 {

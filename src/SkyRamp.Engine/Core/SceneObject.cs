@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>An object of a scene: a name, a tag, a layer, an active flag, a transform and components.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class SceneObject : EngineObject
 {
     public const string Untagged = "Untagged";

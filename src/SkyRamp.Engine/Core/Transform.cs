@@ -5,7 +5,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// Position, rotation and scale of an object, relative to its parent. Forward is local +z,
 /// right +x, up +y. Matrices follow System.Numerics (row vectors): world = local · parent.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Transform : Component
 {

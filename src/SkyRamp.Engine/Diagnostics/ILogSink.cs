@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Where log lines go: the console, a file, or memory for tests. Game-facing: names follow the design.</summary>
+/// <summary>Where log lines go: the console, a file, or memory for tests. Game-facing: camelCase names, as game code calls them.</summary>
 public interface ILogSink
 {
     void Write(LogLevel level, string message);

@@ -4,7 +4,7 @@ namespace SkyRamp.Engine;
 /// The engine log: information and error lines of the current runtime. An interpolated line is
 /// formatted in a pooled buffer and handed to the sinks as it is, so a line logged in a race
 /// (a coin's balance) makes no string for the sinks that only write it out.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public static class Log
 {

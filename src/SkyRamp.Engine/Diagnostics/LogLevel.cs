@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>How serious a log line is. Game-facing: names follow the design.</summary>
+/// <summary>How serious a log line is. Game-facing: camelCase names, as game code calls them.</summary>
 public enum LogLevel
 {
     Info,

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>One live particle of a <see cref="ParticleEffect"/>, in world space. Game-facing: names follow the design.</summary>
+/// <summary>One live particle of a <see cref="ParticleEffect"/>, in world space. Game-facing: camelCase names, as game code calls them.</summary>
 public struct Particle
 {
     public Vector3 position;

@@ -7,7 +7,7 @@ namespace SkyRamp.Engine;
 /// bursts), fly out in a cone along its forward axis, fall with gravity and fade from the
 /// start colour to the end colour. Particles live in a fixed array, so nothing allocates
 /// while it plays. The renderer draws them as camera-facing quads.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class ParticleEffect : Behaviour
 {

@@ -6,7 +6,7 @@ namespace SkyRamp.Engine;
 /// Immediate-mode GUI controls at explicit rectangles, called from OnGUI. Rectangles are in
 /// pixels from the top-left of the screen, y down. Each control returns its (possibly
 /// changed) value every pass; only the pointer passes change it.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public static class Gui
 {

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The kinds of GUI drawing. Game-facing: names follow the design.</summary>
+/// <summary>The kinds of GUI drawing. Game-facing: camelCase names, as game code calls them.</summary>
 public enum GuiDrawKind
 {
     /// <summary>A filled rounded box.</summary>

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>What an immediate-mode GUI pass is for. Game-facing: names follow the design.</summary>
+/// <summary>What an immediate-mode GUI pass is for. Game-facing: camelCase names, as game code calls them.</summary>
 public enum GuiEventType
 {
     /// <summary>Controls report their place; nothing is drawn or changed.</summary>

@@ -3,7 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// GUI controls laid out top to bottom inside the current area (the whole screen unless
 /// <see cref="BeginArea"/> set one), each below the one before.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public static class GuiLayout
 {

@@ -1,4 +1,4 @@
 namespace SkyRamp.Engine;
 
-/// <summary>A fixed width for a laid-out GUI control. Game-facing: names follow the design.</summary>
+/// <summary>A fixed width for a laid-out GUI control. Game-facing: camelCase names, as game code calls them.</summary>
 public readonly record struct GuiLayoutOption(float width);

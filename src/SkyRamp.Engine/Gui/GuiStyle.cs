@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>How GUI text looks: size, face and the colour of the normal state. Game-facing: names follow the design.</summary>
+/// <summary>How GUI text looks: size, face and the colour of the normal state. Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class GuiStyle
 {
     public const int DefaultFontSize = 16;

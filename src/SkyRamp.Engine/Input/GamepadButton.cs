@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Buttons of the first gamepad, named by place rather than by label. Game-facing: names follow the design.</summary>
+/// <summary>Buttons of the first gamepad, named by place rather than by label. Game-facing: camelCase names, as game code calls them.</summary>
 public enum GamepadButton
 {
     /// <summary>The bottom face button (A on most pads).</summary>

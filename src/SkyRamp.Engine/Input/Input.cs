@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>The current runtime's input, read the way game code reads it. Game-facing: names follow the design.</summary>
+/// <summary>The current runtime's input, read the way game code reads it. Game-facing: camelCase names, as game code calls them.</summary>
 public static class Input
 {
     static InputSystem System => Runtime.Current.Input;

@@ -6,7 +6,7 @@ namespace SkyRamp.Engine;
 /// One thing a player can press or push: a key, a mouse button, a gamepad button or one
 /// direction of a gamepad axis. Named axes are made of these, and a control can be written
 /// as a short text and read back (<c>W</c>, <c>Mouse1</c>, <c>Pad.South</c>, <c>Pad.LeftX-</c>).
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public readonly record struct InputControl(InputControlKind kind, int code)
 {

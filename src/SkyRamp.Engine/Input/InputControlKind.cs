@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>What an <see cref="InputControl"/> is: a key, a mouse button, a gamepad button or one direction of a gamepad axis.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public enum InputControlKind
 {
     None,

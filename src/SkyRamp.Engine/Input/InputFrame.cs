@@ -7,7 +7,7 @@ namespace SkyRamp.Engine;
 /// The raw state of the devices for one frame, as a source reports it: keys and mouse
 /// buttons held, pointer, wheel, touches, the first gamepad and the text typed.
 /// Screen positions are in pixels from the bottom-left corner, with y up.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class InputFrame
 {

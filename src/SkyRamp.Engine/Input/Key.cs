@@ -3,7 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// Keyboard keys the game can ask about. Keys with a character code use it (Return is 13,
 /// Space 32, letters their lower-case code), so a key stored as a number reads back the same.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public enum Key
 {

@@ -9,7 +9,7 @@ namespace SkyRamp.Engine;
 /// made between frames show up at the next poll; a key pressed and released before that poll
 /// reads as down and up in the same frame. Frames are counted from 1, the first poll, which
 /// matches <see cref="Time.frameCount"/> when the source is given to a fresh runtime.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Where a finger is in its life, worked out against the previous frame. Game-facing: names follow the design.</summary>
+/// <summary>Where a finger is in its life, worked out against the previous frame. Game-facing: camelCase names, as game code calls them.</summary>
 public enum TouchPhase
 {
     /// <summary>The finger came down this frame.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>A linear RGBA colour with components in 0..1. Game-facing: names follow the design.</summary>
+/// <summary>A linear RGBA colour with components in 0..1. Game-facing: camelCase names, as game code calls them.</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)
 {
     public static readonly Color white = new(1f, 1f, 1f);

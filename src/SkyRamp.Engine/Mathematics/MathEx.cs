@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>The few helpers that System.Numerics lacks. Angles are in degrees. Game-facing: names follow the design.</summary>
+/// <summary>The few helpers that System.Numerics lacks. Angles are in degrees. Game-facing: camelCase names, as game code calls them.</summary>
 public static class MathEx
 {
     public const float Deg2Rad = MathF.PI / 180f;

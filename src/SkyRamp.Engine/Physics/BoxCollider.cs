@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 namespace SkyRamp.Engine;
 
 /// <summary>A box of <see cref="size"/> around <see cref="center"/>, in the object's axes.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class BoxCollider : Collider
 {
     public Vector3 center

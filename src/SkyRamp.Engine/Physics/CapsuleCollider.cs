@@ -6,7 +6,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// A capsule: <see cref="height"/> from end to end (caps included) along the axis chosen by
 /// <see cref="direction"/> (0 = x, 1 = y, 2 = z), around <see cref="center"/>.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {

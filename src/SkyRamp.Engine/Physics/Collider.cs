@@ -9,7 +9,7 @@ namespace SkyRamp.Engine;
 /// object or a parent; without one it is static. A trigger produces no contact response
 /// and reports entry and exit instead (<see cref="Behaviour.OnTriggerEnter"/>).
 /// Changes of shape, trigger flag or friction take effect at the next physics step.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public abstract class Collider : Component
 {

@@ -5,7 +5,7 @@ using Jitter2.LinearMath;
 namespace SkyRamp.Engine;
 
 /// <summary>The convex hull of a set of points in the object's axes (at least four, not flat).
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class ConvexHullCollider : Collider
 {
     Vector3[] hull = [];

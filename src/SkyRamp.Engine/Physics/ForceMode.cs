@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>How a force passed to a <see cref="Rigidbody"/> changes its velocity. Game-facing: names follow the design.</summary>
+/// <summary>How a force passed to a <see cref="Rigidbody"/> changes its velocity. Game-facing: camelCase names, as game code calls them.</summary>
 public enum ForceMode
 {
     /// <summary>A force in newtons, applied over the physics step; heavier bodies change less.</summary>

@@ -9,7 +9,7 @@ namespace SkyRamp.Engine;
 /// (a, b, c) collides and answers rays only from the side that (b − a) × (c − a) points to,
 /// that is, its corners run counter-clockwise seen from the solid side's outside. The
 /// mesh never joins a rigid body: it stays where its object is.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SkyRamp.Engine;
 
 /// <summary>Queries and settings of the current runtime's physics, the way game code reads them.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public static class Physics
 {
     /// <summary>A layer mask that takes every layer.</summary>

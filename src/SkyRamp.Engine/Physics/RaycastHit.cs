@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>Where a ray met a collider. Game-facing: names follow the design.</summary>
+/// <summary>Where a ray met a collider. Game-facing: camelCase names, as game code calls them.</summary>
 public struct RaycastHit
 {
     /// <summary>The world position of the hit.</summary>

@@ -10,7 +10,7 @@ namespace SkyRamp.Engine;
 /// object's transform, and a pose written to the transform by game code moves the body.
 /// Colliders on the object and its children make up its shape. Forces added during a
 /// step's FixedUpdate act in that step.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Rigidbody : Component
 {

@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 namespace SkyRamp.Engine;
 
 /// <summary>A sphere of <see cref="radius"/> around <see cref="center"/>; scaled by the largest axis scale.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class SphereCollider : Collider
 {
     public Vector3 center

@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>The current runtime's application services, the way game code uses them.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public static class Application
 {
     static ApplicationState State => Runtime.Current.Application;

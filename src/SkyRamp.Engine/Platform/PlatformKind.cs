@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>What the game runs on: a desktop with keyboard and mouse, or a touch device.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public enum PlatformKind
 {
     Desktop,

@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>The graphics quality level of the current runtime: Low, Medium or High.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public static class QualitySettings
 {
     /// <summary>The level names by index, lowest first.</summary>

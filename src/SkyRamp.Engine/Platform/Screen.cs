@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The current runtime's drawing area and display mode. Game-facing: names follow the design.</summary>
+/// <summary>The current runtime's drawing area and display mode. Game-facing: camelCase names, as game code calls them.</summary>
 public static class Screen
 {
     public static int width => Runtime.Current.Screen.Width;

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Screenshots of the current runtime's window. Game-facing: names follow the design.</summary>
+/// <summary>Screenshots of the current runtime's window. Game-facing: camelCase names, as game code calls them.</summary>
 public static class ScreenCapture
 {
     /// <summary>

@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>Special values of <see cref="Application.sleepTimeout"/>; any other value is seconds.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public static class SleepTimeout
 {
     /// <summary>The screen never dims while the game runs.</summary>

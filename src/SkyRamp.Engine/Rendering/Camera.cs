@@ -7,7 +7,7 @@ namespace SkyRamp.Engine;
 /// Matrices follow System.Numerics (row vectors, <c>p · M</c>). Camera space looks along −z,
 /// so <see cref="worldToCameraMatrix"/> is the inverse pose followed by a flip of z, and
 /// <see cref="projectionMatrix"/> is an OpenGL-style projection (clip w = −z, depth −1..1).
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Camera : Behaviour
 {

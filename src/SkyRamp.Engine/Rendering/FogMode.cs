@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>How a camera fades distant geometry into its fog colour. Game-facing: names follow the design.</summary>
+/// <summary>How a camera fades distant geometry into its fog colour. Game-facing: camelCase names, as game code calls them.</summary>
 public enum FogMode
 {
     None,

@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>A light: a directional light (the sun, shining along its object's forward) or a point light.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class Light : Behaviour
 {
     public LightType type = LightType.Directional;

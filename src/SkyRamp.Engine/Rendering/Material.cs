@@ -6,7 +6,7 @@ namespace SkyRamp.Engine;
 /// How a surface is drawn: a <see cref="Shader"/> and its named properties (floats, vectors,
 /// colours, matrices, textures with an offset and scale each). Writing a property that was
 /// written before allocates nothing, so game code may animate properties every frame.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Material
 {

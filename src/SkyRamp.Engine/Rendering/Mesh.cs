@@ -7,7 +7,7 @@ namespace SkyRamp.Engine;
 /// A triangle (a, b, c) faces the side its normal (b − a) × (c − a) points to, the same rule
 /// the physics uses for one-sided triangles; seen from the front its corners run clockwise.
 /// A mesh holds at most <see cref="MaxVertices"/> vertices; <see cref="Combine"/> splits.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Mesh
 {

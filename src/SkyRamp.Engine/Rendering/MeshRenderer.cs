@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>Draws a mesh with a material at its object's transform, on its object's layer, while enabled and active.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class MeshRenderer : Component
 {
     bool enabledSelf = true;

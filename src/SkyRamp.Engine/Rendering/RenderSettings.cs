@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>Scene-wide render settings of the current runtime, the way game code reads and writes them.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public static class RenderSettings
 {
     static RenderWorld World => Runtime.Current.Rendering;

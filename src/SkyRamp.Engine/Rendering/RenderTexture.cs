@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>A texture a camera draws into (see <see cref="Camera.targetTexture"/>) and materials can sample.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class RenderTexture : Texture
 {
     public RenderTexture(int width, int height, int depthBits = 16, string name = "RenderTexture") : base(name, width, height)

@@ -4,7 +4,7 @@ namespace SkyRamp.Engine;
 /// A named shader with level-of-detail variants. The renderer draws with the variant of the
 /// highest level not above <see cref="maximumLOD"/>. Shaders are shared by name within a
 /// runtime, so a level set on one reaches every material that uses it.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Shader
 {

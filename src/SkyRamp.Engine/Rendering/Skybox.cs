@@ -3,7 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// The sky a camera on the same object paints when it clears to the skybox. The material's
 /// colours "_SkyTop", "_SkyHorizon" and "_Ground" shade the sky by the height of the view ray.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Skybox : Behaviour
 {

@@ -3,7 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// A picture a material samples: an image file of the content (under Assets/Textures), or
 /// pixels made in code. Destroying it lets the renderer release its GPU copy.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public class Texture : EngineObject
 {

@@ -5,7 +5,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// A running waiting routine: an iterator that yields <c>null</c> to wait one frame or a
 /// <see cref="WaitSeconds"/> to wait game time. It belongs to the behaviour that started it.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Routine
 {

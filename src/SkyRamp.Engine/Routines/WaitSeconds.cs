@@ -3,7 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// Yielded from a routine to wait a number of seconds of game time. The object holds only
 /// the duration, so one instance can be kept in a field and yielded again and again.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class WaitSeconds(float seconds)
 {

@@ -7,7 +7,7 @@ namespace SkyRamp.Engine;
 /// <see cref="WaitSeconds"/> a number of times, then calls back with its argument. They run as
 /// routines of their owner (game time, ending with it), but their routine objects and steps are
 /// made once, so a call started in a race allocates nothing while no more run at once than were
-/// made up front. Game-facing: names follow the design.
+/// made up front. Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class WaitingCalls
 {

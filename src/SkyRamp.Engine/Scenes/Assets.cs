@@ -3,7 +3,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// Assets loaded by name: templates, clips, data tables. Content registers them once per
 /// process; they are immutable, so every runtime shares them.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public static class Assets
 {

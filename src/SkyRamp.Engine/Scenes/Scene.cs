@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>A loaded scene: a name and the objects that belong to it. Game-facing: names follow the design.</summary>
+/// <summary>A loaded scene: a name and the objects that belong to it. Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class Scene
 {
     readonly List<SceneObject> objectList = [];

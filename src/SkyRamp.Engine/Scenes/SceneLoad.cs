@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>An asynchronous scene load in progress: <see cref="progress"/> runs from 0 to 1.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class SceneLoad
 {
     internal SceneLoad(string sceneName) => this.sceneName = sceneName;

@@ -6,7 +6,7 @@ namespace SkyRamp.Engine;
 /// An asynchronous load builds the new scene one stage per frame while the old scene runs
 /// on; the stages' objects are held inactive until the last stage, when the old scene goes
 /// and the new one wakes, so a loading page shows the real progress of the build.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class SceneManager
 {

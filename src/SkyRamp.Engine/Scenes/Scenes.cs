@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>Scene loading of the current runtime, the way game code asks for it. Game-facing: names follow the design.</summary>
+/// <summary>Scene loading of the current runtime, the way game code asks for it. Game-facing: camelCase names, as game code calls them.</summary>
 public static class Scenes
 {
     static SceneManager Manager => Runtime.Current.Scenes;

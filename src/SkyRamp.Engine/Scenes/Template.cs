@@ -5,7 +5,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// A named factory for an object tree. Instantiating builds a fresh tree, then runs its
 /// creation callbacks in creation order, so the builder can wire references first.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Template(string name, Func<SceneObject> build)
 {

@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>The current runtime's preference store, the way game code reads and writes it.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public static class Preferences
 {
     static PreferenceStore Store => Runtime.Current.Preferences;

@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>What the player should be told about their saved progress; the log says the same with the details.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public enum StorageNotice
 {
     /// <summary>The data folder or the file cannot be written (read-only, full disk): progress is read but not saved.</summary>

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The current runtime's time, read the way game code reads it. Game-facing: names follow the design.</summary>
+/// <summary>The current runtime's time, read the way game code reads it. Game-facing: camelCase names, as game code calls them.</summary>
 public static class Time
 {
     static Clock Clock => Runtime.Current.Clock;

@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>Base of mesh effects: switching one on or off rebuilds its graphic's mesh.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public abstract class BaseMeshEffect : Behaviour, IMeshModifier
 {
     /// <summary>The graphic on the same object, if any.</summary>

@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>A control that raises <see cref="onClick"/> when pressed and released over it while interactable.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
     public UiEvent onClick { get; } = new();

@@ -8,7 +8,7 @@ namespace SkyRamp.Engine;
 /// 1280x720 reference screen scaled to the window. Canvases draw in ascending
 /// <see cref="sortingOrder"/>; a canvas inside another draws in its own order at the place
 /// its parents give it (pop-ups use this to lie above everything).
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Canvas : Behaviour
 {

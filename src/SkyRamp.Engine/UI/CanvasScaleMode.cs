@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>How a canvas turns canvas units into screen pixels. Game-facing: names follow the design.</summary>
+/// <summary>How a canvas turns canvas units into screen pixels. Game-facing: camelCase names, as game code calls them.</summary>
 public enum CanvasScaleMode
 {
     /// <summary>One fixed <see cref="Canvas.scaleFactor"/>.</summary>

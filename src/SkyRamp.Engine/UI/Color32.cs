@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>A colour of four 8-bit channels, as UI vertices carry it. Game-facing: names follow the design.</summary>
+/// <summary>A colour of four 8-bit channels, as UI vertices carry it. Game-facing: camelCase names, as game code calls them.</summary>
 public readonly record struct Color32(byte r, byte g, byte b, byte a = 255)
 {
     public static readonly Color32 white = new(255, 255, 255);

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The tints a selectable gives its target graphic in each state. Game-facing: names follow the design.</summary>
+/// <summary>The tints a selectable gives its target graphic in each state. Game-facing: camelCase names, as game code calls them.</summary>
 public readonly record struct ColorBlock(Color normalColor, Color highlightedColor, Color pressedColor, Color disabledColor, float colorMultiplier = 1f)
 {
     public static readonly ColorBlock defaultColorBlock = new(

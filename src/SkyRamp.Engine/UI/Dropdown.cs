@@ -7,7 +7,7 @@ namespace SkyRamp.Engine;
 /// opens a list of <see cref="options"/> below itself, above everything else. Choosing an
 /// option sets <see cref="value"/>; <see cref="onValueChanged"/> is raised once per change,
 /// never when the same option is chosen again.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Dropdown : Selectable, IPointerClickHandler
 {

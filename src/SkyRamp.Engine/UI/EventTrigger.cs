@@ -4,7 +4,7 @@ namespace SkyRamp.Engine;
 /// Relays pointer events of its object to handlers set per event kind, for controls that
 /// are not buttons (on-screen pedals, a steering wheel). Needs a raycast-target graphic on
 /// the object or below it.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class EventTrigger : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler, IPointerEnterHandler, IPointerExitHandler
 {

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The pointer events an <see cref="EventTrigger"/> relays. Game-facing: names follow the design.</summary>
+/// <summary>The pointer events an <see cref="EventTrigger"/> relays. Game-facing: camelCase names, as game code calls them.</summary>
 public enum EventTriggerType
 {
     PointerDown,

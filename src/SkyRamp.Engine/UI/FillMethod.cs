@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The direction a filled image grows in. Game-facing: names follow the design.</summary>
+/// <summary>The direction a filled image grows in. Game-facing: camelCase names, as game code calls them.</summary>
 public enum FillMethod
 {
     /// <summary>From the left edge (or the right, with <see cref="Image.fillOrigin"/> 1).</summary>

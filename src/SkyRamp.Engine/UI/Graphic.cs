@@ -8,7 +8,7 @@ namespace SkyRamp.Engine;
 /// when the rectangle changes (its size, or where it lies about a moved pivot), and passes through the object's
 /// <see cref="IMeshModifier"/>s before it is drawn. Pointer events hit the top-most
 /// graphic whose <see cref="raycastTarget"/> is on.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public abstract class Graphic : Behaviour
 {

@@ -5,7 +5,7 @@ namespace SkyRamp.Engine;
 /// <summary>
 /// A picture (or a plain colour without one), tinted by <see cref="Graphic.color"/>: whole,
 /// sliced at the sprite's border, or filled to <see cref="fillAmount"/> along a direction.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Image : Graphic
 {

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>How an image spreads its picture over its rectangle. Game-facing: names follow the design.</summary>
+/// <summary>How an image spreads its picture over its rectangle. Game-facing: camelCase names, as game code calls them.</summary>
 public enum ImageType
 {
     /// <summary>The whole picture stretched over the rectangle.</summary>

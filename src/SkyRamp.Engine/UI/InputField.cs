@@ -9,7 +9,7 @@ namespace SkyRamp.Engine;
 /// and End move the caret, Return or a press elsewhere ends editing. The text is kept
 /// exactly as typed. <see cref="textComponent"/> shows it; <see cref="placeholder"/> shows
 /// while it is empty.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {

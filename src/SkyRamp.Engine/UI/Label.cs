@@ -7,7 +7,7 @@ namespace SkyRamp.Engine;
 /// A text graphic: one quad per visible glyph, laid out in lines inside the rectangle,
 /// wrapped at word boundaries when <see cref="wordWrap"/> is on, aligned by
 /// <see cref="alignment"/>. Glyph metrics come from the UI system's font metrics.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Label : Graphic
 {

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>A step of keyboard or gamepad navigation between controls. Game-facing: names follow the design.</summary>
+/// <summary>A step of keyboard or gamepad navigation between controls. Game-facing: camelCase names, as game code calls them.</summary>
 public enum MoveDirection
 {
     Left,

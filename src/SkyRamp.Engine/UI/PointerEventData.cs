@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SkyRamp.Engine;
 
 /// <summary>One pointer (the mouse or a finger) as UI handlers see it. Reused from event to event: copy what you keep.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class PointerEventData
 {
     internal PointerEventData(int pointerId) => this.pointerId = pointerId;

@@ -8,7 +8,7 @@ namespace SkyRamp.Engine;
 /// position of the pivot relative to the anchors. Every UI object carries one beside its
 /// <see cref="Transform"/>; the transform's rotation about z and its x/y scale apply around
 /// the pivot, its position does not. Units are canvas units (see <see cref="Canvas"/>), y up.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class RectTransform : Component
 {

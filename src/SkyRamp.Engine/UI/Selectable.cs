@@ -5,7 +5,7 @@ namespace SkyRamp.Engine;
 /// highlighted, pressed and disabled states on <see cref="targetGraphic"/> (the graphic on
 /// the same object when none is set). A control that is not interactable looks dimmed,
 /// children included, and ignores presses, but still covers what lies beneath it.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {

@@ -6,7 +6,7 @@ namespace SkyRamp.Engine;
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/> shown by a fill and a
 /// handle, set by pressing or dragging along it. <see cref="onValueChanged"/> is raised once
 /// per change of the value, whoever changed it.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler
 {

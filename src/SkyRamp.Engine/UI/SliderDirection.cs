@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>The way a slider's value grows. Game-facing: names follow the design.</summary>
+/// <summary>The way a slider's value grows. Game-facing: camelCase names, as game code calls them.</summary>
 public enum SliderDirection
 {
     LeftToRight,

@@ -7,7 +7,7 @@ namespace SkyRamp.Engine;
 /// A picture for images: a name, a size in pixels and either its pixels (drawn from code)
 /// or the path of a PNG file that the backend loads. <see cref="border"/> marks the edges
 /// (left, bottom, right, top, in pixels) that stay unstretched when an image is sliced.
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class Sprite
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SkyRamp.Engine;
 
 /// <summary>Pictures drawn from code: rounded panels, circles, rings and gradients, with smooth edges.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public static class SpritePainter
 {
     /// <summary>

@@ -1,6 +1,6 @@
 namespace SkyRamp.Engine;
 
-/// <summary>An ordered list of handlers without arguments, as buttons raise them. Game-facing: names follow the design.</summary>
+/// <summary>An ordered list of handlers without arguments, as buttons raise them. Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class UiEvent
 {
     readonly List<Action> handlers = [];

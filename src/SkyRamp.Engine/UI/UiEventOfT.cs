@@ -1,7 +1,7 @@
 namespace SkyRamp.Engine;
 
 /// <summary>An ordered list of handlers of one argument, as sliders, drop-downs and text fields raise them.
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public sealed class UiEvent<T>
 {
     readonly List<Action<T>> handlers = [];

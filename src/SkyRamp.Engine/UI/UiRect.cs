@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SkyRamp.Engine;
 
-/// <summary>An axis-aligned rectangle: its minimum corner and its size. Game-facing: names follow the design.</summary>
+/// <summary>An axis-aligned rectangle: its minimum corner and its size. Game-facing: camelCase names, as game code calls them.</summary>
 public readonly record struct UiRect(float x, float y, float width, float height)
 {
     public UiRect(Vector2 position, Vector2 size) : this(position.X, position.Y, size.X, size.Y) { }

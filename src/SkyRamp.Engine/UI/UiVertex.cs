@@ -3,7 +3,7 @@ using System.Numerics;
 namespace SkyRamp.Engine;
 
 /// <summary>One vertex of a UI mesh: position in the graphic's local space (y up), colour and texture coordinate (v up).
-/// Game-facing: names follow the design.</summary>
+/// Game-facing: camelCase names, as game code calls them.</summary>
 public struct UiVertex
 {
     public Vector3 position;

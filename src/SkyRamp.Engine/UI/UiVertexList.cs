@@ -6,7 +6,7 @@ namespace SkyRamp.Engine;
 /// The editable mesh of a graphic: vertices and the triangles that index them. Mesh
 /// modifiers read and write single vertices, or take the triangle stream (every corner of
 /// every triangle, so shared corners appear more than once).
-/// Game-facing: names follow the design.
+/// Game-facing: camelCase names, as game code calls them.
 /// </summary>
 public sealed class UiVertexList
 {
