@@ -23,7 +23,6 @@ public static class HeldKeyBend
     /// <summary>Where the player looks: this far ahead, and this many seconds of travel more.</summary>
     const float LookAhead = 10f;
     const float LookAheadSeconds = 0.6f;
-    const int Samples = 64;
 
     /// <summary>Speeds of one run, m/s.</summary>
     public readonly record struct Speeds(float intoBend, float outOfBend, float lip);
@@ -35,29 +34,30 @@ public static class HeldKeyBend
     /// <exception cref="InvalidOperationException">The vehicle fell into the sea or never reached the lip.</exception>
     public static Speeds Drive(GameManager race, ScriptedInput input, int kicker, Action nextFrame)
     {
-        var layout = new CourseLayout(LevelCatalogue.All[race.currentLevel]);
+        var road = new RoadView(new CourseLayout(LevelCatalogue.All[race.currentLevel]));
         var vehicle = race.vehicleTransform!;
         var controller = race.vehicleObj!.GetComponent<VehicleController>()!;
         var (intoBend, outOfBend) = (float.NaN, float.NaN);
-        var piece = 0;
+        var (at, piece) = (0, 0);
         var seen = new Queue<float>();
         input.Press(Key.W);
         for (var frame = 0; frame < 60 * 120; frame++)
         {
             var position = vehicle.position;
             if (race.watchVideoPanel!.activeSelf) throw new InvalidOperationException($"fell into the sea at {position}, on piece {piece}");
-            while (piece < layout.pieces.Count - 1 && Passed(layout.pieces[piece], position))
+            at = road.Locate(position, at);
+            for (; piece < road.PieceAt(at); piece++)
             {
-                piece++;
-                if (piece == Bend) intoBend = controller.speed;
-                if (piece == Bend + 1) outOfBend = controller.speed;
-                if (piece == kicker + 1)
+                if (piece + 1 == Bend) intoBend = controller.speed;
+                if (piece + 1 == Bend + 1) outOfBend = controller.speed;
+                if (piece + 1 == kicker + 1)
                 {
                     input.ReleaseAll();
                     return new Speeds(intoBend, outOfBend, controller.speed);
                 }
             }
-            seen.Enqueue(AimAngle(layout, vehicle, layout.pieces[piece], position, controller.speed));
+            var aim = road.Point(at + (int)((LookAhead + LookAheadSeconds * controller.speed) / RoadView.Spacing));
+            seen.Enqueue(AngleTo(vehicle, aim - position));
             if (seen.Count > ReactionFrames)
             {
                 var angle = seen.Dequeue();
@@ -69,26 +69,10 @@ public static class HeldKeyBend
         throw new InvalidOperationException($"never reached the lip; at {vehicle.position}");
     }
 
-    static bool Passed(LaidPiece piece, Vector3 position) =>
-        Vector3.Dot(position - piece.end, LaidPiece.Direction(piece.endHeading)) > 0f;
-
-    /// <summary>Degrees from the vehicle's heading to the point of the road the player looks at; positive to the right.</summary>
-    static float AimAngle(CourseLayout layout, Transform vehicle, LaidPiece piece, Vector3 position, float speed)
+    /// <summary>Degrees from the vehicle's heading to a direction; positive to the right.</summary>
+    static float AngleTo(Transform vehicle, Vector3 to)
     {
-        var index = piece.index;
-        var laid = layout.pieces[index];
-        var nearest = 0f;
-        for (var s = 1; s <= Samples; s++)
-            if (Vector3.DistanceSquared(laid.CentreAt(s / (float)Samples), position) < Vector3.DistanceSquared(laid.CentreAt(nearest), position)) nearest = s / (float)Samples;
-        var left = LookAhead + LookAheadSeconds * speed + nearest * laid.design.length;
-        while (left > laid.design.length && index + 1 < layout.pieces.Count)
-        {
-            left -= laid.design.length;
-            laid = layout.pieces[++index];
-        }
-        var aim = laid.CentreAt(Math.Clamp(left / laid.design.length, 0f, 1f));
         var forward = vehicle.forward;
-        var to = aim - position;
         return MathF.Atan2(forward.Z * to.X - forward.X * to.Z, forward.X * to.X + forward.Z * to.Z) * MathEx.Rad2Deg;
     }
 
