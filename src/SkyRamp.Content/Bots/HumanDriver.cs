@@ -24,7 +24,7 @@ public sealed class HumanDriver
     public const int MostRevives = 3;
 
     /// <summary>The HUD shows whole kilometres per hour.</summary>
-    const float HudUnit = 1f / 3.6f;
+    const float HudUnit = 1f / SpeedUnits.KilometresPerHourPerMetrePerSecond;
     /// <summary>Steering error, in units of full lock, the driver lets stand.</summary>
     const float SteerSlack = 0.15f;
     /// <summary>The nearest point the driver steers for, metres ahead.</summary>
