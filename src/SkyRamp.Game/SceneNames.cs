@@ -1,6 +1,6 @@
 namespace SkyRamp.Game;
 
-/// <summary>The names scenes are registered and loaded under, spelled once for every layer that loads one.</summary>
+/// <summary>The names scenes are registered and loaded under, spelled once for every layer that loads one; a demo spells its own.</summary>
 public static class SceneNames
 {
     /// <summary>The menu, where every run starts and every race returns.</summary>
@@ -11,10 +11,4 @@ public static class SceneNames
 
     /// <summary>A race with the water's tuning overlay and the fly camera.</summary>
     public const string Tuning = "tuning";
-
-    public const string Sandbox = "sandbox";
-    public const string TestCourse = "testcourse";
-    public const string UiGallery = "uigallery";
-    public const string AdsLab = "adslab";
-    public const string PrizeLab = "prizelab";
 }

@@ -1,47 +1,18 @@
 using System.Globalization;
+using System.Text;
 using SkyRamp.Content;
 using SkyRamp.Engine;
-using SkyRamp.Game;
 
 namespace SkyRamp;
 
-/// <summary>What the command line asked for.</summary>
+/// <summary>What the command line asked for, and the table of options that reads it.</summary>
 sealed record LaunchOptions
 {
     /// <summary>Far more than any scenario a tester writes; a larger file (or an endless device) is refused.</summary>
     const long MaxScriptBytes = 1024 * 1024;
 
-    public const string Usage = """
-        Usage: SkyRamp [options]
-          --data-dir DIR        keep preferences, log and screenshots in DIR
-                                (default: $XDG_DATA_HOME/skyramp, else ~/.local/share/skyramp)
-          --size WxH            window size in pixels (default 1280x720, or the size
-                                stored in the display settings); keeps the window out of
-                                fullscreen
-          --touch               run the touch-screen paths (on-screen driving buttons)
-          --race LEVEL VEHICLE  start a race at once on level LEVEL (from 0) with
-                                vehicle VEHICLE (from 0), stored as the current choice
-          --tuning              race level 0 with vehicle 0 under the water's tuning
-                                overlay, moving the camera with w, s, a, d and the arrows
-          --test-course         show the lit test course of the renderer
-          --sandbox             drive a test car in the physics sandbox
-          --frames N            run N frames, then exit (automation)
-          --script FILE|STEPS   play a scenario instead of the devices: a file of steps,
-                                or steps such as "click menu.play; wait 2 seconds; press W"
-                                (screenshots go to DIR/screenshots; a failed step exits 3)
-          --screenshot FILE     with --frames: save the last frame as a PNG file
-          --ui-gallery [LANG]   show every UI control instead of the game; LANG is
-                                en, fr, es, it or de (default en)
-          --ads-lab             try the advertisements: every placement, rewarded
-                                videos, the banner and the coin store's packs
-          --prize-lab [LANG]    try the daily prizes, the timed prizes and the
-                                achievements in one language (as --ui-gallery)
-          --ads FILE            simulated ad networks' settings (default: ads.json
-                                in the data folder, else every request fills)
-          --help                show this text
-        --race, --tuning and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab,
-        --prize-lab) exclude one another. F11 toggles fullscreen while playing.
-        """;
+    /// <summary>Where the help's descriptions start, and the width it wraps them to.</summary>
+    const int HelpColumn = 24, HelpWidth = 80;
 
     public string? DataDirectory { get; init; }
     public int Width { get; init; } = 1280;
@@ -54,8 +25,8 @@ sealed record LaunchOptions
     /// <summary>The scene name of the demo to show instead of the game; null plays the game.</summary>
     public string? Demo { get; init; }
 
-    /// <summary>The language of the UI gallery and the prize lab.</summary>
-    public Languages Language { get; init; } = Languages.English;
+    /// <summary>What the demo's argument asked of it.</summary>
+    public DemoOptions DemoOptions { get; init; } = new();
 
     /// <summary>Start a race at once with these stored choices; null opens the menu.</summary>
     public (int level, int vehicle)? Race { get; init; }
@@ -75,16 +46,49 @@ sealed record LaunchOptions
     /// <summary>The simulated ad networks' settings file; null looks for ads.json in the data folder.</summary>
     public string? AdsSettingsPath { get; init; }
 
-    /// <summary>The demos whose option takes no value, by option.</summary>
-    static readonly Dictionary<string, string> PlainDemos = new()
-    {
-        ["--test-course"] = SceneNames.TestCourse,
-        ["--sandbox"] = SceneNames.Sandbox,
-        ["--ads-lab"] = SceneNames.AdsLab,
-    };
+    /// <summary>Every option, in the order the help lists them; each demo brings its own.</summary>
+    public static IReadOnlyList<LaunchOption> Table { get; } =
+    [
+        new("--data-dir", "DIR", "keep preferences, log and screenshots in DIR (default: $XDG_DATA_HOME/skyramp, else ~/.local/share/skyramp)",
+            (options, arguments) => options with { DataDirectory = Required(arguments, "--data-dir needs a folder.") }),
+        new("--size", "WxH", "window size in pixels (default 1280x720, or the size stored in the display settings); keeps the window out of fullscreen",
+            ReadSize),
+        new("--touch", "", "run the touch-screen paths (on-screen driving buttons)",
+            (options, _) => options with { Touch = true }),
+        new("--race", "LEVEL VEHICLE", "start a race at once on level LEVEL (from 0) with vehicle VEHICLE (from 0), stored as the current choice",
+            ReadRace) { IsMode = true },
+        new("--tuning", "", "race level 0 with vehicle 0 under the water's tuning overlay, moving the camera with w, s, a, d and the arrows",
+            (options, _) => options with { Race = (0, 0), Tuning = true }) { IsMode = true },
+        .. Demos.All.Select(DemoOption),
+        new("--frames", "N", "run N frames, then exit (automation)",
+            ReadFrames),
+        new("--script", "FILE|STEPS", "play a scenario instead of the devices: a file of steps, or steps such as \"click menu.play; wait 2 seconds; press W\" (screenshots go to DIR/screenshots; a failed step exits 3)",
+            ReadScript),
+        new("--screenshot", "FILE", "with --frames: save the last frame as a PNG file",
+            (options, arguments) => options with { ScreenshotPath = Required(arguments, "--screenshot needs a file name.") }),
+        new("--ads", "FILE", "simulated ad networks' settings (default: ads.json in the data folder, else every request fills)",
+            (options, arguments) => options with { AdsSettingsPath = Path.GetFullPath(Required(arguments, "--ads needs a settings file.")) }),
+        new("--help", "", "show this text",
+            (options, _) => options with { ShowHelp = true }) { Alias = "-h" },
+    ];
 
-    /// <summary>The gallery's language codes, in the order of <see cref="Languages"/>.</summary>
-    static readonly string[] GalleryLanguages = ["en", "fr", "es", "it", "de"];
+    /// <summary>The help: every option of <see cref="Table"/> with its argument, and which exclude one another.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var text = new StringBuilder("Usage: SkyRamp [options]\n");
+            foreach (var option in Table)
+            {
+                var head = $"  {option.Flag} {option.Argument}".TrimEnd();
+                text.Append(head.Length < HelpColumn - 1 ? head.PadRight(HelpColumn) : head + "\n" + new string(' ', HelpColumn));
+                text.AppendJoin("\n" + new string(' ', HelpColumn), Wrap(option.Help, HelpWidth - HelpColumn)).Append('\n');
+            }
+            var modes = Table.Where(option => option.IsMode).Select(option => option.Flag).ToArray();
+            var footer = $"{string.Join(", ", modes[..^1])} and {modes[^1]} exclude one another. F11 toggles fullscreen while playing.";
+            return text.AppendJoin("\n", Wrap(footer, HelpWidth)).ToString();
+        }
+    }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what is wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -93,102 +97,29 @@ sealed record LaunchOptions
         error = null;
         // The option that chose the mode (a race or a demo), so a second one can be refused by name.
         string? mode = null;
-        bool Exclusive(string option, out string? conflict)
+        var arguments = new LaunchArguments(args);
+        try
         {
-            conflict = mode is not null && mode != option ? $"{mode} and {option} cannot be used together: choose one." : null;
-            mode = option;
-            return conflict is null;
+            while (!arguments.AtEnd)
+            {
+                var flag = arguments.TakeFlag();
+                var option = Table.FirstOrDefault(option => option.Matches(flag)) ?? throw new FormatException($"Unknown argument '{flag}'.");
+                options = option.Read(options, arguments);
+                if (!option.IsMode) continue;
+                if (mode is not null && mode != option.Flag) throw new FormatException($"{mode} and {option.Flag} cannot be used together: choose one.");
+                mode = option.Flag;
+            }
         }
-        for (var i = 0; i < args.Count; i++)
+        catch (FormatException e)
         {
-            var arg = args[i];
-            string? Value()
-            {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                return null;
-            }
-            switch (arg)
-            {
-                case "--help" or "-h":
-                    options = options with { ShowHelp = true };
-                    break;
-                case "--ui-gallery" or "--prize-lab":
-                    var languageCode = Value() ?? "en";
-                    var language = Array.IndexOf(GalleryLanguages, languageCode.ToLowerInvariant());
-                    if (language < 0) return Fail(out error, $"{arg} takes a language of en, fr, es, it or de.");
-                    if (!Exclusive(arg, out error)) return null;
-                    options = options with { Demo = arg == "--ui-gallery" ? SceneNames.UiGallery : SceneNames.PrizeLab, Language = (Languages)language };
-                    break;
-                case var flag when PlainDemos.TryGetValue(flag, out var demo):
-                    if (!Exclusive(arg, out error)) return null;
-                    options = options with { Demo = demo };
-                    break;
-                case "--ads":
-                    if (Value() is not { Length: > 0 } adsFile) return Fail(out error, "--ads needs a settings file.");
-                    options = options with { AdsSettingsPath = Path.GetFullPath(adsFile) };
-                    break;
-                case "--touch":
-                    options = options with { Touch = true };
-                    break;
-                case "--script":
-                    if (Value() is not { } script) return Fail(out error, "--script takes a scenario file or steps, such as \"at 1 press W\".");
-                    var source = "--script";
-                    if (File.Exists(script))
-                    {
-                        try
-                        {
-                            source = script;
-                            script = SafeFile.ReadAllText(script, MaxScriptBytes);
-                        }
-                        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                        {
-                            return Fail(out error, $"--script: the file '{source}' cannot be read: {e.Message}");
-                        }
-                    }
-                    try
-                    {
-                        ScenarioScript.Parse(script, source, steps: GameContent.ScenarioSteps);
-                    }
-                    catch (FormatException e)
-                    {
-                        return Fail(out error, $"--script: {e.Message}");
-                    }
-                    options = options with { Script = script, ScriptSource = source };
-                    break;
-                case "--race":
-                    if (!int.TryParse(Value(), CultureInfo.InvariantCulture, out var level) || !int.TryParse(Value(), CultureInfo.InvariantCulture, out var vehicle) || level < 0 || vehicle < 0)
-                        return Fail(out error, "--race takes a level and a vehicle, both whole numbers from 0.");
-                    if (!Exclusive(arg, out error)) return null;
-                    options = options with { Race = (level, vehicle) };
-                    break;
-                case "--tuning":
-                    if (!Exclusive(arg, out error)) return null;
-                    options = options with { Race = (0, 0), Tuning = true };
-                    break;
-                case "--data-dir":
-                    if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder.");
-                    options = options with { DataDirectory = dir };
-                    break;
-                case "--size":
-                    if (Value() is not { } size || !TryParseSize(size, out var width, out var height))
-                        return Fail(out error, "--size needs a size such as 1280x720 (each side 64 to 16384 pixels).");
-                    options = options with { Width = width, Height = height, SizeGiven = true };
-                    break;
-                case "--frames":
-                    if (Value() is not { } count || !int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                        return Fail(out error, "--frames needs a whole number of frames, at least 1.");
-                    options = options with { Frames = frames };
-                    break;
-                case "--screenshot":
-                    if (Value() is not { Length: > 0 } file) return Fail(out error, "--screenshot needs a file name.");
-                    options = options with { ScreenshotPath = file };
-                    break;
-                default:
-                    return Fail(out error, $"Unknown argument '{arg}'.");
-            }
+            error = e.Message;
+            return null;
         }
         if (options.ScreenshotPath is not null && options.Frames is null)
-            return Fail(out error, "--screenshot needs --frames N: the picture is taken of the last frame.");
+        {
+            error = "--screenshot needs --frames N: the picture is taken of the last frame.";
+            return null;
+        }
         return options;
     }
 
@@ -200,6 +131,80 @@ sealed record LaunchOptions
         var (_, vehicle) when vehicle >= vehicles => $"--race: there is no vehicle {vehicle}; {Count(vehicles, "vehicle")}.",
         _ => null,
     };
+
+    static LaunchOption DemoOption(IDemo demo)
+    {
+        var argument = demo.Argument;
+        var help = argument is null ? demo.Help : $"{demo.Help}; {argument.Help}";
+        return new LaunchOption(demo.Flag, argument?.Name ?? "", help, (options, arguments) =>
+        {
+            var demoOptions = options.DemoOptions;
+            if (argument is not null)
+            {
+                try
+                {
+                    demoOptions = argument.Read(arguments.TakeValue(), demoOptions);
+                }
+                catch (FormatException e)
+                {
+                    throw new FormatException($"{demo.Flag} {e.Message}", e);
+                }
+            }
+            return options with { Demo = demo.Name, DemoOptions = demoOptions };
+        }) { IsMode = true };
+    }
+
+    static LaunchOptions ReadSize(LaunchOptions options, LaunchArguments arguments)
+    {
+        if (arguments.TakeValue() is not { } size || !TryParseSize(size, out var width, out var height))
+            throw new FormatException("--size needs a size such as 1280x720 (each side 64 to 16384 pixels).");
+        return options with { Width = width, Height = height, SizeGiven = true };
+    }
+
+    static LaunchOptions ReadRace(LaunchOptions options, LaunchArguments arguments)
+    {
+        if (!int.TryParse(arguments.TakeValue(), CultureInfo.InvariantCulture, out var level) || !int.TryParse(arguments.TakeValue(), CultureInfo.InvariantCulture, out var vehicle) || level < 0 || vehicle < 0)
+            throw new FormatException("--race takes a level and a vehicle, both whole numbers from 0.");
+        return options with { Race = (level, vehicle) };
+    }
+
+    static LaunchOptions ReadFrames(LaunchOptions options, LaunchArguments arguments)
+    {
+        if (arguments.TakeValue() is not { } count || !int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+            throw new FormatException("--frames needs a whole number of frames, at least 1.");
+        return options with { Frames = frames };
+    }
+
+    static LaunchOptions ReadScript(LaunchOptions options, LaunchArguments arguments)
+    {
+        var script = arguments.TakeValue() ?? throw new FormatException("--script takes a scenario file or steps, such as \"at 1 press W\".");
+        var source = "--script";
+        if (File.Exists(script))
+        {
+            try
+            {
+                source = script;
+                script = SafeFile.ReadAllText(script, MaxScriptBytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new FormatException($"--script: the file '{source}' cannot be read: {e.Message}", e);
+            }
+        }
+        try
+        {
+            ScenarioScript.Parse(script, source, steps: GameContent.ScenarioSteps);
+        }
+        catch (FormatException e)
+        {
+            throw new FormatException($"--script: {e.Message}", e);
+        }
+        return options with { Script = script, ScriptSource = source };
+    }
+
+    /// <summary>The option's value, which must not be empty.</summary>
+    static string Required(LaunchArguments arguments, string message) =>
+        arguments.TakeValue() is { Length: > 0 } value ? value : throw new FormatException(message);
 
     static string Count(int count, string what) => count switch
     {
@@ -218,9 +223,20 @@ sealed record LaunchOptions
             && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
     }
 
-    static LaunchOptions? Fail(out string? error, string message)
+    /// <summary>The words of <paramref name="text"/> in lines of at most <paramref name="width"/> characters.</summary>
+    static IEnumerable<string> Wrap(string text, int width)
     {
-        error = message;
-        return null;
+        var line = new StringBuilder();
+        foreach (var word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                yield return line.ToString();
+                line.Clear();
+            }
+            if (line.Length > 0) line.Append(' ');
+            line.Append(word);
+        }
+        yield return line.ToString();
     }
 }

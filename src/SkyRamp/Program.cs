@@ -91,7 +91,7 @@ static class Program
         UiDesktop.Install(host, runtime);
         if (demo is not null)
         {
-            Demos.Open(runtime, demo, new DemoOptions { Automated = options.Frames is not null, Language = options.Language });
+            Demos.Open(runtime, demo, options.DemoOptions with { Automated = options.Frames is not null });
         }
         else
         {

@@ -1,3 +1,4 @@
+using SkyRamp.Content;
 using SkyRamp.Game;
 
 namespace SkyRamp.Tests;
@@ -13,19 +14,19 @@ public sealed class LaunchOptionsTests
             "--data-dir /tmp/d --size 800x600 --touch --frames 30 --screenshot a.png",
             new LaunchOptions { DataDirectory = "/tmp/d", Width = 800, Height = 600, SizeGiven = true, Touch = true, Frames = 30, ScreenshotPath = "a.png" }
         },
-        { "--sandbox", new LaunchOptions { Demo = SceneNames.Sandbox } },
-        { "--test-course", new LaunchOptions { Demo = SceneNames.TestCourse } },
+        { "--sandbox", new LaunchOptions { Demo = "sandbox" } },
+        { "--test-course", new LaunchOptions { Demo = "testcourse" } },
         { "--race 0 0", new LaunchOptions { Race = (0, 0) } },
         { "--race 29 2 --touch", new LaunchOptions { Race = (29, 2), Touch = true } },
-        { "--ads-lab", new LaunchOptions { Demo = SceneNames.AdsLab } },
-        { "--ads lab/ads.json --ads-lab", new LaunchOptions { AdsSettingsPath = Path.GetFullPath("lab/ads.json"), Demo = SceneNames.AdsLab } },
-        { "--ui-gallery", new LaunchOptions { Demo = SceneNames.UiGallery } },
-        { "--ui-gallery FR", new LaunchOptions { Demo = SceneNames.UiGallery, Language = Languages.French } },
-        { "--prize-lab de", new LaunchOptions { Demo = SceneNames.PrizeLab, Language = Languages.German } },
+        { "--ads-lab", new LaunchOptions { Demo = "adslab" } },
+        { "--ads lab/ads.json --ads-lab", new LaunchOptions { AdsSettingsPath = Path.GetFullPath("lab/ads.json"), Demo = "adslab" } },
+        { "--ui-gallery", new LaunchOptions { Demo = "uigallery" } },
+        { "--ui-gallery FR", new LaunchOptions { Demo = "uigallery", DemoOptions = new() { Language = Languages.French } } },
+        { "--prize-lab de", new LaunchOptions { Demo = "prizelab", DemoOptions = new() { Language = Languages.German } } },
         // A missing language must not swallow the next option.
-        { "--ui-gallery --frames 5", new LaunchOptions { Demo = SceneNames.UiGallery, Frames = 5 } },
+        { "--ui-gallery --frames 5", new LaunchOptions { Demo = "uigallery", Frames = 5 } },
         // The same mode twice is no conflict.
-        { "--sandbox --sandbox", new LaunchOptions { Demo = SceneNames.Sandbox } },
+        { "--sandbox --sandbox", new LaunchOptions { Demo = "sandbox" } },
         { "--tuning --frames 5", new LaunchOptions { Race = (0, 0), Tuning = true, Frames = 5 } },
     };
 
@@ -36,6 +37,21 @@ public sealed class LaunchOptionsTests
         var options = LaunchOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
         Assert.Null(error);
         Assert.Equal(expected, options);
+    }
+
+    [Fact]
+    public void EveryDemo_IsOpenedByItsOwnFlag()
+    {
+        Assert.All(Demos.All, demo => Assert.Equal(demo.Name, LaunchOptions.Parse([demo.Flag], out _)?.Demo));
+    }
+
+    [Fact]
+    public void Usage_ListsEveryOption_AndTheModesThatExcludeOneAnother()
+    {
+        var usage = LaunchOptions.Usage;
+        foreach (var option in LaunchOptions.Table) Assert.Contains($"\n  {$"{option.Flag} {option.Argument}".TrimEnd()}", usage);
+        Assert.Contains("--race, --tuning, --test-course, --sandbox, --ui-gallery,", usage);
+        Assert.All(usage.Split('\n'), line => Assert.True(line.Length <= 80, line));
     }
 
     [Theory]

@@ -16,7 +16,9 @@ public sealed class AdsLabScene : IDemo
     /// <summary>The log lines the lab shows.</summary>
     readonly AdsLabLog logTail = new();
 
-    public string Name => SceneNames.AdsLab;
+    public string Name => "adslab";
+    public string Flag => "--ads-lab";
+    public string Help => "try the advertisements: every placement, rewarded videos, the banner and the coin store's packs";
 
     public IReadOnlyList<ILogSink> LogSinks => [logTail];
 

@@ -3,10 +3,10 @@ using SkyRamp.Game;
 
 namespace SkyRamp.Content;
 
-/// <summary>Every demo, by scene name; each use gets fresh demos, so nothing carries over between runtimes.</summary>
+/// <summary>Every demo, in the order the command line's help lists them; each use gets fresh demos, so nothing carries over between runtimes.</summary>
 public static class Demos
 {
-    public static IReadOnlyList<IDemo> All => [new SandboxScene(), new TestCourseScene(), new UiGalleryScene(), new AdsLabScene(), new PrizeLabScene()];
+    public static IReadOnlyList<IDemo> All => [new TestCourseScene(), new SandboxScene(), new UiGalleryScene(), new AdsLabScene(), new PrizeLabScene()];
 
     /// <summary>The demo of that scene name, or null.</summary>
     public static IDemo? Find(string name) => All.FirstOrDefault(demo => demo.Name == name);

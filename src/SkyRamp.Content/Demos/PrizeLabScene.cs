@@ -17,7 +17,10 @@ public sealed class PrizeLabScene : IDemo
 {
     static readonly Vector2 BarButton = new(190f, 48f);
 
-    public string Name => SceneNames.PrizeLab;
+    public string Name => "prizelab";
+    public string Flag => "--prize-lab";
+    public string Help => "try the daily prizes, the timed prizes and the achievements in one language";
+    public DemoArgument Argument => DemoArgument.Language;
 
     public void Build(Scene scene, DemoOptions options)
     {

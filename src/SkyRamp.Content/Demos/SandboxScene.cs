@@ -14,7 +14,9 @@ namespace SkyRamp.Content;
 /// </summary>
 public sealed class SandboxScene : IDemo
 {
-    public string Name => SceneNames.Sandbox;
+    public string Name => "sandbox";
+    public string Flag => "--sandbox";
+    public string Help => "drive a test car in the physics sandbox";
 
     /// <summary>Height of the roads' top faces over the sea.</summary>
     const float Ground = 8f;

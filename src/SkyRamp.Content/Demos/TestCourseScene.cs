@@ -20,7 +20,9 @@ public sealed class TestCourseScene : IDemo
     static readonly Color Kerb = Color.FromHex("#C8402E");
     static readonly Color Pillar = Color.FromHex("#B8B0A4");
 
-    public string Name => SceneNames.TestCourse;
+    public string Name => "testcourse";
+    public string Flag => "--test-course";
+    public string Help => "show the lit test course of the renderer";
 
     public void Build(Scene scene, DemoOptions options)
     {

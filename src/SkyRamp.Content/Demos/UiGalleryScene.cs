@@ -17,7 +17,10 @@ public sealed class UiGalleryScene : IDemo
     static readonly Vector2 WideButton = new(312f, 52f);
     static readonly Vector2 HalfButton = new(152f, 50f);
 
-    public string Name => SceneNames.UiGallery;
+    public string Name => "uigallery";
+    public string Flag => "--ui-gallery";
+    public string Help => "show every UI control instead of the game";
+    public DemoArgument Argument => DemoArgument.Language;
 
     public void Build(Scene scene, DemoOptions options)
     {
