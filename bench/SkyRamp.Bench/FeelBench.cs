@@ -87,7 +87,7 @@ sealed class FeelBench : IBenchmark
 
     /// <summary>The steering input that asks for just the turn the tyres can give at a speed, with the race's grip.</summary>
     static float GripSteering(VehicleTuning tuning, float speed) =>
-        Math.Min(1f, tuning.SteerAngleAt(speed, 9.81f, CarKitSettings.semiArcade.gripScale) / tuning.SteerLockAt(speed));
+        Math.Min(1f, tuning.SteerAngleAt(speed, 9.81f, CarKitSettings.SemiArcadeAssists.gripScale) / tuning.SteerLockAt(speed));
 
     /// <summary>Steering to the right from a speed, held there by the throttle or with the throttle held: the path's diameter and speed.</summary>
     static (float diameter, float speed) Circle(VehicleTuning tuning, float speed, float steering, bool holdSpeed)

@@ -3,6 +3,7 @@ using SkyRamp.Desktop;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
+using SkyRamp.Packages.Analytics;
 
 namespace SkyRamp;
 
@@ -74,7 +75,6 @@ static class Program
         }
         var demo = options.Demo is { } name ? Demos.Find(name) : null;
         var audio = new RaylibAudioDevice();
-        AdServices.SettingsPath = options.AdsSettingsPath;
         host.Devices.Add(audio);
         var scenario = options.Script is { } script ? ScenarioScript.Parse(script, options.ScriptSource, Path.Combine(dataDirectory, "screenshots"), GameContent.ScenarioSteps) : null;
         using var runtime = Runtime.Start(new RuntimeOptions
@@ -89,6 +89,8 @@ static class Program
             LogSinks = [new ConsoleLogSink(), .. demo?.LogSinks ?? []],
         });
         UiDesktop.Install(host, runtime);
+        AdServices.Install(runtime, options.AdsSettingsPath is { } adsFile ? AdSettingsFile.Load(adsFile) : AdServices.SettingsInDataFolder(runtime));
+        Analytics.Install(runtime);
         if (demo is not null)
         {
             Demos.Open(runtime, demo, options.DemoOptions with { Automated = options.Frames is not null });

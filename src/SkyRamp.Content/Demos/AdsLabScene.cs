@@ -25,7 +25,7 @@ public sealed class AdsLabScene : IDemo
     /// <summary>Automated, the lab shows a banner and a rewarded video on its own, for screenshots.</summary>
     public void Build(Scene scene, DemoOptions options)
     {
-        var deployment = DeploymentSettings.LoadBesideExecutable();
+        var deployment = DeploymentSettings.BesideExecutable(Runtime.Current);
         new SceneObject("DatabaseManager").AddComponent(new DatabaseManager());
         AdsSetup.AddDispatch(deployment);
         VideoAdNetwork.Initialize(deployment.VideoAdGameId, testMode: false);

@@ -14,7 +14,7 @@ public static class HomeScene
 {
     public static void Build(Scene scene)
     {
-        var deployment = DeploymentSettings.LoadBesideExecutable();
+        var deployment = DeploymentSettings.BesideExecutable(Runtime.Current);
         new SceneObject("Database").AddComponent(new DatabaseManager { moreGamesURL = deployment.MoreGamesUrl });
         SoundBank.AddPlayer(new SceneObject("Sound"));
         new SceneObject("Fullscreen Shortcut").AddComponent<FullscreenShortcut>();

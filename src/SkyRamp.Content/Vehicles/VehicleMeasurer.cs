@@ -95,7 +95,6 @@ public static class VehicleMeasurer
     /// <summary>A vehicle with the race's handling preset, put at rest on the ground and settled for a second.</summary>
     public static VehicleController Settled(Runtime runtime, VehicleTuning tuning, Vector3 at = default)
     {
-        CarKitSettings.Reset();
         var o = new SceneObject("Vehicle");
         var vehicle = o.AddComponent(new VehicleController { tuning = tuning });
         o.AddComponent<CarKitVehicle>();

@@ -75,6 +75,9 @@ public sealed partial class Runtime : IDisposable
     public DisplayState Display { get; }
     public ApplicationState Application { get; }
     public PreferenceStore Preferences { get; }
+
+    /// <summary>The packages' services installed on this runtime.</summary>
+    public RuntimeServices Services { get; } = new();
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
     internal NamedCallScheduler NamedCalls { get; }

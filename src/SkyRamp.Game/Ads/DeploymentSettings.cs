@@ -44,10 +44,14 @@ public sealed partial record DeploymentSettings
     /// <summary>Far more than the few addresses take; a larger file (or an endless device) is refused, not read.</summary>
     const long MaxFileBytes = 64 * 1024;
 
-    static DeploymentSettings? besideExecutable;
-
-    /// <summary>The settings beside the executable, read once per process: the menu scene asks again each time it loads.</summary>
-    public static DeploymentSettings LoadBesideExecutable() => besideExecutable ??= Load(Path.Combine(AppContext.BaseDirectory, FileName));
+    /// <summary>The settings beside the executable, read once per runtime: the menu scene asks again each time it loads.</summary>
+    public static DeploymentSettings BesideExecutable(Runtime runtime)
+    {
+        if (runtime.Services.Find<DeploymentSettings>() is { } settings) return settings;
+        settings = Load(Path.Combine(AppContext.BaseDirectory, FileName));
+        runtime.Services.Install(settings);
+        return settings;
+    }
 
     /// <summary>The settings in <paramref name="path"/>, or the placeholders with one error line when the file is missing or wrong.</summary>
     public static DeploymentSettings Load(string path)

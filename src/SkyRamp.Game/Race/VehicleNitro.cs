@@ -35,7 +35,7 @@ public sealed class VehicleNitro : Behaviour
         instance = this;
         // A boost keeps the race's road holding: at its speeds a vehicle left to its bare tuning
         // spun from a correction a moment late. Only the corner assist, which would brake the push, is left out.
-        CarKitSettings.custom = CarKitSettings.semiArcade with { cornerBrake = 0f };
+        CarKitSettings.Current.custom = CarKitSettings.Current.semiArcade with { cornerBrake = 0f };
     }
 
     // Deactivating the vehicle (a pause, the result page) ends the stop routine with it, so end the boost too.
@@ -67,7 +67,7 @@ public sealed class VehicleNitro : Behaviour
         NitroParticles!.SetActive(true);
         instance!.minval = 30f;
         instance.maxVelocity = 40f;
-        CarKitSettings.behaviorType = BehaviorType.Custom;
+        CarKitSettings.Current.behaviorType = BehaviorType.Custom;
         stops!.Start(waitOneSec, 4, 0);
     }
 
@@ -77,7 +77,7 @@ public sealed class VehicleNitro : Behaviour
         NitroParticles!.SetActive(false);
         instance!.minval = 10f;
         instance.maxVelocity = 50f;
-        CarKitSettings.behaviorType = BehaviorType.SemiArcade;
+        CarKitSettings.Current.behaviorType = BehaviorType.SemiArcade;
     }
 
     void Stop(int _) => DeactiveNitro();

@@ -22,8 +22,6 @@ sealed class AdOverlay
         new(0.85f, 0.2f, 0.25f), new(0.2f, 0.55f, 0.9f), new(0.2f, 0.7f, 0.45f), new(0.95f, 0.6f, 0.15f), new(0.6f, 0.35f, 0.85f),
     ];
 
-    static Sprite? rounded;
-
     readonly AdPresenter presenter;
     readonly Canvas canvas;
     readonly RectTransform banner;
@@ -67,20 +65,21 @@ sealed class AdOverlay
         network = Text("Network", screen, "", 18, Muted, TextAnchor.UpperLeft);
         network.rectTransform.Stretch(32f, 0f, 300f, 56f);
 
+        var rounded = SpritePainter.RoundedRect("simulated-ad-corners", 14);
         var cardRect = RectTransform.Create("Card", screen).Place(new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, 10f), new(760f, 400f));
-        card = Fill(cardRect, Accents[0], RoundedSprite);
+        card = Fill(cardRect, Accents[0], rounded);
         productName = Text("Product", cardRect, "", 60, Color.white, TextAnchor.MiddleCenter, FontFace.Bold);
         productName.rectTransform.Stretch(24f, 210f, 24f, 40f);
         slogan = Text("Slogan", cardRect, "", 30, Color.white, TextAnchor.MiddleCenter);
         slogan.rectTransform.Stretch(24f, 120f, 24f, 190f);
         var actionRect = RectTransform.Create("Action", cardRect).Place(new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(0f, 36f), new(300f, 70f));
-        Fill(actionRect, Color.white, RoundedSprite);
+        Fill(actionRect, Color.white, rounded);
         actionRect.sceneObject.AddComponent(new Button()).onClick.AddListener(presenter.Click);
         action = Text("Action text", actionRect, "", 28, new Color(0.1f, 0.1f, 0.15f), TextAnchor.MiddleCenter, FontFace.Bold);
         action.rectTransform.Stretch();
 
         var cornerRect = RectTransform.Create("Corner button", screen).Place(new(1f, 1f), new(1f, 1f), new(1f, 1f), new(-24f, -20f), new(170f, 60f));
-        Fill(cornerRect, new Color(0.2f, 0.22f, 0.28f), RoundedSprite);
+        Fill(cornerRect, new Color(0.2f, 0.22f, 0.28f), rounded);
         cornerRect.sceneObject.AddComponent(new Button()).onClick.AddListener(presenter.Close);
         corner = Text("Corner text", cornerRect, "", 26, Color.white, TextAnchor.MiddleCenter, FontFace.Bold);
         corner.rectTransform.Stretch();
@@ -152,8 +151,6 @@ sealed class AdOverlay
     }
 
     static float Top(BannerAd shown) => shown.Position == BannerPosition.Top ? 1f : 0f;
-
-    static Sprite RoundedSprite => rounded ??= SpritePainter.RoundedRect("simulated-ad-corners", 14);
 
     static Image Fill(RectTransform rect, Color color, Sprite? sprite = null)
     {

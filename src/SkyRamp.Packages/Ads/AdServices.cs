@@ -10,8 +10,6 @@ namespace SkyRamp.Packages.Ads;
 /// </summary>
 public sealed class AdServices
 {
-    static AdServices? current;
-
     readonly Runtime runtime;
     readonly List<Pending> pending = [];
     readonly Action tick;
@@ -32,34 +30,35 @@ public sealed class AdServices
     }
 
     /// <summary>
-    /// A settings file to use instead of ads.json in the data folder; the executable sets it
-    /// from its command line before the first advertisement is asked for.
+    /// Installs fresh services on <paramref name="runtime"/> with the given settings, in place of any
+    /// before them; the program does it where it starts, with the settings its command line names.
     /// </summary>
-    public static string? SettingsPath { get; set; }
-
-    /// <summary>The services of the current runtime, started on first use with the settings file if there is one.</summary>
-    public static AdServices Current
+    public static AdServices Install(Runtime runtime, AdSettings settings)
     {
-        get
+        if (runtime.Services.Find<AdServices>() is { } old)
         {
-            var runtime = Runtime.Current;
-            if (current is null || current.runtime != runtime) current = new AdServices(runtime, ReadSettings(runtime));
-            return current;
+            runtime.PlatformFrame -= old.tick;
+            runtime.Destroy(old.overlay.Root);
         }
+        var services = new AdServices(runtime, settings);
+        runtime.Services.Install(services);
+        return services;
     }
 
-    /// <summary>Starts fresh services for the current runtime with the given settings, dropping the old ones.</summary>
-    public static AdServices Start(AdSettings settings)
-    {
-        var runtime = Runtime.Current;
-        if (current is not null && current.runtime == runtime)
-        {
-            runtime.PlatformFrame -= current.tick;
-            runtime.Destroy(current.overlay.Root);
-        }
-        current = new AdServices(runtime, settings);
-        return current;
-    }
+    /// <summary>
+    /// The services of <paramref name="runtime"/>. A runtime nobody installed them on (a test's)
+    /// gets them on first use, with ads.json of its data folder if there is one.
+    /// </summary>
+    public static AdServices Of(Runtime runtime) => runtime.Services.Find<AdServices>() ?? Install(runtime, SettingsInDataFolder(runtime));
+
+    /// <summary>The services of the running runtime, which the networks' static facades speak to.</summary>
+    public static AdServices Current => Of(Runtime.Current);
+
+    /// <summary>The settings of ads.json in the runtime's data folder, or the defaults when it has none.</summary>
+    public static AdSettings SettingsInDataFolder(Runtime runtime) =>
+        runtime.Options.DataDirectory is { } folder && File.Exists(Path.Combine(folder, AdSettings.FileName))
+            ? AdSettingsFile.Load(Path.Combine(folder, AdSettings.FileName))
+            : AdSettings.Default;
 
     public AdSettings Settings { get; }
 
@@ -110,14 +109,6 @@ public sealed class AdServices
             pending.RemoveAt(due);
             runtime.Post(action);
         }
-    }
-
-    static AdSettings ReadSettings(Runtime runtime)
-    {
-        if (SettingsPath is { } path) return AdSettingsFile.Load(path);
-        if (runtime.Options.DataDirectory is { } folder && File.Exists(Path.Combine(folder, AdSettings.FileName)))
-            return AdSettingsFile.Load(Path.Combine(folder, AdSettings.FileName));
-        return AdSettings.Default;
     }
 
     static int Mix(int seed, int network) => unchecked(seed * 7919 + network);

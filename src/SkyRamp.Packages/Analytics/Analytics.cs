@@ -8,24 +8,20 @@ namespace SkyRamp.Packages.Analytics;
 /// </summary>
 public static class Analytics
 {
-    static AnalyticsLog? log;
-    static Runtime? owner;
-
-    /// <summary>The log of the current runtime; a new runtime starts a new log.</summary>
-    public static AnalyticsLog Current
+    /// <summary>Installs a fresh log on <paramref name="runtime"/>, in its data folder; the program does it where it starts.</summary>
+    public static AnalyticsLog Install(Runtime runtime)
     {
-        get
-        {
-            var runtime = Runtime.Current;
-            if (log is null || owner != runtime)
-            {
-                var folder = runtime.Options.DataDirectory;
-                log = new AnalyticsLog(folder is null ? null : System.IO.Path.Combine(folder, AnalyticsLog.FileName));
-                owner = runtime;
-            }
-            return log;
-        }
+        var folder = runtime.Options.DataDirectory;
+        var log = new AnalyticsLog(folder is null ? null : Path.Combine(folder, AnalyticsLog.FileName));
+        runtime.Services.Install(log);
+        return log;
     }
+
+    /// <summary>The log of <paramref name="runtime"/>; a runtime nobody installed one on (a test's) gets it on first use.</summary>
+    public static AnalyticsLog Of(Runtime runtime) => runtime.Services.Find<AnalyticsLog>() ?? Install(runtime);
+
+    /// <summary>The log of the running runtime.</summary>
+    public static AnalyticsLog Current => Of(Runtime.Current);
 
     public static void CustomEvent(string name, IReadOnlyDictionary<string, object> parameters) => Current.Report(name, parameters);
 }

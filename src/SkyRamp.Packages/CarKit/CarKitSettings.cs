@@ -1,15 +1,16 @@
+using SkyRamp.Engine;
 using SkyRamp.Packages.VehicleDynamics;
 
 namespace SkyRamp.Packages.CarKit;
 
 /// <summary>
-/// The car kit's global settings, shared by every vehicle. <see cref="behaviorType"/> picks
+/// The car kit's global settings, shared by every vehicle of a runtime. <see cref="behaviorType"/> picks
 /// the handling preset that <see cref="CarKitVehicle"/> lays over its vehicle each physics step.
 /// </summary>
-public static class CarKitSettings
+public sealed class CarKitSettings
 {
     /// <summary>The preset in force; the race runs on <see cref="BehaviorType.SemiArcade"/>, nitro switches to <see cref="BehaviorType.Custom"/>.</summary>
-    public static BehaviorType behaviorType = BehaviorType.SemiArcade;
+    public BehaviorType behaviorType = BehaviorType.SemiArcade;
 
     /// <summary>
     /// What <see cref="BehaviorType.SemiArcade"/> changes: the front wheels steer half-way into
@@ -17,19 +18,29 @@ public static class CarKitSettings
     /// 60 % stiffer, the tyres grip 40 % more, and steering harder than
     /// the grip allows scrubs speed at up to 6 m/s² with the engine easing off.
     /// </summary>
-    public static VehicleAssists semiArcade = new() { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.4f, cornerBrake = 6f };
+    public VehicleAssists semiArcade = SemiArcadeAssists;
 
     /// <summary>What <see cref="BehaviorType.Custom"/> changes: nothing unless the game sets it, so a vehicle drives as tuned.</summary>
-    public static VehicleAssists custom = VehicleAssists.None;
+    public VehicleAssists custom = VehicleAssists.None;
+
+    /// <summary>The semi-arcade preset a runtime starts with.</summary>
+    public static VehicleAssists SemiArcadeAssists => new() { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.4f, cornerBrake = 6f };
+
+    /// <summary>The settings of <paramref name="runtime"/>, the defaults until something changes them.</summary>
+    public static CarKitSettings Of(Runtime runtime)
+    {
+        if (runtime.Services.Find<CarKitSettings>() is { } settings) return settings;
+        settings = new CarKitSettings();
+        runtime.Services.Install(settings);
+        return settings;
+    }
+
+    /// <summary>The settings of the running runtime.</summary>
+    public static CarKitSettings Current => Of(Runtime.Current);
 
     /// <summary>The aids of a preset.</summary>
-    public static VehicleAssists AssistsFor(BehaviorType type) => type == BehaviorType.SemiArcade ? semiArcade : custom;
+    public VehicleAssists AssistsFor(BehaviorType type) => type == BehaviorType.SemiArcade ? semiArcade : custom;
 
-    /// <summary>Back to the defaults; a new game (or test) starts here.</summary>
-    public static void Reset()
-    {
-        behaviorType = BehaviorType.SemiArcade;
-        custom = VehicleAssists.None;
-        semiArcade = new VehicleAssists { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.4f, cornerBrake = 6f };
-    }
+    /// <summary>The aids of the preset in force.</summary>
+    public VehicleAssists Assists => AssistsFor(behaviorType);
 }

@@ -7,7 +7,7 @@ namespace SkyRamp.Packages.CarKit;
 /// <summary>
 /// The car kit's vehicle: turns its on-screen driving buttons into inputs of the
 /// <see cref="VehicleController"/> on the same object and lays the global handling preset
-/// (<see cref="CarKitSettings.behaviorType"/>) over it, every physics step.
+/// (the runtime's <see cref="CarKitSettings.behaviorType"/>) over it, every physics step.
 /// <para>
 /// Merge rule: for each of the four inputs, the button value wins when its magnitude is
 /// larger than the value the game wrote; a button that is not held gives 0 and so never wins.
@@ -82,7 +82,7 @@ public sealed class CarKitVehicle : Behaviour, IVehicleInputHook
         input.throttle = Larger(input.throttle, buttons.throttle);
         input.brake = Larger(input.brake, buttons.brake);
         input.handbrake = Larger(input.handbrake, buttons.handbrake);
-        assists = CarKitSettings.AssistsFor(CarKitSettings.behaviorType);
+        assists = CarKitSettings.Current.Assists;
         lastAssists = assists;
         if (Held(nitroButton, DriveButtonKind.Nitro) && speed < nitroTopSpeed && target.rigidbody is { } body)
             body.AddRelativeForce(new Vector3(0f, 0f, nitroAcceleration), ForceMode.Acceleration);

@@ -18,7 +18,7 @@ sealed class AdsTestGame
     {
         runtime = TestRuntime.Start();
         Preferences.SetInt(PrefKeys.Coins, coins);
-        services = AdServices.Start(settings);
+        services = AdServices.Install(runtime, settings);
         runtime.Scenes.Register("home", BuildHome);
         runtime.Scenes.LoadNow("home");
     }

@@ -62,7 +62,7 @@ public sealed class MainMenuTests
         Assert.True(MenuFixture.Shown("Policy"));
         menu.Click("policy.accept");
         TestRuntime.Frames(1);
-        var deployment = DeploymentSettings.LoadBesideExecutable();
+        var deployment = DeploymentSettings.BesideExecutable(Runtime.Current);
         var returning = MenuFixture.Returning();
         foreach (var key in new[] { "menu.rateUs", "menu.moreGames", "menu.crossPromo1", "menu.crossPromo2" }) returning.Click(key);
         Assert.Equal(
@@ -197,7 +197,7 @@ public sealed class MainMenuTests
         menu.Click("menu.achievements");
         var rows = MenuFixture.Find("Achievements Page");
         menu.Click(rows.transform.GetChild(0).Find("Achievement 1")!.Find("achievements.claim")!.sceneObject);
-        Assert.Equal(AchievementsPage.Rewards[1].ToString(), menu.Menu.coinsText.text);
+        Assert.Equal(Achievement.All[1].reward.ToString(), menu.Menu.coinsText.text);
         Assert.True(MenuFixture.Shown("Notification"));
         menu.Click(rows.transform.GetChild(0).Find("Achievement 3")!.Find("achievements.claim")!.sceneObject);
         Assert.False(MenuFixture.Shown("Notification"));

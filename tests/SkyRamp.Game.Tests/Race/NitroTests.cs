@@ -15,17 +15,17 @@ public sealed class NitroTests
         fixture.StartRace();
         fixture.Touch("AutoNitro", size: 1000f);
         Assert.True(VehicleNitro.isNitro);
-        Assert.Equal(BehaviorType.Custom, CarKitSettings.behaviorType);
+        Assert.Equal(BehaviorType.Custom, CarKitSettings.Current.behaviorType);
         // The boost keeps the race's road holding, without the corner assist that would brake it.
-        var boosted = CarKitSettings.AssistsFor(BehaviorType.Custom);
-        Assert.Equal(CarKitSettings.semiArcade with { cornerBrake = 0f }, boosted);
+        var boosted = CarKitSettings.Current.AssistsFor(BehaviorType.Custom);
+        Assert.Equal(CarKitSettings.Current.semiArcade with { cornerBrake = 0f }, boosted);
         Assert.Equal(40f, VehicleNitro.instance!.maxVelocity);
         Assert.True(VehicleNitro.instance.NitroParticles!.activeSelf);
         fixture.Seconds(3.9);
         Assert.True(VehicleNitro.isNitro);
         fixture.Seconds(0.2);
         Assert.False(VehicleNitro.isNitro);
-        Assert.Equal(BehaviorType.SemiArcade, CarKitSettings.behaviorType);
+        Assert.Equal(BehaviorType.SemiArcade, CarKitSettings.Current.behaviorType);
         Assert.Equal(50f, VehicleNitro.instance.maxVelocity);
     }
 
@@ -195,7 +195,7 @@ public sealed class NitroTests
         fixture.Seconds(4.0);
         Assert.False(VehicleNitro.isNitro);
         Assert.False(nitro.NitroParticles!.activeSelf);
-        Assert.Equal(BehaviorType.SemiArcade, CarKitSettings.behaviorType);
+        Assert.Equal(BehaviorType.SemiArcade, CarKitSettings.Current.behaviorType);
         Assert.Equal((10f, 50f), (nitro.minval, nitro.maxVelocity));
     }
 
@@ -211,7 +211,7 @@ public sealed class NitroTests
         race.ActiveNitro(false);
         Assert.False(VehicleNitro.isNitro);
         Assert.False(race.AirParticle.activeSelf);
-        Assert.Equal(BehaviorType.SemiArcade, CarKitSettings.behaviorType);
+        Assert.Equal(BehaviorType.SemiArcade, CarKitSettings.Current.behaviorType);
     }
 
     [Fact]

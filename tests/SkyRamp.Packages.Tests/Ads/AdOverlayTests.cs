@@ -35,8 +35,8 @@ public sealed class AdOverlayTests
 
     AdServices Start()
     {
-        TestRuntime.Start(new RuntimeOptions { Input = pointer });
-        var services = AdServices.Start(AdSettings.Default);
+        var runtime = TestRuntime.Start(new RuntimeOptions { Input = pointer });
+        var services = AdServices.Install(runtime, AdSettings.Default);
         BannerAdNetwork.Initialize("app");
         return services;
     }

@@ -55,15 +55,7 @@ public sealed class AdSettingsFileTests
         using var lab = new TempFolder("skyramp-ads");
         var file = lab.File("lab.json");
         File.WriteAllText(file, """{ "seed": 9 }""");
-        AdServices.SettingsPath = file;
-        try
-        {
-            TestRuntime.Start();
-            Assert.Equal(9, AdServices.Current.Settings.Seed);
-        }
-        finally
-        {
-            AdServices.SettingsPath = null;
-        }
+        var runtime = TestRuntime.Start();
+        Assert.Equal(9, AdServices.Install(runtime, AdSettingsFile.Load(file)).Settings.Seed);
     }
 }

@@ -11,8 +11,8 @@ public sealed class BannerAdNetworkTests
 
     static AdServices Start(AdNetworkSettings? banner = null, int seed = 1)
     {
-        TestRuntime.Start();
-        var services = AdServices.Start(new AdSettings { Seed = seed, Banner = banner ?? new AdNetworkSettings() });
+        var runtime = TestRuntime.Start();
+        var services = AdServices.Install(runtime, new AdSettings { Seed = seed, Banner = banner ?? new AdNetworkSettings() });
         BannerAdNetwork.Initialize("app");
         return services;
     }
@@ -75,8 +75,8 @@ public sealed class BannerAdNetworkTests
     [Fact]
     public void ALoadBeforeTheNetworkIsInitialised_Fails()
     {
-        TestRuntime.Start();
-        AdServices.Start(AdSettings.Default);
+        var runtime = TestRuntime.Start();
+        AdServices.Install(runtime, AdSettings.Default);
         var banner = new BannerAd("unit", BannerSize.FullWidth, BannerPosition.Top);
         journal.Watch(banner, "banner");
         banner.LoadAd(Request);

@@ -10,8 +10,8 @@ public sealed class VideoAndCachedNetworkTests
 
     static AdServices Start(AdSettings? settings = null)
     {
-        TestRuntime.Start();
-        return AdServices.Start(settings ?? AdSettings.Default);
+        var runtime = TestRuntime.Start();
+        return AdServices.Install(runtime, settings ?? AdSettings.Default);
     }
 
     [Fact]

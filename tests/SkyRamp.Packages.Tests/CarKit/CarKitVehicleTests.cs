@@ -10,7 +10,6 @@ public sealed class CarKitVehicleTests
 {
     static (VehicleController vehicle, CarKitVehicle kit, Dictionary<DriveButtonKind, DriveButton> buttons) Rig()
     {
-        CarKitSettings.Reset();
         TestRuntime.Start();
         Course.Ground(-300f, 300f, width: 400f);
         var vehicle = Course.Settled(TestTunings.SportsCar, Vector3.Zero);
@@ -93,10 +92,10 @@ public sealed class CarKitVehicleTests
     public void Preset_DecidesTheAssists(BehaviorType preset)
     {
         var (vehicle, kit, _) = Rig();
-        CarKitSettings.behaviorType = preset;
+        CarKitSettings.Current.behaviorType = preset;
         vehicle.throttle = 1f;
         TestRuntime.Frames(1);
-        var expected = CarKitSettings.AssistsFor(preset);
+        var expected = CarKitSettings.Current.AssistsFor(preset);
         Assert.Equal(expected.gripScale, kit.lastAssists.gripScale);
         Assert.Equal(expected.stability, kit.lastAssists.stability);
         Assert.Equal(preset == BehaviorType.Custom ? 0f : 0.5f, kit.lastAssists.steeringHelp);
@@ -108,7 +107,7 @@ public sealed class CarKitVehicleTests
         float PeakYaw(BehaviorType preset)
         {
             var (vehicle, _, _) = Rig();
-            CarKitSettings.behaviorType = preset;
+            CarKitSettings.Current.behaviorType = preset;
             vehicle.rigidbody!.velocity = vehicle.transform.forward * 25f;
             vehicle.steering = 1f;
             vehicle.handbrake = 1f;
@@ -124,6 +123,5 @@ public sealed class CarKitVehicleTests
         var custom = PeakYaw(BehaviorType.Custom);
         var arcade = PeakYaw(BehaviorType.SemiArcade);
         Assert.True(arcade < custom * 0.85f, $"semi-arcade {arcade:0.00} rad/s, custom {custom:0.00} rad/s");
-        CarKitSettings.Reset();
     }
 }

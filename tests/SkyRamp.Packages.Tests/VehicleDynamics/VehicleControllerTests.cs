@@ -344,13 +344,12 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
         const float radius = 50f;
         const float halfWidth = 5f;
         TestRuntime.Start();
-        CarKitSettings.Reset();
-        CarKitSettings.behaviorType = behavior;
+        CarKitSettings.Current.behaviorType = behavior;
         Course.Ground(-200f, 300f, width: 600f);
         var tuning = Preset(preset);
         var vehicle = Course.Settled(tuning, new Vector3(0f, 0f, -60f));
         vehicle.sceneObject.AddComponent<CarKitVehicle>();
-        var entry = 0.7f * MathF.Sqrt(tuning.Grip * MathF.Min(1f, tuning.SteerGripLimit) * CarKitSettings.semiArcade.gripScale * 9.81f * radius);
+        var entry = 0.7f * MathF.Sqrt(tuning.Grip * MathF.Min(1f, tuning.SteerGripLimit) * CarKitSettings.SemiArcadeAssists.gripScale * 9.81f * radius);
         var centre = new Vector3(radius, 0f, 0f);
         var worst = 0f;
         for (var frame = 0; frame < 50 * 8; frame++)
@@ -371,7 +370,6 @@ public sealed class VehicleControllerTests(ITestOutputHelper output)
 
         }
         output.WriteLine($"{preset} with {behavior}: off the line by up to {worst:0.0} m, leaving at {vehicle.speed:0.0} m/s");
-        CarKitSettings.Reset();
         Assert.Equal(holds, worst < halfWidth);
     }
 
