@@ -31,9 +31,9 @@ sealed class PrizeLabControls : Behaviour
     /// <summary>Makes the goals of achievements 1, 3 and 5 reached, as races would.</summary>
     public void ReachGoals()
     {
-        AchievementFlags.MakeAvailable(1);
-        AchievementFlags.MakeAvailable(3);
-        AchievementFlags.MakeAvailable(5);
+        Achievement.TenMinutesPlayed.MakeAvailable();
+        Achievement.TwentyMinutesPlayed.MakeAvailable();
+        Achievement.FiftyThousandCoinsEarned.MakeAvailable();
         // The manager refreshes when enabled, as the main page does when the player comes back to it.
         gameObject.SetActive(false);
         gameObject.SetActive(true);

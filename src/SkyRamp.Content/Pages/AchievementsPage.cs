@@ -9,14 +9,11 @@ namespace SkyRamp.Content;
 
 /// <summary>
 /// The achievements page: one row per achievement with its caption, its coin reward and, on
-/// the right, a padlock that the claim button or the claimed marks cover. Achievement 0 has
-/// no goal anywhere in the game, so its row stays locked. Below them, the race statistics.
+/// the right, a padlock that the claim button or the claimed marks cover, for each of
+/// <see cref="Achievement.All"/>. Below them, the race statistics.
 /// </summary>
 public static class AchievementsPage
 {
-    /// <summary>Coins paid for each achievement, by its number.</summary>
-    public static readonly int[] Rewards = [500, 1000, 2500, 2000, 1500, 5000, 4000];
-
     static readonly Vector2 RowSize = new(820f, 58f);
     const float RowStep = 66f;
     static readonly Vector2 MiddleLeft = new(0f, 0.5f);
@@ -36,7 +33,7 @@ public static class AchievementsPage
         Heading(card, "achievements.title");
 
         var manager = new AchievementsManager { notification = notification, coinsText = coinsText };
-        var rows = new Achievements[Rewards.Length];
+        var rows = new Achievements[Achievement.All.Count];
         for (var i = 0; i < rows.Length; i++) rows[i] = Row(card, manager, i);
         manager.achievements = rows;
         Statistics(page, card);
@@ -48,7 +45,7 @@ public static class AchievementsPage
     /// <summary>A strip of the player's race statistics under the rows; they pay nothing.</summary>
     static void Statistics(RectTransform page, RectTransform card)
     {
-        var strip = Rounded(card, "Statistics", Top, new Vector2(0f, -84f - RowStep * Rewards.Length - 6f), new Vector2(RowSize.X, 64f), Palette.Track, PageSprites.Panel).rectTransform;
+        var strip = Rounded(card, "Statistics", Top, new Vector2(0f, -84f - RowStep * Achievement.All.Count - 6f), new Vector2(RowSize.X, 64f), Palette.Track, PageSprites.Panel).rectTransform;
         strip.sceneObject.GetComponent<Image>()!.raycastTarget = false;
         string[] captions = ["stats.longestAir", "stats.flips", "stats.distance", "stats.races"];
         var values = new Label[captions.Length];
@@ -74,7 +71,7 @@ public static class AchievementsPage
         caption.rectTransform.Place(MiddleLeft, MiddleLeft, MiddleLeft, new Vector2(24f, 0f), new Vector2(420f, 50f));
         caption.autoShrink = true;
         Picture(row, "Coin", PageSprites.Coin, MiddleLeft, new Vector2(462f, 0f), new Vector2(34f)).raycastTarget = false;
-        var reward = Text(row, "Reward", Rewards[i].ToString(CultureInfo.InvariantCulture), 22, TextAnchor.MiddleLeft, FontFace.Bold);
+        var reward = Text(row, "Reward", Achievement.All[i].reward.ToString(CultureInfo.InvariantCulture), 22, TextAnchor.MiddleLeft, FontFace.Bold);
         reward.color = Palette.Gold;
         reward.rectTransform.Place(MiddleLeft, MiddleLeft, MiddleLeft, new Vector2(504f, 0f), new Vector2(110f, 40f));
 
@@ -87,6 +84,6 @@ public static class AchievementsPage
         Localised(claimed.rectTransform, "achievements.claimed", 20, TextAnchor.MiddleCenter, FontFace.Bold).rectTransform.Stretch(8f, 0f, 8f, 0f);
         var tick = Picture(row, "Tick", PrizeSprites.Tick, MiddleRight, new Vector2(-200f, 0f), new Vector2(40f), Palette.Teal);
         tick.raycastTarget = false;
-        return new Achievements { claimButton = claim.gameObject, claimedImage = claimed.sceneObject, tick = tick.sceneObject, reward = Rewards[i] };
+        return new Achievements { claimButton = claim.gameObject, claimedImage = claimed.sceneObject, tick = tick.sceneObject, reward = Achievement.All[i].reward };
     }
 }

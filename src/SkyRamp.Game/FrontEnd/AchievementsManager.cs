@@ -28,8 +28,7 @@ public sealed class AchievementsManager : Behaviour
     /// <summary>Bound to row <paramref name="i"/>'s claim button, which shows only while the row is claimable.</summary>
     public void ClaimAchievement(int i)
     {
-        Preferences.SetInt(PrefKeys.AchievementClaimed(i), 1);
-        Preferences.SetInt(PrefKeys.AchievementAvailable(i), 0);
+        Achievement.All[i].Claim();
         var row = achievements[i];
         row.claimButton.SetActive(false);
         row.tick.SetActive(true);
@@ -45,10 +44,10 @@ public sealed class AchievementsManager : Behaviour
         for (var i = 0; i < achievements.Length; i++)
         {
             var row = achievements[i];
-            var claimed = Preferences.GetInt(PrefKeys.AchievementClaimed(i)) != 0;
+            var claimed = Achievement.All[i].IsClaimed;
             row.tick.SetActive(claimed);
             row.claimedImage.SetActive(claimed);
-            var claimable = IsClaimable(i);
+            var claimable = Achievement.All[i].IsClaimable;
             row.claimButton.SetActive(claimable);
             canNotify |= claimable;
         }
@@ -59,10 +58,7 @@ public sealed class AchievementsManager : Behaviour
     bool AnyClaimable()
     {
         for (var i = 0; i < achievements.Length; i++)
-            if (IsClaimable(i)) return true;
+            if (Achievement.All[i].IsClaimable) return true;
         return false;
     }
-
-    static bool IsClaimable(int i) =>
-        Preferences.GetInt(PrefKeys.AchievementClaimed(i)) == 0 && Preferences.GetInt(PrefKeys.AchievementAvailable(i)) == 1;
 }

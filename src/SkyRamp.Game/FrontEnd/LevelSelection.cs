@@ -39,8 +39,8 @@ public sealed class LevelSelection : Behaviour
             levelButtons[k].interactable = open;
             levelButtons[k].transform.GetChild(0).sceneObject.SetActive(!open);
         }
-        if (u >= 4) AchievementFlags.MakeAvailable(4);
-        if (u >= 14) AchievementFlags.MakeAvailable(6);
+        if (u >= Achievement.FifthLevelUnlocked.goal) Achievement.FifthLevelUnlocked.MakeAvailable();
+        if (u >= Achievement.FifteenthLevelUnlocked.goal) Achievement.FifteenthLevelUnlocked.MakeAvailable();
     }
 
     public void SelectLevel(int i)

@@ -38,9 +38,6 @@ public sealed class VehicleSelection : Behaviour
     public Transform[] camPos = [];
     public SceneObject[] vehicles = [];
 
-    /// <summary>The vehicle whose purchase makes achievement 2 claimable.</summary>
-    public const int AchievementVehicle = 4;
-
     /// <summary>Share of the way each bar moves towards its target per frame.</summary>
     const float BarEasePerFrame = 0.05f;
 
@@ -122,7 +119,7 @@ public sealed class VehicleSelection : Behaviour
         buyButton.SetActive(false);
         selectButton.SetActive(true);
         SoundManager.instance.PlayOneShotClip(SoundManager.instance.purchaseClip);
-        if (currentVehicle == AchievementVehicle) AchievementFlags.MakeAvailable(2);
+        if (currentVehicle == Achievement.FifthVehicleBought.goal) Achievement.FifthVehicleBought.MakeAvailable();
     }
 
     public void OpenStore()

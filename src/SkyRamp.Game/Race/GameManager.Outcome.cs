@@ -42,8 +42,8 @@ public sealed partial class GameManager
                 unlocked++;
                 data.SetLevelsUnlocked(unlocked);
             }
-            if (unlocked == 14) AchievementFlags.MakeAvailable(6);
-            else if (unlocked == 4) AchievementFlags.MakeAvailable(4);
+            if (unlocked == Achievement.FifteenthLevelUnlocked.goal) Achievement.FifteenthLevelUnlocked.MakeAvailable();
+            else if (unlocked == Achievement.FifthLevelUnlocked.goal) Achievement.FifthLevelUnlocked.MakeAvailable();
             data.AddCoins(levelInfo!.reward);
         }
         completionSaved?.Invoke();
@@ -84,10 +84,11 @@ public sealed partial class GameManager
         StopRoutine(timerRoutine);
         StartRoutine(FailureSequence());
         coinsEarned = data.GetCoins() - startCoins;
-        if (Preferences.GetInt(PrefKeys.AchievementClaimed(5)) != 0) return;
+        var earned = Achievement.FiftyThousandCoinsEarned;
+        if (earned.IsClaimed) return;
         var earnings = Preferences.GetInt(PrefKeys.GameEarnings) + coinsEarned;
         Preferences.SetInt(PrefKeys.GameEarnings, earnings);
-        if (earnings >= 50000) Preferences.SetInt(PrefKeys.AchievementAvailable(5), 1);
+        if (earnings >= earned.goal) earned.MakeAvailable();
     }
 
     IEnumerator FailureSequence()
@@ -104,7 +105,7 @@ public sealed partial class GameManager
         var total = Preferences.GetInt(PrefKeys.GameTime) + (now - startTime);
         Preferences.SetInt(PrefKeys.GameTime, total);
         startTime = now;
-        if (total >= 600) AchievementFlags.MakeAvailable(1);
-        if (total >= 1200) AchievementFlags.MakeAvailable(3);
+        if (total >= Achievement.TenMinutesPlayed.goal) Achievement.TenMinutesPlayed.MakeAvailable();
+        if (total >= Achievement.TwentyMinutesPlayed.goal) Achievement.TwentyMinutesPlayed.MakeAvailable();
     }
 }

@@ -36,6 +36,13 @@ public sealed class AchievementsTests
         }
     }
 
+    [Fact]
+    public void TheTable_ListsEachAchievementAtItsStoredNumber()
+    {
+        // The page's row i claims Achievement.All[i]: a row out of place would pay one and mark another.
+        Assert.Equal(Enumerable.Range(0, Achievement.All.Count), Achievement.All.Select(achievement => achievement.number));
+    }
+
     static void Store(int i, int available, int claimed)
     {
         Preferences.SetInt(PrefKeys.AchievementAvailable(i), available);
@@ -80,7 +87,7 @@ public sealed class AchievementsTests
 
         row.claimButton.GetComponent<Button>()!.onClick.Invoke();
 
-        var paid = 300 + AchievementsPage.Rewards[5];
+        var paid = 300 + Achievement.All[5].reward;
         Assert.Equal((paid, paid, paid.ToString(System.Globalization.CultureInfo.InvariantCulture)), (DatabaseManager.instance.GetCoins(), Preferences.GetInt(PrefKeys.Coins), menu.coins.text));
         Assert.Equal((1, 0), (Preferences.GetInt(PrefKeys.AchievementClaimed(5)), Preferences.GetInt(PrefKeys.AchievementAvailable(5))));
         Assert.False(row.claimButton.activeSelf);
@@ -115,7 +122,7 @@ public sealed class AchievementsTests
     {
         var menu = new Menu();
 
-        AchievementFlags.MakeAvailable(2);
+        Achievement.FifthVehicleBought.MakeAvailable();
         Assert.False(menu.mark.activeSelf);
         menu.Reopen();
 

@@ -103,14 +103,14 @@ public sealed class VehicleSelectionTests
     {
         MenuFixture.Returning(seed: () => Preferences.SetInt(PrefKeys.Coins, 10));
         var garage = Standalone(vehicles: 6);
-        garage.currentVehicle = VehicleSelection.AchievementVehicle;
+        garage.currentVehicle = Achievement.FifthVehicleBought.goal;
         garage.BuyVehicle();
         Assert.Equal(1, Preferences.GetInt(PrefKeys.AchievementAvailable(2)));
 
         Preferences.SetInt(PrefKeys.AchievementAvailable(2), 0);
         Preferences.SetInt(PrefKeys.AchievementClaimed(2), 1);
-        Preferences.DeleteKey(PrefKeys.Vehicle(VehicleSelection.AchievementVehicle));
-        garage.vehiclesUnlocked[VehicleSelection.AchievementVehicle] = false;
+        Preferences.DeleteKey(PrefKeys.Vehicle(Achievement.FifthVehicleBought.goal));
+        garage.vehiclesUnlocked[Achievement.FifthVehicleBought.goal] = false;
         garage.BuyVehicle();
         Assert.Equal(0, Preferences.GetInt(PrefKeys.AchievementAvailable(2)));
         Assert.Equal(8, DatabaseManager.instance.GetCoins());
