@@ -37,7 +37,7 @@ public sealed class Store : Behaviour
 
     protected override void OnEnable()
     {
-        coinsText.text = Preferences.GetInt(PrefKeys.Coins, 0).ToString();
+        coinsText.text = Preferences.GetInt(PrefKeys.Coins).ToString();
         reward1Text.text = "0 / " + v1Target;
         if (Alive(DatabaseManager.instance)) DatabaseManager.instance.coinsChanged += showBalance;
     }

@@ -53,7 +53,7 @@ public static class DisplayPreferences
     public static int StoredVolume(VolumeChannel channel)
     {
         var key = VolumeKey(channel);
-        var stored = Preferences.GetInt(key, FullVolume);
+        var stored = Preferences.GetInt(key, PrefKeys.VolumeDefault);
         var volume = Math.Clamp(stored, 0, FullVolume);
         if (volume != stored) Log.Info($"The stored {key} of {stored} % is outside 0 to 100 %; it plays at {volume} %.");
         return volume;

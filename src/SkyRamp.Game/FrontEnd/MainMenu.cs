@@ -64,8 +64,8 @@ public sealed class MainMenu : Behaviour
         if (Preferences.GetInt(PrefKeys.FirstTime) == 0) infoPanel.SetActive(true);
         Time.timeScale = 1f;
         policyPanel.SetActive(!Preferences.HasKey(PrefKeys.PrivacyPolicy));
-        if (!Preferences.HasKey(PrefKeys.Sound)) Preferences.SetInt(PrefKeys.Sound, 1);
-        if (!Preferences.HasKey(PrefKeys.Controls)) Preferences.SetInt(PrefKeys.Controls, 0);
+        if (!Preferences.HasKey(PrefKeys.Sound)) Preferences.SetInt(PrefKeys.Sound, PrefKeys.SoundDefault);
+        if (!Preferences.HasKey(PrefKeys.Controls)) Preferences.SetInt(PrefKeys.Controls, ControlScheme.Buttons);
         ShowCoins();
         AudioListener.volume = SoundSetting.Read();
         // The chosen quality holds from the start, not only once the settings panel has run.

@@ -8,7 +8,7 @@ namespace SkyRamp.Game;
 /// </summary>
 public static class SoundSetting
 {
-    public static bool IsOn => Preferences.GetInt(PrefKeys.Sound, 1) != 0;
+    public static bool IsOn => Preferences.GetInt(PrefKeys.Sound, PrefKeys.SoundDefault) != 0;
 
     public static float Read() => IsOn ? 1f : 0f;
 }

@@ -28,7 +28,7 @@ public sealed class DatabaseManager : Behaviour
         }
         instance = this;
         sayStored = SayStored;
-        coins = Preferences.GetInt(PrefKeys.Coins, 0);
+        coins = Preferences.GetInt(PrefKeys.Coins);
         // Says what the saved progress holds, so a player's log shows what a run started from.
         Log.Info($"Player data: {coins} coins.");
         SceneObject.DontDestroyOnLoad(gameObject);
@@ -40,19 +40,19 @@ public sealed class DatabaseManager : Behaviour
     /// <summary>Marks vehicle <paramref name="i"/> as owned; there is no way back.</summary>
     public void SetVehicle(int i) => Preferences.SetInt(PrefKeys.Vehicle(i), 1);
 
-    public int GetCurrentVehicle() => Preferences.GetInt(PrefKeys.CurrentVehicle, 0);
+    public int GetCurrentVehicle() => Preferences.GetInt(PrefKeys.CurrentVehicle);
 
     public void SetCurrentVehicle(int i) => Preferences.SetInt(PrefKeys.CurrentVehicle, i);
 
-    public int GetLevelsUnlocked() => Preferences.GetInt(PrefKeys.LevelsUnlocked, 0);
+    public int GetLevelsUnlocked() => Preferences.GetInt(PrefKeys.LevelsUnlocked);
 
     public void SetLevelsUnlocked(int i) => Preferences.SetInt(PrefKeys.LevelsUnlocked, i);
 
-    public int GetCurrentLevel() => Preferences.GetInt(PrefKeys.CurrentLevel, 0);
+    public int GetCurrentLevel() => Preferences.GetInt(PrefKeys.CurrentLevel);
 
     public void SetCurrentLevel(int i) => Preferences.SetInt(PrefKeys.CurrentLevel, i);
 
-    public int GetCurrentMode() => Preferences.GetInt(PrefKeys.Mode, 0);
+    public int GetCurrentMode() => Preferences.GetInt(PrefKeys.Mode);
 
     public void SetCurrentMode(int i) => Preferences.SetInt(PrefKeys.Mode, i);
 
@@ -80,15 +80,15 @@ public sealed class DatabaseManager : Behaviour
 
     void SayStored() => Log.Info($"Coins stored: {coins}.");
 
-    public int GetGenericInt(string key) => Preferences.GetInt(key, 0);
+    public int GetGenericInt(string key) => Preferences.GetInt(key);
 
     public void SetGenericInt(string key, int value) => Preferences.SetInt(key, value);
 
-    public float GetGenericFloat(string key) => Preferences.GetFloat(key, 0f);
+    public float GetGenericFloat(string key) => Preferences.GetFloat(key);
 
     public void SetGenericFloat(string key, float value) => Preferences.SetFloat(key, value);
 
-    public string GetGenericString(string key) => Preferences.GetString(key, "");
+    public string GetGenericString(string key) => Preferences.GetString(key);
 
     public void SetGenericString(string key, string value) => Preferences.SetString(key, value);
 }

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace SkyRamp.Game;
 
 /// <summary>
-/// Every key the game keeps in the preference store, in one place. Integer flags are 1 for
-/// yes and 0 or missing for no; a key without a stated default reads as 0, 0.0 or "".
+/// Every key the game keeps in the preference store, in one place, with the default of each
+/// key that does not read as 0, 0.0 or "" beside it (its name + "Default"); every read passes
+/// that default. Integer flags are 1 for yes and 0 or missing for no.
 /// </summary>
 public static class PrefKeys
 {
@@ -29,8 +30,11 @@ public static class PrefKeys
     /// <summary>int: stored as 1 when the privacy policy is accepted; readers test its presence.</summary>
     public const string PrivacyPolicy = "PrivacyPolicy";
 
-    /// <summary>int: 1 sound on, 0 off; the menu stores 1 on start when missing.</summary>
+    /// <summary>int: 1 sound on, 0 off; the menu stores the default on start when missing.</summary>
     public const string Sound = "Sound";
+
+    /// <summary>What <see cref="Sound"/> reads as when it was never stored: on.</summary>
+    public const int SoundDefault = 1;
 
     /// <summary>int: driving controls, 0 buttons, 1 tilt, 2 steering wheel; the menu stores 0 on start when missing.</summary>
     public const string Controls = "Controls";
@@ -77,8 +81,11 @@ public static class PrefKeys
     /// <summary>int: races that reached the finish gate.</summary>
     public const string RacesFinished = "StatRacesFinished";
 
-    /// <summary>int: 1 or missing shows the ghost of the best run in a race, 0 hides it.</summary>
+    /// <summary>int: 1 shows the ghost of the best run in a race, 0 hides it.</summary>
     public const string Ghost = "Ghost";
+
+    /// <summary>What <see cref="Ghost"/> reads as when it was never stored: shown.</summary>
+    public const int GhostDefault = 1;
 
     /// <summary>int: 1 fullscreen, 0 a window; missing keeps the window the game opened.</summary>
     public const string Fullscreen = "DisplayFullscreen";
@@ -95,13 +102,16 @@ public static class PrefKeys
     /// <summary>int: frames per second the window is held to, 30, 60 or 120; 0 unlimited.</summary>
     public const string FrameCap = "DisplayFrameCap";
 
-    /// <summary>int: the master volume, 0 to 100 %; multiplies with the "Sound" switch. 100 when missing.</summary>
+    /// <summary>What the three volumes read as when they were never stored: 100 %.</summary>
+    public const int VolumeDefault = 100;
+
+    /// <summary>int: the master volume, 0 to 100 %; multiplies with the "Sound" switch.</summary>
     public const string MasterVolume = "VolumeMaster";
 
-    /// <summary>int: the music's volume, 0 to 100 %. 100 when missing.</summary>
+    /// <summary>int: the music's volume, 0 to 100 %.</summary>
     public const string MusicVolume = "VolumeMusic";
 
-    /// <summary>int: every other sound's volume, 0 to 100 %. 100 when missing.</summary>
+    /// <summary>int: every other sound's volume, 0 to 100 %.</summary>
     public const string EffectsVolume = "VolumeEffects";
 
     const string VehiclePrefix = "Vehicle";

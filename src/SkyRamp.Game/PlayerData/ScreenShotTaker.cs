@@ -16,7 +16,7 @@ public sealed class ScreenShotTaker : Behaviour
 
     protected override void Start() =>
         // Max: a button shot taken before the first frame already moved the number on.
-        next = Math.Max(next, Preferences.GetInt(PrefKeys.ScreenshotNumber, 0));
+        next = Math.Max(next, Preferences.GetInt(PrefKeys.ScreenshotNumber));
 
     protected override void Update()
     {
@@ -29,7 +29,7 @@ public sealed class ScreenShotTaker : Behaviour
     /// <summary>For a button: numbers the shot one past the stored number, and stores the number it used.</summary>
     public void TakeScreenShot()
     {
-        var number = Preferences.GetInt(PrefKeys.ScreenshotNumber, 0) + 1;
+        var number = Preferences.GetInt(PrefKeys.ScreenshotNumber) + 1;
         Capture(number);
         Preferences.SetInt(PrefKeys.ScreenshotNumber, number);
         // The stored number is now the file just written; key A must not write it again.

@@ -54,7 +54,7 @@ public sealed class TimedRewards : Behaviour
     public bool IsRewardReady => UntilReady == TimeSpan.Zero;
 
     /// <summary>The sum of the amounts of every reward claimed so far.</summary>
-    public int Collected => Preferences.GetInt(RewardCalendarKeys.TimedCollected, 0);
+    public int Collected => Preferences.GetInt(RewardCalendarKeys.TimedCollected);
 
     /// <summary>The reward of <paramref name="index"/>, counted from 0.</summary>
     public Reward GetReward(int index)
