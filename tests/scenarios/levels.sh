@@ -4,28 +4,21 @@
 # menu, name the file and the field in its log, and leave that level out.
 set -euo pipefail
 
-dll="${SKYRAMP_DLL:?SKYRAMP_DLL must name the built SkyRamp.dll}"
-work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
-failed=0
+here="$(cd "$(dirname "$0")" && pwd)"
+. "$here/checks.bash"
 
-check() { # name, then the command that must succeed
-    local name=$1
-    shift
-    if "$@"; then echo "ok: $name"; else echo "FAILED: $name"; failed=1; fi
-}
-
-run() { # build folder, data folder: 30 frames of the menu with a screenshot
+# run BUILD DATA: 30 frames of the menu of the build in folder BUILD, with a screenshot.
+run() {
     xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$1/SkyRamp.dll" --data-dir "$2" --frames 30 --screenshot "$2/menu.png" >"$2/out.txt" 2>&1
 }
 
-not_blank() { # a PNG with more than a handful of colours
-    python3 "$(dirname "$0")/not-blank.py" "$1" >/dev/null
-}
+# not_blank PNG: a picture with more than a handful of colours.
+not_blank() { python3 "$here/not-blank.py" "$1" >/dev/null; }
 
-copy_build() { # a private copy of the build output, whose levels can be broken
+# copy_build NAME: a private copy of the build output in $work/NAME, whose levels can be broken.
+copy_build() {
     mkdir -p "$work/$1"
-    cp -r "$(dirname "$dll")/." "$work/$1/"
+    cp -r "$(dirname "$SKYRAMP_DLL")/." "$work/$1/"
     mkdir -p "$work/$1-data"
 }
 
@@ -44,4 +37,4 @@ done
 check "with every level file broken the menu still opens" run "$work/all" "$work/all-data"
 check "each broken file is named with its field" test "$(grep -c 'width must be between 4 and 40, not 1E+30; the level is left out' "$work/all-data/skyramp.log")" -eq "$(ls "$work"/all/Assets/Levels/level*.json | wc -l)"
 
-exit $failed
+exit "$failures"

@@ -4,14 +4,12 @@
 # and says so in the log.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
-dll="${SKYRAMP_DLL:?set SKYRAMP_DLL to the built SkyRamp.dll}"
+. "$here/checks.bash"
 writer="$here/../SkyRamp.PreferenceWriter/bin/Release/net10.0/SkyRamp.PreferenceWriter.dll"
 [ -f "$writer" ] || dotnet build "$here/../SkyRamp.PreferenceWriter" -c Release -v quiet >/dev/null
 
-data=$(mktemp -d)
-trap 'rm -rf "$data"' EXIT
-fail=0
-check() { if eval "$2"; then echo "ok: $1"; else echo "FAILED: $1"; fail=1; fi; }
+data="$work/data"
+mkdir -p "$data"
 
 # No advertisement covers the level list.
 echo '{ "video": { "fillRate": 0 }, "banner": { "fillRate": 0 }, "cached": { "fillRate": 0 } }' >"$data/ads.json"
@@ -19,13 +17,12 @@ dotnet "$writer" "$data" 0 FirstTime=1 PrivacyPolicy=1 LevelsUnlocked=45 Current
 
 # Play sits in the middle of the main page, the first level at the top left of the level list
 # (pointer positions count from the bottom left).
-status=0
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dll" --data-dir "$data" --ads "$data/ads.json" --frames 240 --screenshot "$data/race.png" \
-    --script "at 20 pointer 640 400; at 30 mouse 0 down; at 30 mouse 0 up; at 40 pointer 413 544; at 50 mouse 0 down; at 50 mouse 0 up" >"$data/out.txt" 2>&1 || status=$?
+play "$work/out.txt" --data-dir "$data" --ads "$data/ads.json" --frames 240 --screenshot "$data/race.png" \
+    --script "at 20 pointer 640 400; at 30 mouse 0 down; at 30 mouse 0 up; at 40 pointer 413 544; at 50 mouse 0 down; at 50 mouse 0 up"
 log="$data/skyramp.log"
 
-check "the game exits cleanly (code $status)" '[ "$status" -eq 0 ]'
-check "the stored vehicle -1 gives way to vehicle 0, with a log line" 'grep -q "\"CurrentVehicle\" -1 is not one of the" "$log"'
-check "no unhandled exception" '! grep -qi "unhandled\|exception" "$log" "$data/out.txt"'
-check "the race was drawn" '[ -s "$data/race.png" ]'
-exit $fail
+check "the game exits cleanly (code $code)" [ "$code" -eq 0 ]
+check "the stored vehicle -1 gives way to vehicle 0, with a log line" grep -q '"CurrentVehicle" -1 is not one of the' "$log"
+check "no unhandled exception" bash -c "! grep -qi 'unhandled\|exception' '$log' '$work/out.txt'"
+check "the race was drawn" [ -s "$data/race.png" ]
+exit "$failures"

@@ -3,10 +3,10 @@
 # a store saved by a newer version, and a session killed in a race whose write-ahead log is
 # garbled afterwards. Prints one line per check; exits non-zero when any check failed.
 set -euo pipefail
-: "${SKYRAMP_DLL:?set SKYRAMP_DLL to the built SkyRamp.dll}"
+here="$(cd "$(dirname "$0")" && pwd)"
+. "$here/checks.bash"
 SKYRAMP_DLL="$(realpath "$SKYRAMP_DLL")"
 
-work="$(mktemp -d)"
 runner=""
 cleanup() {
     [ -n "$runner" ] && kill "$runner" 2>/dev/null || true
@@ -14,15 +14,6 @@ cleanup() {
     rm -rf "$work"
 }
 trap cleanup EXIT
-# Without a sound card the audio device opens on ALSA's null device.
-printf 'pcm.!default { type null }\nctl.!default { type null }\n' > "$work/alsa.conf"
-export ALSA_CONFIG_PATH="$work/alsa.conf"
-
-failures=0
-check() {
-    local what="$1"; shift
-    if "$@"; then echo "ok   $what"; else echo "FAIL $what"; failures=$((failures + 1)); fi
-}
 
 xvfb() { xvfb-run -a -s "-screen 0 1280x720x24" "$@"; }
 
@@ -54,6 +45,8 @@ digest() { sha256sum "$1" | cut -d' ' -f1; }
 seed readonly 1234
 before="$(digest "$work/readonly/prefs.db")"
 chmod 755 "$work"
+# The player's runs make their temporary files there too.
+chmod 1777 "$work/tmp"
 chmod a-w "$work/readonly" "$work/readonly"/*
 as_player=()
 if [ "$(id -u)" -eq 0 ]; then
