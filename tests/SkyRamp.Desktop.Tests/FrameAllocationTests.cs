@@ -5,7 +5,7 @@ using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Desktop.Tests;
 
 /// <summary>
 /// A race drawn into the real window, as the executable starts it, allocates nothing per frame:

@@ -6,7 +6,7 @@ using SkyRamp.Engine;
 using Camera = SkyRamp.Engine.Camera;
 using Image = Raylib_cs.Image;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Desktop.Tests;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class WindowTests

@@ -3,7 +3,7 @@ using SkyRamp.Engine;
 using SkyRamp.Tests.Levels;
 using SkyRamp.Tests.Race;
 
-namespace SkyRamp.Tests.Bots;
+namespace SkyRamp.Content.Tests.Bots;
 
 /// <summary>
 /// Whole races through the real gameplay scene, headless, with nothing but keys pressed: the

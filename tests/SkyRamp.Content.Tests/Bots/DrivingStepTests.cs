@@ -2,7 +2,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Bots;
+namespace SkyRamp.Content.Tests.Bots;
 
 /// <summary>
 /// The scenario steps that hand a race to the driver bot or to a human-model driver: each drives
@@ -18,7 +18,7 @@ public sealed class DrivingStepTests
     [InlineData("drive to finish timeout 120")]
     [InlineData("drive as average to finish timeout 120")]
     [InlineData("drive as Careful seed 3 to finish timeout 120")]
-    public void Drive_to_finish_finishes_the_race_with_the_scenario_keys_and_lets_go_of_them(string step)
+    public void DriveToFinish_FinishesTheRaceWithTheScenarioKeys_AndLetsGoOfThem(string step)
     {
         using var data = new TempFolder();
         // The step waits through the load, as a scenario that starts it from the level list would.
@@ -44,7 +44,7 @@ public sealed class DrivingStepTests
     [InlineData(null, "drive to finish timeout 1", "t line 1 ('drive to finish timeout 1'): no race started within 1 s.")]
     [InlineData(0, "drive to finish timeout 2", "t line 1 ('drive to finish timeout 2'): the finish of level 1 was not reached within 2 s; the vehicle is at")]
     [InlineData(0, "drive as average to finish timeout 2", "t line 1 ('drive as average to finish timeout 2'): the finish of level 1 was not reached within 2 s; the vehicle is at")]
-    public void Drive_to_finish_fails_when_it_cannot_finish(int? level, string script, string expected)
+    public void DriveToFinish_Fails_WhenItCannotFinish(int? level, string script, string expected)
     {
         using var data = new TempFolder();
         var runner = Start(data, script, level);
@@ -63,7 +63,7 @@ public sealed class DrivingStepTests
     [InlineData("drive as tapper seed x to finish", "word 5 must be a whole number")]
     [InlineData("drive as tapper finish", "write it as 'drive to finish' or 'drive as PROFILE [seed N] to finish'")]
     [InlineData("drive as tapper to finish timeout -2", "word 7 must be a number of seconds above 0")]
-    public void Drive_steps_that_cannot_be_read_are_refused(string script, string expected)
+    public void DriveSteps_AreRefused_WhenTheyCannotBeRead(string script, string expected)
     {
         var error = Assert.Throws<FormatException>(() => ScenarioScript.Parse(script, "t", steps: GameContent.ScenarioSteps));
         Assert.Contains(expected, error.Message);

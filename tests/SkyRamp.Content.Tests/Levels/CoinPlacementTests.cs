@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyRamp.Content;
 
-namespace SkyRamp.Tests.Levels;
+namespace SkyRamp.Content.Tests.Levels;
 
 public sealed class CoinPlacementTests
 {

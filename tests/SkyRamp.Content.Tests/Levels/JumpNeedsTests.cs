@@ -1,6 +1,6 @@
 using SkyRamp.Content;
 
-namespace SkyRamp.Tests.Levels;
+namespace SkyRamp.Content.Tests.Levels;
 
 /// <summary>The lip speed each jump needs of a vehicle, and where its hint shows, on every road of a course.</summary>
 public sealed class JumpNeedsTests

@@ -2,7 +2,7 @@ using System.Text;
 using SkyRamp.Content;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.Levels;
+namespace SkyRamp.Content.Tests.Levels;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class LevelFileTests

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using SkyRamp.Content;
 
-namespace SkyRamp.Tests.Levels;
+namespace SkyRamp.Content.Tests.Levels;
 
 /// <summary>
 /// The real level files, mutated a few hundred times with a fixed seed: every mutant is either

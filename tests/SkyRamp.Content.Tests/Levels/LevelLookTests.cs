@@ -2,7 +2,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Tests.Race;
 
-namespace SkyRamp.Tests.Levels;
+namespace SkyRamp.Content.Tests.Levels;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class LevelLookTests

@@ -5,7 +5,7 @@ using SkyRamp.Packages.VehicleDynamics;
 using SkyRamp.Tests.Race;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Tests.Levels;
+namespace SkyRamp.Content.Tests.Levels;
 
 /// <summary>
 /// A revive puts the vehicle at rest at the last checkpoint's gate. From there, cruising (the

@@ -1,7 +1,7 @@
 using SkyRamp.Content;
 using SkyRamp.Tests.Race;
 
-namespace SkyRamp.Tests.Levels;
+namespace SkyRamp.Content.Tests.Levels;
 
 /// <summary>
 /// The worst of the fork sweep (tools/fork-sweep): a car that rides the seam between a split's

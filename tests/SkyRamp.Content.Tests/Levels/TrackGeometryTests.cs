@@ -2,7 +2,7 @@ using System.Numerics;
 using SkyRamp.Content;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.Levels;
+namespace SkyRamp.Content.Tests.Levels;
 
 public sealed class TrackGeometryTests
 {

@@ -2,7 +2,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Localisation;
+namespace SkyRamp.Content.Tests.Localisation;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class LocalizationTableTests : IDisposable
@@ -11,7 +11,7 @@ public sealed class LocalizationTableTests : IDisposable
     public void Dispose() => LocalizationTable.Register();
 
     [Fact]
-    public void The_shipped_table_loads_with_no_report_and_a_text_for_every_language()
+    public void TheShippedTable_LoadsWithNoReport_AndATextForEveryLanguage()
     {
         TestRuntime.Start();
 
@@ -28,7 +28,7 @@ public sealed class LocalizationTableTests : IDisposable
     }
 
     [Fact]
-    public void A_faulty_table_is_reported_by_key_and_file_and_mended_so_labels_keep_their_text()
+    public void AFaultyTable_IsReportedByKeyAndFile_AndMendedSoLabelsKeepTheirText()
     {
         TestRuntime.Start();
         var path = Path.Combine(Path.GetTempPath(), $"lang-{Guid.NewGuid():N}.json");
@@ -74,7 +74,7 @@ public sealed class LocalizationTableTests : IDisposable
     }
 
     [Fact]
-    public void A_faulty_shipped_table_is_reported_once_when_the_game_registers_its_content()
+    public void AFaultyShippedTable_IsReportedOnce_WhenTheGameRegistersItsContent()
     {
         var shipped = File.ReadAllText(LocalizationTable.DefaultPath);
         try
@@ -95,7 +95,7 @@ public sealed class LocalizationTableTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_or_broken_file_leaves_an_empty_table_and_one_report()
+    public void AMissingOrBrokenFile_LeavesAnEmptyTable_AndOneReport()
     {
         TestRuntime.Start();
         var problems = LocalizationTable.Register(Path.Combine(Path.GetTempPath(), "no-such-table.json"));

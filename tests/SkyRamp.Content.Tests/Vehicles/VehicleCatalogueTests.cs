@@ -1,13 +1,13 @@
 using SkyRamp.Content;
 
-namespace SkyRamp.Tests.Vehicles;
+namespace SkyRamp.Content.Tests.Vehicles;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class VehicleCatalogueTests
 {
     /// <summary>The bars come from a stored table; a tuning change that leaves it stale must be measured again.</summary>
     [Theory]
-    [MemberData(nameof(Levels.StarterRaces.EachVehicle), MemberType = typeof(Levels.StarterRaces))]
+    [MemberData(nameof(StarterRaces.EachVehicle), MemberType = typeof(StarterRaces))]
     public void TheStoredMeasurements_MatchAFreshMeasurement(int vehicle)
     {
         var design = VehicleCatalogue.All[vehicle];

@@ -5,7 +5,7 @@ using SkyRamp.Packages.Ads;
 using SkyRamp.Packages.VehicleDynamics;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Tests.Race;
+namespace SkyRamp.Counts.Tests.Race;
 
 /// <summary>
 /// A race driven by the bot allocates nothing in its frames, on any level, once a first lap

@@ -2,7 +2,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Tests.Race;
+namespace SkyRamp.Counts.Tests.Race;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class StandingRaceCostTests(ITestOutputHelper output)

@@ -2,7 +2,7 @@ using SkyRamp.Content;
 using SkyRamp.Game;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Tests.Robustness;
+namespace SkyRamp.Desktop.Robustness.Tests.Robustness;
 
 /// <summary>
 /// The menu and the race loaded in turn in a real window: once the renderer has let go of what
@@ -19,7 +19,7 @@ public sealed class GpuReloadTests(ITestOutputHelper output)
     const int SettleFrames = 800;
 
     [SkippableFact]
-    public void Home_and_game_in_turn_give_back_their_gpu_meshes_and_textures()
+    public void HomeAndGameInTurn_GiveBackTheirGpuMeshesAndTextures()
     {
         using var window = new TestWindow(640, 360);
         var runtime = window.Runtime;

@@ -4,7 +4,7 @@ using SkyRamp.Engine;
 using SkyRamp.Tests;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Desktop.Tests;
+namespace SkyRamp.Desktop.Tests.Audio;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class RaylibAudioDeviceTests(ITestOutputHelper output)

@@ -4,7 +4,7 @@ using SkyRamp.Desktop;
 using SkyRamp.Engine;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Desktop.Tests.Input;
 
 /// <summary>A click whose press and release reach the window between two frames, as a touchpad's tap does.</summary>
 [Collection(RuntimeCollection.Name)]
@@ -42,11 +42,11 @@ public sealed partial class QuickClickTests(ITestOutputHelper output)
             for (var i = 0; i < 10 && !seen.down; i++)
             {
                 host.RunFrame(runtime, 1.0 / 60.0);
-                seen = (Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0));
+                seen = (Engine.Input.GetMouseButtonDown(0), Engine.Input.GetMouseButton(0), Engine.Input.GetMouseButtonUp(0));
             }
             Assert.Equal((true, false, true), seen);
             host.RunFrame(runtime, 1.0 / 60.0);
-            Assert.False(Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0), "one click reads once");
+            Assert.False(Engine.Input.GetMouseButtonDown(0) || Engine.Input.GetMouseButtonUp(0), "one click reads once");
         }
         finally
         {

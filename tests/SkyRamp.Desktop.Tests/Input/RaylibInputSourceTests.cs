@@ -2,7 +2,7 @@ using System.Numerics;
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Desktop.Tests;
+namespace SkyRamp.Desktop.Tests.Input;
 
 public sealed class RaylibInputSourceTests
 {

@@ -4,7 +4,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Desktop.Tests.Rendering;
 
 /// <summary>
 /// A race frame in the real window stays within the draw calls the software renderer affords:

@@ -4,7 +4,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Desktop.Tests.Rendering;
 
 /// <summary>The ghost of the best run drawn in the real window: its see-through parts are drawn, and nothing is allocated per frame.</summary>
 [Collection(RuntimeCollection.Name)]

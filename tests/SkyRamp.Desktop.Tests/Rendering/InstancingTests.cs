@@ -7,7 +7,7 @@ using Color = SkyRamp.Engine.Color;
 using Material = SkyRamp.Engine.Material;
 using Mesh = SkyRamp.Engine.Mesh;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Desktop.Tests.Rendering;
 
 /// <summary>Copies of one mesh with one material draw in one instanced call and look as if drawn one by one: lit, fogged, turned and stretched.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -3,7 +3,7 @@ using Raylib_cs;
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Desktop.Tests.Rendering;
 
 public sealed class MatrixConversionTests
 {

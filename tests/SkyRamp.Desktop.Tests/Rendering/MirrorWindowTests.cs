@@ -11,7 +11,7 @@ using Material = SkyRamp.Engine.Material;
 using Mesh = SkyRamp.Engine.Mesh;
 using Shader = SkyRamp.Engine.Shader;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Desktop.Tests.Rendering;
 
 /// <summary>Render textures, inverted culling, oblique clipping and the mirrored sea, read back from the window's pixels.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -6,7 +6,7 @@ using Camera = SkyRamp.Engine.Camera;
 using Color = SkyRamp.Engine.Color;
 using Image = Raylib_cs.Image;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Desktop.Tests.Rendering;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class ParticleDrawingTests

@@ -5,7 +5,7 @@ using SkyRamp.Engine;
 using Color = SkyRamp.Engine.Color;
 using Image = SkyRamp.Engine.Image;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Desktop.Tests.Ui;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class FocusMarkTests
@@ -14,7 +14,7 @@ public sealed class FocusMarkTests
     const int Height = 360;
 
     [SkippableFact]
-    public void A_key_draws_a_light_ring_just_outside_the_focused_button()
+    public void AKey_DrawsALightRing_JustOutsideTheFocusedButton()
     {
         using var window = new TestWindow(Width, Height, frames: 4, new RuntimeOptions { Input = ScriptedInput.Parse("at 1 tap DownArrow") });
         UiDesktop.Install(window.Host, window.Runtime);

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using SkyRamp.Desktop;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Desktop.Tests.Ui;
 
 /// <summary>A picture copied into the UI atlas reads as it did from its own texture, its edge repeated around it.</summary>
 [Collection(RuntimeCollection.Name)]

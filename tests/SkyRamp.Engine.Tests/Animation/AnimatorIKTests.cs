@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.Animation;
+namespace SkyRamp.Engine.Tests.Animation;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class AnimatorIKTests

@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Tests;
 
-namespace SkyRamp.Engine.Tests;
+namespace SkyRamp.Engine.Tests.Audio;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class AudioTests

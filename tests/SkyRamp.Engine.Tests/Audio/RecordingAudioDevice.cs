@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp.Engine.Tests;
+namespace SkyRamp.Engine.Tests.Audio;
 
 /// <summary>A device that writes down what it is asked to do.</summary>
 sealed class RecordingAudioDevice : IAudioDevice

@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.Core;
+namespace SkyRamp.Engine.Tests.Core;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class LifecycleTests

@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.Core;
+namespace SkyRamp.Engine.Tests.Core;
 
 /// <summary>A behaviour that writes every callback it receives into a shared journal.</summary>
 sealed class Recorder : Behaviour

@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.Core;
+namespace SkyRamp.Engine.Tests.Core;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class SceneTests
@@ -137,7 +137,7 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void A_load_asked_for_during_a_staged_load_drops_the_unfinished_scene()
+    public void ALoadAskedForDuringAStagedLoad_DropsTheUnfinishedScene()
     {
         var runtime = StartWithScenes();
         runtime.Scenes.RegisterStaged("staged", ThreeStages);

@@ -1,7 +1,7 @@
 using System.Collections;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.Core;
+namespace SkyRamp.Engine.Tests.Core;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class SuspensionTests

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace SkyRamp.Engine.Tests;
+namespace SkyRamp.Engine.Tests.Diagnostics;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class CrashLogTests

@@ -1,7 +1,7 @@
 using System.Buffers;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Engine.Tests;
+namespace SkyRamp.Engine.Tests.Diagnostics;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class LogLineTests

@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.Effects;
+namespace SkyRamp.Engine.Tests.Effects;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class ParticleEffectTests

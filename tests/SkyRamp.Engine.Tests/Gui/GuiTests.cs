@@ -1,8 +1,8 @@
 using System.Numerics;
 using SkyRamp.Engine;
-using SkyRamp.Tests.UI;
+using SkyRamp.Engine.Tests.UI;
 
-namespace SkyRamp.Tests.Gui;
+namespace SkyRamp.Engine.Tests.Gui;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class GuiTests
@@ -28,7 +28,7 @@ public sealed class GuiTests
     static Vector2 Pointer(float x, float yDown) => new(x, 720f - yDown);
 
     [Fact]
-    public void Each_frame_has_a_layout_and_a_repaint_pass_and_one_more_for_a_press()
+    public void EachFrame_HasALayoutAndARepaintPass_AndOneMoreForAPress()
     {
         var kit = UiKit.Start();
         var overlay = new SceneObject("overlay").AddComponent(new Overlay());
@@ -41,7 +41,7 @@ public sealed class GuiTests
     }
 
     [Fact]
-    public void Repaint_records_the_controls_top_to_bottom()
+    public void Repaint_RecordsTheControls_TopToBottom()
     {
         UiKit.Start();
         new SceneObject("overlay").AddComponent(new Overlay());
@@ -58,7 +58,7 @@ public sealed class GuiTests
     }
 
     [Fact]
-    public void Dragging_a_scroll_bar_moves_its_value_to_both_ends_and_a_click_flips_the_toggle()
+    public void DraggingAScrollBar_MovesItsValueToBothEnds_AndAClickFlipsTheToggle()
     {
         var kit = UiKit.Start();
         var overlay = new SceneObject("overlay").AddComponent(new Overlay());

@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Tests;
 
-namespace SkyRamp.Engine.Tests;
+namespace SkyRamp.Engine.Tests.Input;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class InputBindingTests
@@ -17,45 +17,45 @@ public sealed class InputBindingTests
     public void ARebound_Axis_FollowsItsNewControls_AndNotItsOldOnes()
     {
         var input = Start();
-        Input.SetAxisControls("Vertical", [InputControl.Of(Key.I), InputControl.Positive(GamepadAxis.RightTrigger)], [InputControl.Of(Key.K)]);
+        Engine.Input.SetAxisControls("Vertical", [InputControl.Of(Key.I), InputControl.Positive(GamepadAxis.RightTrigger)], [InputControl.Of(Key.K)]);
         input.Press(Key.W);
         TestRuntime.Frames(1);
-        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+        Assert.Equal(0f, Engine.Input.GetAxisRaw("Vertical"));
         input.Press(Key.I);
         TestRuntime.Frames(1);
-        Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
+        Assert.Equal(1f, Engine.Input.GetAxisRaw("Vertical"));
         // Keys keep the axis's easing: one frame of 0.02 s at 3 units per second.
-        Assert.Equal(0.06f, Input.GetAxis("Vertical"), 4);
+        Assert.Equal(0.06f, Engine.Input.GetAxis("Vertical"), 4);
         input.Release(Key.I);
         input.SetGamepadAxis(GamepadAxis.RightTrigger, 0.595f);
         TestRuntime.Frames(1);
-        Assert.Equal(0.5f, Input.GetAxisRaw("Vertical"), 3);
-        Assert.Equal([InputControl.Of(Key.K)], Input.GetAxisControls("Vertical", positive: false).ToArray());
+        Assert.Equal(0.5f, Engine.Input.GetAxisRaw("Vertical"), 3);
+        Assert.Equal([InputControl.Of(Key.K)], Engine.Input.GetAxisControls("Vertical", positive: false).ToArray());
     }
 
     [Fact]
     public void ANewName_BecomesAButton_ThatReportsOnePressPerPush()
     {
         var input = Start();
-        Input.SetAxisControls("Boost", [InputControl.Of(Key.N), InputControl.Of(GamepadButton.West), InputControl.None], []);
-        Assert.Equal(2, Input.GetAxisControls("Boost", positive: true).Length);
+        Engine.Input.SetAxisControls("Boost", [InputControl.Of(Key.N), InputControl.Of(GamepadButton.West), InputControl.None], []);
+        Assert.Equal(2, Engine.Input.GetAxisControls("Boost", positive: true).Length);
         input.Press(Key.N);
         TestRuntime.Frames(1);
-        Assert.True(Input.GetButtonDown("Boost") && Input.GetButton("Boost"));
-        Assert.Equal(1f, Input.GetAxis("Boost"));
+        Assert.True(Engine.Input.GetButtonDown("Boost") && Engine.Input.GetButton("Boost"));
+        Assert.Equal(1f, Engine.Input.GetAxis("Boost"));
         // The pad's button joins a held key: still the same push.
         input.SetGamepadButton(GamepadButton.West, true);
         TestRuntime.Frames(1);
-        Assert.False(Input.GetButtonDown("Boost"));
+        Assert.False(Engine.Input.GetButtonDown("Boost"));
         input.Release(Key.N);
         input.SetGamepadButton(GamepadButton.West, false);
         TestRuntime.Frames(1);
-        Assert.False(Input.GetButton("Boost"));
+        Assert.False(Engine.Input.GetButton("Boost"));
         input.SetGamepadButton(GamepadButton.West, true);
         TestRuntime.Frames(1);
-        Assert.True(Input.GetButtonDown("Boost"));
-        Assert.Throws<ArgumentException>(() => Input.SetAxisControls("Mouse X", [InputControl.Of(Key.A)], []));
-        Assert.False(Input.GetButton("Nothing") || Input.GetButtonDown("Nothing"));
+        Assert.True(Engine.Input.GetButtonDown("Boost"));
+        Assert.Throws<ArgumentException>(() => Engine.Input.SetAxisControls("Mouse X", [InputControl.Of(Key.A)], []));
+        Assert.False(Engine.Input.GetButton("Nothing") || Engine.Input.GetButtonDown("Nothing"));
     }
 
     public static TheoryData<string, string> FirstDownCases => new()
@@ -78,9 +78,9 @@ public sealed class InputBindingTests
     {
         Start(script);
         TestRuntime.Frames(1);
-        Assert.Equal(expected, Input.FirstControlDown().ToString());
+        Assert.Equal(expected, Engine.Input.FirstControlDown().ToString());
         TestRuntime.Frames(1);
-        Assert.True(Input.FirstControlDown().isNone, "only in the frame it went down");
+        Assert.True(Engine.Input.FirstControlDown().isNone, "only in the frame it went down");
     }
 
     [Theory]

@@ -2,7 +2,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Tests;
 
-namespace SkyRamp.Engine.Tests;
+namespace SkyRamp.Engine.Tests.Input;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class InputTests
@@ -14,7 +14,7 @@ public sealed class InputTests
         return input;
     }
 
-    static (bool down, bool held, bool up) Edges(Key key) => (Input.GetKeyDown(key), Input.GetKey(key), Input.GetKeyUp(key));
+    static (bool down, bool held, bool up) Edges(Key key) => (Engine.Input.GetKeyDown(key), Engine.Input.GetKey(key), Engine.Input.GetKeyUp(key));
 
     [Fact]
     public void Key_GoesDown_IsHeld_GoesUp_AcrossFrames()
@@ -39,7 +39,7 @@ public sealed class InputTests
         input.Tap(Key.Return);
         TestRuntime.Frames(1);
         Assert.Equal((true, false, true), Edges(Key.Return));
-        Assert.True(Input.anyKeyDown);
+        Assert.True(Engine.Input.anyKeyDown);
         TestRuntime.Frames(1);
         Assert.Equal((false, false, false), Edges(Key.Return));
     }
@@ -54,28 +54,28 @@ public sealed class InputTests
         input.SetMouseButton(1, true);
         input.Scroll(2);
         TestRuntime.Frames(1);
-        Assert.Equal(new Vector3(130, 20, 0), Input.mousePosition);
-        Assert.True(Input.GetMouseButtonDown(1) && Input.GetMouseButton(1) && Input.anyKey);
-        Assert.Equal(3f, Input.GetAxis("Mouse X"), 5);
-        Assert.Equal(-2f, Input.GetAxisRaw("Mouse Y"), 5);
-        Assert.Equal(0.2f, Input.GetAxis("Mouse ScrollWheel"), 5);
-        Assert.Equal(1f, Input.GetAxis("Fire2"));
+        Assert.Equal(new Vector3(130, 20, 0), Engine.Input.mousePosition);
+        Assert.True(Engine.Input.GetMouseButtonDown(1) && Engine.Input.GetMouseButton(1) && Engine.Input.anyKey);
+        Assert.Equal(3f, Engine.Input.GetAxis("Mouse X"), 5);
+        Assert.Equal(-2f, Engine.Input.GetAxisRaw("Mouse Y"), 5);
+        Assert.Equal(0.2f, Engine.Input.GetAxis("Mouse ScrollWheel"), 5);
+        Assert.Equal(1f, Engine.Input.GetAxis("Fire2"));
 
         input.SetMouseButton(1, false);
         TestRuntime.Frames(1);
-        Assert.True(Input.GetMouseButtonUp(1));
-        Assert.Equal(0f, Input.GetAxis("Mouse X"));
-        Assert.Equal(0f, Input.GetAxis("Mouse ScrollWheel"));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetMouseButton(3));
+        Assert.True(Engine.Input.GetMouseButtonUp(1));
+        Assert.Equal(0f, Engine.Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, Engine.Input.GetAxis("Mouse ScrollWheel"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Input.GetMouseButton(3));
 
         // Down and up between two polls: both edges in one frame, not held.
         input.SetMouseButton(0, true);
         input.SetMouseButton(0, false);
         TestRuntime.Frames(1);
-        Assert.Equal((true, false, true), (Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.GetMouseButtonUp(0)));
-        Assert.True(Input.anyKeyDown);
+        Assert.Equal((true, false, true), (Engine.Input.GetMouseButtonDown(0), Engine.Input.GetMouseButton(0), Engine.Input.GetMouseButtonUp(0)));
+        Assert.True(Engine.Input.anyKeyDown);
         TestRuntime.Frames(1);
-        Assert.False(Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0));
+        Assert.False(Engine.Input.GetMouseButtonDown(0) || Engine.Input.GetMouseButtonUp(0));
     }
 
     // Frames last 0.02 s, so keys move a keyboard axis by 0.06 a frame.
@@ -111,7 +111,7 @@ public sealed class InputTests
     {
         StartWith(ScriptedInput.Parse(script));
         TestRuntime.Frames(frames);
-        Assert.Equal(expected, Input.GetAxis(axis), 4);
+        Assert.Equal(expected, Engine.Input.GetAxis(axis), 4);
     }
 
     [Fact]
@@ -120,8 +120,8 @@ public sealed class InputTests
         StartWith(ScriptedInput.Parse("at 1 press D"));
         Time.timeScale = 0f;
         TestRuntime.Frames(5);
-        Assert.Equal(0.3f, Input.GetAxis("Horizontal"), 4);
-        Assert.Equal(1f, Input.GetAxisRaw("Horizontal"));
+        Assert.Equal(0.3f, Engine.Input.GetAxis("Horizontal"), 4);
+        Assert.Equal(1f, Engine.Input.GetAxisRaw("Horizontal"));
     }
 
     public static TheoryData<float, float> DeadZoneCases => new()
@@ -141,9 +141,9 @@ public sealed class InputTests
         var input = StartWith();
         input.SetStick(reading, -reading);
         TestRuntime.Frames(1);
-        Assert.Equal(expected, Input.GetAxis("Horizontal"), 4);
-        Assert.Equal(-expected, Input.GetAxis("Vertical"), 4);
-        Assert.Equal(expected, Input.GetAxisRaw("Horizontal"), 4);
+        Assert.Equal(expected, Engine.Input.GetAxis("Horizontal"), 4);
+        Assert.Equal(-expected, Engine.Input.GetAxis("Vertical"), 4);
+        Assert.Equal(expected, Engine.Input.GetAxisRaw("Horizontal"), 4);
     }
 
     [Fact]
@@ -153,8 +153,8 @@ public sealed class InputTests
         input.SetStick(0.595f, 0f);
         input.Press(Key.A);
         TestRuntime.Frames(2);
-        Assert.Equal(0.5f, Input.GetAxis("Horizontal"), 4);
-        Assert.Equal(-1f, Input.GetAxisRaw("Horizontal"));
+        Assert.Equal(0.5f, Engine.Input.GetAxis("Horizontal"), 4);
+        Assert.Equal(-1f, Engine.Input.GetAxisRaw("Horizontal"));
     }
 
     [Fact]
@@ -181,31 +181,31 @@ public sealed class InputTests
 
         TestRuntime.Frames(1);
         Assert.Equal(3, Assert.Single(TouchesNow()).fingerId);
-        Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetTouch(1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Input.GetTouch(1));
     }
 
-    static List<Touch> TouchesNow() => [.. Enumerable.Range(0, Input.touchCount).Select(Input.GetTouch)];
+    static List<Touch> TouchesNow() => [.. Enumerable.Range(0, Engine.Input.touchCount).Select(Engine.Input.GetTouch)];
 
     [Fact]
     public void TypedText_LastsOneFrame()
     {
         var input = StartWith(ScriptedInput.Parse("at 2 type Ana Lee"));
         TestRuntime.Frames(1);
-        Assert.Equal("", Input.inputString);
+        Assert.Equal("", Engine.Input.inputString);
         TestRuntime.Frames(1);
-        Assert.Equal("Ana Lee", Input.inputString);
+        Assert.Equal("Ana Lee", Engine.Input.inputString);
         input.Type("x");
         TestRuntime.Frames(2);
-        Assert.Equal("", Input.inputString);
+        Assert.Equal("", Engine.Input.inputString);
     }
 
     [Fact]
     public void UnknownAxis_ThrowsNamingIt()
     {
         StartWith();
-        var error = Assert.Throws<ArgumentException>(() => Input.GetAxis("Throttle"));
+        var error = Assert.Throws<ArgumentException>(() => Engine.Input.GetAxis("Throttle"));
         Assert.Contains("'Throttle'", error.Message);
-        Assert.Throws<ArgumentException>(() => Input.GetAxisRaw("horizontal"));
+        Assert.Throws<ArgumentException>(() => Engine.Input.GetAxisRaw("horizontal"));
     }
 
     [Theory]
@@ -262,11 +262,11 @@ public sealed class InputTests
         TestRuntime.Start(new RuntimeOptions { Input = device });
         TestRuntime.Frames(2);
 
-        Assert.Equal(stick, Input.GetAxis("Horizontal"), 4);
-        Assert.Equal(stick, Input.GetAxisRaw("Vertical"), 4);
-        Assert.Equal(trigger, Input.GetAxis("Fire2"), 4);
+        Assert.Equal(stick, Engine.Input.GetAxis("Horizontal"), 4);
+        Assert.Equal(stick, Engine.Input.GetAxisRaw("Vertical"), 4);
+        Assert.Equal(trigger, Engine.Input.GetAxis("Fire2"), 4);
         var frame = Runtime.Current.Input.Current;
-        Assert.All<float>([frame.pointer.X, frame.mouseDelta.X, frame.scroll, Input.GetTouch(0).position.X, Input.GetAxis("Mouse X"), Input.GetAxis("Mouse ScrollWheel")],
+        Assert.All<float>([frame.pointer.X, frame.mouseDelta.X, frame.scroll, Engine.Input.GetTouch(0).position.X, Engine.Input.GetAxis("Mouse X"), Engine.Input.GetAxis("Mouse ScrollWheel")],
             v => Assert.True(float.IsFinite(v), $"{v} is not finite"));
     }
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Engine.Tests.Physics;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class RaycastTests
 {
     [Theory]
-    [InlineData(Physics.AllLayers, "Near", 4f)]
+    [InlineData(Engine.Physics.AllLayers, "Near", 4f)]
     [InlineData(1 << 0, "Far", 9f)]
     [InlineData(1 << 3, "Near", 4f)]
     [InlineData(1 << 5, null, 0f)]
@@ -19,7 +19,7 @@ public sealed class RaycastTests
         PhysicsScene.Box("Far", new Vector3(0, 0, 10), new Vector3(2, 2, 2));
         PhysicsScene.Box("Zone", new Vector3(0, 0, 2), new Vector3(2, 2, 2), trigger: true);
 
-        var found = Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, mask);
+        var found = Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, mask);
 
         Assert.Equal(expected is not null, found);
         if (expected is null) return;
@@ -36,10 +36,10 @@ public sealed class RaycastTests
         var rb = PhysicsScene.Body("Car", new Vector3(0, 1, 0), gravity: false);
         PhysicsScene.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
 
-        Assert.False(Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out _, 1f));
-        Assert.True(Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var first, 10f));
+        Assert.False(Engine.Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out _, 1f));
+        Assert.True(Engine.Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var first, 10f));
         Assert.Same(rb, first.rigidbody);
-        Assert.True(Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var ground, 10f, Physics.AllLayers, rb));
+        Assert.True(Engine.Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var ground, 10f, Engine.Physics.AllLayers, rb));
         Assert.Equal("Ground", ground.collider.sceneObject.name);
         Assert.Equal(new Vector3(0, 0, 0), ground.point);
     }
@@ -55,9 +55,9 @@ public sealed class RaycastTests
             [0, 1, 2, 0, 2, 3]);
         var box = PhysicsScene.Body("Box", new Vector3(0, 2, 0));
 
-        Assert.True(Physics.Raycast(new Vector3(2, 5, 5), -Vector3.UnitY, out var down, 10f, Physics.AllLayers, box));
+        Assert.True(Engine.Physics.Raycast(new Vector3(2, 5, 5), -Vector3.UnitY, out var down, 10f, Engine.Physics.AllLayers, box));
         Assert.Equal(Vector3.UnitY, down.normal);
-        Assert.False(Physics.Raycast(new Vector3(2, -5, 5), Vector3.UnitY, out _, 10f, Physics.AllLayers, box));
+        Assert.False(Engine.Physics.Raycast(new Vector3(2, -5, 5), Vector3.UnitY, out _, 10f, Engine.Physics.AllLayers, box));
         TestRuntime.Seconds(2);
         Assert.InRange(box.position.Y, 0.45f, 0.55f);
     }
@@ -82,7 +82,7 @@ public sealed class RaycastTests
             }
         new SceneObject("Floor").AddComponent<MeshCollider>().SetMesh([.. vertices], [.. triangles]);
 
-        Assert.True(Physics.Raycast(new Vector3(x, 1, z), -Vector3.UnitY, out var hit, 2f), $"the ray through {where} hits the floor");
+        Assert.True(Engine.Physics.Raycast(new Vector3(x, 1, z), -Vector3.UnitY, out var hit, 2f), $"the ray through {where} hits the floor");
         Assert.Equal(1f, hit.distance, 1e-3f);
         Assert.True(Vector3.Distance(new Vector3(x, 0, z), hit.point) < 1e-3f, $"hit at {hit.point}");
         Assert.Equal(Vector3.UnitY, hit.normal);

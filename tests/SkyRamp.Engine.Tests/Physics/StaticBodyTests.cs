@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Engine.Tests.Physics;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class StaticBodyTests
@@ -21,7 +21,7 @@ public sealed class StaticBodyTests
         TestRuntime.Seconds(2);
 
         Assert.InRange(crate.position.Y, -0.55f, -0.45f);
-        Assert.True(Physics.Raycast(new Vector3(5f, 5f, 5f), -Vector3.UnitY, out var hit, 10f));
+        Assert.True(Engine.Physics.Raycast(new Vector3(5f, 5f, 5f), -Vector3.UnitY, out var hit, 10f));
         Assert.Equal(-1f, hit.point.Y, 2);
     }
 }

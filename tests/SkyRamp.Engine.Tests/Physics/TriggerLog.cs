@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Engine.Tests.Physics;
 
 /// <summary>Counts the trigger entries and exits its object receives, by the other object's name.</summary>
 sealed class TriggerLog : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Engine.Tests.Physics;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class TriggerTests
@@ -102,7 +102,7 @@ public sealed class TriggerTests
                 car.AddForce(new Vector3(0.1f, 0, 0), ForceMode.Acceleration);
                 physics.Step(Clock.FixedStep);
                 physics.DispatchTriggers();
-                Physics.Raycast(car.position + Vector3.UnitY, -Vector3.UnitY, out _, 5f);
+                Engine.Physics.Raycast(car.position + Vector3.UnitY, -Vector3.UnitY, out _, 5f);
             }
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }

@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp.Engine.Tests;
+namespace SkyRamp.Engine.Tests.Platform;
 
 sealed class RecordingUrlOpener : IUrlOpener
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Engine.Tests.Rendering;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class CameraMathTests

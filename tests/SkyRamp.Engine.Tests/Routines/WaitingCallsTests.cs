@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.Routines;
+namespace SkyRamp.Engine.Tests.Routines;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class WaitingCallsTests

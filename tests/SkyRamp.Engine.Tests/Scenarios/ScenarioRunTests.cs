@@ -1,8 +1,8 @@
 using System.Numerics;
 using SkyRamp.Engine;
-using SkyRamp.Tests.UI;
+using SkyRamp.Engine.Tests.UI;
 
-namespace SkyRamp.Tests.Scenarios;
+namespace SkyRamp.Engine.Tests.Scenarios;
 
 /// <summary>Scenarios played headless against a small page: a button that shows a second page, and one hidden under a cover.</summary>
 [Collection(RuntimeCollection.Name)]
@@ -11,7 +11,7 @@ public sealed class ScenarioRunTests
     const int FrameLimit = 600;
 
     [Fact]
-    public void A_scenario_clicks_waits_and_checks_what_the_click_changed()
+    public void AScenario_ClicksWaits_AndChecksWhatTheClickChanged()
     {
         var runner = Play("""
             expect label Status idle
@@ -45,7 +45,7 @@ public sealed class ScenarioRunTests
     [InlineData("expect enabled Locked", "'Locked' is disabled, not enabled")]
     [InlineData("expect enabled Status", "'Status' is not a control that can be enabled")]
     [InlineData("expect enabled Missing", "no active object is named 'Missing'")]
-    public void A_failing_step_stops_the_run_and_is_named(string script, string expected)
+    public void AFailingStep_StopsTheRun_AndIsNamed(string script, string expected)
     {
         var runner = Play(script + "\nquit", out _);
 
@@ -57,7 +57,7 @@ public sealed class ScenarioRunTests
     [Theory]
     [InlineData("click Go; click Leave", null)]
     [InlineData("click Leave; wait 1 frame", "t line 1 ('wait 1 frame'): the game quit after 2 frames before this step was done.")]
-    public void A_click_that_quits_the_game_is_done_and_the_steps_after_it_are_not(string script, string? expected)
+    public void AClickThatQuitsTheGame_IsDone_AndTheStepsAfterItAreNot(string script, string? expected)
     {
         var runner = ScenarioScript.Parse(script, "t");
         Start(runner);
@@ -71,7 +71,7 @@ public sealed class ScenarioRunTests
     [InlineData("type \"Ana  Lee\"", "Ana  Lee")]
     [InlineData("type Ana Lee", "Ana Lee")]
     [InlineData("type \"a;b # c\"", "a;b # c")]
-    public void A_typed_text_in_quotes_is_typed_without_its_quotes(string step, string typed)
+    public void ATypedTextInQuotes_IsTyped_WithoutItsQuotes(string step, string typed)
     {
         var runner = ScenarioScript.Parse(step, "t");
         Start(runner);
@@ -79,14 +79,14 @@ public sealed class ScenarioRunTests
         for (var i = 0; i < 3; i++)
         {
             TestRuntime.Frames(1);
-            seen += Input.inputString;
+            seen += Engine.Input.inputString;
         }
 
         Assert.Equal(typed, seen);
     }
 
     [Fact]
-    public void A_run_that_ends_before_the_steps_are_done_fails_naming_the_step_it_was_in()
+    public void ARunThatEndsBeforeTheStepsAreDone_Fails_NamingTheStepItWasIn()
     {
         var runner = ScenarioScript.Parse("wait 2 frames\nwait 10 seconds\nquit", "t");
         Start(runner);
@@ -98,7 +98,7 @@ public sealed class ScenarioRunTests
     [Theory]
     [InlineData(true, "t line 1 ('play randomly 1500 seconds seed 3'): the game stayed suspended for 180 s with the buttons t [Go, Hidden] on screen.")]
     [InlineData(false, "t line 1 ('play randomly 1500 seconds seed 3'): the game stayed on one screen for 1200 s: t [Go, Hidden].")]
-    public void Random_play_fails_on_a_screen_it_cannot_leave(bool suspended, string expected)
+    public void RandomPlay_Fails_OnAScreenItCannotLeave(bool suspended, string expected)
     {
         var runner = ScenarioScript.Parse("play randomly 1500 seconds seed 3", "t");
         Start(runner);
@@ -111,7 +111,7 @@ public sealed class ScenarioRunTests
     }
 
     [Fact]
-    public void Timeline_steps_and_ordered_steps_drive_the_same_devices()
+    public void TimelineStepsAndOrderedSteps_DriveTheSameDevices()
     {
         var runner = ScenarioScript.Parse("at 2 press W\nwait 4 frames\nrelease W", "t");
         Start(runner);
@@ -119,23 +119,23 @@ public sealed class ScenarioRunTests
         for (var i = 0; i < 7; i++)
         {
             TestRuntime.Frames(1);
-            down.Add(Input.GetKey(Key.W));
+            down.Add(Engine.Input.GetKey(Key.W));
         }
 
         Assert.Equal([false, true, true, true, false, false, false], down);
     }
 
     [Fact]
-    public void A_screenshot_is_taken_of_a_frame_before_the_next_step_presses_anything()
+    public void AScreenshot_IsTakenOfAFrame_BeforeTheNextStepPressesAnything()
     {
-        var capture = new Engine.Tests.RecordingScreenCapture();
+        var capture = new Platform.RecordingScreenCapture();
         var runner = ScenarioScript.Parse("screenshot shot; press W", "t", screenshotFolder: Path.GetTempPath());
         TestRuntime.Start(new RuntimeOptions { Input = runner, ScreenCapture = capture });
         var keyDownWhenAsked = new List<(int captures, bool w)>();
         for (var i = 0; i < 3; i++)
         {
             TestRuntime.Frames(1);
-            keyDownWhenAsked.Add((capture.Captures.Count, Input.GetKey(Key.W)));
+            keyDownWhenAsked.Add((capture.Captures.Count, Engine.Input.GetKey(Key.W)));
         }
 
         Assert.Equal([(1, false), (1, true), (1, true)], keyDownWhenAsked);
@@ -158,7 +158,7 @@ public sealed class ScenarioRunTests
     };
 
     [Fact]
-    public void A_registered_step_runs_in_its_place_with_the_scenario_devices()
+    public void ARegisteredStep_RunsInItsPlace_WithTheScenarioDevices()
     {
         var runner = ScenarioScript.Parse("wait 1 frame\nHOLD W 2\npress S", "t", steps: Hold);
         Start(runner);
@@ -166,7 +166,7 @@ public sealed class ScenarioRunTests
         for (var i = 0; i < 6; i++)
         {
             TestRuntime.Frames(1);
-            keys.Add($"{(Input.GetKey(Key.W) ? "W" : "")}{(Input.GetKey(Key.S) ? "S" : "")}");
+            keys.Add($"{(Engine.Input.GetKey(Key.W) ? "W" : "")}{(Engine.Input.GetKey(Key.S) ? "S" : "")}");
         }
 
         Assert.Equal(["", "W", "W", "S", "S", "S"], keys);
@@ -176,7 +176,7 @@ public sealed class ScenarioRunTests
     [Theory]
     [InlineData("hold W", "t line 1 ('hold W'): write it as 'hold KEY FRAMES'.")]
     [InlineData("wait 1 frame; hover W", "t line 1 ('hover W'): unknown action 'hover'.")]
-    public void A_registered_step_that_cannot_be_read_is_refused_with_its_line(string script, string expected)
+    public void ARegisteredStepThatCannotBeRead_IsRefused_WithItsLine(string script, string expected)
     {
         var error = Assert.Throws<FormatException>(() => ScenarioScript.Parse(script, "t", steps: Hold));
         Assert.Equal(expected, error.Message);

@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.Scenarios;
+namespace SkyRamp.Engine.Tests.Scenarios;
 
 public sealed class ScenarioScriptTests
 {
@@ -15,7 +15,7 @@ public sealed class ScenarioScriptTests
     [InlineData("play randomly 60 seconds; play randomly 3600 seconds seed 7", 2)]
     [InlineData("at 5 tap Return; at 9 pointer 10 20", 0)]
     [InlineData("# only a comment\n\n  quit  # and one after", 1)]
-    public void Good_steps_are_read_in_order(string script, int steps)
+    public void GoodSteps_AreReadInOrder(string script, int steps)
     {
         var runner = ScenarioScript.Parse(script, "good.scenario");
         Assert.Equal(steps == 0, runner.Done);
@@ -44,7 +44,7 @@ public sealed class ScenarioScriptTests
     [InlineData("play randomly 60", "write it as 'play randomly S seconds' or 'play randomly S seconds seed N'")]
     [InlineData("play randomly 60 seconds seed x", "word 6 must be a whole number")]
     [InlineData("wait 2 frames\nclick Play; hover Play", "s line 2 ('hover Play'): unknown action 'hover'.")]
-    public void Bad_steps_are_refused_naming_the_source_line_and_step(string script, string expected)
+    public void BadSteps_AreRefused_NamingTheSourceLineAndStep(string script, string expected)
     {
         var error = Assert.Throws<FormatException>(() => ScenarioScript.Parse(script, "s"));
         Assert.Contains(expected, error.Message);

@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Engine.Tests;
+namespace SkyRamp.Engine.Tests.Storage;
 
 public sealed class DamagedPreferenceFileTests : IDisposable
 {

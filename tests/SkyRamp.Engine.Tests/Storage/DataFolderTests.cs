@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp.Engine.Tests;
+namespace SkyRamp.Engine.Tests.Storage;
 
 public sealed class DataFolderTests : IDisposable
 {

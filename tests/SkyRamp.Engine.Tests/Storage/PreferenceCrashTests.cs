@@ -1,7 +1,7 @@
 using System.Globalization;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Engine.Tests;
+namespace SkyRamp.Engine.Tests.Storage;
 
 public sealed class PreferenceCrashTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 using SkyRamp.Engine;
 using SkyRamp.Tests;
 
-namespace SkyRamp.Engine.Tests;
+namespace SkyRamp.Engine.Tests.Storage;
 
 /// <summary>Stores that cannot be written, come from a newer version, are not files, or lost part of their log.</summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]

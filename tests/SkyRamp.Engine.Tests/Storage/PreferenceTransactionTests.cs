@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 using SkyRamp.Engine;
 using SkyRamp.Tests;
 
-namespace SkyRamp.Engine.Tests;
+namespace SkyRamp.Engine.Tests.Storage;
 
 /// <summary>Writes that belong together, what a crash in the middle of them leaves, and saying that a write is on disk.</summary>
 public sealed class PreferenceTransactionTests : IDisposable

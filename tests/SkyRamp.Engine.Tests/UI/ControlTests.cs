@@ -1,13 +1,13 @@
 using System.Numerics;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.UI;
+namespace SkyRamp.Engine.Tests.UI;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class ControlTests
 {
     [Fact]
-    public void A_button_clicks_once_on_press_and_release_over_it_and_not_when_released_elsewhere()
+    public void AButton_ClicksOnceOnPressAndReleaseOverIt_AndNotWhenReleasedElsewhere()
     {
         var kit = UiKit.Start();
         var button = UiKit.Button("play", UiKit.Canvas().rectTransform, Vector2.Zero, new Vector2(200f, 80f));
@@ -35,7 +35,7 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void A_button_that_is_not_interactable_takes_no_press_looks_dimmed_and_still_covers_what_is_beneath()
+    public void AButtonThatIsNotInteractable_TakesNoPressLooksDimmed_AndStillCoversWhatIsBeneath()
     {
         var kit = UiKit.Start();
         var canvas = UiKit.Canvas();
@@ -71,7 +71,7 @@ public sealed class ControlTests
     [InlineData(1.7f, 1f)]
     [InlineData(float.NaN, 0f)]
     [InlineData(float.PositiveInfinity, 1f)]
-    public void Fill_amount_stays_within_zero_and_one(float set, float kept)
+    public void FillAmount_StaysWithinZeroAndOne(float set, float kept)
     {
         UiKit.Start();
         var image = UiKit.Box("gauge", UiKit.Canvas().rectTransform, Vector2.Zero, new Vector2(200f, 20f));
@@ -84,7 +84,7 @@ public sealed class ControlTests
     [InlineData(FillMethod.Horizontal, 1, 0.25f, 50f, 100f, -10f, 10f)]
     [InlineData(FillMethod.Vertical, 0, 0.5f, -100f, 100f, -10f, 0f)]
     [InlineData(FillMethod.Radial360, 0, 0.25f, 0f, 100f, 0f, 10f)]
-    public void A_filled_image_covers_only_its_fill(FillMethod method, int origin, float amount, float xMin, float xMax, float yMin, float yMax)
+    public void AFilledImage_CoversOnlyItsFill(FillMethod method, int origin, float amount, float xMin, float xMax, float yMin, float yMax)
     {
         UiKit.Start();
         var image = UiKit.Box("gauge", UiKit.Canvas().rectTransform, Vector2.Zero, new Vector2(200f, 20f));
@@ -104,7 +104,7 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void A_text_field_keeps_exactly_what_was_typed_accents_included()
+    public void ATextField_KeepsExactlyWhatWasTyped_AccentsIncluded()
     {
         var kit = UiKit.Start();
         var field = InputFieldAt(UiKit.Canvas().rectTransform);
@@ -132,7 +132,7 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void A_text_field_inserts_at_the_caret_and_a_press_elsewhere_ends_editing()
+    public void ATextField_InsertsAtTheCaret_AndAPressElsewhereEndsEditing()
     {
         var kit = UiKit.Start();
         var field = InputFieldAt(UiKit.Canvas().rectTransform);
@@ -163,7 +163,7 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void A_drop_down_choice_raises_its_handler_once_per_change()
+    public void ADropDownChoice_RaisesItsHandler_OncePerChange()
     {
         var kit = UiKit.Start();
         var canvas = UiKit.Canvas();
@@ -197,7 +197,7 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void A_slider_follows_the_pointer_and_reports_each_change_once()
+    public void ASlider_FollowsThePointer_AndReportsEachChangeOnce()
     {
         var kit = UiKit.Start();
         var track = UiKit.Box("track", UiKit.Canvas().rectTransform, Vector2.Zero, new Vector2(400f, 20f));
@@ -217,7 +217,7 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void An_event_trigger_relays_down_drag_and_up()
+    public void AnEventTrigger_RelaysDownDragAndUp()
     {
         var kit = UiKit.Start();
         var pedal = UiKit.Box("pedal", UiKit.Canvas().rectTransform, Vector2.Zero, new Vector2(100f, 100f));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.UI;
+namespace SkyRamp.Engine.Tests.UI;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class LabelTests
@@ -18,7 +18,7 @@ public sealed class LabelTests
     }
 
     [Fact]
-    public void Glyph_quads_wrap_at_spaces_and_skip_whitespace()
+    public void GlyphQuads_WrapAtSpaces_AndSkipWhitespace()
     {
         UiKit.Start();
         // Fallback advance is 12 at size 20: "Garage" is 72 wide, "Garage Store" 156, so the box holds one word a line.
@@ -37,7 +37,7 @@ public sealed class LabelTests
     }
 
     [Fact]
-    public void A_label_rebuilds_its_mesh_only_when_something_changed()
+    public void ALabel_RebuildsItsMesh_OnlyWhenSomethingChanged()
     {
         UiKit.Start();
         var label = LabelOf("Level 1", new Vector2(200f, 40f), TextAnchor.MiddleCenter);
@@ -67,7 +67,7 @@ public sealed class LabelTests
     }
 
     [Fact]
-    public void Text_set_from_characters_lays_out_as_the_string_would_and_rebuilds_only_on_a_change()
+    public void TextSetFromCharacters_LaysOutAsTheStringWould_AndRebuildsOnlyOnAChange()
     {
         UiKit.Start();
         var fromString = LabelOf("Garage Store\n1200", new Vector2(100f, 200f));
@@ -103,7 +103,7 @@ public sealed class LabelTests
     }
 
     [Fact]
-    public void Auto_shrink_lowers_the_size_until_a_long_caption_fits()
+    public void AutoShrink_LowersTheSize_UntilALongCaptionFits()
     {
         UiKit.Start();
         var label = LabelOf("Bestenliste", new Vector2(100f, 30f));
@@ -118,7 +118,7 @@ public sealed class LabelTests
     [InlineData(TextAnchor.UpperLeft, -100f, 28f)]
     [InlineData(TextAnchor.MiddleCenter, -12f, 0f)]
     [InlineData(TextAnchor.LowerRight, 76f, -28f)]
-    public void Alignment_places_the_text_block_in_its_rectangle(TextAnchor alignment, float left, float middle)
+    public void Alignment_PlacesTheTextBlock_InItsRectangle(TextAnchor alignment, float left, float middle)
     {
         UiKit.Start();
         // Two fallback capitals at size 20: 24 wide, one line 24 high in a 200x80 box; "middle" is the line's centre.

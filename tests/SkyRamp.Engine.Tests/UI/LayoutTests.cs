@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.UI;
+namespace SkyRamp.Engine.Tests.UI;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class LayoutTests
@@ -10,7 +10,7 @@ public sealed class LayoutTests
     [InlineData(1280, 720, 1f)]
     [InlineData(1920, 1080, 1.5f)]
     [InlineData(640, 360, 0.5f)]
-    public void A_canvas_scales_its_reference_layout_to_the_screen(int width, int height, float scale)
+    public void ACanvas_ScalesItsReferenceLayout_ToTheScreen(int width, int height, float scale)
     {
         UiKit.Start(width, height);
         var canvas = UiKit.Canvas();
@@ -30,7 +30,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void A_wider_screen_blends_width_and_height_by_the_match_setting()
+    public void AWiderScreen_BlendsWidthAndHeight_ByTheMatchSetting()
     {
         UiKit.Start(2560, 720);
         var canvas = UiKit.Canvas();
@@ -43,7 +43,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void The_draw_list_at_1920x1080_puts_a_graphic_where_the_reference_layout_scaled_says()
+    public void TheDrawListAt1920x1080_PutsAGraphic_WhereTheReferenceLayoutScaledSays()
     {
         UiKit.Start(1920, 1080);
         var canvas = UiKit.Canvas();

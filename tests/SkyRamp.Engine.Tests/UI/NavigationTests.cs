@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.UI;
+namespace SkyRamp.Engine.Tests.UI;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class NavigationTests
@@ -42,7 +42,7 @@ public sealed class NavigationTests
     [InlineData("e", Key.RightArrow, "g")]
     [InlineData("g", Key.UpArrow, "d")]
     [InlineData("a", Key.UpArrow, "a")]
-    public void An_arrow_moves_the_focus_to_the_nearest_control_that_way_and_skips_a_locked_one(string from, Key arrow, string to)
+    public void AnArrow_MovesTheFocusToTheNearestControlThatWay_AndSkipsALockedOne(string from, Key arrow, string to)
     {
         var kit = UiKit.Start();
         var buttons = Layout();
@@ -59,7 +59,7 @@ public sealed class NavigationTests
     static string? Focus => Runtime.Current.Ui.FocusVisible ? Runtime.Current.Ui.Focused?.name : null;
 
     [Fact]
-    public void The_focus_shows_once_a_key_is_used_Return_presses_it_and_a_pointer_move_hides_it()
+    public void TheFocus_ShowsOnceAKeyIsUsed_ReturnPressesIt_AndAPointerMoveHidesIt()
     {
         var kit = UiKit.Start();
         var buttons = Layout();
@@ -90,7 +90,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void Tab_and_shift_tab_go_round_the_controls_in_order()
+    public void TabAndShiftTab_GoRoundTheControls_InOrder()
     {
         var kit = UiKit.Start();
         Layout();
@@ -110,7 +110,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void A_dialog_keeps_the_focus_Escape_presses_its_way_back_and_the_focus_returns_where_it_was()
+    public void ADialog_KeepsTheFocus_EscapePressesItsWayBack_AndTheFocusReturnsWhereItWas()
     {
         var kit = UiKit.Start();
         var root = UiKit.Canvas().rectTransform;
@@ -162,7 +162,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void The_pad_steps_with_the_d_pad_and_the_stick_repeating_after_a_delay_and_South_presses()
+    public void ThePad_StepsWithTheDPadAndTheStick_RepeatingAfterADelay_AndSouthPresses()
     {
         var kit = UiKit.Start();
         var root = UiKit.Canvas().rectTransform;
@@ -197,7 +197,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void A_drop_down_opens_on_Return_with_the_focus_on_its_choice_and_gives_the_focus_back_when_it_closes()
+    public void ADropDown_OpensOnReturnWithTheFocusOnItsChoice_AndGivesTheFocusBackWhenItCloses()
     {
         var kit = UiKit.Start();
         var root = UiKit.Canvas().rectTransform;
@@ -230,7 +230,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void A_slider_takes_left_and_right_and_a_text_field_reached_by_keys_takes_typing()
+    public void ASlider_TakesLeftAndRight_AndATextFieldReachedByKeysTakesTyping()
     {
         var kit = UiKit.Start();
         var root = UiKit.Canvas().rectTransform;
@@ -271,7 +271,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void Controls_under_a_skip_mark_take_no_focus()
+    public void ControlsUnderASkipMark_TakeNoFocus()
     {
         var kit = UiKit.Start();
         var root = UiKit.Canvas().rectTransform;
@@ -288,7 +288,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void Navigating_a_page_allocates_nothing()
+    public void NavigatingAPage_AllocatesNothing()
     {
         var input = ScriptedInput.Parse(string.Join("; ", Enumerable.Range(1, 60).Select(i => $"at {i * 2} tap {(i % 4 < 2 ? "RightArrow" : "LeftArrow")}")));
         TestRuntime.Start(new RuntimeOptions { Input = input });

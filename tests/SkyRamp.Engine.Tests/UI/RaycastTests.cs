@@ -1,13 +1,13 @@
 using System.Numerics;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.UI;
+namespace SkyRamp.Engine.Tests.UI;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class RaycastTests
 {
     [Fact]
-    public void The_top_most_graphic_takes_the_pointer_in_hierarchy_and_canvas_order()
+    public void TheTopMostGraphic_TakesThePointer_InHierarchyAndCanvasOrder()
     {
         UiKit.Start();
         var front = UiKit.Canvas("front", sortingOrder: 5);
@@ -36,7 +36,7 @@ public sealed class RaycastTests
 
     [Theory]
     [MemberData(nameof(Hidden))]
-    public void A_hidden_graphic_takes_nothing_and_the_one_beneath_gets_the_pointer(string why, Action<Image> hide)
+    public void AHiddenGraphic_TakesNothing_AndTheOneBeneathGetsThePointer(string why, Action<Image> hide)
     {
         UiKit.Start();
         var bottom = UiKit.Box("bottom", UiKit.Canvas("back").rectTransform, Vector2.Zero, new Vector2(300f, 300f));
@@ -52,7 +52,7 @@ public sealed class RaycastTests
 
     [Theory]
     [MemberData(nameof(Hidden))]
-    public void A_resting_pointer_sees_a_graphic_hidden_under_it(string why, Action<Image> hide)
+    public void ARestingPointer_SeesAGraphic_HiddenUnderIt(string why, Action<Image> hide)
     {
         var kit = UiKit.Start();
         var bottom = UiKit.Box("bottom", UiKit.Canvas("back").rectTransform, Vector2.Zero, new Vector2(300f, 300f));
@@ -81,7 +81,7 @@ public sealed class RaycastTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void The_UI_is_hit_tested_again_only_when_something_changed(string what, Action<UiKit, Image> change, int tests)
+    public void TheUi_IsHitTestedAgain_OnlyWhenSomethingChanged(string what, Action<UiKit, Image> change, int tests)
     {
         var kit = UiKit.Start();
         var box = UiKit.Box("box", UiKit.Canvas().rectTransform, Vector2.Zero, new Vector2(100f, 100f));
@@ -97,7 +97,7 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void A_button_on_a_hidden_page_is_not_clicked_through_the_page_above_it()
+    public void AButtonOnAHiddenPage_IsNotClicked_ThroughThePageAboveIt()
     {
         var kit = UiKit.Start();
         var canvas = UiKit.Canvas();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.UI;
+namespace SkyRamp.Engine.Tests.UI;
 
 /// <summary>A pointer, keyboard and text source driven by the test, and helpers to build UI and press it.</summary>
 public sealed class UiKit : IInputSource

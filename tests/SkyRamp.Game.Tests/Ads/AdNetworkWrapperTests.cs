@@ -2,7 +2,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 
-namespace SkyRamp.Tests.Ads;
+namespace SkyRamp.Game.Tests.Ads;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class AdNetworkWrapperTests

@@ -3,7 +3,7 @@ using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 using SkyRamp.Packages.Analytics;
 
-namespace SkyRamp.Tests.Ads;
+namespace SkyRamp.Game.Tests.Ads;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class AdsManagerTests

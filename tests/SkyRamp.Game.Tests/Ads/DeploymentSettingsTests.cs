@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Ads;
+namespace SkyRamp.Game.Tests.Ads;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class DeploymentSettingsTests

@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.Ads;
+namespace SkyRamp.Game.Tests.Ads;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class StoreTests

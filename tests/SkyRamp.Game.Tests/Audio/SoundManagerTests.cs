@@ -2,7 +2,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Tests;
 
-namespace SkyRamp.Game.Tests;
+namespace SkyRamp.Game.Tests.Audio;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class SoundManagerTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Cameras;
+namespace SkyRamp.Game.Tests.Cameras;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class CameraRotateTests

@@ -4,7 +4,7 @@ using SkyRamp.Game;
 using SkyRamp.Packages.CarKit;
 using SkyRamp.Tests.Race;
 
-namespace SkyRamp.Tests.Cameras;
+namespace SkyRamp.Game.Tests.Cameras;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class RaceCameraTests

@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Controls;
+namespace SkyRamp.Game.Tests.Controls;
 
 public sealed class ControlBindingsTests
 {

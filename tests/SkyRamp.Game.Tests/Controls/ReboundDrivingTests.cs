@@ -3,7 +3,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Tests.Race;
 
-namespace SkyRamp.Tests.Controls;
+namespace SkyRamp.Game.Tests.Controls;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class ReboundDrivingTests

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SkyRamp.Tests.Determinism;
+namespace SkyRamp.Game.Tests.Determinism;
 
 public sealed class RaceReplayTests
 {

@@ -3,7 +3,7 @@ using SkyRamp.Game;
 using SkyRamp.RaceRecorder;
 using SkyRamp.Tests.Race;
 
-namespace SkyRamp.Tests.Determinism;
+namespace SkyRamp.Game.Tests.Determinism;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class RestartReplayTests

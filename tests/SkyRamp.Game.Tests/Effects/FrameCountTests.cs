@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Effects;
+namespace SkyRamp.Game.Tests.Effects;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class FrameCountTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Effects;
+namespace SkyRamp.Game.Tests.Effects;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class MirrorReflectionTests

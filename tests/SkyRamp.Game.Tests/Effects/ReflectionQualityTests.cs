@@ -1,7 +1,7 @@
 using SkyRamp.Content;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.Effects;
+namespace SkyRamp.Game.Tests.Effects;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class ReflectionQualityTests

@@ -4,7 +4,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Tests.Race;
 
-namespace SkyRamp.Tests.Effects;
+namespace SkyRamp.Game.Tests.Effects;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class RiderTests

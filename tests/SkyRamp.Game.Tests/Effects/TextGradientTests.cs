@@ -2,7 +2,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Effects;
+namespace SkyRamp.Game.Tests.Effects;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class TextGradientTests
@@ -34,7 +34,7 @@ public sealed class TextGradientTests
     }
 
     [Fact]
-    public void A_vertical_gradient_spans_the_whole_label_from_black_at_the_bottom_to_white_at_the_top()
+    public void AVerticalGradient_SpansTheWholeLabel_FromBlackAtTheBottomToWhiteAtTheTop()
     {
         var (label, _) = GradientLabel("Level Ab");
         var vertices = Vertices(label);
@@ -51,7 +51,7 @@ public sealed class TextGradientTests
     }
 
     [Fact]
-    public void A_horizontal_gradient_runs_from_the_end_colour_at_the_left_to_the_start_colour_at_the_right()
+    public void AHorizontalGradient_RunsFromTheEndColourAtTheLeft_ToTheStartColourAtTheRight()
     {
         var (label, gradient) = GradientLabel("GO");
         gradient.GradientType = TextGradient.Type.Horizontal;
@@ -66,7 +66,7 @@ public sealed class TextGradientTests
     }
 
     [Fact]
-    public void An_offset_of_one_half_blackens_the_lower_half_and_stops_the_top_at_127()
+    public void AnOffsetOfOneHalf_BlackensTheLowerHalf_AndStopsTheTopAt127()
     {
         var (label, gradient) = GradientLabel("Level Ab");
         gradient.Offset = 0.5f;
@@ -81,7 +81,7 @@ public sealed class TextGradientTests
     }
 
     [Fact]
-    public void An_empty_label_is_left_untouched()
+    public void AnEmptyLabel_IsLeftUntouched()
     {
         var (label, gradient) = GradientLabel("");
         Assert.Equal(0, label.GetMesh().currentVertCount);
@@ -91,7 +91,7 @@ public sealed class TextGradientTests
     }
 
     [Fact]
-    public void A_mesh_whose_vertices_share_one_height_stays_drawable()
+    public void AMeshWhoseVerticesShareOneHeight_StaysDrawable()
     {
         var (_, gradient) = GradientLabel("-");
         var flat = new UiVertexList();
@@ -109,7 +109,7 @@ public sealed class TextGradientTests
     }
 
     [Fact]
-    public void A_disabled_gradient_gives_the_label_its_own_colour_back()
+    public void ADisabledGradient_GivesTheLabelItsOwnColourBack()
     {
         var (label, gradient) = GradientLabel("Level");
         Assert.NotEqual(new Color32(10, 200, 30, 128), Vertices(label)[0].color);

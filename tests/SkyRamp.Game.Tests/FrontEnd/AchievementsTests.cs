@@ -1,7 +1,7 @@
 using SkyRamp.Content;
 using SkyRamp.Engine;
 
-namespace SkyRamp.Game.Tests;
+namespace SkyRamp.Game.Tests.FrontEnd;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class AchievementsTests

@@ -3,7 +3,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Packages.RewardCalendar;
 
-namespace SkyRamp.Game.Tests;
+namespace SkyRamp.Game.Tests.FrontEnd;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class CalendarGlueTests

@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.FrontEnd;
+namespace SkyRamp.Game.Tests.FrontEnd;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class ControlsPageTests

@@ -2,7 +2,7 @@ using System.Globalization;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.FrontEnd;
+namespace SkyRamp.Game.Tests.FrontEnd;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class DisplaySettingsTests
@@ -27,7 +27,7 @@ public sealed class DisplaySettingsTests
         (AudioListener.masterVolume, AudioListener.GetGroupVolume(AudioGroup.Music), AudioListener.GetGroupVolume(AudioGroup.Effects));
 
     [Fact]
-    public void Stored_settings_are_applied_at_start_in_one_change_of_the_window()
+    public void StoredSettings_AreAppliedAtStart_InOneChangeOfTheWindow()
     {
         StartWith("DisplayFullscreen=1;DisplayWidth=1600;DisplayHeight=900;DisplayVSync=1;DisplayFrameCap=120;VolumeMaster=50;VolumeMusic=25;VolumeEffects=75");
         DisplayPreferences.ApplyStored(sizeFromCommandLine: false);
@@ -38,7 +38,7 @@ public sealed class DisplaySettingsTests
     }
 
     [Fact]
-    public void Nothing_stored_leaves_the_window_as_it_opened_at_full_volume()
+    public void NothingStored_LeavesTheWindowAsItOpened_AtFullVolume()
     {
         StartWith("");
         DisplayPreferences.ApplyStored(sizeFromCommandLine: false);
@@ -62,7 +62,7 @@ public sealed class DisplaySettingsTests
 
     [Theory]
     [MemberData(nameof(BadValues))]
-    public void Bad_stored_values_fall_back_or_clamp_with_a_log_line_and_stay_stored(string stored, DisplayMode inForce, float master)
+    public void BadStoredValues_FallBackOrClampWithALogLine_AndStayStored(string stored, DisplayMode inForce, float master)
     {
         StartWith(stored);
         DisplayPreferences.ApplyStored(sizeFromCommandLine: false);
@@ -75,7 +75,7 @@ public sealed class DisplaySettingsTests
     }
 
     [Fact]
-    public void The_command_lines_window_size_wins_over_the_stored_window_but_not_over_the_rest()
+    public void TheCommandLinesWindowSize_WinsOverTheStoredWindow_ButNotOverTheRest()
     {
         StartWith("DisplayFullscreen=1;DisplayWidth=1600;DisplayHeight=900;DisplayVSync=1;VolumeMusic=40");
         DisplayPreferences.ApplyStored(sizeFromCommandLine: true);
@@ -90,7 +90,7 @@ public sealed class DisplaySettingsTests
     [InlineData(2560, 1440, "1280x720 1600x900 1920x1080 2560x1440")]
     [InlineData(1680, 1050, "1280x720 1600x900 1680x1050")]
     [InlineData(1024, 768, "1024x768")]
-    public void The_offered_sizes_fit_the_desktop_and_include_it(int width, int height, string offered) =>
+    public void TheOfferedSizes_FitTheDesktop_AndIncludeIt(int width, int height, string offered) =>
         Assert.Equal(offered, string.Join(' ', WindowSizes.Offered(new PixelSize(width, height))));
     MenuFixture OpenPage(Action? seed = null)
     {
@@ -104,7 +104,7 @@ public sealed class DisplaySettingsTests
     static string Shown(string label) => MenuFixture.Find(label).GetComponent<Label>()!.text;
 
     [Fact]
-    public void The_page_shows_what_is_in_force_and_its_arrows_store_and_apply_each_step()
+    public void ThePage_ShowsWhatIsInForce_AndItsArrowsStoreAndApplyEachStep()
     {
         var menu = OpenPage(() => Preferences.SetInt(PrefKeys.EffectsVolume, 30));
         Assert.Equal(("1280x720", "60 FPS", "30 %"), (Shown("Window Size Value"), Shown("Frame Cap Value"), Shown("display.effects Value")));
@@ -127,7 +127,7 @@ public sealed class DisplaySettingsTests
     }
 
     [Fact]
-    public void A_slider_change_is_stored_in_whole_percent_and_applied_at_once()
+    public void ASliderChange_IsStoredInWholePercent_AndAppliedAtOnce()
     {
         var menu = OpenPage();
         menu.Click("display.music Slider");
@@ -145,7 +145,7 @@ public sealed class DisplaySettingsTests
     }
 
     [Fact]
-    public void F11_switches_full_screen_as_the_pages_switch_does_stored_and_shown_after_the_menu_loads_again()
+    public void F11_SwitchesFullScreenAsThePagesSwitchDoes_StoredAndShownAfterTheMenuLoadsAgain()
     {
         var menu = OpenPage();
         var on = MenuFixture.Find("display.fullscreen Marker").GetComponent<Image>()!;

@@ -2,7 +2,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.FrontEnd;
+namespace SkyRamp.Game.Tests.FrontEnd;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class LevelSelectionTests
@@ -41,7 +41,7 @@ public sealed class LevelSelectionTests
 
     [Theory]
     [MemberData(nameof(Unlocked))]
-    public void The_buttons_open_up_to_the_unlocked_level_and_the_level_counts_mark_achievements(int unlocked, int open, int four, int six)
+    public void TheButtons_OpenUpToTheUnlockedLevel_AndTheLevelCountsMarkAchievements(int unlocked, int open, int four, int six)
     {
         MenuFixture.Returning(seed: () => Preferences.SetInt(PrefKeys.LevelsUnlocked, unlocked));
         var list = Standalone();
@@ -52,7 +52,7 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
-    public void With_no_level_to_offer_the_list_says_so_and_starts_no_race()
+    public void WithNoLevelToOffer_TheListSaysSo_AndStartsNoRace()
     {
         MenuFixture.Returning();
         var loading = new SceneObject("Empty List Loading");
@@ -77,7 +77,7 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
-    public void A_claimed_level_achievement_is_never_made_claimable_again()
+    public void AClaimedLevelAchievement_IsNeverMadeClaimableAgain()
     {
         MenuFixture.Returning(seed: () =>
         {
@@ -89,7 +89,7 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
-    public void The_real_list_has_a_button_per_level_of_the_catalogue_and_asks_for_an_interstitial_each_time()
+    public void TheRealList_HasAButtonPerLevelOfTheCatalogue_AndAsksForAnInterstitialEachTime()
     {
         var menu = MenuFixture.Returning();
         MenuFixture.LetAdsLoad();
@@ -104,7 +104,7 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
-    public void A_level_loads_once_with_the_slider_rising_to_its_end_and_the_page_taking_every_press()
+    public void ALevel_LoadsOnceWithTheSliderRisingToItsEnd_AndThePageTakingEveryPress()
     {
         var menu = MenuFixture.Returning(seed: () => Preferences.SetInt(PrefKeys.LevelsUnlocked, 2));
         menu.Click("menu.play");

@@ -3,13 +3,13 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.RewardCalendar;
 
-namespace SkyRamp.Tests.FrontEnd;
+namespace SkyRamp.Game.Tests.FrontEnd;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class MainMenuTests
 {
     [Fact]
-    public void A_first_start_shows_the_policy_over_the_profile_and_seeds_the_settings()
+    public void AFirstStart_ShowsThePolicyOverTheProfile_AndSeedsTheSettings()
     {
         var menu = new MenuFixture();
         Assert.True(MenuFixture.Shown("Policy"));
@@ -30,14 +30,14 @@ public sealed class MainMenuTests
     [InlineData(1, 1f)]
     [InlineData(2, 1f)]
     [InlineData(-3, 1f)]
-    public void The_stored_sound_sets_the_listener_volume_within_0_and_1(int sound, float volume)
+    public void TheStoredSound_SetsTheListenerVolume_Within0And1(int sound, float volume)
     {
         MenuFixture.Returning(seed: () => Preferences.SetInt(PrefKeys.Sound, sound));
         Assert.Equal(volume, AudioListener.volume);
     }
 
     [Fact]
-    public void Declining_the_policy_quits_and_stores_nothing_accepting_stores_it_for_good()
+    public void DecliningThePolicy_QuitsAndStoresNothing_AcceptingStoresItForGood()
     {
         var folder = new TempFolder("skyramp-policy").Path;
         var first = new MenuFixture(folder);
@@ -55,7 +55,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Reading_the_policy_and_the_links_open_the_deployment_pages()
+    public void ReadingThePolicyAndTheLinks_OpenTheDeploymentPages()
     {
         var menu = new MenuFixture();
         menu.Click("policy.read");
@@ -73,7 +73,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void The_next_level_return_opens_the_level_list_without_an_interstitial_and_a_later_visit_the_main_page()
+    public void TheNextLevelReturn_OpensTheLevelListWithoutAnInterstitial_AndALaterVisitTheMainPage()
     {
         MenuFixture.Returning();
         MenuFixture.LetAdsLoad();
@@ -92,7 +92,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Play_and_back_return_to_the_main_page_and_the_garage_way_back_to_the_garage()
+    public void PlayAndBack_ReturnToTheMainPage_AndTheGarageWayBackToTheGarage()
     {
         var menu = MenuFixture.Returning();
         menu.Click("menu.play");
@@ -111,7 +111,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void The_mode_page_stores_the_mode_and_goes_on_to_the_garage()
+    public void TheModePage_StoresTheMode_AndGoesOnToTheGarage()
     {
         var menu = MenuFixture.Returning();
         menu.Click("menu.mode");
@@ -121,7 +121,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void The_quit_prompt_quits_on_yes_and_closes_on_no()
+    public void TheQuitPrompt_QuitsOnYes_AndClosesOnNo()
     {
         var menu = MenuFixture.Returning();
         menu.Click("menu.quit");
@@ -140,7 +140,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Prizes_2_4_6_and_7_stay_within_the_catalogues_and_reach_the_open_pages()
+    public void Prizes2467_StayWithinTheCatalogues_AndReachTheOpenPages()
     {
         var menu = MenuFixture.Returning();
         var main = menu.Menu;
@@ -169,7 +169,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void A_claim_pays_once_while_the_menu_is_active_and_not_at_all_while_it_is_not()
+    public void AClaim_PaysOnceWhileTheMenuIsActive_AndNotAtAllWhileItIsNot()
     {
         var menu = MenuFixture.Returning();
         var calendar = Calendar();
@@ -186,7 +186,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void The_achievements_mark_shows_on_the_main_page_while_a_claim_waits_and_a_claim_shows_the_new_balance()
+    public void TheAchievementsMark_ShowsOnTheMainPageWhileAClaimWaits_AndAClaimShowsTheNewBalance()
     {
         var menu = MenuFixture.Returning(seed: () =>
         {
@@ -206,7 +206,7 @@ public sealed class MainMenuTests
     [Theory]
     [InlineData("menu.dailyReward", "Daily Prize Page")]
     [InlineData("timed.title", "Timed Prize Page")]
-    public void The_prize_buttons_open_their_calendar_pages(string button, string page)
+    public void ThePrizeButtons_OpenTheirCalendarPages(string button, string page)
     {
         var menu = MenuFixture.Returning();
         menu.Click(button);

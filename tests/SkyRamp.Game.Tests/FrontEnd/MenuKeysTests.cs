@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 
-namespace SkyRamp.Tests.FrontEnd;
+namespace SkyRamp.Game.Tests.FrontEnd;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class MenuKeysTests
@@ -15,7 +15,7 @@ public sealed class MenuKeysTests
     [InlineData("menu.play", "Level List", "Main")]
     [InlineData("menu.garage", "Garage", "Main")]
     [InlineData("garage.buy", "Not Enough Coins", "Garage")]
-    public void Escape_closes_each_menu_page_the_way_its_own_back_button_does(string opener, string page, string under)
+    public void Escape_ClosesEachMenuPage_TheWayItsOwnBackButtonDoes(string opener, string page, string under)
     {
         var menu = MenuFixture.Returning();
         if (opener == "garage.buy")
@@ -35,7 +35,7 @@ public sealed class MenuKeysTests
     }
 
     [Fact]
-    public void Escape_on_the_main_page_asks_to_quit_and_Escape_again_keeps_playing()
+    public void EscapeOnTheMainPage_AsksToQuit_AndEscapeAgainKeepsPlaying()
     {
         var menu = MenuFixture.Returning();
         menu.input.Tap(Key.Escape);

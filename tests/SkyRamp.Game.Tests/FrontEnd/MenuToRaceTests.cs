@@ -2,7 +2,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.FrontEnd;
+namespace SkyRamp.Game.Tests.FrontEnd;
 
 /// <summary>The whole way from a first start through the menu into a race and back, pressing the real buttons.</summary>
 [Collection(RuntimeCollection.Name)]
@@ -19,7 +19,7 @@ public sealed class MenuToRaceTests
     }
 
     [Fact]
-    public void A_first_start_reaches_a_race_through_every_page_and_comes_back_by_next_and_by_home()
+    public void AFirstStart_ReachesARaceThroughEveryPage_AndComesBackByNextAndByHome()
     {
         var price = VehicleCatalogue.All[1].price;
         var menu = new MenuFixture(seed: () => Preferences.SetInt(PrefKeys.Coins, price));

@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.FrontEnd;
+namespace SkyRamp.Game.Tests.FrontEnd;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class SettingsTests
@@ -17,7 +17,7 @@ public sealed class SettingsTests
     static Color Gray => new(0.5f, 0.5f, 0.5f, 1f);
 
     [Fact]
-    public void The_first_opening_shows_medium_sound_on_and_stores_the_buttons_scheme()
+    public void TheFirstOpening_ShowsMediumSoundOn_AndStoresTheButtonsScheme()
     {
         var (_, settings) = Open();
         Assert.Equal((Gray, Color.white, Gray), (settings.lowQualityImage.color, settings.mediumQualityImage.color, settings.highQualityImage.color));
@@ -36,7 +36,7 @@ public sealed class SettingsTests
 
     [Theory]
     [MemberData(nameof(StoredOutOfRange))]
-    public void Stored_values_outside_their_range_are_brought_into_it(int quality, int inForce, int controls)
+    public void StoredValuesOutsideTheirRange_AreBroughtIntoIt(int quality, int inForce, int controls)
     {
         var (_, settings) = Open(() =>
         {
@@ -50,14 +50,14 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void The_stored_quality_holds_from_the_menu_start_before_the_panel_opens()
+    public void TheStoredQuality_HoldsFromTheMenuStart_BeforeThePanelOpens()
     {
         MenuFixture.Returning(seed: () => Preferences.SetInt(PrefKeys.QualityLevel, Settings.Low));
         Assert.Equal(0, QualitySettings.GetQualityLevel());
     }
 
     [Fact]
-    public void The_arrows_step_from_the_quality_in_force_and_stop_at_the_ends()
+    public void TheArrows_StepFromTheQualityInForce_AndStopAtTheEnds()
     {
         var (menu, settings) = Open();
         menu.Click("settings.high");
@@ -78,7 +78,7 @@ public sealed class SettingsTests
     [InlineData(1, 0, 0f)]
     [InlineData(0, 1, 1f)]
     [InlineData(2, 0, 0f)]
-    public void The_sound_switch_turns_over_what_is_in_force(int stored, int after, float volume)
+    public void TheSoundSwitch_TurnsOverWhatIsInForce(int stored, int after, float volume)
     {
         var (menu, settings) = Open(() => Preferences.SetInt(PrefKeys.Sound, stored));
         menu.Click("Sound Switch");
@@ -92,7 +92,7 @@ public sealed class SettingsTests
     [InlineData(null, 0)]
     [InlineData(0, 1)]
     [InlineData(5, 0)]
-    public void The_ghost_switch_starts_on_unless_stored_off_and_turns_over(int? stored, int after)
+    public void TheGhostSwitch_StartsOnUnlessStoredOff_AndTurnsOver(int? stored, int after)
     {
         var (menu, settings) = Open(() =>
         {
@@ -112,7 +112,7 @@ public sealed class SettingsTests
     [InlineData("settings.buttons", 0)]
     [InlineData("settings.tilt", 1)]
     [InlineData("settings.steering", 2)]
-    public void Each_control_scheme_is_stored(string button, int scheme)
+    public void EachControlScheme_IsStored(string button, int scheme)
     {
         var (menu, _) = Open();
         menu.Click(button);
@@ -120,7 +120,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Every_opening_asks_for_a_menu_interstitial()
+    public void EveryOpening_AsksForAMenuInterstitial()
     {
         var menu = MenuFixture.Returning();
         for (var i = 0; i < 3; i++)

@@ -2,7 +2,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.FrontEnd;
+namespace SkyRamp.Game.Tests.FrontEnd;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class UserInfoTests
@@ -19,7 +19,7 @@ public sealed class UserInfoTests
     [Theory]
     [InlineData("profile.male", UserInfo.Male, true)]
     [InlineData("profile.female", 2, false)]
-    public void Each_gender_fills_the_avatar_page_and_the_name_page_from_its_own_set(string button, int gender, bool male)
+    public void EachGender_FillsTheAvatarPageAndTheNamePage_FromItsOwnSet(string button, int gender, bool male)
     {
         var menu = Profile();
         menu.Click(button);
@@ -34,7 +34,7 @@ public sealed class UserInfoTests
     }
 
     [Fact]
-    public void An_empty_name_finishes_the_profile_and_shows_the_main_page()
+    public void AnEmptyName_FinishesTheProfile_AndShowsTheMainPage()
     {
         var menu = Profile();
         menu.Click("profile.female");
@@ -47,7 +47,7 @@ public sealed class UserInfoTests
     }
 
     [Fact]
-    public void A_typed_name_is_stored_as_typed()
+    public void ATypedName_IsStoredAsTyped()
     {
         var menu = Profile();
         menu.Click("profile.male");
@@ -58,7 +58,7 @@ public sealed class UserInfoTests
     }
 
     [Fact]
-    public void Quitting_half_way_shows_the_profile_again_from_its_first_page_keeping_the_answers()
+    public void QuittingHalfWay_ShowsTheProfileAgainFromItsFirstPage_KeepingTheAnswers()
     {
         var folder = new TempFolder("skyramp-profile").Path;
         var menu = Profile(folder);

@@ -3,7 +3,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.FrontEnd;
+namespace SkyRamp.Game.Tests.FrontEnd;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class VehicleSelectionTests
@@ -18,7 +18,7 @@ public sealed class VehicleSelectionTests
     static int Last => VehicleCatalogue.All.Count - 1;
 
     [Fact]
-    public void Leaving_the_garage_for_the_main_page_brings_the_camera_back_to_the_menu_view()
+    public void LeavingTheGarageForTheMainPage_BringsTheCameraBackToTheMenuView()
     {
         var menu = MenuFixture.Returning();
         var camera = Camera.main!.transform;
@@ -34,7 +34,7 @@ public sealed class VehicleSelectionTests
     }
 
     [Fact]
-    public void Browsing_stops_at_both_ends_without_wrapping_and_shows_only_the_arrows_that_lead_somewhere()
+    public void Browsing_StopsAtBothEndsWithoutWrapping_AndShowsOnlyTheArrowsThatLeadSomewhere()
     {
         var (_, garage) = Garage();
         Assert.False(garage.prevButton.activeSelf);
@@ -49,7 +49,7 @@ public sealed class VehicleSelectionTests
     }
 
     [Fact]
-    public void With_an_empty_store_only_the_first_vehicle_is_selectable_the_others_show_their_price()
+    public void WithAnEmptyStore_OnlyTheFirstVehicleIsSelectable_TheOthersShowTheirPrice()
     {
         var (menu, garage) = Garage();
         Assert.True(garage.selectButton.activeSelf);
@@ -65,7 +65,7 @@ public sealed class VehicleSelectionTests
     [Theory]
     [InlineData(0, true)]
     [InlineData(-1, false)]
-    public void Buying_needs_the_price_and_no_more(int over, bool bought)
+    public void Buying_NeedsThePrice_AndNoMore(int over, bool bought)
     {
         var price = VehicleCatalogue.All[1].price;
         var (menu, garage) = Garage(() => Preferences.SetInt(PrefKeys.Coins, price + over));
@@ -79,7 +79,7 @@ public sealed class VehicleSelectionTests
     }
 
     [Fact]
-    public void A_vehicle_won_while_the_garage_is_hidden_shows_as_owned_and_is_never_charged_for()
+    public void AVehicleWonWhileTheGarageIsHidden_ShowsAsOwned_AndIsNeverChargedFor()
     {
         var (menu, garage) = Garage(() => Preferences.SetInt(PrefKeys.Coins, 100000));
         menu.Click("Next");
@@ -99,7 +99,7 @@ public sealed class VehicleSelectionTests
     }
 
     [Fact]
-    public void Buying_the_fifth_vehicle_makes_achievement_2_claimable_once()
+    public void BuyingTheFifthVehicle_MakesAchievement2Claimable_Once()
     {
         MenuFixture.Returning(seed: () => Preferences.SetInt(PrefKeys.Coins, 10));
         var garage = Standalone(vehicles: 6);
@@ -117,7 +117,7 @@ public sealed class VehicleSelectionTests
     }
 
     [Fact]
-    public void Continue_stores_the_vehicle_opens_the_level_list_and_reports_it()
+    public void Continue_StoresTheVehicleOpensTheLevelList_AndReportsIt()
     {
         var (menu, _) = Garage();
         DatabaseManager.instance.SetVehicle(Last);
@@ -133,7 +133,7 @@ public sealed class VehicleSelectionTests
     }
 
     [Fact]
-    public void The_bars_ease_five_percent_a_frame_and_the_camera_glides_to_the_viewpoint()
+    public void TheBars_EaseFivePercentAFrame_AndTheCameraGlidesToTheViewpoint()
     {
         MenuFixture.Returning();
         var garage = Standalone(vehicles: 2);

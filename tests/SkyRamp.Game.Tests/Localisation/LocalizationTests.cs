@@ -1,11 +1,15 @@
+using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Localisation;
+namespace SkyRamp.Game.Tests.Localisation;
 
 [Collection(RuntimeCollection.Name)]
-public sealed class LocalizationTests
+public sealed class LocalizationTests : IDisposable
 {
+    // The table is a process-wide asset: later tests must find the shipped one again, not this test's three texts.
+    public void Dispose() => LocalizationTable.Register();
+
     /// <summary>A scene with a manager, a language drop-down, a shown page and a hidden one.</summary>
     sealed class Menu
     {
@@ -66,7 +70,7 @@ public sealed class LocalizationTests
     }
 
     [Fact]
-    public void The_chosen_language_holds_in_the_next_scene_and_is_stored_under_its_own_key()
+    public void TheChosenLanguage_HoldsInTheNextScene_AndIsStoredUnderItsOwnKey()
     {
         TestRuntime.Start();
         UseTable();
@@ -86,7 +90,7 @@ public sealed class LocalizationTests
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(7, 4)]
-    public void A_stored_language_outside_the_table_is_brought_into_it(int stored, int shown)
+    public void AStoredLanguageOutsideTheTable_IsBroughtIntoIt(int stored, int shown)
     {
         TestRuntime.Start();
         UseTable();
@@ -99,7 +103,7 @@ public sealed class LocalizationTests
     [InlineData(new[] { Languages.French }, "Paramètres")]
     [InlineData(new[] { Languages.French, Languages.Italian }, "Impostazioni")]
     [InlineData(new[] { Languages.French, Languages.English }, "Settings")]
-    public void A_page_hidden_during_changes_shows_the_last_chosen_language_when_shown(Languages[] choices, string expected)
+    public void APageHiddenDuringChanges_ShowsTheLastChosenLanguage_WhenShown(Languages[] choices, string expected)
     {
         TestRuntime.Start();
         UseTable();
@@ -117,7 +121,7 @@ public sealed class LocalizationTests
     }
 
     [Fact]
-    public void Shown_labels_follow_at_once_and_an_empty_text_keeps_what_the_label_had()
+    public void ShownLabels_FollowAtOnce_AndAnEmptyTextKeepsWhatTheLabelHad()
     {
         TestRuntime.Start();
         UseTable();
@@ -132,7 +136,7 @@ public sealed class LocalizationTests
     }
 
     [Fact]
-    public void A_label_created_after_a_change_shows_that_language_with_one_lookup()
+    public void ALabelCreatedAfterAChange_ShowsThatLanguage_WithOneLookup()
     {
         TestRuntime.Start();
         UseTable();
@@ -148,7 +152,7 @@ public sealed class LocalizationTests
     }
 
     [Fact]
-    public void A_destroyed_page_no_longer_hears_language_changes()
+    public void ADestroyedPage_NoLongerHearsLanguageChanges()
     {
         TestRuntime.Start();
         UseTable();

@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Tests;
 
-namespace SkyRamp.Game.Tests;
+namespace SkyRamp.Game.Tests.PlayerData;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class DatabaseManagerTests

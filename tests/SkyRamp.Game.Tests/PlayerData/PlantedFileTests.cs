@@ -5,7 +5,7 @@ using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 using SkyRamp.Packages.Analytics;
 
-namespace SkyRamp.Tests.PlayerData;
+namespace SkyRamp.Game.Tests.PlayerData;
 
 /// <summary>
 /// What the game reads and writes, tried with the files an attacker with write access to the

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace SkyRamp.Game.Tests;
+namespace SkyRamp.Game.Tests.PlayerData;
 
 /// <summary>
 /// The names the player's progress is stored under, spelled out. Renaming one would lose every

@@ -2,7 +2,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Tests;
 
-namespace SkyRamp.Game.Tests;
+namespace SkyRamp.Game.Tests.PlayerData;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class ProgressNoticeTests : IDisposable

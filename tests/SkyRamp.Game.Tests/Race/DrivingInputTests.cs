@@ -4,7 +4,7 @@ using SkyRamp.Game;
 using SkyRamp.Packages.CarKit;
 using SkyRamp.Packages.VehicleDynamics;
 
-namespace SkyRamp.Tests.Race;
+namespace SkyRamp.Game.Tests.Race;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class DrivingInputTests
@@ -84,7 +84,7 @@ public sealed class DrivingInputTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_press_that_activates_the_pause_pages_resume_does_not_also_put_a_stuck_vehicle_back(bool pad)
+    public void ThePressThatActivatesThePausePagesResume_DoesNotAlsoPutAStuckVehicleBack(bool pad)
     {
         var fixture = new RaceFixture();
         fixture.StartRace();

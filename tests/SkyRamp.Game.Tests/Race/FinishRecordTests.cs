@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Race;
+namespace SkyRamp.Game.Tests.Race;
 
 /// <summary>A finish reaches the disk whole, its ghost after it, and the debug keys set no record and leave no car falling for ever.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -1,7 +1,7 @@
 using SkyRamp.Content;
 using SkyRamp.Tests.Levels;
 
-namespace SkyRamp.Tests.Race;
+namespace SkyRamp.Game.Tests.Race;
 
 /// <summary>
 /// A player on the keyboard takes the first level's long bend with the throttle held and a

@@ -4,7 +4,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Race;
+namespace SkyRamp.Game.Tests.Race;
 
 /// <summary>The HUD in a real race, headless: the jump hint on each jump's approach, and the speed readout beside it.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -3,7 +3,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.CarKit;
 
-namespace SkyRamp.Tests.Race;
+namespace SkyRamp.Game.Tests.Race;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class NitroTests

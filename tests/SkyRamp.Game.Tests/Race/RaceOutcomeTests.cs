@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Race;
+namespace SkyRamp.Game.Tests.Race;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class RaceOutcomeTests

@@ -5,7 +5,7 @@ using SkyRamp.Packages.Analytics;
 using SkyRamp.Packages.CarKit;
 using SkyRamp.Tests.Race;
 
-namespace SkyRamp.Game.Tests.Services;
+namespace SkyRamp.Game.Tests.Race;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class SeparateRuntimesTests

@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Tests;
 
-namespace SkyRamp.Game.Tests;
+namespace SkyRamp.Game.Tests.Records;
 
 /// <summary>Medals against par, and a level's best time that only a better run replaces.</summary>
 [Collection(RuntimeCollection.Name)]

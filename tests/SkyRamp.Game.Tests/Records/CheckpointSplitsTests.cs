@@ -2,7 +2,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Tests;
 
-namespace SkyRamp.Game.Tests;
+namespace SkyRamp.Game.Tests.Records;
 
 /// <summary>A run's moments at the checkpoints, from its poses: through the gate's opening, forwards, first time only.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -3,7 +3,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Tests;
 
-namespace SkyRamp.Game.Tests;
+namespace SkyRamp.Game.Tests.Records;
 
 /// <summary>A ghost file read back as written, and every kind of bad file ignored with one log line.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -2,7 +2,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Race;
+namespace SkyRamp.Game.Tests.Records;
 
 /// <summary>The ghost in real races, headless: recorded, kept on a new best, replayed in step with the clock.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SkyRamp.Game.Tests;
+namespace SkyRamp.Game.Tests.Records;
 
 /// <summary>A ghost's track: poses between its samples, the end of its run, and a run longer than its room.</summary>
 public sealed class GhostTrackTests

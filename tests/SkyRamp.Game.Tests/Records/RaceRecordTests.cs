@@ -2,7 +2,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Race;
+namespace SkyRamp.Game.Tests.Records;
 
 /// <summary>A real race's time, best time, medal and statistics, headless.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Race;
+namespace SkyRamp.Game.Tests.Records;
 
 /// <summary>Checkpoint splits in real races, headless: against the best run kept in the store and against the ghost, through restarts.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -1,6 +1,6 @@
 using SkyRamp.Game;
 
-namespace SkyRamp.Tests.Race;
+namespace SkyRamp.Game.Tests.Records;
 
 /// <summary>The stunt pop-up's words, written into a buffer from the language table.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -5,7 +5,7 @@ using SkyRamp.Packages.VehicleDynamics;
 using SkyRamp.Tests;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Game.Tests;
+namespace SkyRamp.Game.Tests.Records;
 
 /// <summary>Stunts found in a real vehicle's motion: thrown with spin over flat ground, and driven down a bumpy straight.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Packages.Ads;
 
-namespace SkyRamp.Tests.Ads;
+namespace SkyRamp.Packages.Tests.Ads;
 
 /// <summary>Writes every notification of the ads it watches into one list, with the frame it arrived in.</summary>
 sealed class AdJournal

@@ -2,7 +2,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Packages.Ads;
 
-namespace SkyRamp.Tests.Ads;
+namespace SkyRamp.Packages.Tests.Ads;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class AdOverlayTests

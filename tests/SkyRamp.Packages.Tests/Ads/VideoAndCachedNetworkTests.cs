@@ -1,7 +1,7 @@
 using SkyRamp.Engine;
 using SkyRamp.Packages.Ads;
 
-namespace SkyRamp.Tests.Ads;
+namespace SkyRamp.Packages.Tests.Ads;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class VideoAndCachedNetworkTests

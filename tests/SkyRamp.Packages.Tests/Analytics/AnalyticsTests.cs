@@ -2,7 +2,7 @@ using System.Text.Json;
 using SkyRamp.Engine;
 using SkyRamp.Packages.Analytics;
 
-namespace SkyRamp.Tests.Reporting;
+namespace SkyRamp.Packages.Tests.Analytics;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class AnalyticsTests
@@ -13,8 +13,8 @@ public sealed class AnalyticsTests
         using var temp = new TempFolder("skyramp-analytics");
         var folder = temp.Path;
         TestRuntime.Start(new RuntimeOptions { DataDirectory = folder });
-        Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_no"] = 3 });
-        Analytics.CustomEvent("level_failed", new Dictionary<string, object> { ["ad_available"] = false });
+        Packages.Analytics.Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_no"] = 3 });
+        Packages.Analytics.Analytics.CustomEvent("level_failed", new Dictionary<string, object> { ["ad_available"] = false });
 
         var path = Path.Combine(folder, AnalyticsLog.FileName);
         // Strict JSON-lines readers take the first line only without a byte-order mark.
@@ -37,8 +37,8 @@ public sealed class AnalyticsTests
         Directory.CreateDirectory(Path.Combine(folder, AnalyticsLog.FileName));
         TestRuntime.Start(new RuntimeOptions { DataDirectory = folder });
         for (var i = 0; i < 3; i++)
-            Analytics.CustomEvent("reset_car", new Dictionary<string, object> { ["level_no"] = i });
+            Packages.Analytics.Analytics.CustomEvent("reset_car", new Dictionary<string, object> { ["level_no"] = i });
         Assert.Single(TestRuntime.Log.Lines, l => l.message.StartsWith("Analytics: cannot write"));
-        Assert.Equal(3, Analytics.Current.Recent.Count);
+        Assert.Equal(3, Packages.Analytics.Analytics.Current.Recent.Count);
     }
 }

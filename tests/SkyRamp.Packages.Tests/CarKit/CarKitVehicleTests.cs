@@ -1,9 +1,10 @@
 using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Packages.CarKit;
+using SkyRamp.Packages.Tests.VehicleDynamics;
 using SkyRamp.Packages.VehicleDynamics;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Packages.Tests.CarKit;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class CarKitVehicleTests

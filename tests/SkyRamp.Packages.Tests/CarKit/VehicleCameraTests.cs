@@ -2,7 +2,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Packages.CarKit;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Packages.Tests.CarKit;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class VehicleCameraTests

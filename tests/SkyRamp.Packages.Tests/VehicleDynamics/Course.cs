@@ -2,7 +2,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Packages.VehicleDynamics;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Packages.Tests.VehicleDynamics;
 
 /// <summary>Flat ground, ramps and vehicles for driving tests.</summary>
 static class Course

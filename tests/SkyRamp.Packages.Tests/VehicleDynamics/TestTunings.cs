@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyRamp.Packages.VehicleDynamics;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Packages.Tests.VehicleDynamics;
 
 /// <summary>Three contrasting vehicles for the dynamics tests: the type's defaults, a heavy tall car and a motorbike.</summary>
 static class TestTunings

@@ -4,7 +4,7 @@ using SkyRamp.Packages.CarKit;
 using SkyRamp.Packages.VehicleDynamics;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Packages.Tests.VehicleDynamics;
 
 [Collection(RuntimeCollection.Name)]
 public sealed class VehicleControllerTests(ITestOutputHelper output)

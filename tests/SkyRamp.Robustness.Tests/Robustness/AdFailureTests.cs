@@ -4,7 +4,7 @@ using SkyRamp.Packages.Ads;
 using SkyRamp.Tests.Ads;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Tests.Robustness;
+namespace SkyRamp.Robustness.Tests.Robustness;
 
 /// <summary>
 /// Every placement and the rewarded video with each network filling, filling nothing or not
@@ -30,7 +30,7 @@ public sealed class AdFailureTests(ITestOutputHelper output)
     };
 
     [Fact]
-    public void Every_placement_and_rewarded_video_with_every_network_answer()
+    public void EveryPlacementAndRewardedVideo_LeavesTheGameRunning_WithEveryNetworkAnswer()
     {
         var answers = Enum.GetValues<Answer>();
         var paths = 0;

@@ -3,7 +3,7 @@ using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Tests.Robustness;
+namespace SkyRamp.Robustness.Tests.Robustness;
 
 /// <summary>
 /// Hundreds of seeded mutations of each file the game reads besides the levels: every one is
@@ -27,14 +27,14 @@ public sealed class FileFuzzTests(ITestOutputHelper output)
         """;
 
     [Fact]
-    public void The_ads_settings_file()
+    public void TheAdsSettingsFile_Fuzzed_IsReadOrRefusedWithoutACrashOrHang()
     {
         var tally = Fuzz(FullAdSettings, text => AdSettingsFile.TryParse(text, out _, out var problem) ? null : problem);
         Report("ads.json", tally);
     }
 
     [Fact]
-    public void The_deployment_settings()
+    public void TheDeploymentSettings_Fuzzed_AreReadOrRefusedWithoutACrashOrHang()
     {
         var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "SkyRamp", DeploymentSettings.FileName));
         var tally = Fuzz(shipped, text => DeploymentSettings.TryParse(text, out _, out var problem) ? null : problem);
@@ -42,7 +42,7 @@ public sealed class FileFuzzTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_language_table()
+    public void TheLanguageTable_Fuzzed_IsReadOrRefusedWithoutACrashOrHang()
     {
         using var folder = new TempFolder();
         var path = folder.File("LocalizationData.json");

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace SkyRamp.Tests.Robustness;
+namespace SkyRamp.Robustness.Tests.Robustness;
 
 /// <summary>Seeded damage to a JSON text, of the kinds a hand edit, a bad copy or a full disk make.</summary>
 sealed class JsonMutator(int seed)

@@ -3,7 +3,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Tests.Robustness;
+namespace SkyRamp.Robustness.Tests.Robustness;
 
 /// <summary>The menu and the race loaded in turn, a thousand times: nothing the engine holds, and no managed memory, piles up.</summary>
 [Collection(RuntimeCollection.Name)]
@@ -17,7 +17,7 @@ public sealed class ReloadDriftTests(ITestOutputHelper output)
     const long MemoryMarginBytes = 4L << 20;
 
     [Fact]
-    public void Home_and_game_in_turn_come_back_to_their_first_counts()
+    public void HomeAndGameInTurn_ComeBackToTheirFirstCounts()
     {
         var runtime = TestRuntime.Start();
         GameContent.Register(runtime);

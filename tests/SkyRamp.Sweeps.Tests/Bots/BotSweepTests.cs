@@ -1,7 +1,7 @@
 using System.Globalization;
 using SkyRamp.Content;
 
-namespace SkyRamp.Tests.Bots;
+namespace SkyRamp.Sweeps.Tests.Bots;
 
 /// <summary>
 /// The driver bot races every level with every vehicle through the real game, headless, and

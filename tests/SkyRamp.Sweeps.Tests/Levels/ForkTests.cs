@@ -4,7 +4,7 @@ using SkyRamp.Engine;
 using SkyRamp.Packages.VehicleDynamics;
 using SkyRamp.Tests.Race;
 
-namespace SkyRamp.Tests.Levels;
+namespace SkyRamp.Sweeps.Tests.Levels;
 
 /// <summary>
 /// A player who does not steer at a fork: every vehicle, throttle held and hands off, driven

@@ -4,7 +4,7 @@ using SkyRamp.Engine;
 using SkyRamp.Packages.VehicleDynamics;
 using SkyRamp.Tests.Race;
 
-namespace SkyRamp.Tests.Levels;
+namespace SkyRamp.Sweeps.Tests.Levels;
 
 /// <summary>
 /// Every jump of the starter levels, taken by every vehicle at lip speeds from the slowest the

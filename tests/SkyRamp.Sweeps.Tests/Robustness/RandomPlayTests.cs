@@ -3,7 +3,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using Xunit.Abstractions;
 
-namespace SkyRamp.Tests.Robustness;
+namespace SkyRamp.Sweeps.Tests.Robustness;
 
 /// <summary>
 /// An hour of seeded random play headless, from the title page: no exception, and no screen the
@@ -18,7 +18,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
     const double Frame = 1.0 / 30.0;
 
     [Fact]
-    public void An_hour_of_random_play()
+    public void AnHourOfRandomPlay_EndsWithoutAFailedStep()
     {
         using var data = new TempFolder();
         var left = Seconds;
