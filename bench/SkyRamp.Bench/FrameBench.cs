@@ -14,7 +14,7 @@ sealed class FrameBench : IBenchmark
     {
         public float speed;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             var t = transform;
             t.position += new Vector3(0f, 0f, speed * Time.deltaTime);

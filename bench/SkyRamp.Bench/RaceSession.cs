@@ -153,9 +153,9 @@ sealed class RaceSession : IDisposable
         bool landed;
         public int count;
 
-        protected internal override void OnTriggerEnter(Collider other) => count++;
+        protected override void OnTriggerEnter(Collider other) => count++;
 
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             if (landed) count++;
             landed = stunts.Step(GetComponent<VehicleController>()!, Time.fixedDeltaTime, out _);
