@@ -17,7 +17,19 @@ import subprocess
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
 OUT = os.path.join(ROOT, "src", "SkyRamp.Content", "Assets", "Levels")
-KERB = 0.6  # TrackGeometry.KerbWidth: the raised band outside each edge of the road
+
+
+def csharp_float(source, name):
+    """The value of `const float NAME = ...f;` in a C# file of the game, so a number lives in one place."""
+    with open(os.path.join(ROOT, source), encoding="utf-8") as f:
+        found = re.search(r"\bconst float " + name + r" = ([0-9.]+)f;", f.read())
+    if found is None:
+        raise SystemExit(f"make-levels: no 'const float {name}' in {source}")
+    return float(found.group(1))
+
+
+# The raised band outside each edge of the road.
+KERB = csharp_float(os.path.join("src", "SkyRamp.Content", "Levels", "TrackGeometry.cs"), "KerbWidth")
 # Road a vehicle needs between a checkpoint's gate (or the end of a bend) and a kicker: a revive
 # restarts at rest there, and the slowest vehicle, cruising, reaches its top speed in about 150 m
 # on the level; each metre of climb on the way asks for more.
