@@ -17,7 +17,11 @@ import subprocess
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
 OUT = os.path.join(ROOT, "src", "SkyRamp.Content", "Assets", "Levels")
-KERB = 0.6  # TrackGeometry.KerbWidth: the raised band outside each edge of the road
+# The course language the game reads: its limits, fields and the kerb (the raised band outside each
+# edge of the road) come from there, never copied here.
+with open(os.path.join(ROOT, "src", "SkyRamp.Content", "Levels", "course-language.json"), encoding="utf-8") as f:
+    LANGUAGE = json.load(f)
+KERB = LANGUAGE["kerbWidth"]
 # Road a vehicle needs between a checkpoint's gate (or the end of a bend) and a kicker: a revive
 # restarts at rest there, and the slowest vehicle, cruising, reaches its top speed in about 150 m
 # on the level; each metre of climb on the way asks for more.

@@ -243,5 +243,5 @@ public static class CourseRules
     static JumpFlight Flight(LaunchModel model, float speed, float angle, float drop) =>
         new(speed, angle, model.tuning.DragCoefficient / model.tuning.Mass, drop);
 
-    static InvalidDataException Refuse(string source, string field, string problem) => new($"Level file {source}: {field} {problem}");
+    static InvalidDataException Refuse(string source, string field, string problem) => LevelRefusal.New(source, field, problem);
 }

@@ -1,0 +1,71 @@
+using System.Text.Json;
+
+namespace SkyRamp.Content;
+
+/// <summary>
+/// The course language's one description (course-language.json, built into this assembly and read
+/// by tools/make-levels.py): its limits, each field's range and default, the piece kinds with the
+/// fields each takes and the piece the editor lays new. Read once; never changed after.
+/// </summary>
+public sealed record CourseLanguage
+{
+    public required float kerbWidth { get; init; }
+    public required long fileBytes { get; init; }
+    public required int pieces { get; init; }
+    public required int branchPieces { get; init; }
+    public required float courseLength { get; init; }
+    public required int coins { get; init; }
+    public required int nameLength { get; init; }
+    public required FieldRange height { get; init; }
+    public required IReadOnlyDictionary<string, FieldRange> level { get; init; }
+    public required IReadOnlyDictionary<string, string> colours { get; init; }
+    public required IReadOnlyDictionary<string, FieldRange> piece { get; init; }
+    public required IReadOnlyList<string> coinLines { get; init; }
+    public required IReadOnlyDictionary<string, KindDescription> kinds { get; init; }
+
+    public static CourseLanguage Standard { get; } = Load();
+
+    public FieldRange Level(string field) => level[field];
+
+    public FieldRange Piece(string field) => piece[field];
+
+    /// <summary>The fields a piece of <paramref name="kind"/> takes, in the order the editor shows them.</summary>
+    public IReadOnlyList<string> Fields(PieceKind kind) => kinds[Name(kind)].fields;
+
+    /// <summary>A new piece of <paramref name="kind"/>, as the editor's palette lays it.</summary>
+    public PieceDesign NewPiece(PieceKind kind)
+    {
+        var values = kinds[Name(kind)].@new;
+        float Value(string field) => values.TryGetValue(field, out var v) ? v : piece.TryGetValue(field, out var range) ? range.@default : 0f;
+        if (kind == PieceKind.Split)
+        {
+            var road = new PieceDesign { kind = PieceKind.Straight, length = Value("length") };
+            return new PieceDesign { kind = kind, apart = Value("apart"), left = [road], right = [road], length = road.length };
+        }
+        return new PieceDesign
+        {
+            kind = kind,
+            length = Value("length"),
+            rise = Value("rise"),
+            angle = Value("angle"),
+            bank = Value("bank"),
+            coinLine = kind == PieceKind.Gap ? CoinLine.Arc : CoinLine.Wave,
+        };
+    }
+
+    public static string Name(PieceKind kind) => kind.ToString().ToLowerInvariant();
+
+    static CourseLanguage Load()
+    {
+        using var stream = typeof(CourseLanguage).Assembly.GetManifestResourceStream("course-language.json")
+            ?? throw new InvalidOperationException("course-language.json is not built into the content assembly");
+        return JsonSerializer.Deserialize<CourseLanguage>(stream)
+            ?? throw new InvalidDataException("course-language.json is empty");
+    }
+}
+
+/// <summary>A number field's bounds and the value a file that leaves it out gets.</summary>
+public sealed record FieldRange(float min, float max, float @default);
+
+/// <summary>The fields a piece kind takes and the values a new piece of it starts with.</summary>
+public sealed record KindDescription(IReadOnlyList<string> fields, IReadOnlyDictionary<string, float> @new);
