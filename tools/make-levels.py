@@ -309,7 +309,7 @@ def fit(levels):
 
 
 def set_pars(levels, vehicles=10, workers=8):
-    """Par: the slowest vehicle's time when the driver bot races the level, 15 % more, rounded up to 5 s."""
+    """Par: the slowest vehicle's time when the driver bot races the level, with the course language's margin, rounded up."""
     pairs = [f"{n - 1}:{v}" for n in levels for v in range(vehicles)]
     runs = [subprocess.Popen(["dotnet", SWEEP, *pairs[w::workers]], stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
             for w in range(workers)]
@@ -322,7 +322,8 @@ def set_pars(levels, vehicles=10, workers=8):
                 raise SystemExit(f"the driver bot did not finish: {line}")
             slowest[int(level) + 1] = max(slowest.get(int(level) + 1, 0.0), float(seconds))
     for n, data in levels.items():
-        data["par"] = 5 * math.ceil(slowest[n] * 1.15 / 5)
+        step = LANGUAGE["parRoundTo"]
+        data["par"] = step * math.ceil(slowest[n] * LANGUAGE["parMargin"] / step)
         write(n, data)
 
 
@@ -331,7 +332,7 @@ if __name__ == "__main__":
     for _ in range(10):
         levels = {n: level(n, variants[n]) for n in variants}
         for data in levels.values():
-            data["par"] = 3600  # the bot's races give up at twice the par
+            data["par"] = LANGUAGE["level"]["par"]["max"]  # the bot's races give up at twice the par
         refused = fit(levels)
         if not refused:
             break

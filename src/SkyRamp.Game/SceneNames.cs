@@ -12,6 +12,9 @@ public static class SceneNames
     /// <summary>A race with the water's tuning overlay and the fly camera.</summary>
     public const string Tuning = "tuning";
 
+    /// <summary>The course editor.</summary>
+    public const string Editor = "editor";
+
     public const string Sandbox = "sandbox";
     public const string TestCourse = "testcourse";
     public const string UiGallery = "uigallery";

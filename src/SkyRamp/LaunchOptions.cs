@@ -36,11 +36,16 @@ sealed record LaunchOptions
                                 videos, the banner and the coin store's packs
           --prize-lab [LANG]    try the daily prizes, the timed prizes and the
                                 achievements in one language (as --ui-gallery)
+          --editor [FILE]       open the course editor, on the level file FILE (a
+                                built-in or a player's level) or on an empty course
+          --prove FILE          race the level file FILE headless for each line
+                                "DRIVER SEED VEHICLE" of the standard input, answering
+                                each on a line of its own (the editor's Prove it)
           --ads FILE            simulated ad networks' settings (default: ads.json
                                 in the data folder, else every request fills)
           --help                show this text
-        --race, --tuning and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab,
-        --prize-lab) exclude one another. F11 toggles fullscreen while playing.
+        --race, --tuning, --editor, --prove and the demos (--test-course, --sandbox,
+        --ui-gallery, --ads-lab, --prize-lab) exclude one another. F11 toggles fullscreen while playing.
         """;
 
     public string? DataDirectory { get; init; }
@@ -59,6 +64,15 @@ sealed record LaunchOptions
 
     /// <summary>Start a race at once with these stored choices; null opens the menu.</summary>
     public (int level, int vehicle)? Race { get; init; }
+
+    /// <summary>Open the course editor instead of the menu.</summary>
+    public bool Editor { get; init; }
+
+    /// <summary>The level file the editor opens; null starts an empty course.</summary>
+    public string? EditorFile { get; init; }
+
+    /// <summary>Race this level file for each request on the standard input, without a window.</summary>
+    public string? ProveFile { get; init; }
 
     /// <summary>Play the race in the tuning scene instead of the game's.</summary>
     public bool Tuning { get; init; }
@@ -160,6 +174,16 @@ sealed record LaunchOptions
                         return Fail(out error, "--race takes a level and a vehicle, both whole numbers from 0.");
                     if (!Exclusive(arg, out error)) return null;
                     options = options with { Race = (level, vehicle) };
+                    break;
+                case "--editor":
+                    var opened = Value();
+                    if (!Exclusive(arg, out error)) return null;
+                    options = options with { Editor = true, EditorFile = opened is null ? null : Path.GetFullPath(opened) };
+                    break;
+                case "--prove":
+                    if (Value() is not { Length: > 0 } proved) return Fail(out error, "--prove needs a level file.");
+                    if (!Exclusive(arg, out error)) return null;
+                    options = options with { ProveFile = Path.GetFullPath(proved) };
                     break;
                 case "--tuning":
                     if (!Exclusive(arg, out error)) return null;

@@ -16,6 +16,8 @@ public sealed record CourseLanguage
     public required float courseLength { get; init; }
     public required int coins { get; init; }
     public required int nameLength { get; init; }
+    public required float parMargin { get; init; }
+    public required float parRoundTo { get; init; }
     public required FieldRange height { get; init; }
     public required IReadOnlyDictionary<string, FieldRange> level { get; init; }
     public required IReadOnlyDictionary<string, string> colours { get; init; }
@@ -52,6 +54,9 @@ public sealed record CourseLanguage
             coinLine = kind == PieceKind.Gap ? CoinLine.Arc : CoinLine.Wave,
         };
     }
+
+    /// <summary>The par a course earns when the slowest vehicle, driven by the bot, finishes it in <paramref name="slowestSeconds"/>.</summary>
+    public float SuggestedPar(float slowestSeconds) => parRoundTo * MathF.Ceiling(slowestSeconds * parMargin / parRoundTo);
 
     public static string Name(PieceKind kind) => kind.ToString().ToLowerInvariant();
 
