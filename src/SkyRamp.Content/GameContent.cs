@@ -16,10 +16,10 @@ public static class GameContent
             LocalizationTable.Register();
         foreach (var problem in LevelCatalogue.Problems) Log.Error($"{problem}; the level is left out");
         DriveControls.ApplyStored();
-        runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
+        var session = new EditorSession(editor ?? EditorSetup.Unproved);
+        runtime.Scenes.Register(SceneNames.Home, scene => HomeScene.Build(scene, session));
         runtime.Scenes.RegisterStaged(SceneNames.Game, GameScene.BuildInStages);
         runtime.Scenes.Register(SceneNames.Tuning, GameScene.BuildTuning);
-        var session = new EditorSession(editor ?? EditorSetup.Unproved);
         runtime.Scenes.Register(SceneNames.Editor, scene => EditorScene.Build(scene, session));
     }
 }

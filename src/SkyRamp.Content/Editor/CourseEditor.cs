@@ -27,6 +27,8 @@ public sealed class CourseEditor : Behaviour
     public Label proofText = null!;
     public Label vehicleText = null!;
     public Label cameraText = null!;
+    /// <summary>Shown once a proof has a par to suggest.</summary>
+    public SceneObject usePar = null!;
     public InputField nameField = null!;
     public RectTransform caption = null!;
     public Label captionText = null!;
@@ -250,10 +252,9 @@ public sealed class CourseEditor : Behaviour
         course.Show(draft);
         course.Choose(chosen);
         nameField.SetTextWithoutNotify(draft.level.name);
-        status.text = draft.report.refusal is null
-            ? draft.level.pieces.Count == 0 ? "an empty course: add a piece from the palette" : "the course rules pass it"
-            : Refusal();
-        status.color = draft.report.refusal is null ? Palette.Go : Palette.Danger;
+        var empty = draft.level.pieces.Count == 0;
+        status.text = empty ? "an empty course: add a piece from the palette" : draft.report.refusal is null ? "the course rules pass it" : Refusal();
+        status.color = empty ? Palette.Ink : draft.report.refusal is null ? Palette.Go : Palette.Danger;
         ShowPiece();
         Aim();
     }
@@ -279,12 +280,14 @@ public sealed class CourseEditor : Behaviour
         }
     }
 
-    /// <summary>Points the follow camera at the chosen piece, or at the course's start.</summary>
+    /// <summary>Points the follow camera at the chosen piece (at a jump's whole flight from its kicker), or at the course's start.</summary>
     void Aim()
     {
         var piece = chosen is { } at ? course.Laid(at) : course.layout?.pieces.FirstOrDefault();
         view.target = piece?.CentreAt(0.5f) ?? new Vector3(0f, 20f, 0f);
         view.targetAhead = piece?.FrameAt(0.5f).forward ?? Vector3.UnitZ;
+        if (chosen is { } kicker && draft.report.jumps.FirstOrDefault(j => j.kicker == kicker) is { } jump)
+            view.target = (jump.fastFlight[0] + jump.landsTo) / 2f;
     }
 
     /// <summary>The refusal's words stand over the piece they name; otherwise the chosen piece's first note does.</summary>
@@ -307,6 +310,7 @@ public sealed class CourseEditor : Behaviour
 
     void ShowProof()
     {
+        usePar.SetActive(session.proof?.result?.par is not null);
         if (session.proof is not { } proof)
         {
             proofText.text = "Prove it races the course with the driver bot and five kinds of player";

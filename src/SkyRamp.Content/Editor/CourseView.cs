@@ -19,7 +19,8 @@ public sealed class CourseView
     /// <summary>Height of a mark over the deck, metres, so it never fights the road's own surface.</summary>
     const float MarkLift = 0.15f;
     /// <summary>Thickness of a traced flight, metres.</summary>
-    const float FlightWidth = 0.35f;
+    const float FlightWidth = 0.8f;
+    static readonly Color Sketched = Color.FromHex("#8C8F99");
 
     readonly Material marks = new(Shader.Find(Shader.UnlitName)!) { name = "Editor Marks", color = Color.white, transparent = true };
     readonly Material flights = new(Shader.Find(Shader.UnlitName)!) { name = "Editor Flights", color = Color.white };
@@ -35,10 +36,14 @@ public sealed class CourseView
         course = null;
         layout = null;
         var level = draft.report.plan?.level ?? Readable(draft.level);
-        if (level is null) return;
+        var over = new MeshBuilder();
+        if (level is null)
+        {
+            Sketch(draft, over);
+            return;
+        }
         course = LevelBuilder.Build(level);
         layout = new CourseLayout(level);
-        var over = new MeshBuilder();
         if (draft.report.refusal?.piece is { } refused && Laid(refused) is { } piece) Ribbon(over, piece, 0f, 1f, piece.width + 2f, Refused);
         var lines = new MeshBuilder();
         foreach (var jump in draft.report.jumps)
@@ -50,6 +55,25 @@ public sealed class CourseView
         }
         Add("Editor Marks", over, marks);
         Add("Editor Flights", lines, flights);
+    }
+
+    /// <summary>
+    /// A course the reader refuses cannot be built as a race: its pieces are laid as they are written
+    /// and drawn as flat bands, the refused one red, so the designer still sees where it goes wrong.
+    /// </summary>
+    void Sketch(CourseDraft draft, MeshBuilder bands)
+    {
+        if (draft.level.pieces.Count == 0) return;
+        course = new SceneObject("Course Sketch");
+        layout = new CourseLayout(draft.level);
+        var refused = draft.report.refusal?.piece;
+        foreach (var piece in layout.roads)
+        {
+            if (!float.IsFinite(piece.end.X) || !float.IsFinite(piece.end.Z)) continue;
+            var marked = refused is { } r && r.place == piece.place;
+            Ribbon(bands, piece, 0f, 1f, piece.width, marked ? Refused : piece.hasRoad ? Sketched : Sketched.WithAlpha(0.35f));
+        }
+        Add("Editor Marks", bands, marks);
     }
 
     /// <summary>Marks the chosen piece.</summary>

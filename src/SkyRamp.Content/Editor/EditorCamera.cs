@@ -10,9 +10,10 @@ namespace SkyRamp.Content;
 /// </summary>
 public sealed class EditorCamera : Behaviour
 {
-    /// <summary>Where the follow camera stands from the piece's middle: back along the road and up, metres.</summary>
-    const float FollowBack = 45f;
-    const float FollowUp = 22f;
+    /// <summary>Where the follow camera stands from what it watches: back along the road, off to its right and up, metres, so a jump's flights show from the side.</summary>
+    const float FollowBack = 40f;
+    const float FollowSide = 45f;
+    const float FollowUp = 20f;
     /// <summary>How quickly the follow camera glides to a new piece, per second.</summary>
     const float FollowRate = 4f;
     const float FlySpeed = 60f;
@@ -35,7 +36,8 @@ public sealed class EditorCamera : Behaviour
     void Follow(float dt)
     {
         var flat = Vector3.Normalize(targetAhead with { Y = 0f } + new Vector3(0f, 0f, 1e-4f));
-        var stand = target - flat * FollowBack + Vector3.UnitY * FollowUp;
+        var right = Vector3.Cross(Vector3.UnitY, flat);
+        var stand = target - flat * FollowBack + right * FollowSide + Vector3.UnitY * FollowUp;
         var t = MathEx.Clamp01(FollowRate * dt);
         transform.position = Vector3.Lerp(transform.position, stand, t);
         transform.LookAt(target);

@@ -62,7 +62,7 @@ public static class EditorScene
         Button(proof, "editor.vehicle", TopRight, new Vector2(-10f, -8f), new Vector2(170f, 40f), Palette.Track, editor.NextVehicle);
         editor.vehicleText = Text(proof, "Proof Vehicle", "", 16, TextAnchor.MiddleCenter);
         editor.vehicleText.rectTransform.Place(TopRight, TopRight, TopRight, new Vector2(-10f, -50f), new Vector2(170f, 24f));
-        Button(proof, "editor.usePar", BottomRight, new Vector2(-10f, 8f), new Vector2(170f, 40f), Palette.Teal, editor.UseSuggestedPar);
+        editor.usePar = Button(proof, "editor.usePar", BottomRight, new Vector2(-10f, 8f), new Vector2(170f, 40f), Palette.Teal, editor.UseSuggestedPar).sceneObject;
 
         (string key, Action act, Color color)[] actions =
         [

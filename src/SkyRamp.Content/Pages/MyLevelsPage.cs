@@ -1,0 +1,62 @@
+using System.Numerics;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+using static SkyRamp.Content.PageKit;
+
+namespace SkyRamp.Content;
+
+/// <summary>
+/// "My levels": the player's own levels, newest first, each with its best time and medal, a Play
+/// button (named "My Level N" after its file's number) that races it as the level list races a
+/// built-in level, and an Edit button ("Edit My Level N") that opens it in the editor. A level the
+/// reader or the rules refuse shows why, and cannot be raced.
+/// </summary>
+public static class MyLevelsPage
+{
+    public const int Rows = 8;
+    static readonly Vector2 CardSize = new(1000f, 640f);
+    const float RowHeight = 60f;
+
+    public static SceneObject Build(RectTransform root, SceneObject loadingPanel, Slider loadingSlider, SceneObject mainPanel, EditorSession editor)
+    {
+        var page = Page(root, "My Levels");
+        var card = Card(page, "My Levels Card", Centre, Vector2.Zero, CardSize, opaque: true);
+        Heading(card, "mylevels.title", fromTop: 20f, size: 40);
+        var list = page.sceneObject.AddComponent(new MyLevelsList { loadingPanel = loadingPanel, loadingSlider = loadingSlider, editor = editor, mainPanel = mainPanel });
+        list.none = Localised(card, "mylevels.none", 28, TextAnchor.MiddleCenter);
+        list.none.rectTransform.Place(Centre, Centre, Centre, Vector2.Zero, new Vector2(860f, 160f));
+        list.rows = new MyLevelsList.Row[Rows];
+        for (var i = 0; i < Rows; i++) list.rows[i] = Row(card, i, list);
+        Button(card, "common.back", BottomLeft, new Vector2(30f, 20f), new Vector2(200f, 56f), Palette.Track, list.Back).isCancel = true;
+        page.sceneObject.SetActive(false);
+        return page.sceneObject;
+    }
+
+    static MyLevelsList.Row Row(RectTransform card, int i, MyLevelsList list)
+    {
+        var bar = Rounded(card, $"My Level Row {i + 1}", Top, new Vector2(0f, -90f - (RowHeight + 6f) * i), new Vector2(CardSize.X - 60f, RowHeight), Palette.Track);
+        bar.raycastTarget = false;
+        var name = Text(bar.rectTransform, "Name", "", 24, TextAnchor.MiddleLeft, FontFace.Bold);
+        name.rectTransform.Stretch(16f, 0f, 560f, 0f);
+        name.autoShrink = true;
+        var record = Text(bar.rectTransform, "Record", "", 20, TextAnchor.MiddleLeft);
+        record.rectTransform.Stretch(380f, 0f, 260f, 0f);
+        record.autoShrink = true;
+        var play = Action(bar.rectTransform, "menu.play", new Vector2(-140f, 0f), Palette.Go, () => list.Race(i));
+        var edit = Action(bar.rectTransform, "mylevels.edit", new Vector2(-10f, 0f), Palette.Primary, () => list.Edit(i));
+        return new MyLevelsList.Row(bar.sceneObject, name, record, play, edit);
+    }
+
+    static Button Action(RectTransform bar, string key, Vector2 at, Color color, Action press)
+    {
+        var look = Rounded(bar, key, new Vector2(1f, 0.5f), at, new Vector2(120f, 46f), color);
+        look.rectTransform.pivot = new Vector2(1f, 0.5f);
+        var button = look.sceneObject.AddComponent(new Button());
+        button.onClick.AddListener(press);
+        var caption = Localised(look.rectTransform, key, 22, TextAnchor.MiddleCenter, FontFace.Bold);
+        caption.color = Palette.InkOn(color);
+        caption.rectTransform.Stretch(6f, 0f, 6f, 0f);
+        caption.autoShrink = true;
+        return button;
+    }
+}
