@@ -25,6 +25,16 @@ done
 if [ -n "${EDITOR_SHOTS:-}" ]; then mkdir -p "$EDITOR_SHOTS" && cp "$data"/screenshots/*.png "$EDITOR_SHOTS/"; fi
 
 echo '{"name": "broken", "pieces": [{"kind": "loop", "length": 60}]}' > "$work/broken.json"
+# Shared as one file and imported back as a second level; a broken file is refused on import with the reader's words.
+play "$work/share.out" --data-dir "$data" --ads "$work/ads.json" --frames 1200 --script "wait for menu.myLevels timeout 10; click menu.myLevels
+    wait for \"Share My Level 1\" timeout 5; click \"Share My Level 1\"; expect label \"My Levels Status\" \"shared as $data/shared/user-0001.json\"
+    click \"Import Path\"; type $data/shared/user-0001.json; wait 2 frames; click mylevels.import; expect label \"My Levels Status\" \"imported as My Level 2\"
+    click \"Import Path\"; type $work/broken.json; wait 2 frames; click mylevels.import
+    expect label \"My Levels Status\" \"Level file broken.json: pieces[0].kind 'loop' is not one of Straight, Ramp, Kicker, Turn, Gap, Split\"
+    wait for \"My Level 2\" timeout 2; quit"
+check "a level is shared as one file and imported back, a broken one refused (exit $code)" [ "$code" -eq 0 ]
+[ "$code" -eq 0 ] || tail -n 5 "$work/share.out"
+check "the shared file is the level's own" cmp -s "$data/shared/user-0001.json" "$data/levels/user-0001.json"
 play "$work/broken.out" --data-dir "$data" --ads "$work/ads.json" --editor "$work/broken.json" --frames 600 \
     --script "wait for editor.save timeout 10; wait 2 frames; expect label Status \"Level file broken.json: pieces[0].kind 'loop' is not one of Straight, Ramp, Kicker, Turn, Gap, Split\"; quit"
 check "a refused file is named with its fault in the editor (exit $code)" [ "$code" -eq 0 ]

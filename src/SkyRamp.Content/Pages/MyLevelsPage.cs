@@ -8,8 +8,9 @@ namespace SkyRamp.Content;
 /// <summary>
 /// "My levels": the player's own levels, newest first, each with its best time and medal, a Play
 /// button (named "My Level N" after its file's number) that races it as the level list races a
-/// built-in level, and an Edit button ("Edit My Level N") that opens it in the editor. A level the
-/// reader or the rules refuse shows why, and cannot be raced.
+/// built-in level, an Edit button ("Edit My Level N") that opens it in the editor and a Share button
+/// ("Share My Level N") that writes it as one file to pass on. A level the reader or the rules
+/// refuse shows why, and cannot be raced. Below the list, a file is imported once it reads and fits.
 /// </summary>
 public static class MyLevelsPage
 {
@@ -27,6 +28,13 @@ public static class MyLevelsPage
         list.none.rectTransform.Place(Centre, Centre, Centre, Vector2.Zero, new Vector2(860f, 160f));
         list.rows = new MyLevelsList.Row[Rows];
         for (var i = 0; i < Rows; i++) list.rows[i] = Row(card, i, list);
+        list.importPath = TextField(card, "Import Path", "mylevels.importPath", BottomLeft, new Vector2(250f, 24f), new Vector2(520f, 48f), 20);
+        // Room for a whole path.
+        list.importPath.characterLimit = 400;
+        Button(card, "mylevels.import", BottomLeft, new Vector2(780f, 24f), new Vector2(180f, 48f), Palette.Primary, list.Import);
+        list.status = Text(card, "My Levels Status", "", 18, TextAnchor.MiddleLeft);
+        list.status.rectTransform.Place(BottomLeft, BottomRight, Bottom, new Vector2(0f, 80f), new Vector2(-60f, 44f));
+        list.status.wordWrap = true;
         Button(card, "common.back", BottomLeft, new Vector2(30f, 20f), new Vector2(200f, 56f), Palette.Track, list.Back).isCancel = true;
         page.sceneObject.SetActive(false);
         return page.sceneObject;
@@ -40,11 +48,12 @@ public static class MyLevelsPage
         name.rectTransform.Stretch(16f, 0f, 560f, 0f);
         name.autoShrink = true;
         var record = Text(bar.rectTransform, "Record", "", 20, TextAnchor.MiddleLeft);
-        record.rectTransform.Stretch(380f, 0f, 260f, 0f);
+        record.rectTransform.Stretch(330f, 0f, 400f, 0f);
         record.autoShrink = true;
+        var share = Action(bar.rectTransform, "mylevels.share", new Vector2(-270f, 0f), Palette.Teal, () => list.Share(i));
         var play = Action(bar.rectTransform, "menu.play", new Vector2(-140f, 0f), Palette.Go, () => list.Race(i));
         var edit = Action(bar.rectTransform, "mylevels.edit", new Vector2(-10f, 0f), Palette.Primary, () => list.Edit(i));
-        return new MyLevelsList.Row(bar.sceneObject, name, record, play, edit);
+        return new MyLevelsList.Row(bar.sceneObject, name, record, play, edit, share);
     }
 
     static Button Action(RectTransform bar, string key, Vector2 at, Color color, Action press)
