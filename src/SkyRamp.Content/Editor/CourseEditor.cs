@@ -6,8 +6,8 @@ using SkyRamp.Game;
 namespace SkyRamp.Content;
 
 /// <summary>
-/// The editor's behaviour: the chosen piece and field, the palette's inserts, changes, deletes,
-/// undo and redo on the draft, the keys for all of it, the course drawn again after each change
+/// The editor's behaviour: the chosen piece and field (a click on the course chooses a piece), the
+/// palette's inserts, changes, deletes, undo and redo on the draft, the keys and the pad's bumpers for all of it, the course drawn again after each change
 /// with the live check's verdicts, and saving, proving and racing the course.
 /// </summary>
 public sealed class CourseEditor : Behaviour
@@ -75,8 +75,9 @@ public sealed class CourseEditor : Behaviour
         if (control && Input.GetKeyDown(Key.Z)) { if (shift) Redo(); else Undo(); }
         if (control && Input.GetKeyDown(Key.Y)) Redo();
         if (control) return;
-        if (Input.GetKeyDown(Key.PageUp) || Input.GetKeyDown(Key.Comma)) Previous();
-        if (Input.GetKeyDown(Key.PageDown) || Input.GetKeyDown(Key.Period)) Next();
+        if (Input.GetKeyDown(Key.PageUp) || Input.GetKeyDown(Key.Comma) || Input.GetControlDown(InputControl.Of(GamepadButton.LeftBumper))) Previous();
+        if (Input.GetKeyDown(Key.PageDown) || Input.GetKeyDown(Key.Period) || Input.GetControlDown(InputControl.Of(GamepadButton.RightBumper))) Next();
+        if (Input.GetMouseButtonDown(0) && !Runtime.Current.Ui.IsPointerOverUi()) Pick(new Vector2(Input.mousePosition.X, Input.mousePosition.Y));
         if (Input.GetKeyDown(Key.Delete) || Input.GetKeyDown(Key.Backspace)) Delete();
         if (Input.GetKeyDown(Key.LeftBracket)) ChooseField(field - 1);
         if (Input.GetKeyDown(Key.RightBracket)) ChooseField(field + 1);
@@ -219,6 +220,13 @@ public sealed class CourseEditor : Behaviour
         {
             Say($"{edit.description}: {e.Message}");
         }
+    }
+
+    /// <summary>Chooses the piece whose road the pointer's ray passes nearest, within its width.</summary>
+    void Pick(Vector2 pointer)
+    {
+        var (origin, direction) = camera.ScreenPointToRay(pointer);
+        if (course.Nearest(origin, direction) is { } piece) Choose(piece);
     }
 
     void Walk(int by)

@@ -90,6 +90,23 @@ public sealed class CourseView
     /// <summary>The middle of a piece as drawn, for a camera or a caption; null when it is not drawn.</summary>
     public Vector3? Middle(PiecePath at) => Laid(at)?.CentreAt(0.5f);
 
+    /// <summary>The drawn piece whose centre line passes nearest a ray, within its road's width; null when the ray misses the course.</summary>
+    public PiecePath? Nearest(Vector3 origin, Vector3 direction)
+    {
+        if (layout is null) return null;
+        var (best, nearest) = (float.PositiveInfinity, (LaidPiece?)null);
+        foreach (var piece in layout.roads)
+        {
+            for (var s = 0; s < piece.SampleCount; s++)
+            {
+                var at = piece.CentreAt(s / (piece.SampleCount - 1f));
+                var off = Vector3.Cross(at - origin, direction).Length();
+                if (off < piece.width && off < best) (best, nearest) = (off, piece);
+            }
+        }
+        return nearest is null ? null : PiecePath.FromField(nearest.place);
+    }
+
     public LaidPiece? Laid(PiecePath at) => layout?.roads.FirstOrDefault(p => p.place == at.place);
 
     static LevelFile? Readable(LevelFile draft)
