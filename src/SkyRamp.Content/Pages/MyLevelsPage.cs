@@ -17,6 +17,9 @@ public static class MyLevelsPage
     public const int Rows = 8;
     static readonly Vector2 CardSize = new(1000f, 640f);
     const float RowHeight = 60f;
+    /// <summary>A row's buttons stand at its right end, named for their level when the page shows.</summary>
+    static readonly Vector2 ActionAnchor = new(1f, 0.5f);
+    static readonly Vector2 ActionSize = new(120f, 46f);
 
     public static SceneObject Build(RectTransform root, SceneObject loadingPanel, Slider loadingSlider, SceneObject mainPanel, EditorSession editor)
     {
@@ -50,22 +53,9 @@ public static class MyLevelsPage
         var record = Text(bar.rectTransform, "Record", "", 20, TextAnchor.MiddleLeft);
         record.rectTransform.Stretch(330f, 0f, 400f, 0f);
         record.autoShrink = true;
-        var share = Action(bar.rectTransform, "mylevels.share", new Vector2(-270f, 0f), Palette.Teal, () => list.Share(i));
-        var play = Action(bar.rectTransform, "menu.play", new Vector2(-140f, 0f), Palette.Go, () => list.Race(i));
-        var edit = Action(bar.rectTransform, "mylevels.edit", new Vector2(-10f, 0f), Palette.Primary, () => list.Edit(i));
+        var share = Button(bar.rectTransform, "mylevels.share", ActionAnchor, new Vector2(-270f, 0f), ActionSize, Palette.Teal, () => list.Share(i));
+        var play = Button(bar.rectTransform, "menu.play", ActionAnchor, new Vector2(-140f, 0f), ActionSize, Palette.Go, () => list.Race(i));
+        var edit = Button(bar.rectTransform, "mylevels.edit", ActionAnchor, new Vector2(-10f, 0f), ActionSize, Palette.Primary, () => list.Edit(i));
         return new MyLevelsList.Row(bar.sceneObject, name, record, play, edit, share);
-    }
-
-    static Button Action(RectTransform bar, string key, Vector2 at, Color color, Action press)
-    {
-        var look = Rounded(bar, key, new Vector2(1f, 0.5f), at, new Vector2(120f, 46f), color);
-        look.rectTransform.pivot = new Vector2(1f, 0.5f);
-        var button = look.sceneObject.AddComponent(new Button());
-        button.onClick.AddListener(press);
-        var caption = Localised(look.rectTransform, key, 22, TextAnchor.MiddleCenter, FontFace.Bold);
-        caption.color = Palette.InkOn(color);
-        caption.rectTransform.Stretch(6f, 0f, 6f, 0f);
-        caption.autoShrink = true;
-        return button;
     }
 }
