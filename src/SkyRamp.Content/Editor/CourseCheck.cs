@@ -31,7 +31,9 @@ public static class CourseCheck
         catch (InvalidDataException refusal)
         {
             LevelRefusal.TryRead(refusal, out var field, out var problem);
-            verdicts.Add(new Verdict(On(draft, PiecePath.FromField(field)), field, problem, refused: true));
+            var at = On(draft, PiecePath.FromField(field));
+            verdicts.Add(new Verdict(at, field, problem, refused: true));
+            if (at is { } lip && GapNeeds(draft, lip) is { } needs) verdicts.Add(needs);
         }
         if (plan is null) return new CourseReport(verdicts, null, []);
         Adjustments(draft, plan.level, verdicts);
@@ -39,6 +41,23 @@ public static class CourseCheck
         var jumps = new List<JumpSketch>();
         foreach (var jump in plan.jumps) jumps.Add(Jump(layout, jump, verdicts));
         return new CourseReport(verdicts, plan, jumps);
+    }
+
+    /// <summary>
+    /// On a refused road that ends at a gap (a jump the run-up cannot throw far enough): what the gap
+    /// as drawn asks at the lip, vehicle by vehicle, so the designer knows how much to give or take.
+    /// </summary>
+    static Verdict? GapNeeds(LevelFile draft, PiecePath lip)
+    {
+        var road = lip.onBranch ? CoursePlaces.At(draft, lip.Owner()) is { } split ? lip.side < 0 ? split.left : split.right : null : draft.pieces;
+        var i = lip.onBranch ? lip.branch : lip.index;
+        if (road is null || i + 1 >= road.Count || road[i].kind == PieceKind.Gap || road[i + 1] is not { kind: PieceKind.Gap } gap || gap.rise > 0f) return null;
+        var vehicles = CourseRules.Vehicles;
+        var flight = new JumpFlight(0f, CourseRules.LipAngle(road[i]), CourseRules.AverageDrag(vehicles), -gap.rise);
+        var needs = vehicles.Select(v => JumpNeeds.LipSpeed(flight, gap.length, v)).Where(float.IsFinite).ToList();
+        if (needs.Count == 0) return null;
+        var at = lip with { branch = lip.onBranch ? i + 1 : 0, index = lip.onBranch ? lip.index : i + 1 };
+        return new Verdict(at, at.place, Words($"to clear its {gap.length:0.#} m, this gap needs {needs.Min():0}–{needs.Max():0} m/s at the lip, by vehicle"), refused: false);
     }
 
     /// <summary>A field past the course's end (the deck a last gap lacks) is shown on the last piece.</summary>

@@ -181,7 +181,16 @@ public sealed class CourseEditor : Behaviour
         }
         session.proof?.Dispose();
         var file = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"skyramp-proof-{Environment.ProcessId}.json"));
-        File.WriteAllText(file, LevelFileWriter.Write(draft.level));
+        var text = System.Text.Encoding.UTF8.GetBytes(LevelFileWriter.Write(draft.level));
+        try
+        {
+            SafeFile.Replace(file, stream => stream.Write(text));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Say($"the course cannot be written for its proof: {e.Message}");
+            return;
+        }
         var vehicles = proofVehicle < 0 ? Enumerable.Range(0, VehicleCatalogue.All.Count) : [proofVehicle];
         var setup = session.setup;
         session.proof = new CourseProof(plan, ProofRace.For(vehicles), () => setup.proofRacer(file), setup.proofWorkers);

@@ -16,6 +16,9 @@ public readonly partial record struct PiecePath(int index, int side = 0, int bra
         ? string.Create(CultureInfo.InvariantCulture, $"pieces[{index}].{(side < 0 ? "left" : "right")}[{branch}]")
         : string.Create(CultureInfo.InvariantCulture, $"pieces[{index}]");
 
+    /// <summary>The split that holds a road's piece, or the piece itself off a split (a method: a property of its own type would make the record print itself without end).</summary>
+    public PiecePath Owner() => new(index);
+
     /// <summary>The piece a message's field names ("pieces[4].length", "pieces[4].left[1]"), or null for a field of the level.</summary>
     public static PiecePath? FromField(string field)
     {

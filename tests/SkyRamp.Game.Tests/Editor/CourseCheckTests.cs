@@ -51,6 +51,16 @@ public sealed class CourseCheckTests
     }
 
     [Fact]
+    public void AJumpTheRunUpCannotThrow_SaysWhatItsGapNeeds()
+    {
+        var report = CourseCheck.Check(Course("s2 g40 s60"));
+
+        Assert.Equal(new PiecePath(0), report.refusal!.piece);
+        var needs = Assert.Single(report.On(new PiecePath(1)));
+        Assert.Matches(@"^to clear its 40 m, this gap needs \d+–\d+ m/s at the lip, by vehicle$", needs.text);
+    }
+
+    [Fact]
     public void AFaultOfTheLevel_StandsOnNoPiece()
     {
         var report = CourseCheck.Check(CourseDraft.Empty("t"));
