@@ -34,6 +34,7 @@ public static class CourseCheck
             var at = On(draft, PiecePath.FromField(field));
             verdicts.Add(new Verdict(at, field, problem, refused: true));
             if (at is { } lip && GapNeeds(draft, lip) is { } needs) verdicts.Add(needs);
+            if (Overlapped(field, problem) is { } other) verdicts.Add(other);
         }
         if (plan is null) return new CourseReport(verdicts, null, []);
         Adjustments(draft, plan.level, verdicts);
@@ -41,6 +42,14 @@ public static class CourseCheck
         var jumps = new List<JumpSketch>();
         foreach (var jump in plan.jumps) jumps.Add(Jump(layout, jump, verdicts));
         return new CourseReport(verdicts, plan, jumps);
+    }
+
+    /// <summary>Where the footprint check finds the road running into itself, the stretch it runs into is marked as well.</summary>
+    static Verdict? Overlapped(string field, string problem)
+    {
+        const string RunsInto = "runs into ";
+        if (!problem.StartsWith(RunsInto, StringComparison.Ordinal) || PiecePath.FromField(problem[RunsInto.Length..]) is not { } other) return null;
+        return new Verdict(other, other.place, $"{field} runs into this piece", refused: true);
     }
 
     /// <summary>

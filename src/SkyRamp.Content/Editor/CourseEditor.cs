@@ -84,19 +84,20 @@ public sealed class CourseEditor : Behaviour
         var steps = shift ? 10 : 1;
         if (Input.GetKeyDown(Key.Minus) || Input.GetKeyDown(Key.KeypadMinus)) StepField(field, -steps);
         if (Input.GetKeyDown(Key.Equals) || Input.GetKeyDown(Key.KeypadPlus)) StepField(field, steps);
-        var kinds = Enum.GetValues<PieceKind>();
-        for (var k = 0; k < kinds.Length; k++)
-            if (Input.GetKeyDown(Key.Alpha1 + k)) Insert(kinds[k]);
+        // 1 to 9, then 0, lay the palette's first ten.
+        var palette = CourseLanguage.Standard.palette;
+        for (var k = 0; k < Math.Min(palette.Count, 10); k++)
+            if (Input.GetKeyDown(k < 9 ? Key.Alpha1 + k : Key.Alpha0)) Insert(palette[k]);
         if (Input.GetKeyDown(Key.C)) ToggleCamera();
         if (Input.GetKeyDown(Key.F2)) Save();
         if (Input.GetKeyDown(Key.F5)) Prove();
         if (Input.GetKeyDown(Key.F6)) Race();
     }
 
-    public void Insert(PieceKind kind)
+    public void Insert(PaletteEntry entry)
     {
         var at = CoursePlaces.After(chosen);
-        Edit(new InsertPiece(at, CourseLanguage.Standard.NewPiece(kind)), at);
+        Edit(new InsertPiece(at, CourseLanguage.Standard.NewPiece(entry)), at);
     }
 
     public void Delete()

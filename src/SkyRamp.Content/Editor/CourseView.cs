@@ -44,7 +44,8 @@ public sealed class CourseView
         }
         course = LevelBuilder.Build(level);
         layout = new CourseLayout(level);
-        if (draft.report.refusal?.piece is { } refused && Laid(refused) is { } piece) Ribbon(over, piece, 0f, 1f, piece.width + 2f, Refused);
+        foreach (var verdict in draft.report.verdicts)
+            if (verdict is { refused: true, piece: { } refused } && Laid(refused) is { } piece) Ribbon(over, piece, 0f, 1f, piece.width + 2f, Refused);
         var lines = new MeshBuilder();
         foreach (var jump in draft.report.jumps)
         {

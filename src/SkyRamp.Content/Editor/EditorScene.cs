@@ -12,7 +12,7 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class EditorScene
 {
-    static readonly Vector2 PaletteButton = new(190f, 42f);
+    static readonly Vector2 PaletteButton = new(100f, 42f);
     const float PaletteStep = 48f;
     static readonly Vector2 ActionButton = new(116f, 50f);
     const float ActionGap = 8f;
@@ -37,13 +37,16 @@ public static class EditorScene
         editor.status = Wrapped(head, "Status", 18);
         editor.status.rectTransform.Stretch(12f, 6f, 12f, 60f);
 
-        var palette = Card(root, "Palette", TopLeft, new Vector2(10f, -126f), new Vector2(210f, 56f + PaletteStep * Enum.GetValues<PieceKind>().Length + 40f));
+        var entries = CourseLanguage.Standard.palette;
+        var rows = (entries.Count + 1) / 2;
+        var palette = Card(root, "Palette", TopLeft, new Vector2(10f, -126f), new Vector2(230f, 56f + PaletteStep * rows + 34f));
         Heading(palette, "editor.pieces", fromTop: 8f, size: 24);
-        var kinds = Enum.GetValues<PieceKind>();
-        for (var k = 0; k < kinds.Length; k++)
+        for (var k = 0; k < entries.Count; k++)
         {
-            var kind = kinds[k];
-            Button(palette, $"editor.{CourseLanguage.Name(kind)}", Top, new Vector2(0f, -44f - PaletteStep * k), PaletteButton, Palette.Primary, () => editor.Insert(kind));
+            var entry = entries[k];
+            // Two columns: the kinds, then the pieces made from them.
+            var (column, row) = (k / rows, k % rows);
+            Button(palette, $"editor.{entry.name}", TopLeft, new Vector2(10f + column * (PaletteButton.X + 10f), -44f - PaletteStep * row), PaletteButton, column == 0 ? Palette.Primary : Palette.Teal, () => editor.Insert(entry));
         }
         editor.cameraText = Wrapped(palette, "Camera Mode", 16);
         editor.cameraText.rectTransform.Place(BottomLeft, BottomRight, Bottom, new Vector2(0f, 6f), new Vector2(-20f, 26f));

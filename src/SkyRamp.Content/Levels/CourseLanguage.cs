@@ -23,6 +23,7 @@ public sealed record CourseLanguage
     public required IReadOnlyDictionary<string, string> colours { get; init; }
     public required IReadOnlyDictionary<string, FieldRange> piece { get; init; }
     public required IReadOnlyList<string> coinLines { get; init; }
+    public required IReadOnlyList<PaletteEntry> palette { get; init; }
     public required IReadOnlyDictionary<string, KindDescription> kinds { get; init; }
 
     public static CourseLanguage Standard { get; } = Load();
@@ -41,8 +42,10 @@ public sealed record CourseLanguage
         float Value(string field) => values.TryGetValue(field, out var v) ? v : piece.TryGetValue(field, out var range) ? range.@default : 0f;
         if (kind == PieceKind.Split)
         {
-            var road = new PieceDesign { kind = PieceKind.Straight, length = Value("length") };
-            return new PieceDesign { kind = kind, apart = Value("apart"), left = [road], right = [road], length = road.length };
+            // Kerb to kerb: each road as wide as the distance apart leaves beside both kerbs.
+            var apart = Value("apart");
+            var road = new PieceDesign { kind = PieceKind.Straight, length = Value("length"), width = apart - 2f * kerbWidth };
+            return new PieceDesign { kind = kind, apart = apart, left = [road], right = [road], length = road.length };
         }
         return new PieceDesign
         {
@@ -58,6 +61,25 @@ public sealed record CourseLanguage
     /// <summary>The par a course earns when the slowest vehicle, driven by the bot, finishes it in <paramref name="slowestSeconds"/>.</summary>
     public float SuggestedPar(float slowestSeconds) => parRoundTo * MathF.Ceiling(slowestSeconds * parMargin / parRoundTo);
 
+    /// <summary>A new piece as the palette's <paramref name="entry"/> lays it: its kind's new piece with the entry's fields set.</summary>
+    public PieceDesign NewPiece(PaletteEntry entry)
+    {
+        var piece = NewPiece(entry.Kind);
+        foreach (var (field, value) in entry.fields ?? new Dictionary<string, float>())
+            piece = field switch
+            {
+                "length" => piece with { length = value },
+                "rise" => piece with { rise = value },
+                "width" => piece with { width = value },
+                "coins" => piece with { coins = (int)value },
+                "checkpoint" => piece with { checkpoint = value != 0f },
+                "nitro" => piece with { nitro = value != 0f },
+                "finalJump" => piece with { finalJump = value != 0f },
+                _ => throw new InvalidDataException($"course-language.json: the palette's {entry.name} sets '{field}', which it cannot"),
+            };
+        return piece;
+    }
+
     public static string Name(PieceKind kind) => kind.ToString().ToLowerInvariant();
 
     static CourseLanguage Load()
@@ -67,6 +89,12 @@ public sealed record CourseLanguage
         return JsonSerializer.Deserialize<CourseLanguage>(stream)
             ?? throw new InvalidDataException("course-language.json is empty");
     }
+}
+
+/// <summary>One button of the editor's palette: a name (its caption's key is "editor." and the name), the kind it lays and the fields it sets.</summary>
+public sealed record PaletteEntry(string name, string kind, IReadOnlyDictionary<string, float>? fields)
+{
+    public PieceKind Kind => Enum.Parse<PieceKind>(kind, ignoreCase: true);
 }
 
 /// <summary>A number field's bounds and the value a file that leaves it out gets.</summary>

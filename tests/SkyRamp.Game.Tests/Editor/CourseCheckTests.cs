@@ -43,7 +43,7 @@ public sealed class CourseCheckTests
             Assert.True(report.raceable, report.refusal?.text);
             return;
         }
-        var refusal = Assert.Single(report.verdicts, v => v.refused);
+        var refusal = report.refusal!;
         Assert.Equal(field, refusal.field);
         Assert.Equal(PiecePath.FromField(field), refusal.piece);
         Assert.Contains(words!, refusal.text);
@@ -58,6 +58,30 @@ public sealed class CourseCheckTests
         Assert.Equal(new PiecePath(0), report.refusal!.piece);
         var needs = Assert.Single(report.On(new PiecePath(1)));
         Assert.Matches(@"^to clear its 40 m, this gap needs \d+–\d+ m/s at the lip, by vehicle$", needs.text);
+    }
+
+    public static TheoryData<string> PaletteEntries() => [.. CourseLanguage.Standard.palette.Select(e => e.name)];
+
+    [Theory]
+    [MemberData(nameof(PaletteEntries))]
+    public void EveryPaletteEntry_LaysAPieceTheRulesTake_BetweenARunUpAndADeck(string name)
+    {
+        var language = CourseLanguage.Standard;
+        var piece = language.NewPiece(language.palette.Single(e => e.name == name));
+        var course = new LevelFile { name = "t", pieces = [Piece("s200"), piece, Piece("s60"), Piece("s40")] };
+
+        var report = CourseCheck.Check(course);
+
+        Assert.True(report.raceable, $"{name}: {report.refusal?.field} {report.refusal?.text}");
+    }
+
+    [Fact]
+    public void ACourseRunningIntoItself_MarksBothStretches()
+    {
+        var report = CourseCheck.Check(Course("s40 t180 s30 t180 s60"));
+
+        Assert.Equal([new PiecePath(3), new PiecePath(0)], report.verdicts.Where(v => v.refused).Select(v => v.piece!.Value));
+        Assert.Equal("pieces[3] runs into this piece", report.On(new PiecePath(0)).Single().text);
     }
 
     [Fact]
