@@ -61,10 +61,11 @@ public static class EditorScene
 
         var proof = Card(root, "Proof Panel", BottomLeft, new Vector2(10f, 76f), new Vector2(850f, 110f));
         editor.proofText = Wrapped(proof, "Proof", 17);
-        editor.proofText.rectTransform.Stretch(12f, 8f, 190f, 8f);
+        editor.proofText.rectTransform.Stretch(12f, 8f, 340f, 8f);
         Button(proof, "editor.vehicle", TopRight, new Vector2(-10f, -8f), new Vector2(170f, 40f), Palette.Track, editor.NextVehicle);
-        editor.vehicleText = Text(proof, "Proof Vehicle", "", 16, TextAnchor.MiddleCenter);
-        editor.vehicleText.rectTransform.Place(TopRight, TopRight, TopRight, new Vector2(-10f, -50f), new Vector2(170f, 24f));
+        editor.vehicleText = Text(proof, "Proof Vehicle", "", 18, TextAnchor.MiddleRight);
+        editor.vehicleText.rectTransform.Place(TopRight, TopRight, TopRight, new Vector2(-190f, -8f), new Vector2(140f, 40f));
+        editor.vehicleText.autoShrink = true;
         editor.usePar = Button(proof, "editor.usePar", BottomRight, new Vector2(-10f, 8f), new Vector2(170f, 40f), Palette.Teal, editor.UseSuggestedPar).sceneObject;
 
         (string key, Action act, Color color)[] actions =
