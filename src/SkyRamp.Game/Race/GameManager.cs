@@ -188,13 +188,14 @@ public sealed partial class GameManager : Behaviour
 
     public void Next()
     {
-        // A player's own level has no next one: back to the list it was chosen from.
-        if (!LevelKeys.IsUserLevel(currentLevel) && currentLevel < levelTemplates.Length - 1)
+        // A player's own level has no next one: back to the main page, where My Levels is.
+        var builtIn = !LevelKeys.IsUserLevel(currentLevel);
+        if (builtIn && currentLevel < levelTemplates.Length - 1)
         {
             currentLevel++;
             DatabaseManager.instance.SetCurrentLevel(currentLevel);
         }
-        MainMenu.loadLevel = true;
+        MainMenu.loadLevel = builtIn;
         Scenes.Load(SceneNames.Home);
         Click();
         AdsManager.instance!.ShowAd(AdType.Complete);
