@@ -17,19 +17,11 @@ import subprocess
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
 OUT = os.path.join(ROOT, "src", "SkyRamp.Content", "Assets", "Levels")
-
-
-def csharp_float(source, name):
-    """The value of `const float NAME = ...f;` in a C# file of the game, so a number lives in one place."""
-    with open(os.path.join(ROOT, source), encoding="utf-8") as f:
-        found = re.search(r"\bconst float " + name + r" = ([0-9.]+)f;", f.read())
-    if found is None:
-        raise SystemExit(f"make-levels: no 'const float {name}' in {source}")
-    return float(found.group(1))
-
-
-# The raised band outside each edge of the road.
-KERB = csharp_float(os.path.join("src", "SkyRamp.Content", "Levels", "TrackGeometry.cs"), "KerbWidth")
+# The course language the game reads: its limits, fields and the kerb (the raised band outside each
+# edge of the road) come from there, never copied here.
+with open(os.path.join(ROOT, "src", "SkyRamp.Content", "Levels", "course-language.json"), encoding="utf-8") as f:
+    LANGUAGE = json.load(f)
+KERB = LANGUAGE["kerbWidth"]
 # Road a vehicle needs between a checkpoint's gate (or the end of a bend) and a kicker: a revive
 # restarts at rest there, and the slowest vehicle, cruising, reaches its top speed in about 150 m
 # on the level; each metre of climb on the way asks for more.
@@ -317,7 +309,7 @@ def fit(levels):
 
 
 def set_pars(levels, vehicles=10, workers=8):
-    """Par: the slowest vehicle's time when the driver bot races the level, 15 % more, rounded up to 5 s."""
+    """Par: the slowest vehicle's time when the driver bot races the level, with the course language's margin, rounded up."""
     pairs = [f"{n - 1}:{v}" for n in levels for v in range(vehicles)]
     runs = [subprocess.Popen(["dotnet", SWEEP, *pairs[w::workers]], stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, text=True)
             for w in range(workers)]
@@ -330,7 +322,8 @@ def set_pars(levels, vehicles=10, workers=8):
                 raise SystemExit(f"the driver bot did not finish: {line}")
             slowest[int(level) + 1] = max(slowest.get(int(level) + 1, 0.0), float(seconds))
     for n, data in levels.items():
-        data["par"] = 5 * math.ceil(slowest[n] * 1.15 / 5)
+        step = LANGUAGE["parRoundTo"]
+        data["par"] = step * math.ceil(slowest[n] * LANGUAGE["parMargin"] / step)
         write(n, data)
 
 
@@ -339,7 +332,7 @@ if __name__ == "__main__":
     for _ in range(10):
         levels = {n: level(n, variants[n]) for n in variants}
         for data in levels.values():
-            data["par"] = 3600  # the bot's races give up at twice the par
+            data["par"] = LANGUAGE["level"]["par"]["max"]  # the bot's races give up at twice the par
         refused = fit(levels)
         if not refused:
             break

@@ -16,6 +16,7 @@ static class Program
         new SceneLoadBench(),
         new WindowFrameBench(),
         new CourseLengthBench(),
+        new EditorCheckBench(),
         new GhostBench(),
         new QualityBench(),
     ];

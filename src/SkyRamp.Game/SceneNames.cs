@@ -11,4 +11,7 @@ public static class SceneNames
 
     /// <summary>A race with the water's tuning overlay and the fly camera.</summary>
     public const string Tuning = "tuning";
+
+    /// <summary>The course editor.</summary>
+    public const string Editor = "editor";
 }

@@ -31,6 +31,15 @@ sealed record LaunchOptions
     /// <summary>Start a race at once with these stored choices; null opens the menu.</summary>
     public (int level, int vehicle)? Race { get; init; }
 
+    /// <summary>Open the course editor instead of the menu.</summary>
+    public bool Editor { get; init; }
+
+    /// <summary>The level file the editor opens; null starts an empty course.</summary>
+    public string? EditorFile { get; init; }
+
+    /// <summary>Race this level file for each request on the standard input, without a window.</summary>
+    public string? ProveFile { get; init; }
+
     /// <summary>Play the race in the tuning scene instead of the game's.</summary>
     public bool Tuning { get; init; }
     public int? Frames { get; init; }
@@ -59,6 +68,10 @@ sealed record LaunchOptions
             ReadRace) { IsMode = true },
         new("--tuning", "", "race level 0 with vehicle 0 under the water's tuning overlay, moving the camera with w, s, a, d and the arrows",
             (options, _) => options with { Race = (0, 0), Tuning = true }) { IsMode = true },
+        new("--editor", "[FILE]", "open the course editor, on the level file FILE (a built-in or a player's level) or on an empty course",
+            (options, arguments) => options with { Editor = true, EditorFile = arguments.TakeValue() is { } file ? Path.GetFullPath(file) : null }) { IsMode = true },
+        new("--prove", "FILE", "race the level file FILE headless for each line \"DRIVER SEED VEHICLE\" of the standard input, answering each on a line of its own (the editor's Prove it)",
+            (options, arguments) => options with { ProveFile = Path.GetFullPath(Required(arguments, "--prove needs a level file.")) }) { IsMode = true },
         .. Demos.All.Select(DemoOption),
         new("--frames", "N", "run N frames, then exit (automation)",
             ReadFrames),

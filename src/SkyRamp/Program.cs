@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkyRamp.Content;
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
@@ -28,8 +29,34 @@ static class Program
         }
         // Checked before any window opens: a typo should not cost a window and a menu.
         if (options.Race is not null && options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
+        if (options.ProveFile is { } proved) return Prove(proved);
         if (!TryResolveDataFolder(options.DataDirectory, out var dataDirectory, out error)) return Refuse(error);
         return Play(options, dataDirectory);
+    }
+
+    /// <summary>A proof's child: races the level file for each request on the standard input, with no window.</summary>
+    static int Prove(string file)
+    {
+        try
+        {
+            LocalProofRacer.Serve(file, Console.In, Console.Out);
+            return 0;
+        }
+        catch (InvalidDataException e)
+        {
+            return Refuse(e.Message);
+        }
+    }
+
+    /// <summary>This program again, racing <paramref name="file"/> for a proof; under "dotnet" the program's assembly is named too.</summary>
+    static ProcessStartInfo ProofChild(string file)
+    {
+        var self = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(self);
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        start.ArgumentList.Add("--prove");
+        start.ArgumentList.Add(file);
+        return start;
     }
 
     static int Refuse(string error)
@@ -97,9 +124,11 @@ static class Program
         }
         else
         {
-            GameContent.Register(runtime);
+            // A proof races on every core but the window's.
+            GameContent.Register(runtime, new EditorSetup(options.EditorFile, file => new ChildProofRacer(ProofChild(file)), Math.Max(1, Environment.ProcessorCount - 1)));
             DisplayPreferences.ApplyStored(sizeFromCommandLine: options.SizeGiven);
             runtime.Scenes.LoadNow(SceneNames.Home);
+            if (options.Editor) runtime.Scenes.Load(SceneNames.Editor);
             if (options.Race is var (level, vehicle)) RaceLauncher.Start(level, vehicle, options.Tuning ? SceneNames.Tuning : SceneNames.Game);
         }
         var code = host.Run(runtime);

@@ -28,6 +28,11 @@ public sealed class LaunchOptionsTests
         // The same mode twice is no conflict.
         { "--sandbox --sandbox", new LaunchOptions { Demo = "sandbox" } },
         { "--tuning --frames 5", new LaunchOptions { Race = (0, 0), Tuning = true, Frames = 5 } },
+        { "--editor", new LaunchOptions { Editor = true } },
+        // A missing file must not swallow the next option either.
+        { "--editor --frames 5", new LaunchOptions { Editor = true, Frames = 5 } },
+        { "--editor my/course.json", new LaunchOptions { Editor = true, EditorFile = Path.GetFullPath("my/course.json") } },
+        { "--prove my/course.json", new LaunchOptions { ProveFile = Path.GetFullPath("my/course.json") } },
     };
 
     [Theory]
@@ -77,6 +82,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--ads --ads-lab", "--ads")]
     [InlineData("--ui-gallery xx", "--ui-gallery")]
     [InlineData("--script", "--script")]
+    [InlineData("--prove", "--prove")]
     [InlineData("--script no-such-file.scenario", "--script: --script line 1 ('no-such-file.scenario'): unknown action")]
     public void Parse_RefusesBadArgumentsNamingThem(string line, string named)
     {
@@ -88,6 +94,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--sandbox --ads-lab", "--sandbox and --ads-lab cannot be used together: choose one.")]
     [InlineData("--race 0 0 --test-course", "--race and --test-course cannot be used together: choose one.")]
     [InlineData("--ui-gallery fr --frames 3 --race 1 1", "--ui-gallery and --race cannot be used together: choose one.")]
+    [InlineData("--editor --race 0 0", "--editor and --race cannot be used together: choose one.")]
+    [InlineData("--prove a.json --editor", "--prove and --editor cannot be used together: choose one.")]
     public void Parse_RefusesTwoModes(string line, string message)
     {
         Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));

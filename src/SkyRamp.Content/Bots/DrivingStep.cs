@@ -99,7 +99,7 @@ public sealed class DrivingStep
         race = current;
         if (profile is null)
         {
-            var bot = new DriverBot(LevelCatalogue.Plans[current.currentLevel], input, controller.tuning);
+            var bot = new DriverBot(RaceCourses.Of(current), input, controller.tuning);
             drive = () => bot.Drive(current.vehicleTransform!, controller);
         }
         else

@@ -77,7 +77,7 @@ public sealed class HumanDriver
         this.input = input;
         this.traits = traits;
         vehicle = race.vehicleObj!.GetComponent<VehicleController>()!;
-        road = new RoadView(new CourseLayout(LevelCatalogue.All[race.currentLevel]));
+        road = new RoadView(new CourseLayout(RaceCourses.Of(race).level));
         memory = new PerceptionMemory(traits.reactionSeconds + 0.1f);
         grip = vehicle.tuning.Grip * LaunchModel.Gravity;
         reach = Camera.main is { } camera ? camera.farClipPlane * QualitySettings.current.DrawDistance : DefaultReach;

@@ -18,7 +18,7 @@ public static class CourseFootprint
     /// so a vehicle that keeps straight where the roads fork rides onto one of them; any air between
     /// them is a slot it drops through.
     /// </summary>
-    public const float SplitMargin = 2f * TrackGeometry.KerbWidth;
+    public static float SplitMargin => 2f * TrackGeometry.KerbWidth;
     /// <summary>Rounding allowed on touching kerbs.</summary>
     const float Touching = 0.01f;
     const float SampleStep = 4f;
@@ -85,5 +85,5 @@ public static class CourseFootprint
         }
     }
 
-    static InvalidDataException Refuse(string source, string field, string problem) => new($"Level file {source}: {field} {problem}");
+    static InvalidDataException Refuse(string source, string field, string problem) => LevelRefusal.New(source, field, problem);
 }

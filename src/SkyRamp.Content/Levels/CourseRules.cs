@@ -55,7 +55,7 @@ public static class CourseRules
         public readonly LaunchModel[] models = [.. vehicles.Select(t => new LaunchModel(t))];
         public readonly float half = HalfLength(vehicles);
         /// <summary>The air's drag per mass of an average vehicle, for the flight an arc of coins follows.</summary>
-        readonly float drag = vehicles.Average(t => t.DragCoefficient / t.Mass);
+        readonly float drag = AverageDrag(vehicles);
         public readonly List<JumpPlan> jumps = [];
         /// <summary>How many pieces of the route (the driver bot's way, through the left of every split) are fitted so far.</summary>
         public int route;
@@ -111,12 +111,7 @@ public static class CourseRules
                 if (i + 2 >= pieces.Count || pieces[i + 2] is not { kind: PieceKind.Straight, rise: 0f })
                     throw Refuse(source, $"{prefix}[{i + 2}]", "after a gap there must be a level straight to land on");
                 if (gapDesign.rise > 0f) throw Refuse(source, $"{prefix}[{i + 1}].rise", "a landing deck cannot stand above the kicker's lip");
-                var angle = piece.kind switch
-                {
-                    PieceKind.Kicker => MathF.Atan(2f * piece.rise / piece.length),
-                    PieceKind.Straight => MathF.Atan(piece.rise / piece.length),
-                    _ => 0f,
-                };
+                var angle = LipAngle(piece);
                 var drop = -gapDesign.rise;
                 var slowest = slow.Min();
                 var fastest = fast.Max();
@@ -231,6 +226,17 @@ public static class CourseRules
             throw Refuse(source, $"{place}.length", $"curves too sharply for {speed:0.#} m/s ({pull:0.0} g where {allowed} g is the most); lengthen it or lower its rise");
     }
 
+    /// <summary>The angle, radians, at which the road's end throws a vehicle: a kicker's steepest slope, a straight's slope, a ramp's level end.</summary>
+    public static float LipAngle(PieceDesign lip) => lip.kind switch
+    {
+        PieceKind.Kicker => MathF.Atan(2f * lip.rise / lip.length),
+        PieceKind.Straight => MathF.Atan(lip.rise / lip.length),
+        _ => 0f,
+    };
+
+    /// <summary>The air's drag per mass of an average vehicle, for the flight an arc of coins follows.</summary>
+    public static float AverageDrag(IReadOnlyList<VehicleTuning> vehicles) => vehicles.Average(t => t.DragCoefficient / t.Mass);
+
     /// <summary>Lip speeds from the slowest to the fastest a jump was sized for, in even steps.</summary>
     public static IEnumerable<float> Speeds(JumpPlan jump, int count = 6)
     {
@@ -243,5 +249,5 @@ public static class CourseRules
     static JumpFlight Flight(LaunchModel model, float speed, float angle, float drop) =>
         new(speed, angle, model.tuning.DragCoefficient / model.tuning.Mass, drop);
 
-    static InvalidDataException Refuse(string source, string field, string problem) => new($"Level file {source}: {field} {problem}");
+    static InvalidDataException Refuse(string source, string field, string problem) => LevelRefusal.New(source, field, problem);
 }

@@ -35,7 +35,8 @@ public static class LevelCatalogue
         return ([.. read.Where(r => r.plan is not null).Select(r => r.plan!)], [.. read.Where(r => r.problem is not null).Select(r => r.problem!)]);
     }
 
-    static (CoursePlan? plan, string? problem) ReadOne(string path)
+    /// <summary>One level file read and fitted, or why it cannot be raced, in the words the log and the editor give.</summary>
+    public static (CoursePlan? plan, string? problem) ReadOne(string path)
     {
         try
         {

@@ -10,22 +10,21 @@ namespace SkyRamp.Content;
 public static class LevelFileReader
 {
     // Bounds on every number and count, so no file can exhaust memory or hang the builder.
-    public const long MaxFileBytes = 256 * 1024;
-    public const int MaxPieces = 200;
-    public const float MaxPieceLength = 4000f;
-    public const float MaxCourseLength = 12000f;
-    public const int MaxCoinsPerPiece = 60;
-    public const int MaxCoins = 600;
-    public const float MinWidth = 4f;
+    static CourseLanguage Language => CourseLanguage.Standard;
+    public static long MaxFileBytes => Language.fileBytes;
+    public static int MaxPieces => Language.pieces;
+    public static float MaxPieceLength => Language.Piece("length").max;
+    public static float MaxCourseLength => Language.courseLength;
+    public static int MaxCoinsPerPiece => (int)Language.Piece("coins").max;
+    public static int MaxCoins => Language.coins;
+    public static float MinWidth => Language.Level("width").min;
     /// <summary>The narrowest plank: room for the widest vehicle's wheels with a little to spare.</summary>
-    public const float MinPlankWidth = 3f;
-    public const int MaxBranchPieces = 20;
-    public const float MaxWidth = 40f;
-    public const float MinHeight = 5f;
-    public const float MaxHeight = 300f;
-    public const int MaxReward = 1_000_000;
-    public const float MaxPar = 3600f;
-    const int MaxNameLength = 80;
+    public static float MinPlankWidth => Language.Piece("width").min;
+    public static int MaxBranchPieces => Language.branchPieces;
+    public static float MaxWidth => Language.Level("width").max;
+    public static float MinHeight => Language.height.min;
+    public static float MaxHeight => Language.height.max;
+    static int MaxNameLength => Language.nameLength;
 
     public static LevelFile Read(string path)
     {
@@ -65,15 +64,15 @@ public static class LevelFileReader
             var level = new LevelFile
             {
                 name = reader.String(root, "name", maxLength: MaxNameLength),
-                reward = reader.Int(root, "reward", 0, min: 0, max: MaxReward),
-                startHeight = reader.Float(root, "startHeight", 20f, min: MinHeight, max: MaxHeight),
-                width = reader.Float(root, "width", 10f, min: MinWidth, max: MaxWidth),
-                roadColor = reader.Colour(root, "roadColor", "#E8A33D"),
-                par = reader.Float(root, "par", 120f, min: 10f, max: MaxPar),
-                skyColor = reader.Colour(root, "skyColor", LevelFile.DefaultSky),
-                fogColor = reader.Colour(root, "fogColor", LevelFile.DefaultFog),
-                seaColor = reader.Colour(root, "seaColor", LevelFile.DefaultSea),
-                timeOfDay = reader.Float(root, "timeOfDay", LevelFile.Noon, min: LevelFile.Dawn, max: LevelFile.Dusk),
+                reward = reader.Int(root, "reward", Language.Level("reward")),
+                startHeight = reader.Float(root, "startHeight", Language.Level("startHeight")),
+                width = reader.Float(root, "width", Language.Level("width")),
+                roadColor = reader.Colour(root, "roadColor"),
+                par = reader.Float(root, "par", Language.Level("par")),
+                skyColor = reader.Colour(root, "skyColor"),
+                fogColor = reader.Colour(root, "fogColor"),
+                seaColor = reader.Colour(root, "seaColor"),
+                timeOfDay = reader.Float(root, "timeOfDay", Language.Level("timeOfDay")),
                 pieces = pieces,
             };
             var run = new RunTally(reader, level.startHeight);
@@ -102,16 +101,16 @@ public static class LevelFileReader
         if (!Enum.TryParse<PieceKind>(kindText, ignoreCase: true, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(kindText[0]))
             throw reader.Fail($"{place}.kind", $"'{kindText}' is not one of {string.Join(", ", Enum.GetNames<PieceKind>())}");
         if (kind == PieceKind.Split) return new PieceDesign { kind = kind };
-        var length = reader.Float(item, "length", float.NaN, min: 1f, max: MaxPieceLength, place: place);
+        var length = reader.Float(item, "length", float.NaN, Language.Piece("length"), place: place);
         var piece = new PieceDesign
         {
             kind = kind,
             length = length,
             rise = reader.Float(item, "rise", 0f, min: -length, max: length, place: place),
-            angle = reader.Float(item, "angle", 0f, min: -360f, max: 360f, place: place),
-            bank = reader.Float(item, "bank", 0f, min: -45f, max: 45f, place: place),
-            width = reader.Float(item, "width", 0f, min: MinPlankWidth, max: MaxWidth, place: place),
-            coins = reader.Int(item, "coins", 0, min: 0, max: MaxCoinsPerPiece, place: place),
+            angle = reader.Float(item, "angle", Language.Piece("angle"), place: place),
+            bank = reader.Float(item, "bank", Language.Piece("bank"), place: place),
+            width = reader.Float(item, "width", Language.Piece("width"), place: place),
+            coins = reader.Int(item, "coins", Language.Piece("coins"), place: place),
             coinLine = reader.Choice(item, "coinLine", kind == PieceKind.Gap ? CoinLine.Arc : CoinLine.Wave, place),
             checkpoint = reader.Bool(item, "checkpoint", place),
             nitro = reader.Bool(item, "nitro", place),
@@ -135,7 +134,7 @@ public static class LevelFileReader
     /// <summary>A split's two roads: each a list of pieces without bends, ending on a level straight, at the same height.</summary>
     static PieceDesign ReadSplit(JsonElement item, FieldReader reader, string place, float width, RunTally run, PieceDesign? before)
     {
-        var apart = reader.Float(item, "apart", float.NaN, min: MinPlankWidth + 1f, max: MaxWidth, place: place);
+        var apart = reader.Float(item, "apart", float.NaN, Language.Piece("apart"), place: place);
         if (before is not null && before.RoadWidth(width) < apart)
             throw reader.Fail($"{place}.apart", $"is wider than the road before the split ({before.RoadWidth(width)} m); both roads must start on it");
         var left = ReadBranch(item, "left", reader, place, width, run);
@@ -180,7 +179,7 @@ public static class LevelFileReader
 
         public static void CheckHeight(FieldReader reader, string place, float height)
         {
-            if (height is < MinHeight or > MaxHeight)
+            if (height < MinHeight || height > MaxHeight)
                 throw reader.Fail($"{place}.rise", $"takes the road to {height:0.#} m; it must stay between {MinHeight} and {MaxHeight} m above the water");
         }
 
@@ -202,7 +201,7 @@ public static class LevelFileReader
 
     sealed class FieldReader(string source)
     {
-        public InvalidDataException Fail(string field, string problem) => new($"Level file {source}: {field} {problem}");
+        public InvalidDataException Fail(string field, string problem) => LevelRefusal.New(source, field, problem);
 
         static string Name(string? place, string field) => place is null ? field : $"{place}.{field}";
 
@@ -214,6 +213,11 @@ public static class LevelFileReader
             if (text.Length > maxLength) throw Fail(Name(place, field), $"is {text.Length} characters long; at most {maxLength}");
             return text;
         }
+
+        public float Float(JsonElement owner, string field, FieldRange range, string? place = null) => Float(owner, field, range.@default, range.min, range.max, place);
+
+        /// <summary>A field with its bounds but no default: missing, it refuses the file.</summary>
+        public float Float(JsonElement owner, string field, float fallback, FieldRange range, string? place = null) => Float(owner, field, fallback, range.min, range.max, place);
 
         public float Float(JsonElement owner, string field, float fallback, float min, float max, string? place = null)
         {
@@ -228,11 +232,11 @@ public static class LevelFileReader
             return number;
         }
 
-        public int Int(JsonElement owner, string field, int fallback, int min, int max, string? place = null)
+        public int Int(JsonElement owner, string field, FieldRange range, string? place = null)
         {
-            if (!owner.TryGetProperty(field, out var value)) return fallback;
+            if (!owner.TryGetProperty(field, out var value)) return (int)range.@default;
             if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || number != Math.Floor(number)) throw Fail(Name(place, field), "must be a whole number");
-            if (number < min || number > max) throw Fail(Name(place, field), $"must be between {min} and {max}, not {number}");
+            if (number < range.min || number > range.max) throw Fail(Name(place, field), $"must be between {range.min} and {range.max}, not {number}");
             return (int)number;
         }
 
@@ -256,9 +260,9 @@ public static class LevelFileReader
             return line;
         }
 
-        public string Colour(JsonElement owner, string field, string fallback)
+        public string Colour(JsonElement owner, string field)
         {
-            if (!owner.TryGetProperty(field, out _)) return fallback;
+            if (!owner.TryGetProperty(field, out _)) return Language.colours[field];
             var text = String(owner, field);
             try
             {

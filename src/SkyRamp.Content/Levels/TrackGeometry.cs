@@ -10,7 +10,7 @@ namespace SkyRamp.Content;
 public static class TrackGeometry
 {
     public const float DeckThickness = 0.8f;
-    public const float KerbWidth = 0.6f;
+    public static float KerbWidth => CourseLanguage.Standard.kerbWidth;
     public const float KerbHeight = 0.25f;
     /// <summary>Width of the kerb's sloped inner face.</summary>
     const float KerbSlope = 0.3f;

@@ -8,7 +8,8 @@ namespace SkyRamp.Content;
 /// <summary>
 /// The main page over the first course: the title and balance, Play, Garage and Mode in the
 /// middle, the store, settings, achievements, daily and timed prizes and Quit down the left, and the
-/// links (rate, more games, two other games) along the bottom.
+/// links (rate, more games, two other games) along the bottom, and the player's own levels and the
+/// course editor down the right.
 /// </summary>
 public static class MainPage
 {
@@ -16,7 +17,7 @@ public static class MainPage
     static readonly Vector2 Link = new(210f, 52f);
 
     /// <summary>Buttons the scene wires to pages built elsewhere.</summary>
-    public sealed record Buttons(Button store, Button achievements, Button dailyPrizes, Button timedPrizes, SceneObject achievementsMark);
+    public sealed record Buttons(Button store, Button achievements, Button dailyPrizes, Button timedPrizes, SceneObject achievementsMark, Button myLevels, Button editor);
 
     public static SceneObject Build(RectTransform root, MainMenu menu, out Buttons buttons)
     {
@@ -55,7 +56,10 @@ public static class MainPage
         // Escape on the main page asks whether to quit.
         SideButton(page, "menu.quit", 5, PageSprites.Arrow, Palette.Danger, menu.Quit).isCancel = true;
 
-        buttons = new Buttons(store, achievements, daily, timed, mark.sceneObject);
+        // The player's own levels and the editor that makes them, down the right.
+        var myLevels = Button(page, "menu.myLevels", TopRight, new Vector2(-30f, -180f), Side, Palette.Teal, MenuSound.Click);
+        var editor = Button(page, "menu.editor", TopRight, new Vector2(-30f, -252f), Side, Palette.Primary, MenuSound.Click);
+        buttons = new Buttons(store, achievements, daily, timed, mark.sceneObject, myLevels, editor);
         page.sceneObject.SetActive(false);
         return page.sceneObject;
     }

@@ -49,6 +49,7 @@ public static class GameScene
         {
             vehicleTemplates = VehicleTemplates.All(),
             levelTemplates = LevelCatalogue.Templates(),
+            userLevel = level => RaceCourses.Find(level) is { } plan ? LevelBuilder.Template(plan.level) : null,
             raceCamera = raceCamera,
             vehicleStandardInput = input,
             waterMat = water,

@@ -12,7 +12,7 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class HomeScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, EditorSession editor)
     {
         var deployment = DeploymentSettings.BesideExecutable(Runtime.Current);
         new SceneObject("Database").AddComponent(new DatabaseManager { moreGamesURL = deployment.MoreGamesUrl });
@@ -61,6 +61,13 @@ public static class HomeScene
         mainButtons.achievements.onClick.AddListener(() => achievements.SetActive(true));
         mainButtons.dailyPrizes.onClick.AddListener(() => daily.SetActive(true));
         mainButtons.timedPrizes.onClick.AddListener(() => timed.SetActive(true));
+        var myLevels = MyLevelsPage.Build(root, loadingPanel, loadingSlider, menu.mainPanel, editor);
+        mainButtons.myLevels.onClick.AddListener(() =>
+        {
+            menu.mainPanel.SetActive(false);
+            myLevels.SetActive(true);
+        });
+        mainButtons.editor.onClick.AddListener(() => Scenes.Load(SceneNames.Editor));
         menu.settingsPanel = SettingsPage.Build(root, menu, language);
         menu.infoPanel = ProfilePage.Build(root, menu.mainPanel);
         menu.quitPanel = QuitPage.Build(root, menu);

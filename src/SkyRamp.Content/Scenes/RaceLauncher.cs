@@ -10,7 +10,7 @@ public static class RaceLauncher
     {
         var levels = LevelCatalogue.All.Count;
         var vehicles = VehicleCatalogue.All.Count;
-        if ((uint)level >= (uint)levels) throw new ArgumentOutOfRangeException(nameof(level), level, $"There are {levels} levels, numbered from 0.");
+        if (!LevelKeys.IsUserLevel(level) && (uint)level >= (uint)levels) throw new ArgumentOutOfRangeException(nameof(level), level, $"There are {levels} levels, numbered from 0.");
         if ((uint)vehicle >= (uint)vehicles) throw new ArgumentOutOfRangeException(nameof(vehicle), vehicle, $"There are {vehicles} vehicles, numbered from 0.");
         DatabaseManager.instance.SetCurrentLevel(level);
         DatabaseManager.instance.SetCurrentVehicle(vehicle);

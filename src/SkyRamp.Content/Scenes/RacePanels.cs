@@ -114,7 +114,7 @@ public static class RacePanels
         panel.sceneObject.AddComponent(new JumpHint
         {
             race = race,
-            course = (level, vehicle) => JumpNeeds.Approaches(LevelCatalogue.Plans[level], vehicle),
+            course = (level, vehicle) => RaceCourses.Find(level) is { } plan ? JumpNeeds.Approaches(plan, vehicle) : [],
             box = hint,
             needText = need,
             enoughColor = Palette.Go,

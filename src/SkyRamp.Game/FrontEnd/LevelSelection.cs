@@ -49,7 +49,7 @@ public sealed class LevelSelection : Behaviour
         loadingPanel.SetActive(true);
         DatabaseManager.instance.SetCurrentLevel(i);
         MenuSound.Click();
-        loading = StartRoutine(LoadLevel());
+        loading = StartRoutine(LoadRace(loadingSlider));
     }
 
     public void Back()
@@ -59,7 +59,8 @@ public sealed class LevelSelection : Behaviour
         MenuSound.Click();
     }
 
-    IEnumerator LoadLevel()
+    /// <summary>Loads the race the store names over the next frames, the slider following the load.</summary>
+    public static IEnumerator LoadRace(Slider loadingSlider)
     {
         var load = Scenes.LoadAsync(SceneNames.Game);
         while (!load.isDone)

@@ -37,7 +37,7 @@ public sealed partial class GameManager
             StopRoutine(timerRoutine);
             var data = DatabaseManager.instance;
             var unlocked = data.GetLevelsUnlocked();
-            if (unlocked < LastLevel && currentLevel >= unlocked)
+            if (unlocked < LastLevel && currentLevel >= unlocked && !LevelKeys.IsUserLevel(currentLevel))
             {
                 unlocked++;
                 data.SetLevelsUnlocked(unlocked);

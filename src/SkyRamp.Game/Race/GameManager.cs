@@ -22,6 +22,8 @@ public sealed partial class GameManager : Behaviour
     public SceneObject? watchVideoPanel;
     public Template[] vehicleTemplates = [];
     public Template[] levelTemplates = [];
+    /// <summary>The player's own level of a key (<see cref="LevelKeys"/>), or null when there is none to race.</summary>
+    public Func<int, Template?> userLevel = _ => null;
     public SceneObject? vehicleObj;
     public Template? freeModeTemplate;
     public ParticleEffect? checkpointPS;
@@ -59,6 +61,8 @@ public sealed partial class GameManager : Behaviour
     public int resetCounter = 2;
     public Label? resetCounterText;
 
+    Template? levelTemplate;
+
     /// <summary>The free mode's clock, in seconds.</summary>
     const int FreeModeSeconds = 150;
 
@@ -73,7 +77,10 @@ public sealed partial class GameManager : Behaviour
         CachedAdNetwork.CacheInterstitial(AdsManager.HomeScreen);
         CachedAdNetwork.CacheRewardedVideo(AdsManager.HomeScreen);
         var data = DatabaseManager.instance;
-        currentLevel = StoredChoice.Within(data.GetCurrentLevel(), levelTemplates.Length, PrefKeys.CurrentLevel);
+        var stored = data.GetCurrentLevel();
+        var own = LevelKeys.IsUserLevel(stored) ? userLevel(stored) : null;
+        currentLevel = own is not null ? stored : StoredChoice.Within(stored, levelTemplates.Length, PrefKeys.CurrentLevel);
+        levelTemplate = own ?? levelTemplates[currentLevel];
         currentVehicle = StoredChoice.Within(data.GetCurrentVehicle(), vehicleTemplates.Length, PrefKeys.CurrentVehicle);
         // The stored mode is read but every race is a level race; the free ride stays unused.
         data.GetCurrentMode();
@@ -96,7 +103,7 @@ public sealed partial class GameManager : Behaviour
     void StartLevelRace()
     {
         timerText!.transform.parent!.sceneObject.SetActive(false);
-        var level = levelTemplates[currentLevel].Instantiate();
+        var level = levelTemplate!.Instantiate();
         level.SetActive(true);
         levelInfo = level.GetComponent<LevelInfo>();
         vehicleObj!.GetComponent<VehicleController>()!.PlaceAtRest(levelInfo!.vehiclePos!.position, levelInfo.vehiclePos.rotation);
@@ -181,12 +188,14 @@ public sealed partial class GameManager : Behaviour
 
     public void Next()
     {
-        if (currentLevel < levelTemplates.Length - 1)
+        // A player's own level has no next one: back to the main page, where My Levels is.
+        var builtIn = !LevelKeys.IsUserLevel(currentLevel);
+        if (builtIn && currentLevel < levelTemplates.Length - 1)
         {
             currentLevel++;
             DatabaseManager.instance.SetCurrentLevel(currentLevel);
         }
-        MainMenu.loadLevel = true;
+        MainMenu.loadLevel = builtIn;
         Scenes.Load(SceneNames.Home);
         Click();
         AdsManager.instance!.ShowAd(AdType.Complete);

@@ -33,7 +33,7 @@ sealed class RaceFixture
 
     public Rigidbody Body => Race.vehicleObj!.GetComponent<Rigidbody>()!;
 
-    public CourseLayout Layout => layout ??= new CourseLayout(LevelCatalogue.All[Race.currentLevel]);
+    public CourseLayout Layout => layout ??= new CourseLayout(RaceCourses.Of(Race).level);
 
     public void StartRace(int level = 0, int vehicle = 0)
     {
@@ -65,7 +65,7 @@ sealed class RaceFixture
     {
         get
         {
-            if (driver is not { } d || d.race != Race) driver = (Race, new DriverBot(LevelCatalogue.Plans[Race.currentLevel], input, Controller.tuning));
+            if (driver is not { } d || d.race != Race) driver = (Race, new DriverBot(RaceCourses.Of(Race), input, Controller.tuning));
             return driver.Value.bot;
         }
     }

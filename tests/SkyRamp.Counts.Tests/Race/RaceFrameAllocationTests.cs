@@ -42,6 +42,21 @@ public sealed class RaceFrameAllocationTests(ITestOutputHelper output)
         Assert.True(found.Count == 0, $"frames that allocated: {string.Join(", ", found)}");
     }
 
+    [Fact]
+    public void DrivenRace_OnAPlayersOwnLevel_AllocatesNothingInASecondLap()
+    {
+        var fixture = new RaceFixture(memoryLog: false);
+        // A built-in course with a split and a plank, kept as the player's own: raced from its file, under its own key.
+        var own = new UserLevels(fixture.dataFolder).Save(LevelFileReader.Read(Path.Combine(LevelCatalogue.Folder, "level15.json")));
+        var found = new List<string>();
+        Drive(fixture, own, (_, _) => { });
+        var (plain, events) = Drive(fixture, own, (kind, frame) => found.Add($"{kind}: {frame}"));
+
+        Assert.Equal(own, fixture.Race.currentLevel);
+        output.WriteLine($"plain frames: {plain}; event frames: {events}");
+        Assert.True(found.Count == 0, $"frames that allocated: {string.Join(", ", found)}");
+    }
+
     /// <summary>Drives a race on the level to its finish; reports each frame that allocated with what happened in it, and returns the plain and event frames.</summary>
     static (int plain, int events) Drive(RaceFixture fixture, int level, Action<string, string> allocated)
     {
@@ -50,7 +65,7 @@ public sealed class RaceFrameAllocationTests(ITestOutputHelper output)
         var counter = race.vehicleObj!.AddComponent<EventCounter>();
         var ads = AdServices.Current.Presenter;
         var (plain, events) = (0, 0);
-        var limit = 2.0 * LevelCatalogue.All[level].par;
+        var limit = 2.0 * RaceCourses.Of(race).level.par;
         for (var t = 0.0; !race.isGameOver; t += Frame)
         {
             Assert.True(t < limit, $"level {level + 1}: not at the finish after {limit} s");
