@@ -15,6 +15,7 @@ public static class GameContent
             LocalizationTable.Register();
         foreach (var problem in LevelCatalogue.Problems) Log.Error($"{problem}; the level is left out");
         DriveControls.ApplyStored();
+        AccessibilityPreferences.ApplyStored();
         runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
         runtime.Scenes.RegisterStaged(SceneNames.Game, GameScene.BuildInStages);
         runtime.Scenes.Register(SceneNames.Tuning, GameScene.BuildTuning);
