@@ -35,8 +35,7 @@ public static class AccessibilityPreferences
     public static AccessibilityOptions Store(AccessibilityChoice choice, int value)
     {
         var range = RangeOf(choice);
-        var kept = range.Holds(value) ? value : range.Stepped(value, 0);
-        Preferences.SetInt(range.key, kept);
+        Preferences.SetInt(range.key, range.Nearest(value));
         var options = Stored();
         Apply(options);
         return options;

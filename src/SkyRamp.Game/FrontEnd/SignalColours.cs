@@ -66,7 +66,7 @@ public sealed record SignalColours
         gauge = Color.FromHex("#22D3E6"),
         gold = Color.FromHex("#FF9A7A"),
         silver = Color.FromHex("#E4EEF2"),
-        bronze = Color.FromHex("#8C2F2A"),
+        bronze = Color.FromHex("#74241F"),
         kerbStripe = Color.FromHex("#D02030"),
         kerbPlain = Color.FromHex("#F4F1EA"),
     };
