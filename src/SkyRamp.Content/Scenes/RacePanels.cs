@@ -93,11 +93,13 @@ public static class RacePanels
     {
         // Just right of the top row's buttons rather than centred, so on a 4:3 screen it clears them.
         var clock = Card(panel, "Race Time", TopLeft, new Vector2(ClockLeft, -TopRow + 28f), new Vector2(230f, 56f));
+        // Caption and clock side by side rather than over each other, so larger text cannot run them together.
         var caption = Localised(clock, "race.time", 20, TextAnchor.MiddleLeft);
         caption.color = Palette.Muted;
-        caption.rectTransform.Stretch(16f, 0f, 16f, 0f);
+        caption.autoShrink = true;
+        caption.rectTransform.Stretch(14f, 0f, 146f, 0f);
         var time = Text(clock, "Time", "0:00.00", 30, TextAnchor.MiddleRight, FontFace.Bold);
-        time.rectTransform.Stretch(16f, 0f, 16f, 0f);
+        time.rectTransform.Stretch(86f, 0f, 14f, 0f);
 
         var meter = Card(panel, "Speed", Bottom, new Vector2(0f, HudBottom), new Vector2(230f, 84f));
         var speed = Text(meter, "Speed", "0", 56, TextAnchor.MiddleRight, FontFace.Bold);
