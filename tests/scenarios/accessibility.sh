@@ -2,7 +2,8 @@
 # The accessibility page by the keyboard and the gamepad alone, in a 1280x720 and an 800x600
 # window: from the main page into the settings and onto the page, every setting stepped to its
 # highest value and back to its lowest (the text growing to 150 % on the way), each stored as it
-# changes; then a race at 150 % text with the colour vision, camera and one-hand switches stored.
+# changes; then the whole menu by keys at 150 % text in an 800x600 window (keys.scenario), and a
+# race there with the colour vision, camera and one-hand switches stored.
 # ACCESS_SHOTS=DIR keeps the screenshots.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
@@ -84,6 +85,14 @@ for size in 1280x720 800x600; do
     check "$size: the accessibility page by keys and pad, each setting to both ends" [ -s "$work/page-$size/screenshots/main.png" ]
 done
 
+# The whole menu by keys and pad alone (keys.scenario) from a first start in an 800x600 window,
+# with the text at 150 % and every other setting away from its default.
+dotnet "$writer" "$work/keys" 0 AccessTextScale=150 AccessColourVision=3 AccessReduceMotion=1 AccessAirAssist=0 \
+    AccessToggleThrottle=1 AccessToggleNitro=1 AccessFieldOfView=90 </dev/null >/dev/null
+play "$work/keys.out" --data-dir "$work/keys" --ads "$work/ads.json" --size 800x600 --frames 3600 --script "$here/keys.scenario"
+check "800x600 at 150 % text: every menu page by keys and pad (exit $code)" [ "$code" -eq 0 ]
+[ "$code" = 0 ] || grep -F "scenario failed" "$work/keys.out" || tail -n 5 "$work/keys.out"
+
 # A race at 150 % text in an 800x600 window, every race setting away from its default: the
 # throttle switched on by one tap drives it off.
 dotnet "$writer" "$work/race" 0 PrivacyPolicy=1 FirstTime=1 AccessTextScale=150 AccessColourVision=2 AccessReduceMotion=1 \
@@ -99,5 +108,6 @@ if [ -n "${ACCESS_SHOTS:-}" ]; then
         for shot in "$work/page-$size/screenshots/"*.png; do cp "$shot" "$ACCESS_SHOTS/$size-$(basename "$shot")"; done
     done
     cp "$work/race/screenshots/race.png" "$ACCESS_SHOTS/800x600-race-150.png"
+    for shot in "$work/keys/screenshots/"*.png; do cp "$shot" "$ACCESS_SHOTS/800x600-keys-$(basename "$shot")"; done
 fi
 [ "$failures" -eq 0 ]
