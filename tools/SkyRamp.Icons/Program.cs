@@ -3,21 +3,56 @@ using System.IO.Compression;
 using System.Text;
 using SkyRamp.Content;
 
-// SkyRamp.Icons DIR: writes DIR/NxN/apps/skyramp.png for each of the icon's sizes, the hicolor theme's layout.
+// SkyRamp.Icons DIR: writes DIR/NxN/apps/skyramp.png for each of the icon's sizes, the hicolor
+// theme's layout, and DIR/skyramp.ico of them all for the Windows program.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("Usage: SkyRamp.Icons DIR");
     return 2;
 }
+var pngs = new List<(int size, byte[] png)>();
 foreach (var size in GameIcon.Sizes)
 {
     var folder = Path.Combine(args[0], $"{size}x{size}", "apps");
     Directory.CreateDirectory(folder);
-    var path = Path.Combine(folder, "skyramp.png");
-    File.WriteAllBytes(path, Png.Encode(GameIcon.Pixels(size), size, size));
-    Console.WriteLine(path);
+    var png = Png.Encode(GameIcon.Pixels(size), size, size);
+    File.WriteAllBytes(Path.Combine(folder, "skyramp.png"), png);
+    pngs.Add((size, png));
 }
+File.WriteAllBytes(Path.Combine(args[0], "skyramp.ico"), Ico.Of(pngs));
 return 0;
+
+/// <summary>An icon file of PNG images, as Windows reads them since Vista.</summary>
+static class Ico
+{
+    const int HeaderBytes = 6;
+    const int EntryBytes = 16;
+
+    public static byte[] Of(IReadOnlyList<(int size, byte[] png)> images)
+    {
+        using var output = new MemoryStream();
+        using var writer = new BinaryWriter(output);
+        writer.Write((ushort)0);
+        writer.Write((ushort)1);
+        writer.Write((ushort)images.Count);
+        var offset = HeaderBytes + EntryBytes * images.Count;
+        foreach (var (size, png) in images)
+        {
+            // A side of 256 is written as 0.
+            writer.Write((byte)(size % 256));
+            writer.Write((byte)(size % 256));
+            writer.Write((byte)0);
+            writer.Write((byte)0);
+            writer.Write((ushort)1);
+            writer.Write((ushort)32);
+            writer.Write(png.Length);
+            writer.Write(offset);
+            offset += png.Length;
+        }
+        foreach (var (_, png) in images) writer.Write(png);
+        return output.ToArray();
+    }
+}
 
 /// <summary>The smallest PNG writer that serves: 8-bit RGBA, one IDAT chunk, no filtering.</summary>
 static class Png
