@@ -67,6 +67,7 @@ public static class GameScene
             view = cameraObject.GetComponent<Camera>(),
             kit = raceCamera,
             chase = cameras.chase,
+            finalJumpOrbit = cameraObject.GetComponent<CameraRotate>(),
             options = access,
         });
         // Below the advertisement banner and the race's top row.

@@ -6,9 +6,9 @@ namespace SkyRamp.Game;
 
 /// <summary>
 /// Lays the player's accessibility settings over a race as it is set up: the race camera's
-/// field of view, the chase views' distance, height and sway, the nitro's widening of the view,
-/// how strongly the vehicle levels itself in the air, and the one-hand switches of throttle and
-/// nitro. Made after the race controller, so its vehicle is there.
+/// field of view, the chase views' distance, height and sway, the final-jump shot's circling,
+/// the nitro's widening of the view, how strongly the vehicle levels itself in the air, and the
+/// one-hand switches of throttle and nitro. Made after the race controller, so its vehicle is there.
 /// </summary>
 public sealed class RaceAccessibility : Behaviour
 {
@@ -16,6 +16,7 @@ public sealed class RaceAccessibility : Behaviour
     public Camera? view;
     public VehicleCamera? kit;
     public CamerFollow? chase;
+    public CameraRotate? finalJumpOrbit;
     public AccessibilityOptions options = AccessibilityOptions.Defaults;
 
     /// <summary>Share of their damping the chase views keep with reduced motion: they swing round after the vehicle more slowly.</summary>
@@ -39,6 +40,8 @@ public sealed class RaceAccessibility : Behaviour
             follow.height *= options.cameraHeight;
             if (options.reduceMotion) follow.rotationDamping *= CalmDamping;
         }
+        // With reduced motion the final jump is watched from where the shot begins, without circling.
+        if (finalJumpOrbit is not null && options.reduceMotion) finalJumpOrbit.degreesPerSecond = 0f;
         if (race?.vehicleObj is { } vehicle)
         {
             if (vehicle.GetComponent<VehicleController>() is { } controller) controller.airLevellingScale = options.airLevelling;

@@ -80,6 +80,21 @@ public sealed class RaceAccessibilityTests
         Assert.Equal(reduce == 1 ? 2f : 4f, kit.rotationDamping);
     }
 
+    [Theory]
+    [InlineData(0, 20f, 180f)]
+    [InlineData(1, 0f, 1f)]
+    public void TheFinalJumpShot_CirclesTheVehicle_UnlessMotionIsReduced(int reduce, float leastTurn, float mostTurn)
+    {
+        var fixture = RaceWith((PrefKeys.ReduceMotion, reduce));
+        fixture.Touch(Tags.EndAnim);
+        var camera = Camera.main!.transform;
+        // Settled into the shot, then watched for two seconds (in slow motion).
+        fixture.Seconds(1);
+        var before = camera.eulerAngles.Y;
+        fixture.Seconds(2);
+        Assert.InRange(MathF.Abs(MathEx.DeltaAngle(before, camera.eulerAngles.Y)), leastTurn, mostTurn);
+    }
+
     [Fact]
     public void AStrongerAirAssist_LevelsATiltedVehicleFaster()
     {
