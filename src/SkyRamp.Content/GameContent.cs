@@ -16,6 +16,7 @@ public static class GameContent
             LocalizationTable.Register();
         foreach (var problem in LevelCatalogue.Problems) Log.Error($"{problem}; the level is left out");
         DriveControls.ApplyStored();
+        AccessibilityPreferences.ApplyStored();
         var session = new EditorSession(editor ?? EditorSetup.Unproved);
         runtime.Scenes.Register(SceneNames.Home, scene => HomeScene.Build(scene, session));
         runtime.Scenes.RegisterStaged(SceneNames.Game, GameScene.BuildInStages);

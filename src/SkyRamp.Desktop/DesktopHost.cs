@@ -62,6 +62,7 @@ public sealed class DesktopHost : IDisposable
         open = true;
         // Raylib only ever adds config flags: a hidden window earlier in this process would hide this one too.
         if (!options.Hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (options.Icon is { } icon) SetIcon(icon);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Frames is null ? Math.Max(0, options.TargetFrameRate) : 0);
@@ -69,6 +70,15 @@ public sealed class DesktopHost : IDisposable
         renderer = new DesktopRenderer();
         fonts = FontLibrary.Load();
         ScreenCapture = new DesktopScreenCapture(renderer);
+    }
+
+    // The window system copies the pixels, so they need only stay put for the call.
+    static unsafe void SetIcon(WindowIcon icon)
+    {
+        fixed (byte* pixels = icon.Rgba)
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = pixels, Width = icon.Size, Height = icon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the automation frames are done; returns the exit code.</summary>

@@ -7,6 +7,9 @@ public sealed record DesktopHostOptions
     public int Height { get; init; } = 720;
     public string Title { get; init; } = "SkyRamp";
 
+    /// <summary>The window's icon; null leaves the system's.</summary>
+    public WindowIcon? Icon { get; init; }
+
     /// <summary>4x multisampling; costs about a third of the frame rate on a software renderer.</summary>
     public bool Msaa { get; init; }
 

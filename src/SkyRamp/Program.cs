@@ -14,6 +14,9 @@ static class Program
     /// <summary>The exit code of a run whose scenario failed, apart from a refused command line (2) and a missing display (1).</summary>
     const int ScenarioFailedExitCode = 3;
 
+    /// <summary>Pixels of the window's icon: the title bar and the task bar scale it down.</summary>
+    const int WindowIconSize = 64;
+
     static int Main(string[] args)
     {
         CrashLog.Install();
@@ -90,6 +93,7 @@ static class Program
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            Icon = new WindowIcon(WindowIconSize, GameIcon.Pixels(WindowIconSize)),
         });
         try
         {

@@ -23,10 +23,12 @@ public static class LevelBuilder
     static readonly Color CoinGold = Color.FromHex("#F2A81D");
     static readonly Color CoinShine = Color.FromHex("#FFD85A");
 
-    public static Template Template(LevelFile level) => new(level.name, () => Build(level));
+    public static Template Template(LevelFile level, SignalColours signals) => new(level.name, () => Build(level, signals));
 
-    public static SceneObject Build(LevelFile level)
+    /// <summary>Builds the level, its kerbs painted in <paramref name="signals"/>' colours, the standard ones by default.</summary>
+    public static SceneObject Build(LevelFile level, SignalColours? signals = null)
     {
+        signals ??= SignalColours.Standard;
         var layout = new CourseLayout(level);
         var root = new SceneObject($"Level {level.name}");
         var info = root.AddComponent<LevelInfo>();
@@ -38,7 +40,7 @@ public static class LevelBuilder
         start.SetPositionAndRotation(startFrame.position + startFrame.up * 0.8f, startFrame.Rotation);
         info.vehiclePos = start;
 
-        AddCourse(layout, root.transform);
+        AddCourse(layout, root.transform, signals);
         var coins = new SceneObject("Coins", root.transform);
         coins.AddComponent<CoinsRotator>();
         var facingForward = Matrix4x4.CreateRotationX(MathF.PI / 2f);
@@ -63,7 +65,7 @@ public static class LevelBuilder
         return root;
     }
 
-    static void AddCourse(CourseLayout layout, Transform parent)
+    static void AddCourse(CourseLayout layout, Transform parent, SignalColours signals)
     {
         var level = layout.level;
         var road = Color.FromHex(level.roadColor);
@@ -76,7 +78,7 @@ public static class LevelBuilder
             if (!piece.hasRoad) continue;
             var surface = new MeshBuilder();
             var body = new MeshBuilder();
-            TrackGeometry.AddPiece(piece, piece.width, road, surface, body, layout);
+            TrackGeometry.AddPiece(piece, piece.width, road, surface, body, layout, signals);
             solid.Append(surface);
             // Close the road's ends wherever the same road does not carry on: gaps, planks, a split's fork and join.
             if (i == 0 || !Continues(roads[i - 1], piece)) TrackGeometry.AddEndCap(piece.FrameAt(0f), piece.width, facingForward: false, body, piece.side);

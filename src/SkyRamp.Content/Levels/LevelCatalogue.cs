@@ -1,4 +1,5 @@
 using SkyRamp.Engine;
+using SkyRamp.Game;
 
 namespace SkyRamp.Content;
 
@@ -23,7 +24,8 @@ public static class LevelCatalogue
     /// <summary>Why files of the folder were left out, one line each naming the file and the field.</summary>
     public static IReadOnlyList<string> Problems => read.Value.problems;
 
-    public static Template[] Templates() => [.. All.Select(LevelBuilder.Template)];
+    /// <summary>Every level's template, its kerbs painted in <paramref name="signals"/>' colours (the standard ones by default).</summary>
+    public static Template[] Templates(SignalColours? signals = null) => [.. All.Select(level => LevelBuilder.Template(level, signals ?? SignalColours.Standard))];
 
     public static (IReadOnlyList<CoursePlan> plans, IReadOnlyList<string> problems) ReadFolder(string folder)
     {

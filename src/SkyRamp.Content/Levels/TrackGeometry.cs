@@ -1,11 +1,12 @@
 using System.Numerics;
 using SkyRamp.Engine;
+using SkyRamp.Game;
 
 namespace SkyRamp.Content;
 
 /// <summary>
 /// Sweeps the road's cross-section along a laid course: a deck with a painted centre line,
-/// red and white kerbs on both edges, dark sides and underside, and pillars down to the water.
+/// striped kerbs on both edges (red and white, or the player's colour vision's pair), dark sides and underside, and pillars down to the water.
 /// </summary>
 public static class TrackGeometry
 {
@@ -17,8 +18,6 @@ public static class TrackGeometry
     const float StripeLength = 3f;
     const float PillarSpacing = 24f;
 
-    static readonly Color KerbRed = Color.FromHex("#D8402E");
-    static readonly Color KerbWhite = Color.FromHex("#F4F1EA");
     static readonly Color Underside = Color.FromHex("#4A4E5A");
     static readonly Color Pillar = Color.FromHex("#8C8F99");
     static readonly Color CentreLine = Color.FromHex("#FFF6D8");
@@ -29,9 +28,11 @@ public static class TrackGeometry
     /// The physics gets only the surfaces: its triangles are one-sided, and a face a vehicle
     /// can come at from behind (an end cap) would stop it dead. On a split's road, <paramref name="course"/>
     /// (the layout it lies in) gives the other road's height, which the inner kerb slopes to meet.
+    /// The kerbs take <paramref name="signals"/>' stripes, the standard ones when it is null.
     /// </summary>
-    public static void AddPiece(LaidPiece piece, float width, Color road, MeshBuilder buffer, MeshBuilder? body = null, CourseLayout? course = null)
+    public static void AddPiece(LaidPiece piece, float width, Color road, MeshBuilder buffer, MeshBuilder? body = null, CourseLayout? course = null, SignalColours? signals = null)
     {
+        signals ??= SignalColours.Standard;
         if (!piece.hasRoad) return;
         var half = width / 2f;
         var samples = piece.SampleCount;
@@ -60,7 +61,7 @@ public static class TrackGeometry
             // split's road the kerb facing the other road is a slope from the deck's edge to the seam
             // instead, where it meets the other road's: level while the roads are, no step and no slot
             // once they part in height.
-            var kerb = stripe ? KerbRed : KerbWhite;
+            var kerb = stripe ? signals.kerbStripe : signals.kerbPlain;
             if (piece.side == 1) Band(previous, next, -half - KerbWidth, previousSeam, seam, -deck, 0f, 0f, kerb, buffer);
             else
             {

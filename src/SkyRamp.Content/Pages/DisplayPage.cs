@@ -66,17 +66,22 @@ public static class DisplayPage
         return (SettingsPage.Option(card, leftKey, new Vector2(340f, y + 12f), left), SettingsPage.Option(card, rightKey, new Vector2(520f, y + 12f), right));
     }
 
-    /// <summary>Arrows either side of a value; the left one steps down, the right one up. Returns the value's label.</summary>
-    static Label Stepper(RectTransform card, string name, float y, Action<int> step)
+    /// <summary>
+    /// Arrows either side of a value, from <paramref name="x"/> on; the left one steps down, the
+    /// right one up. Returns the value's label.
+    /// </summary>
+    internal static Label Stepper(RectTransform card, string name, float y, Action<int> step, float x = 340f, float boxWidth = 220f)
     {
+        const float arrow = 54f, gapBefore = 16f, gapAfter = 20f;
         var at = y + 12f;
-        IconButton(card, "Lower " + name, PageSprites.Arrow, TopLeft, new Vector2(340f, at), 54f, Palette.Track, 180f).onClick.AddListener(() => step(-1));
-        var box = Rounded(card, name, TopLeft, new Vector2(410f, at), ValueBox, Palette.Field);
+        IconButton(card, "Lower " + name, PageSprites.Arrow, TopLeft, new Vector2(x, at), arrow, Palette.Track, 180f).onClick.AddListener(() => step(-1));
+        var box = Rounded(card, name, TopLeft, new Vector2(x + arrow + gapBefore, at), new Vector2(boxWidth, ValueBox.Y), Palette.Field);
         box.raycastTarget = false;
         var label = Value(box.rectTransform, name + " Value", Vector2.Zero, Vector2.Zero);
-        label.rectTransform.Stretch();
+        label.rectTransform.Stretch(8f, 0f, 8f, 0f);
         label.alignment = TextAnchor.MiddleCenter;
-        IconButton(card, "Higher " + name, PageSprites.Arrow, TopLeft, new Vector2(650f, at), 54f, Palette.Track).onClick.AddListener(() => step(1));
+        label.autoShrink = true;
+        IconButton(card, "Higher " + name, PageSprites.Arrow, TopLeft, new Vector2(x + arrow + gapBefore + boxWidth + gapAfter, at), arrow, Palette.Track).onClick.AddListener(() => step(1));
         return label;
     }
 

@@ -5,7 +5,7 @@ using static SkyRamp.Content.PageKit;
 
 namespace SkyRamp.Content;
 
-/// <summary>The settings panel: quality with its arrows, the sound and ghost switches, the control scheme, the language and the ways to the controls and display pages.</summary>
+/// <summary>The settings panel: quality with its arrows, the sound and ghost switches, the control scheme, the language and the ways to the controls, display and accessibility pages.</summary>
 public static class SettingsPage
 {
     static readonly Vector2 Choice = new(170f, 54f);
@@ -47,6 +47,8 @@ public static class SettingsPage
         Button(card, "settings.keyBindings", TopLeft, new Vector2(340f, -484f), Choice, Palette.Teal, () => Open(controlsPage));
         var displayPage = DisplayPage.Build(root);
         Button(card, "settings.display", TopLeft, new Vector2(560f, -484f), Choice, Palette.Teal, () => Open(displayPage));
+        var accessibilityPage = AccessibilityPage.Build(root);
+        Button(card, "settings.accessibility", TopLeft, new Vector2(780f, -484f), Choice, Palette.Teal, () => Open(accessibilityPage));
 
         Button(card, "common.close", Bottom, new Vector2(0f, 30f), new Vector2(240f, 60f), Palette.Track, menu.CloseSettings).isCancel = true;
         page.sceneObject.AddComponent(settings);

@@ -28,6 +28,7 @@ public static class GameScene
     static IEnumerable<float> Stages(bool tuning)
     {
         new SceneObject("Localization").AddComponent<LocalizationManager>();
+        var access = AccessibilityPreferences.Stored();
         var sun = Seascape.AddSun();
         yield return 0.25f;
 
@@ -35,7 +36,7 @@ public static class GameScene
         Seascape.Dress(cameraObject.AddComponent(new Camera { fieldOfView = 60f }));
         var raceCamera = cameraObject.AddComponent<VehicleCamera>();
         cameraObject.AddComponent(new CameraRotate { yDeg = 18f, averageDistance = 9f }).enabled = false;
-        var cameras = RaceCameras(cameraObject, raceCamera, tuning);
+        var cameras = RaceCameras(cameraObject, raceCamera, tuning, intro: !access.reduceMotion);
         // Made after the cameras, so the mirror sees where they moved in this frame.
         var mirror = Seascape.AddMirroredWater(followQuality: !tuning);
         var water = mirror.oceanMaterial!;
@@ -48,8 +49,8 @@ public static class GameScene
         var race = new GameManager
         {
             vehicleTemplates = VehicleTemplates.All(),
-            levelTemplates = LevelCatalogue.Templates(),
-            userLevel = level => RaceCourses.Find(level) is { } plan ? LevelBuilder.Template(plan.level) : null,
+            levelTemplates = LevelCatalogue.Templates(access.signals),
+            userLevel = level => RaceCourses.Find(level) is { } plan ? LevelBuilder.Template(plan.level, access.signals) : null,
             raceCamera = raceCamera,
             vehicleStandardInput = input,
             waterMat = water,
@@ -57,17 +58,26 @@ public static class GameScene
             AirParticle = AirStream(cameraObject.transform),
         };
         yield return 0.55f;
-        var record = RacePanels.Build(race, input, cameras);
+        var record = RacePanels.Build(race, input, cameras, access.colourVision);
         if (!tuning) record.splits!.ghost = new SceneObject("Ghost Run").AddComponent(new GhostRun { race = race, record = record, models = GhostModels.All() });
         yield return 0.85f;
         new SceneObject("Race").AddComponent(race);
+        new SceneObject("Race Accessibility").AddComponent(new RaceAccessibility
+        {
+            race = race,
+            view = cameraObject.GetComponent<Camera>(),
+            kit = raceCamera,
+            chase = cameras.chase,
+            finalJumpOrbit = cameraObject.GetComponent<CameraRotate>(),
+            options = access,
+        });
         // Below the advertisement banner and the race's top row.
         ProgressNotice.Add(fromTop: 190f, width: 980f);
         yield return 1f;
     }
 
-    /// <summary>The chase camera beside the car kit's, the intro show, or in tuning the fly camera.</summary>
-    static RaceCameraSwitch RaceCameras(SceneObject cameraObject, VehicleCamera kit, bool tuning)
+    /// <summary>The chase camera beside the car kit's, the intro show unless left out, or in tuning the fly camera.</summary>
+    static RaceCameraSwitch RaceCameras(SceneObject cameraObject, VehicleCamera kit, bool tuning, bool intro)
     {
         var chase = cameraObject.AddComponent(new CamerFollow { changeCameraKey = Key.None });
         chase.smoothFollowSettings.distance = 8f;
@@ -83,7 +93,7 @@ public static class GameScene
         slow.enabled = false;
         var fast = cameraObject.AddComponent<JumpCamera>();
         fast.enabled = false;
-        cameraObject.AddComponent(new RaceIntro { cameras = cameras, slowCircle = slow, fastCircle = fast });
+        if (intro) cameraObject.AddComponent(new RaceIntro { cameras = cameras, slowCircle = slow, fastCircle = fast });
         return cameras;
     }
 

@@ -28,7 +28,7 @@ public static class HomeScene
         Seascape.AddSun();
         Seascape.AddWater();
         // The first course stands behind the menu, so the game shows what it is about.
-        if (LevelCatalogue.All.Count > 0) LevelBuilder.Build(LevelCatalogue.All[0]);
+        if (LevelCatalogue.All.Count > 0) LevelBuilder.Build(LevelCatalogue.All[0], AccessibilityPreferences.Stored().signals);
 
         var menu = new MainMenu
         {

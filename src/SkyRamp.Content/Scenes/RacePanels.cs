@@ -34,10 +34,11 @@ public static class RacePanels
     const float HudBottom = 24f;
 
     /// <summary>Builds the pages; returns the race's clock and records, which the ghost keeps in step with.</summary>
-    public static RaceRecord Build(GameManager race, DriveInput input, RaceCameraSwitch cameras)
+    public static RaceRecord Build(GameManager race, DriveInput input, RaceCameraSwitch cameras, ColourVision vision)
     {
+        var signals = SignalColours.For(vision);
         var root = Canvas("Race Canvas").rectTransform;
-        var panel = BuildGameplayPanel(root, race, input, cameras);
+        var panel = BuildGameplayPanel(root, race, input, cameras, signals);
         race.pausePanel = Dialog(root, "Pause Page", "pause.title", out _, out var buttons, height: 280f);
         Actions(buttons, ("pause.resume", Palette.Accent, race.Resume), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
 
@@ -45,8 +46,8 @@ public static class RacePanels
         race.levelCompleteRewardText = Line(complete, "Level Reward", 0);
         race.coinsTextGameComplete = Line(complete, "Total Coins", 1);
         race.coinsTextGameComplete.color = Palette.Gold;
-        var record = Records(race, complete, cameras);
-        Hud(panel, race, record);
+        var record = Records(race, complete, cameras, vision);
+        Hud(panel, race, record, signals);
         Actions(buttons, ("complete.next", Palette.Accent, race.Next), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
 
         race.missionFailPanel = Dialog(root, "Failure Page", "fail.title", out var fail, out buttons);
@@ -63,7 +64,7 @@ public static class RacePanels
     }
 
     /// <summary>The completion page's time, best time and medal lines below the reward ones, with the race's clock.</summary>
-    static RaceRecord Records(GameManager race, RectTransform complete, RaceCameraSwitch cameras)
+    static RaceRecord Records(GameManager race, RectTransform complete, RaceCameraSwitch cameras, ColourVision vision)
     {
         var time = Line(complete, "Race Time", 2);
         var best = Line(complete, "Best Time", 3);
@@ -76,6 +77,7 @@ public static class RacePanels
         {
             race = race,
             intro = cameras.sceneObject.GetComponent<RaceIntro>(),
+            colourVision = vision,
             timeText = time,
             bestText = best,
             medalText = medal,
@@ -87,15 +89,17 @@ public static class RacePanels
     /// What the in-race panel tells the player: the race clock at the top, the speed at the
     /// bottom with the jump hint above it, and the checkpoint splits under the top row's buttons.
     /// </summary>
-    static void Hud(RectTransform panel, GameManager race, RaceRecord record)
+    static void Hud(RectTransform panel, GameManager race, RaceRecord record, SignalColours signals)
     {
         // Just right of the top row's buttons rather than centred, so on a 4:3 screen it clears them.
         var clock = Card(panel, "Race Time", TopLeft, new Vector2(ClockLeft, -TopRow + 28f), new Vector2(230f, 56f));
+        // Caption and clock side by side rather than over each other, so larger text cannot run them together.
         var caption = Localised(clock, "race.time", 20, TextAnchor.MiddleLeft);
         caption.color = Palette.Muted;
-        caption.rectTransform.Stretch(16f, 0f, 16f, 0f);
+        caption.autoShrink = true;
+        caption.rectTransform.Stretch(14f, 0f, 146f, 0f);
         var time = Text(clock, "Time", "0:00.00", 30, TextAnchor.MiddleRight, FontFace.Bold);
-        time.rectTransform.Stretch(16f, 0f, 16f, 0f);
+        time.rectTransform.Stretch(86f, 0f, 14f, 0f);
 
         var meter = Card(panel, "Speed", Bottom, new Vector2(0f, HudBottom), new Vector2(230f, 84f));
         var speed = Text(meter, "Speed", "0", 56, TextAnchor.MiddleRight, FontFace.Bold);
@@ -105,7 +109,7 @@ public static class RacePanels
         unit.rectTransform.Stretch(146f, 0f, 8f, 0f);
         panel.sceneObject.AddComponent(new RaceHud { race = race, record = record, speedText = speed, timeText = time });
 
-        var hint = Rounded(panel, "Jump Hint", Bottom, new Vector2(0f, HudBottom + 84f + 12f), new Vector2(340f, 52f), Palette.Gold);
+        var hint = Rounded(panel, "Jump Hint", Bottom, new Vector2(0f, HudBottom + 84f + 12f), new Vector2(340f, 52f), signals.warning);
         hint.raycastTarget = false;
         var need = Text(hint.rectTransform, "Need", "", 28, TextAnchor.MiddleCenter, FontFace.Bold);
         need.color = Palette.DarkInk;
@@ -117,8 +121,8 @@ public static class RacePanels
             course = (level, vehicle) => RaceCourses.Find(level) is { } plan ? JumpNeeds.Approaches(plan, vehicle) : [],
             box = hint,
             needText = need,
-            enoughColor = Palette.Go,
-            shortColor = Palette.Gold,
+            enoughColor = signals.good,
+            shortColor = signals.warning,
         });
 
         const float line = 40f, margin = 6f;
@@ -137,15 +141,15 @@ public static class RacePanels
             timeText = Row("Checkpoint Time", 0, 30),
             bestText = Row("Against Best", 1, 26),
             ghostText = Row("Against Ghost", 2, 26),
-            aheadColor = Palette.Go,
-            behindColor = Palette.Danger,
+            aheadColor = signals.good,
+            behindColor = signals.bad,
             levelColor = Palette.Ink,
             lineHeight = line,
             margin = margin,
         });
     }
 
-    static RectTransform BuildGameplayPanel(RectTransform root, GameManager race, DriveInput input, RaceCameraSwitch cameras)
+    static RectTransform BuildGameplayPanel(RectTransform root, GameManager race, DriveInput input, RaceCameraSwitch cameras, SignalColours signals)
     {
         var panel = Page(root, "In-race Panel", shade: false);
         // While driving, the arrows and the pad steer: the race's own buttons take no focus.
@@ -191,7 +195,7 @@ public static class RacePanels
         // The gauge sits just above the nitro button it belongs to, as wide as the button.
         var gaugeSize = new Vector2(DriveControlSize, 16f);
         var gauge = Rounded(panel, "Nitro Gauge", BottomRight, new Vector2(-90f, NitroButtonBottom + DriveControlSize + 14f), gaugeSize, Palette.Track);
-        var fill = Rounded(gauge.rectTransform, "Fill", Centre, Vector2.Zero, gaugeSize, Palette.Teal);
+        var fill = Rounded(gauge.rectTransform, "Fill", Centre, Vector2.Zero, gaugeSize, signals.gauge);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;

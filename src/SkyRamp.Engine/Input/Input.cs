@@ -56,6 +56,12 @@ public static class Input
     public static void SetAxisControls(string axisName, ReadOnlySpan<InputControl> positive, ReadOnlySpan<InputControl> negative) =>
         System.SetAxisControls(axisName, positive, negative);
 
+    /// <summary>Makes each press of the named axis's positive controls switch it on or off instead of holding it (one-handed play); it starts off.</summary>
+    public static void SetAxisToggles(string axisName, bool toggles) => System.SetAxisToggles(axisName, toggles);
+
+    /// <summary>True while the named axis toggles instead of following its held controls.</summary>
+    public static bool GetAxisToggles(string axisName) => System.GetAxisToggles(axisName);
+
     /// <summary>True while the mouse button (0 left, 1 right, 2 middle) is held.</summary>
     public static bool GetMouseButton(int button) => System.GetMouseButton(button);
 

@@ -26,9 +26,30 @@ sealed class InputAxis
     public PointerAmount pointer;
     public float pointerScale = 1f;
 
+    /// <summary>
+    /// Each press of a positive control switches the positive direction on or off instead of
+    /// holding it, so it can be driven with one hand; holding a negative control switches it off.
+    /// </summary>
+    public bool toggles;
+
+    /// <summary>With <see cref="toggles"/>: the positive direction is switched on.</summary>
+    public bool toggledOn;
+
+    /// <summary>With <see cref="toggles"/>: the positive direction was switched on in this frame's step.</summary>
+    public bool toggledOnThisFrame;
+
     float value;
 
     public enum PointerAmount { None, DeltaX, DeltaY, Wheel }
+
+    /// <summary>Switches a toggling axis once per frame, before <see cref="Step"/>.</summary>
+    public void StepToggle(bool positivePressed, bool negativeHeld)
+    {
+        var was = toggledOn;
+        if (positivePressed) toggledOn = !toggledOn;
+        if (negativeHeld) toggledOn = false;
+        toggledOnThisFrame = toggledOn && !was;
+    }
 
     public void Step(InputFrame frame, float dt)
     {
@@ -58,9 +79,10 @@ sealed class InputAxis
         _ => null,
     };
 
-    float Digital(InputFrame frame) => (AnyHeld(frame, positive) ? 1f : 0f) - (AnyHeld(frame, negative) ? 1f : 0f);
+    float Digital(InputFrame frame) => ((toggles ? toggledOn : AnyHeld(frame, positive)) ? 1f : 0f) - (AnyHeld(frame, negative) ? 1f : 0f);
 
-    float Analog(InputFrame frame) => Furthest(frame, positive) - Furthest(frame, negative);
+    // A toggling direction is all digital: a trigger or stick pushed past half way switches it like a key.
+    float Analog(InputFrame frame) => (toggles ? 0f : Furthest(frame, positive)) - Furthest(frame, negative);
 
     static bool AnyHeld(InputFrame frame, InputControl[] controls)
     {

@@ -94,6 +94,7 @@ public sealed class InputSystem
     /// </summary>
     public bool GetButton(string axisName)
     {
+        if (Toggling(axisName) is { } axis) return axis.toggledOn;
         foreach (var control in ButtonControls(axisName))
             if (GetControl(control)) return true;
         return false;
@@ -102,6 +103,7 @@ public sealed class InputSystem
     /// <summary>True in the frame one of the axis's positive controls went down while none of them was held before; see <see cref="GetButton"/>.</summary>
     public bool GetButtonDown(string axisName)
     {
+        if (Toggling(axisName) is { } axis) return axis.toggledOnThisFrame;
         var wentDown = false;
         foreach (var control in ButtonControls(axisName))
         {
@@ -132,6 +134,29 @@ public sealed class InputSystem
         InputControlKind.None => false,
         _ => !InputAxis.IsHeld(current, control) && InputAxis.IsHeld(previous, control),
     };
+
+    /// <summary>
+    /// Makes each press of the named axis's positive controls switch it on or off instead of
+    /// holding it (one-handed play), or back to held with <paramref name="toggles"/> false. Either
+    /// way it starts switched off. <see cref="GetButton"/> and <see cref="GetButtonDown"/> follow the switch.
+    /// </summary>
+    /// <exception cref="ArgumentException">No axis has that name.</exception>
+    public void SetAxisToggles(string axisName, bool toggles)
+    {
+        var axis = Axis(axisName);
+        axis.toggles = toggles;
+        axis.toggledOn = axis.toggledOnThisFrame = false;
+    }
+
+    /// <summary>True while the named axis toggles; see <see cref="SetAxisToggles"/>.</summary>
+    public bool GetAxisToggles(string axisName) => axesByName.TryGetValue(axisName, out var axis) && axis.toggles;
+
+    InputAxis? Toggling(string axisName)
+    {
+        if (!axesByName.TryGetValue(axisName, out var axis) || !axis.toggles) return null;
+        StepAxes();
+        return axis;
+    }
 
     InputControl[] ButtonControls(string axisName) => axesByName.TryGetValue(axisName, out var axis) ? axis.positive : [];
 
@@ -279,7 +304,25 @@ public sealed class InputSystem
         if (steppedFrame == clock.FrameCount) return;
         steppedFrame = clock.FrameCount;
         var dt = clock.UnscaledDeltaTime;
-        foreach (var axis in axes) axis.Step(current, dt);
+        foreach (var axis in axes)
+        {
+            if (axis.toggles) axis.StepToggle(AnyDown(axis.positive), AnyHeld(axis.negative));
+            axis.Step(current, dt);
+        }
+    }
+
+    bool AnyDown(InputControl[] controls)
+    {
+        foreach (var control in controls)
+            if (GetControlDown(control)) return true;
+        return false;
+    }
+
+    bool AnyHeld(InputControl[] controls)
+    {
+        foreach (var control in controls)
+            if (GetControl(control)) return true;
+        return false;
     }
 
     void BuildTouches()

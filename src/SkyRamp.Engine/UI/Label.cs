@@ -136,15 +136,14 @@ public sealed class Label : Graphic
 
     protected override void OnPopulateMesh(UiVertexList vh, UiRect rect)
     {
-        var size = fontSizeValue;
+        var size = (int)MathF.Round(fontSizeValue * Runtime.Current.Ui.TextScale);
+        // Enlarged text gives way to the layout down to the designed size; below it only when shrinking is asked for.
+        var smallest = autoShrinkValue ? Math.Min(minFontSizeValue, fontSizeValue) : fontSizeValue;
         BreakLines(rect.width, size);
-        if (autoShrinkValue)
+        while (size > smallest && !Fits(rect, size))
         {
-            while (size > minFontSizeValue && !Fits(rect, size))
-            {
-                size--;
-                BreakLines(rect.width, size);
-            }
+            size--;
+            BreakLines(rect.width, size);
         }
         usedSize = size;
         var metrics = Metrics;

@@ -14,6 +14,7 @@ public sealed partial class UiSystem
     readonly List<Canvas> canvases = [];
     readonly UiDrawList drawList = new();
     IFontMetrics fonts = FallbackFontMetrics.Instance;
+    float textScale = 1f;
     bool orderDirty;
     int registrations;
 
@@ -33,6 +34,23 @@ public sealed partial class UiSystem
         set
         {
             fonts = value ?? FallbackFontMetrics.Instance;
+            fontVersion++;
+        }
+    }
+
+    /// <summary>
+    /// How much larger than designed every label draws its text, 1 as designed. A label whose
+    /// larger text would not fit its rectangle shrinks back towards its own size, so a page
+    /// keeps its layout at any scale.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            var scale = float.IsFinite(value) ? Math.Max(1f, value) : 1f;
+            if (scale == textScale) return;
+            textScale = scale;
             fontVersion++;
         }
     }

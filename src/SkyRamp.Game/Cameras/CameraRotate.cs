@@ -19,6 +19,8 @@ public sealed class CameraRotate : Behaviour
     public float zoomDampening = 5f;
     public float xDeg;
     public float yDeg;
+    /// <summary>How fast the camera circles, degrees per second of game time; 0 holds its bearing.</summary>
+    public float degreesPerSecond = 50f;
     float currentDistance;
     public float desiredDistance;
     Quaternion currentRotation = Quaternion.Identity;
@@ -51,7 +53,7 @@ public sealed class CameraRotate : Behaviour
     {
         if (!Alive(targetObject)) return;
         var easing = MathEx.Clamp01(zoomDampening * 0.02f);
-        xDeg = ClampAngle(xDeg + Time.deltaTime * 50f, -360f, 360f);
+        xDeg = ClampAngle(xDeg + Time.deltaTime * degreesPerSecond, -360f, 360f);
         desiredRotation = MathEx.Euler(yDeg, xDeg, 0f);
         currentRotation = transform.rotation;
         rotation = Quaternion.Lerp(currentRotation, desiredRotation, easing);

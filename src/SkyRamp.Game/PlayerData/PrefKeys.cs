@@ -114,6 +114,42 @@ public static class PrefKeys
     /// <summary>int: every other sound's volume, 0 to 100 %.</summary>
     public const string EffectsVolume = "VolumeEffects";
 
+    /// <summary>int: the colour vision the race's signal colours suit, a <see cref="Game.ColourVision"/>.</summary>
+    public const string ColourVision = "AccessColourVision";
+    public const int ColourVisionDefault = (int)Game.ColourVision.Standard;
+
+    /// <summary>int: the size of every text, 100 to 150 % of its design.</summary>
+    public const string TextScale = "AccessTextScale";
+    public const int TextScaleDefault = 100;
+
+    /// <summary>int: 1 takes the sway out of the race's cameras (no intro, no nitro widening, a calmer chase), 0 leaves it.</summary>
+    public const string ReduceMotion = "AccessReduceMotion";
+    public const int ReduceMotionDefault = 0;
+
+    /// <summary>int: the chase camera's distance behind the vehicle, 60 to 160 % of the standard view.</summary>
+    public const string CameraDistance = "AccessCameraDistance";
+    public const int CameraDistanceDefault = 100;
+
+    /// <summary>int: the chase camera's height above the vehicle, 50 to 200 % of the standard view.</summary>
+    public const string CameraHeight = "AccessCameraHeight";
+    public const int CameraHeightDefault = 100;
+
+    /// <summary>int: the race camera's vertical field of view, 50 to 90 degrees.</summary>
+    public const string FieldOfView = "AccessFieldOfView";
+    public const int FieldOfViewDefault = 60;
+
+    /// <summary>int: how strongly a vehicle levels itself in the air, 0 off, 1 light, 2 as tuned, 3 strong.</summary>
+    public const string AirAssist = "AccessAirAssist";
+    public const int AirAssistDefault = 2;
+
+    /// <summary>int: 1 makes a press of the throttle switch it on or off instead of holding it.</summary>
+    public const string ToggleThrottle = "AccessToggleThrottle";
+    public const int ToggleThrottleDefault = 0;
+
+    /// <summary>int: 1 makes a press of nitro switch it on or off instead of holding it.</summary>
+    public const string ToggleNitro = "AccessToggleNitro";
+    public const int ToggleNitroDefault = 0;
+
     const string VehiclePrefix = "Vehicle";
     const string BindingPrefix = "Bind";
     const string BestTimePrefix = "BestTime";

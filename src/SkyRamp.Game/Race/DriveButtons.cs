@@ -26,7 +26,8 @@ public sealed class DriveButtons : Behaviour
     /// <summary>One of the keys bound to that side of the axis going down presses the button, one going up releases it; the later event wins.</summary>
     static void Follow(DriveButton? button, string axis, bool positive)
     {
-        if (button is null) return;
+        // A switched throttle is the driving input's to hold; a key held to switch it off must not hold the button.
+        if (button is null || (positive && Input.GetAxisToggles(axis))) return;
         var controls = Input.GetAxisControls(axis, positive);
         foreach (var control in controls)
             if (control.isKey && Input.GetControlDown(control)) button.pressed = true;

@@ -13,6 +13,8 @@ public sealed class RaceRecord : Behaviour
 {
     public GameManager? race;
     public RaceIntro? intro;
+    /// <summary>The colour vision the medal is drawn for.</summary>
+    public ColourVision colourVision;
     public Label? timeText;
     public Label? bestText;
     public Label? medalText;
@@ -64,7 +66,7 @@ public sealed class RaceRecord : Behaviour
         var medal = Medals.For(seconds, race.levelInfo?.par ?? LevelInfo.DefaultPar);
         bestText!.text = RecordTexts.Format("complete.best", RecordTexts.Time(BestTimes.Get(level) ?? seconds));
         medalText!.text = RecordTexts.Medal(medal);
-        medalText.color = MedalColours.Of(medal);
+        medalText.color = MedalColours.Of(medal, colourVision);
         newBest?.SetActive(isNew);
     }
 }

@@ -73,8 +73,9 @@ public sealed partial class VehicleController
         var tilt = Vector3.Cross(frame.up, Vector3.UnitY);
         if (frame.up.Y < 0f && tilt.LengthSquared() < UpsideDownTilt * UpsideDownTilt) tilt = frame.forward;
         // Positive about the right axis is nose down; positive about forward is a roll to the left.
-        var pitchRate = input.throttle * t.AirPitchRate + Vector3.Dot(tilt, frame.right) * t.AirLevelling;
-        var rollRate = -input.steering * t.AirRollRate + Vector3.Dot(tilt, frame.forward) * t.AirLevelling;
+        var levelling = t.AirLevelling * airLevellingScale;
+        var pitchRate = input.throttle * t.AirPitchRate + Vector3.Dot(tilt, frame.right) * levelling;
+        var rollRate = -input.steering * t.AirRollRate + Vector3.Dot(tilt, frame.forward) * levelling;
         var torque = frame.right * ((pitchRate - Vector3.Dot(omega, frame.right)) * t.AirResponse)
                      + frame.forward * ((rollRate - Vector3.Dot(omega, frame.forward)) * t.AirResponse)
                      - frame.up * (Vector3.Dot(omega, frame.up) * t.AirYawDamping);

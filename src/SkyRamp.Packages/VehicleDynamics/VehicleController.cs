@@ -57,6 +57,9 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Handbrake, 0..1: locks the rear wheels and loosens their sideways grip.</summary>
     public float handbrake;
 
+    /// <summary>How strongly the vehicle levels itself in the air, times its tuning's <see cref="VehicleTuning.AirLevelling"/>: 0 not at all, 1 as tuned.</summary>
+    public float airLevellingScale = 1f;
+
     /// <summary>Layers the wheels stand on.</summary>
     public int groundLayers = Physics.AllLayers;
 

@@ -104,4 +104,42 @@ public sealed class InputBindingTests
         Assert.Equal(valid, InputControl.TryParse(text, out var control));
         if (valid) Assert.Equal(text, control!.Value.ToString());
     }
+
+    [Fact]
+    public void AToggling_Axis_SwitchesOnAndOffAtEachPress_AndItsOtherDirectionSwitchesItOff()
+    {
+        var input = Start();
+        Input.SetAxisToggles("Vertical", true);
+        input.Tap(Key.W);
+        TestRuntime.Frames(1);
+        Assert.True(Input.GetButtonDown("Vertical") && Input.GetButton("Vertical"));
+        TestRuntime.Frames(5);
+        Assert.Equal((1f, false), (Input.GetAxisRaw("Vertical"), Input.GetButtonDown("Vertical")));
+        // The pad's stick pushed past half way is a press like a key's.
+        input.SetGamepadAxis(GamepadAxis.LeftY, 0.9f);
+        TestRuntime.Frames(1);
+        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+        input.SetGamepadAxis(GamepadAxis.LeftY, 0f);
+        input.Tap(Key.UpArrow);
+        TestRuntime.Frames(1);
+        Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
+        input.Press(Key.S);
+        TestRuntime.Frames(1);
+        Assert.Equal(-1f, Input.GetAxisRaw("Vertical"));
+        input.Release(Key.S);
+        TestRuntime.Frames(1);
+        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+
+        // Set back to held, it starts off and follows the keys again.
+        input.Tap(Key.W);
+        TestRuntime.Frames(1);
+        Input.SetAxisToggles("Vertical", false);
+        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+        input.Press(Key.W);
+        TestRuntime.Frames(1);
+        Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
+        input.Release(Key.W);
+        TestRuntime.Frames(1);
+        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+    }
 }
