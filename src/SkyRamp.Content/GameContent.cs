@@ -9,14 +9,17 @@ public static class GameContent
     /// <summary>The game's own scenario steps (<c>drive to finish</c>, <c>drive as PROFILE to finish</c>), for <see cref="ScenarioScript.Parse"/>.</summary>
     public static IReadOnlyDictionary<string, ScenarioStepReader> ScenarioSteps => DrivingStep.Steps;
 
-    public static void Register(Runtime runtime)
+    /// <summary>Registers the game with <paramref name="runtime"/>; gives the desk its races take replays from.</summary>
+    public static ReplayDesk Register(Runtime runtime)
     {
+        var desk = new ReplayDesk { game = () => ReplayGames.Of(runtime) };
         if (Assets.Load<LocalizationData>(LocalizationData.AssetName) is null)
             LocalizationTable.Register();
         foreach (var problem in LevelCatalogue.Problems) Log.Error($"{problem}; the level is left out");
         DriveControls.ApplyStored();
         runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
-        runtime.Scenes.RegisterStaged(SceneNames.Game, GameScene.BuildInStages);
+        runtime.Scenes.RegisterStaged(SceneNames.Game, scene => GameScene.BuildInStages(scene, desk));
         runtime.Scenes.Register(SceneNames.Tuning, GameScene.BuildTuning);
+        return desk;
     }
 }

@@ -46,6 +46,7 @@ public sealed partial class Runtime
         Clock.InFixedStep = true;
         try
         {
+            FixedStepStarting?.Invoke();
             Lifecycle.fixedUpdates.Walk(new FixedUpdateCall());
             Physics.Step(Clock.FixedStep);
             Physics.DispatchTriggers();

@@ -100,6 +100,7 @@ public sealed partial class GameManager
     /// <summary>Adds the whole seconds of game time since the last count to the stored play time.</summary>
     public void CalculateGameTime()
     {
+        if (Runtime.Current.Preferences.IsHeld) return;
         var now = (int)Time.time;
         var total = Preferences.GetInt(PrefKeys.GameTime) + (now - startTime);
         Preferences.SetInt(PrefKeys.GameTime, total);

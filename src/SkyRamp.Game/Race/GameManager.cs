@@ -27,6 +27,8 @@ public sealed partial class GameManager : Behaviour
     public ParticleEffect? checkpointPS;
     public VehicleCamera? raceCamera;
     public DriveInput? vehicleStandardInput;
+    /// <summary>Records the race's input, or plays a replay's.</summary>
+    public RaceTape? tape;
     public Transform? vehicleTransform;
     public Transform? freeModePos;
     public Label? timerText;
@@ -73,6 +75,8 @@ public sealed partial class GameManager : Behaviour
         CachedAdNetwork.CacheInterstitial(AdsManager.HomeScreen);
         CachedAdNetwork.CacheRewardedVideo(AdsManager.HomeScreen);
         var data = DatabaseManager.instance;
+        // A replay pays and stores nothing: what the race writes lasts until the replay's scene goes.
+        if (tape?.desk?.toWatch is not null) Runtime.Current.Preferences.Hold();
         currentLevel = StoredChoice.Within(data.GetCurrentLevel(), levelTemplates.Length, PrefKeys.CurrentLevel);
         currentVehicle = StoredChoice.Within(data.GetCurrentVehicle(), vehicleTemplates.Length, PrefKeys.CurrentVehicle);
         // The stored mode is read but every race is a level race; the free ride stays unused.
@@ -141,10 +145,18 @@ public sealed partial class GameManager : Behaviour
         waterMat!.mainTextureOffset = offset;
     }
 
-    protected override void OnDestroy() => CalculateGameTime();
+    protected override void OnDestroy()
+    {
+        CalculateGameTime();
+        Runtime.Current.Preferences.Release();
+    }
+
+    /// <summary>True while the race plays a replay rather than the player.</summary>
+    public bool replaying => tape?.playing is not null;
 
     public void Pause()
     {
+        tape?.Note(DriveFlags.Pause);
         Time.timeScale = 0f;
         isPaused = true;
         pausePanel!.SetActive(true);
@@ -164,6 +176,16 @@ public sealed partial class GameManager : Behaviour
         Click();
         vehicleObj!.SetActive(true);
         vehicleObj.GetComponent<Rigidbody>()!.velocity = velocity;
+    }
+
+    /// <summary>What a pause and the resume after it do to the vehicle, for a replay that plays one.</summary>
+    public void HoldVehicle()
+    {
+        var body = vehicleObj!.GetComponent<Rigidbody>()!;
+        var moving = body.velocity;
+        vehicleObj.SetActive(false);
+        vehicleObj.SetActive(true);
+        body.velocity = moving;
     }
 
     public void Home()

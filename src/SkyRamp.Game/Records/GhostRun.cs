@@ -25,9 +25,6 @@ public sealed class GhostRun : Behaviour
 
     const float MinRoomSeconds = 300f;
 
-    // The recording buffer outlives the race, so a restart or the next race reuses it: it grows only between races.
-    static GhostTrack? buffer;
-
     GhostTrack? recording;
     GhostTrack? best;
     VehicleController? vehicle;
@@ -52,9 +49,7 @@ public sealed class GhostRun : Behaviour
         vehicle = race!.vehicleObj?.GetComponent<VehicleController>();
         var step = Time.fixedDeltaTime;
         var room = (int)MathF.Ceiling(MathF.Max(MinRoomSeconds, (race.levelInfo?.par ?? LevelInfo.DefaultPar) * RoomPerPar) / step);
-        if (buffer is null || buffer.capacity < room || buffer.stepSeconds != step) buffer = new GhostTrack(room, step);
-        buffer.Clear();
-        recording = buffer;
+        recording = race.tape?.desk?.GhostTrack(room, step) ?? new GhostTrack(room, step);
 
         path = GhostFile.PathFor(Application.persistentDataPath, race.currentLevel, race.currentVehicle);
         best = path is null ? null : GhostFile.Load(path, race.currentLevel, race.currentVehicle);
@@ -106,7 +101,14 @@ public sealed class GhostRun : Behaviour
     {
         var run = recording!;
         // A run cut short by the room is no whole run to race against.
-        if (path is null || race!.finishedByKey || run.cutShort || !BestTimes.Beats(run.seconds, best?.seconds)) return;
-        GhostFile.Save(path, race!.currentLevel, race.currentVehicle, run);
+        if (path is null || race!.finishedByKey || race.replaying || run.cutShort || !BestTimes.Beats(run.seconds, best?.seconds)) return;
+        if (GhostFile.Save(path, race!.currentLevel, race.currentVehicle, run)) KeepReplay(Path.ChangeExtension(path, ReplayFile.Extension));
+    }
+
+    /// <summary>Keeps the race as a replay beside its ghost, when it was recorded whole.</summary>
+    void KeepReplay(string at)
+    {
+        if (race!.tape is not { desk: { } desk, tape: { cutShort: false } } tape || race.levelInfo is not { key.Length: > 0 } level) return;
+        ReplayFile.Save(at, tape.Recorded(desk.game(), level.key, Convert.FromHexString(level.digest), record!.steps));
     }
 }

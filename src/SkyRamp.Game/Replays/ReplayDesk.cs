@@ -1,0 +1,42 @@
+namespace SkyRamp.Game;
+
+/// <summary>
+/// Kept by the game across its races: the replay the next race plays instead of the player,
+/// and the buffers races record into, which a restart or the next race reuses, so it grows only
+/// between races.
+/// </summary>
+public sealed class ReplayDesk
+{
+    ReplayTape? buffer;
+    GhostTrack? ghost;
+
+    /// <summary>The replay the next race plays; taken by that race.</summary>
+    public Replay? toWatch { get; set; }
+
+    /// <summary>What this game has, for replays to be checked against.</summary>
+    public required Func<ReplayGame> game { get; init; }
+
+    /// <summary>An empty tape of at least <paramref name="steps"/> steps.</summary>
+    public ReplayTape Tape(int steps)
+    {
+        if (buffer is null || buffer.capacity < steps) buffer = new ReplayTape(steps);
+        buffer.Clear();
+        return buffer;
+    }
+
+    /// <summary>An empty ghost track of at least <paramref name="samples"/> samples at <paramref name="stepSeconds"/>.</summary>
+    public GhostTrack GhostTrack(int samples, float stepSeconds)
+    {
+        if (ghost is null || ghost.capacity < samples || ghost.stepSeconds != stepSeconds) ghost = new GhostTrack(samples, stepSeconds);
+        ghost.Clear();
+        return ghost;
+    }
+
+    /// <summary>Takes the replay waiting for the next race, if any.</summary>
+    public Replay? TakeReplay()
+    {
+        var replay = toWatch;
+        toWatch = null;
+        return replay;
+    }
+}
