@@ -198,6 +198,7 @@ public static class RacePanels
         race.nitroBar = fill;
 
         var keys = new SceneObject("Drive Keys").AddComponent<DriveButtons>();
+        if (race.tape is { } tape) tape.buttons = keys;
         var steering = RectTransform.Create("Steering Buttons", panel).Stretch();
         keys.leftButton = Control(steering, "Left", BottomLeft, new Vector2(90f, 100f), 180f, DriveButtonKind.Left, down: () => input.SteerInput(-1f), up: () => input.SteerInput(0f));
         keys.rightButton = Control(steering, "Right", BottomLeft, new Vector2(240f, 100f), 0f, DriveButtonKind.Right, down: () => input.SteerInput(1f), up: () => input.SteerInput(0f));

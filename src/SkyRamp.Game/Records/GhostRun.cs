@@ -108,7 +108,6 @@ public sealed class GhostRun : Behaviour
     /// <summary>Keeps the race as a replay beside its ghost, when it was recorded whole.</summary>
     void KeepReplay(string at)
     {
-        if (race!.tape is not { desk: { } desk, tape: { cutShort: false } } tape || race.levelInfo is not { key.Length: > 0 } level) return;
-        ReplayFile.Save(at, tape.Recorded(desk.game(), level.key, Convert.FromHexString(level.digest), record!.steps));
+        if (race!.tape?.Recorded(record!.steps) is { tape.cutShort: false } replay) ReplayFile.Save(at, replay);
     }
 }

@@ -2,7 +2,7 @@ namespace SkyRamp.Game;
 
 /// <summary>What the player asked of the vehicle in one physics step, beyond the four controls.</summary>
 [Flags]
-public enum DriveFlags : byte
+public enum DriveFlags : ushort
 {
     None = 0,
     Nitro = 1,
@@ -14,6 +14,12 @@ public enum DriveFlags : byte
     Respawn = 8,
     /// <summary>A pause, and the resume after it, just before this step.</summary>
     Pause = 16,
+    /// <summary>The on-screen driving buttons the car kit reads, held (by a finger, the mouse or their keys).</summary>
+    KitAccelerate = 32,
+    KitBrake = 64,
+    KitLeft = 128,
+    KitRight = 256,
+    KitNitro = 512,
 }
 
 /// <summary>
@@ -23,7 +29,7 @@ public enum DriveFlags : byte
 public readonly record struct DriveFrame(sbyte steer, byte forward, byte reverse, byte handbrake, DriveFlags flags)
 {
     /// <summary>Bytes a frame takes in a replay file.</summary>
-    public const int Bytes = 5;
+    public const int Bytes = 6;
 
     const float Steps = 127f;
 
@@ -45,7 +51,7 @@ public readonly record struct DriveFrame(sbyte steer, byte forward, byte reverse
     /// <summary>True when every field is in the range a race makes; a file holding anything else was not written by the game.</summary>
     public bool IsValid => steer >= -Steps && forward <= Steps && reverse <= Steps && handbrake <= Steps && (flags & ~All) == 0;
 
-    const DriveFlags All = DriveFlags.Nitro | DriveFlags.Reset | DriveFlags.Revive | DriveFlags.Respawn | DriveFlags.Pause;
+    const DriveFlags All = (DriveFlags)1023;
 
     static byte Level(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * Steps);
 }

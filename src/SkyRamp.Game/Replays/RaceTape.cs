@@ -15,6 +15,8 @@ public sealed class RaceTape : Behaviour
 {
     public GameManager? race;
     public DriveInput? input;
+    /// <summary>The on-screen driving buttons, which the car kit reads beside the input.</summary>
+    public DriveButtons? buttons;
     public ReplayDesk? desk;
 
     /// <summary>A race is recorded up to this many times the level's par time, and at least <see cref="MinRoomSeconds"/>.</summary>
@@ -78,7 +80,7 @@ public sealed class RaceTape : Behaviour
 
     void Record()
     {
-        frame = input!.ReadDevices().With(between);
+        frame = input!.ReadDevices().With(between | (buttons?.Held() ?? DriveFlags.None));
         between = DriveFlags.None;
         if (tape is null || body is null || race!.isGameOver) return;
         tape.Add(frame, ReplayTape.IsDigestStep(tape.count) ? VehicleDigest.Of(body) : 0);
@@ -95,6 +97,7 @@ public sealed class RaceTape : Behaviour
             return;
         }
         frame = tape![step++];
+        buttons?.Hold(frame.flags);
         if (frame.Has(DriveFlags.Revive)) race!.RewardUser();
         if (frame.Has(DriveFlags.Respawn)) race!.Respawn();
         if (frame.Has(DriveFlags.Pause)) race!.HoldVehicle();
@@ -107,10 +110,12 @@ public sealed class RaceTape : Behaviour
         Log.Error(string.Create(CultureInfo.InvariantCulture, $"The replay parts from its race at {step * Time.fixedDeltaTime:0.00} s (step {step}): it stops there."));
     }
 
-    /// <summary>The race recorded so far, as a replay of <paramref name="levelKey"/> (its file's digest <paramref name="levelDigest"/>) that the record's clock timed at <paramref name="raceSteps"/>.</summary>
-    public Replay Recorded(ReplayGame game, string levelKey, byte[] levelDigest, int raceSteps)
+    /// <summary>The race recorded so far as a replay, its time <paramref name="raceSteps"/> steps as the record's clock counted them; null when nothing was recorded or the level has no key.</summary>
+    public Replay? Recorded(int raceSteps)
     {
-        var vehicle = race!.currentVehicle;
-        return new Replay(game.gameVersion, game.physics, levelKey, levelDigest, vehicle, game.vehicles[vehicle], raceSteps, tape!);
+        if (playing is not null || tape is null || desk is null || race!.levelInfo is not { key.Length: > 0 } level) return null;
+        var game = desk.game();
+        var vehicle = race.currentVehicle;
+        return new Replay(game.gameVersion, game.physics, level.key, Convert.FromHexString(level.digest), vehicle, game.vehicles[vehicle], raceSteps, tape);
     }
 }

@@ -8,8 +8,8 @@ namespace SkyRamp.Game;
 
 /// <summary>
 /// A replay on disk, little-endian: the magic "SRRP", the format version and the file's length,
-/// then what the race was (<see cref="Replay"/>), its digests, its inputs run-length coded (a
-/// run's length, then the frame), and an FNV-1a checksum of everything before it. A file is
+/// then what the race was (<see cref="Replay"/>), its digests, its inputs run-length coded
+/// control by control (a run's length, then the value), and an FNV-1a checksum of everything before it. A file is
 /// refused with the reason when it is cut short, not a replay, of another format, damaged, of
 /// another game version or physics, or of a level or vehicle this game has not got as it was.
 /// Written to a temporary file beside it and renamed over, so a crash never leaves half of one.
@@ -77,13 +77,24 @@ public static class ReplayFile
             writer.Write(tape.digestCount);
             foreach (var digest in tape.Digests) writer.Write(digest);
             var frames = tape.Frames;
-            for (var i = 0; i < frames.Length;)
+            // Each control in a column of its own: a steering change leaves the throttle's long runs whole.
+            for (var column = 0; column < Columns; column++)
             {
-                var run = 1;
-                while (i + run < frames.Length && frames[i + run] == frames[i]) run++;
-                writer.Write7BitEncodedInt(run);
-                Write(writer, frames[i]);
-                i += run;
+                var runs = new List<(int run, int value)>();
+                for (var i = 0; i < frames.Length;)
+                {
+                    var value = Field(frames[i], column);
+                    var run = 1;
+                    while (i + run < frames.Length && Field(frames[i + run], column) == value) run++;
+                    runs.Add((run, value));
+                    i += run;
+                }
+                writer.Write7BitEncodedInt(runs.Count);
+                foreach (var (run, value) in runs)
+                {
+                    writer.Write7BitEncodedInt(run);
+                    writer.Write7BitEncodedInt(value);
+                }
             }
         }
         var length = (int)stream.Length + ChecksumBytes;
@@ -183,18 +194,26 @@ public static class ReplayFile
         if (digestCount != (steps + ReplayTape.DigestSteps - 1) / ReplayTape.DigestSteps) return null;
         var digests = new ulong[digestCount];
         for (var i = 0; i < digestCount; i++) digests[i] = reader.ReadUInt64();
-        var tape = new ReplayTape(steps);
-        var next = 0;
-        while (tape.count < steps)
+        var fields = new int[Columns, steps];
+        for (var column = 0; column < Columns; column++)
         {
-            var run = reader.Read7BitEncodedInt();
-            var frame = ReadFrame(reader);
-            if (run < 1 || tape.count + run > steps || !frame.IsValid) return null;
-            for (var i = 0; i < run; i++)
+            var runs = reader.Read7BitEncodedInt();
+            var at = 0;
+            for (var r = 0; r < runs; r++)
             {
-                var at = tape.count;
-                tape.Add(frame, ReplayTape.IsDigestStep(at) ? digests[next++] : 0);
+                var run = reader.Read7BitEncodedInt();
+                var value = reader.Read7BitEncodedInt();
+                if (run < 1 || at + run > steps) return null;
+                for (var i = 0; i < run; i++) fields[column, at++] = value;
             }
+            if (at != steps) return null;
+        }
+        var tape = new ReplayTape(steps);
+        for (var i = 0; i < steps; i++)
+        {
+            var frame = new DriveFrame((sbyte)(fields[0, i] + sbyte.MinValue), (byte)fields[1, i], (byte)fields[2, i], (byte)fields[3, i], (DriveFlags)fields[4, i]);
+            if (!frame.IsValid || fields[0, i] > byte.MaxValue || fields[1, i] > byte.MaxValue || fields[2, i] > byte.MaxValue || fields[3, i] > byte.MaxValue || fields[4, i] > ushort.MaxValue) return null;
+            tape.Add(frame, ReplayTape.IsDigestStep(i) ? digests[i / ReplayTape.DigestSteps] : 0);
         }
         if (reader.BaseStream.Position != body.Length) return null;
         return new Replay(gameVersion, physics, levelKey, levelDigest, vehicle, vehicleName, raceSteps, tape);
@@ -206,17 +225,18 @@ public static class ReplayFile
         return text.Length <= MaxText ? text : throw new FormatException("A name in the file is too long.");
     }
 
-    static void Write(BinaryWriter writer, in DriveFrame frame)
-    {
-        writer.Write(frame.steer);
-        writer.Write(frame.forward);
-        writer.Write(frame.reverse);
-        writer.Write(frame.handbrake);
-        writer.Write((byte)frame.flags);
-    }
+    /// <summary>Steering, forward, reverse, handbrake and flags.</summary>
+    const int Columns = 5;
 
-    static DriveFrame ReadFrame(BinaryReader reader) =>
-        new(reader.ReadSByte(), reader.ReadByte(), reader.ReadByte(), reader.ReadByte(), (DriveFlags)reader.ReadByte());
+    static int Field(in DriveFrame frame, int column) => column switch
+    {
+        // Offset to stay positive: a negative number takes five bytes of a 7-bit varint.
+        0 => frame.steer - sbyte.MinValue,
+        1 => frame.forward,
+        2 => frame.reverse,
+        3 => frame.handbrake,
+        _ => (int)frame.flags,
+    };
 
     static ulong Checksum(ReadOnlySpan<byte> bytes)
     {

@@ -16,13 +16,15 @@ sealed class RaceFixture
     public readonly ScriptedInput input = new();
     public readonly string dataFolder = new TempFolder("skyramp-race").Path;
     public readonly Runtime runtime;
+    /// <summary>Where races take the replay they play, and the buffers they record into.</summary>
+    public readonly ReplayDesk desk;
     CourseLayout? layout;
     (GameManager race, DriverBot bot)? driver;
 
     public RaceFixture(PlatformKind platform = PlatformKind.Desktop, Action<Runtime>? beforeHome = null, bool memoryLog = true)
     {
         runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = dataFolder, Input = input, Platform = platform }, memoryLog);
-        GameContent.Register(runtime);
+        desk = GameContent.Register(runtime);
         beforeHome?.Invoke(runtime);
         runtime.Scenes.LoadNow(SceneNames.Home);
     }
@@ -69,6 +71,8 @@ sealed class RaceFixture
             return driver.Value.bot;
         }
     }
+
+    public RaceTape Tape => Race.tape!;
 
     public VehicleController Controller => Race.vehicleObj!.GetComponent<VehicleController>()!;
 
