@@ -26,7 +26,7 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
     public void AReplay_PlaysBack_WithEveryDigestMatching(int level, int vehicle)
     {
         var fixture = new RaceFixture();
-        var bytes = RecordByBot(fixture, level, vehicle);
+        var bytes = fixture.RecordByBot(level, vehicle);
         Assert.Equal(ReplayRefusal.None, ReplayFile.Parse(bytes, out var replay));
         Assert.Equal(ReplayRefusal.None, ReplayFile.Check(replay!, fixture.desk.game()));
         output.WriteLine($"level {level + 1}, vehicle {vehicle}: {replay!.raceSeconds:0.00} s of race, {replay.tape.count} steps, {bytes.Length} bytes");
@@ -37,33 +37,12 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
         Assert.True(fixture.Race.isGameOver, "the playback did not reach the finish");
     }
 
-    /// <summary>The bot drives the race to its end; gives the replay file it made.</summary>
-    internal static byte[] RecordByBot(RaceFixture fixture, int level, int vehicle)
-    {
-        fixture.StartRace(level, vehicle);
-        var limit = (int)(3 * LevelCatalogue.All[level].par / TestRuntime.Frame);
-        for (var frame = 0; frame < limit && !fixture.Race.isGameOver; frame++)
-        {
-            Assert.False(fixture.Race.watchVideoPanel!.activeSelf, $"level {level + 1}, vehicle {vehicle}: the bot fell at {fixture.Vehicle.position}");
-            fixture.Bot.Drive(fixture.Vehicle, fixture.Controller);
-            fixture.Frames(1);
-        }
-        Assert.True(fixture.Race.isGameOver, $"level {level + 1}, vehicle {vehicle}: the bot did not finish");
-        fixture.input.ReleaseAll();
-        var record = SceneObject.Find("Race Record")!.GetComponent<RaceRecord>()!;
-        return ReplayFile.Serialise(fixture.Tape.Recorded(record.steps)!);
-    }
-
     /// <summary>Plays <paramref name="replay"/> from the start until it ends or parts; gives the steps played and the digests checked.</summary>
-    internal static (int steps, int digests) Play(RaceFixture fixture, Replay replay)
+    static (int steps, int digests) Play(RaceFixture fixture, Replay replay)
     {
-        fixture.desk.toWatch = replay;
-        fixture.StartRace(DatabaseManager.instance.GetCurrentLevel(), replay.vehicle);
+        fixture.StartReplay(replay);
         var tape = fixture.Tape;
-        Assert.Same(replay, tape.playing);
-        // Slow motion takes a third of a step a frame.
-        var limit = 3 * replay.tape.count;
-        for (var frame = 0; frame < limit && !tape.playedOut && tape.partedAt is null; frame++) fixture.Frames(1);
+        while (fixture.PlayingReplay()) fixture.Frames(1);
         Assert.True(tape.partedAt is null, $"the playback parted from its race at step {tape.partedAt}");
         return (tape.steps, (tape.steps + ReplayTape.DigestSteps - 1) / ReplayTape.DigestSteps);
     }
