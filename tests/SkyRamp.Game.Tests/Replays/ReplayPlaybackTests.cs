@@ -38,6 +38,53 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
     }
 
     /// <summary>Plays <paramref name="replay"/> from the start until it ends or parts; gives the steps played and the digests checked.</summary>
+    /// <summary>
+    /// What the player does between physics steps goes on the tape too: a pause and its resume,
+    /// the reset button and a revive after driving off the road. The playback does each at the
+    /// step it was done before, and every digest matches.
+    /// </summary>
+    [Fact]
+    public void ARaceWithAPause_AResetAndARevive_PlaysBack()
+    {
+        var fixture = new RaceFixture();
+        fixture.StartRace(0, 0);
+        var race = fixture.Race;
+        Drive(fixture, 150);
+        race.Pause();
+        // The pause shows an advertisement, closed before the race goes on.
+        fixture.CloseAd();
+        fixture.Frames(20);
+        race.Resume();
+        Drive(fixture, 90);
+        race.ResetCar();
+        Drive(fixture, 60);
+        fixture.input.Press(Key.W);
+        fixture.input.Press(Key.D);
+        fixture.RunUntil(() => race.watchVideoPanel!.activeSelf, 20, "the fall off the road");
+        fixture.input.ReleaseAll();
+        fixture.Frames(30);
+        race.RewardUser();
+        fixture.RunUntil(() => race.isGameOver, 120, "the finish", autopilot: true);
+        fixture.input.ReleaseAll();
+        var flags = fixture.Tape.tape!.Frames.ToArray().Aggregate(DriveFlags.None, (all, f) => all | f.flags);
+        Assert.Equal(DriveFlags.Pause | DriveFlags.Respawn | DriveFlags.Revive, flags & (DriveFlags.Pause | DriveFlags.Respawn | DriveFlags.Revive));
+        var record = SceneObject.Find("Race Record")!.GetComponent<RaceRecord>()!;
+        Assert.Equal(ReplayRefusal.None, ReplayFile.Parse(ReplayFile.Serialise(fixture.Tape.Recorded(record.steps)!), out var replay));
+
+        var (steps, _) = Play(fixture, replay!);
+        Assert.Equal(replay!.tape.count, steps);
+        Assert.True(fixture.Race.isGameOver, "the playback did not reach the finish");
+    }
+
+    static void Drive(RaceFixture fixture, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            fixture.Bot.Drive(fixture.Vehicle, fixture.Controller);
+            fixture.Frames(1);
+        }
+    }
+
     static (int steps, int digests) Play(RaceFixture fixture, Replay replay)
     {
         fixture.StartReplay(replay);
