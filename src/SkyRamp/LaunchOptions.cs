@@ -21,6 +21,8 @@ sealed record LaunchOptions
           --touch               run the touch-screen paths (on-screen driving buttons)
           --race LEVEL VEHICLE  start a race at once on level LEVEL (from 0) with
                                 vehicle VEHICLE (from 0), stored as the current choice
+          --replay FILE         watch the replay FILE (the ghosts folder of the data
+                                folder keeps one beside each best run's ghost)
           --tuning              race level 0 with vehicle 0 under the water's tuning
                                 overlay, moving the camera with w, s, a, d and the arrows
           --test-course         show the lit test course of the renderer
@@ -39,7 +41,7 @@ sealed record LaunchOptions
           --ads FILE            simulated ad networks' settings (default: ads.json
                                 in the data folder, else every request fills)
           --help                show this text
-        --race, --tuning and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab,
+        --race, --replay, --tuning and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab,
         --prize-lab) exclude one another. F11 toggles fullscreen while playing.
         """;
 
@@ -59,6 +61,9 @@ sealed record LaunchOptions
 
     /// <summary>Start a race at once with these stored choices; null opens the menu.</summary>
     public (int level, int vehicle)? Race { get; init; }
+
+    /// <summary>A replay file to watch at once; null opens the menu.</summary>
+    public string? ReplayPath { get; init; }
 
     /// <summary>Play the race in the tuning scene instead of the game's.</summary>
     public bool Tuning { get; init; }
@@ -160,6 +165,11 @@ sealed record LaunchOptions
                         return Fail(out error, "--race takes a level and a vehicle, both whole numbers from 0.");
                     if (!Exclusive(arg, out error)) return null;
                     options = options with { Race = (level, vehicle) };
+                    break;
+                case "--replay":
+                    if (Value() is not { Length: > 0 } replay) return Fail(out error, "--replay needs a replay file.");
+                    if (!Exclusive(arg, out error)) return null;
+                    options = options with { ReplayPath = Path.GetFullPath(replay) };
                     break;
                 case "--tuning":
                     if (!Exclusive(arg, out error)) return null;

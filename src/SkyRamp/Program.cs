@@ -95,10 +95,12 @@ static class Program
         }
         else
         {
-            GameContent.Register(runtime);
+            var replays = GameContent.Register(runtime);
             DisplayPreferences.ApplyStored(sizeFromCommandLine: options.SizeGiven);
             runtime.Scenes.LoadNow(SceneNames.Home);
             if (options.Race is var (level, vehicle)) RaceLauncher.Start(level, vehicle, options.Tuning ? SceneNames.Tuning : SceneNames.Game);
+            if (options.ReplayPath is { } replay && RaceLauncher.Watch(replays, replay) is var refusal and not ReplayRefusal.None)
+                return Refuse($"--replay: the file '{replay}' cannot be watched: {ReplayFile.Message(refusal)}");
         }
         var code = host.Run(runtime);
         if (scenario?.Finish() is not { } failure) return code;

@@ -9,6 +9,6 @@ public static class ReplayGames
     public static ReplayGame Of(Runtime runtime) => new(
         GameVersion.Current,
         PhysicsSettings.Of(runtime),
-        LevelCatalogue.All.Where(l => l.key.Length > 0).ToDictionary(l => l.key, l => Convert.FromHexString(l.digest)),
+        [.. LevelCatalogue.All.Select(l => (l.key, Convert.FromHexString(l.digest)))],
         [.. VehicleCatalogue.All.Select(v => v.name)]);
 }

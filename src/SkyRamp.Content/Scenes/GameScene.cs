@@ -60,8 +60,18 @@ public static class GameScene
             AirParticle = AirStream(cameraObject.transform),
         };
         yield return 0.55f;
-        var record = RacePanels.Build(race, input, cameras);
+        var viewer = tuning ? null : new SceneObject("Replay Viewer").AddComponent(new ReplayViewer
+        {
+            tape = tape,
+            race = race,
+            cameras = cameras,
+            orbit = cameraObject.GetComponent<CameraRotate>(),
+            jump = cameraObject.AddComponent(new JumpCamera { enabled = false }),
+            free = cameraObject.AddComponent(new TempCameraMove { speed = 20f, realTime = true, enabled = false }),
+        });
+        var record = RacePanels.Build(race, input, cameras, viewer);
         tape.race = race;
+        tape.intro = cameraObject.GetComponent<RaceIntro>();
         if (!tuning) record.splits!.ghost = new SceneObject("Ghost Run").AddComponent(new GhostRun { race = race, record = record, models = GhostModels.All() });
         yield return 0.85f;
         new SceneObject("Race").AddComponent(race);

@@ -34,10 +34,11 @@ public static class RacePanels
     const float HudBottom = 24f;
 
     /// <summary>Builds the pages; returns the race's clock and records, which the ghost keeps in step with.</summary>
-    public static RaceRecord Build(GameManager race, DriveInput input, RaceCameraSwitch cameras)
+    public static RaceRecord Build(GameManager race, DriveInput input, RaceCameraSwitch cameras, ReplayViewer? viewer = null)
     {
         var root = Canvas("Race Canvas").rectTransform;
         var panel = BuildGameplayPanel(root, race, input, cameras);
+        if (viewer is not null) ReplayPanel.Build(root, viewer);
         race.pausePanel = Dialog(root, "Pause Page", "pause.title", out _, out var buttons, height: 280f);
         Actions(buttons, ("pause.resume", Palette.Accent, race.Resume), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
 

@@ -20,7 +20,7 @@ public sealed partial class GameManager
 
     public void ResetCar()
     {
-        if (isGameOver || resetCounter <= 0) return;
+        if (isGameOver || resetCounter <= 0 || replaying) return;
         if (!(Time.time - respawnTime > RespawnSpacing)) return;
         Respawn();
     }
@@ -52,7 +52,10 @@ public sealed partial class GameManager
         gameplayPanel!.SetActive(false);
     }
 
-    public void WatchVideoToRevive() => AdsManager.instance!.ShowRewardedAd();
+    public void WatchVideoToRevive()
+    {
+        if (!replaying) AdsManager.instance!.ShowRewardedAd();
+    }
 
     /// <summary>Revives a fallen vehicle at its last checkpoint after a rewarded video was watched.</summary>
     public void RewardUser()
@@ -77,6 +80,7 @@ public sealed partial class GameManager
 
     public void NoThanks()
     {
+        if (replaying) return;
         watchVideoPanel!.SetActive(false);
         MissionFail();
     }

@@ -75,10 +75,18 @@ public sealed partial class GameManager : Behaviour
         CachedAdNetwork.CacheInterstitial(AdsManager.HomeScreen);
         CachedAdNetwork.CacheRewardedVideo(AdsManager.HomeScreen);
         var data = DatabaseManager.instance;
-        // A replay pays and stores nothing: what the race writes lasts until the replay's scene goes.
-        if (tape?.desk?.toWatch is not null) Runtime.Current.Preferences.Hold();
-        currentLevel = StoredChoice.Within(data.GetCurrentLevel(), levelTemplates.Length, PrefKeys.CurrentLevel);
-        currentVehicle = StoredChoice.Within(data.GetCurrentVehicle(), vehicleTemplates.Length, PrefKeys.CurrentVehicle);
+        if (tape?.desk is { toWatch: { } replay } desk)
+        {
+            // A replay pays and stores nothing, and leaves the player's choices alone: what the race writes lasts until its scene goes.
+            Runtime.Current.Preferences.Hold();
+            currentLevel = desk.game().LevelIndex(replay.levelKey);
+            currentVehicle = replay.vehicle;
+        }
+        else
+        {
+            currentLevel = StoredChoice.Within(data.GetCurrentLevel(), levelTemplates.Length, PrefKeys.CurrentLevel);
+            currentVehicle = StoredChoice.Within(data.GetCurrentVehicle(), vehicleTemplates.Length, PrefKeys.CurrentVehicle);
+        }
         // The stored mode is read but every race is a level race; the free ride stays unused.
         data.GetCurrentMode();
         currentMode = 1;
@@ -138,6 +146,12 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Update()
     {
+        // A replay is watched, not driven: Escape leaves it, and nothing else of the race's keys applies.
+        if (replaying)
+        {
+            if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(DriveControls.PauseButton)) Scenes.Load(SceneNames.Home);
+            return;
+        }
         if (Input.GetKeyDown(Key.P)) FinishByKey();
         // Escape always goes back; the pause control (Escape unless rebound, the pad's Start) does too.
         if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(DriveControls.PauseButton)) Back();
@@ -156,6 +170,7 @@ public sealed partial class GameManager : Behaviour
 
     public void Pause()
     {
+        if (replaying) return;
         tape?.Note(DriveFlags.Pause);
         Time.timeScale = 0f;
         isPaused = true;

@@ -108,6 +108,6 @@ public sealed class GhostRun : Behaviour
     /// <summary>Keeps the race as a replay beside its ghost, when it was recorded whole.</summary>
     void KeepReplay(string at)
     {
-        if (race!.tape?.Recorded(record!.steps) is { tape.cutShort: false } replay) ReplayFile.Save(at, replay);
+        if (race!.tape?.Recorded(record!.steps, record.splits is { } board ? board.splits : []) is { tape.cutShort: false } replay) ReplayFile.Save(at, replay);
     }
 }

@@ -20,6 +20,8 @@ public enum DriveFlags : ushort
     KitLeft = 128,
     KitRight = 256,
     KitNitro = 512,
+    /// <summary>The intro show ended just before this step, and the race clock started.</summary>
+    IntroOver = 1024,
 }
 
 /// <summary>
@@ -51,7 +53,7 @@ public readonly record struct DriveFrame(sbyte steer, byte forward, byte reverse
     /// <summary>True when every field is in the range a race makes; a file holding anything else was not written by the game.</summary>
     public bool IsValid => steer >= -Steps && forward <= Steps && reverse <= Steps && handbrake <= Steps && (flags & ~All) == 0;
 
-    const DriveFlags All = (DriveFlags)1023;
+    const DriveFlags All = (DriveFlags)2047;
 
     static byte Level(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * Steps);
 }

@@ -17,6 +17,8 @@ public sealed class RaceTape : Behaviour
     public DriveInput? input;
     /// <summary>The on-screen driving buttons, which the car kit reads beside the input.</summary>
     public DriveButtons? buttons;
+    /// <summary>The intro show, whose end starts the race clock.</summary>
+    public RaceIntro? intro;
     public ReplayDesk? desk;
 
     /// <summary>A race is recorded up to this many times the level's par time, and at least <see cref="MinRoomSeconds"/>.</summary>
@@ -101,6 +103,7 @@ public sealed class RaceTape : Behaviour
         if (frame.Has(DriveFlags.Revive)) race!.RewardUser();
         if (frame.Has(DriveFlags.Respawn)) race!.Respawn();
         if (frame.Has(DriveFlags.Pause)) race!.HoldVehicle();
+        if (frame.Has(DriveFlags.IntroOver) && intro is not null) intro.enabled = false;
     }
 
     void Part()
@@ -110,12 +113,12 @@ public sealed class RaceTape : Behaviour
         Log.Error(string.Create(CultureInfo.InvariantCulture, $"The replay parts from its race at {step * Time.fixedDeltaTime:0.00} s (step {step}): it stops there."));
     }
 
-    /// <summary>The race recorded so far as a replay, its time <paramref name="raceSteps"/> steps as the record's clock counted them; null when nothing was recorded or the level has no key.</summary>
-    public Replay? Recorded(int raceSteps)
+    /// <summary>The race recorded so far as a replay, its time <paramref name="raceSteps"/> steps as the record's clock counted them and <paramref name="splits"/> its checkpoint times; null when nothing was recorded or the level has no key.</summary>
+    public Replay? Recorded(int raceSteps, ReadOnlySpan<float> splits)
     {
         if (playing is not null || tape is null || desk is null || race!.levelInfo is not { key.Length: > 0 } level) return null;
         var game = desk.game();
         var vehicle = race.currentVehicle;
-        return new Replay(game.gameVersion, game.physics, level.key, Convert.FromHexString(level.digest), vehicle, game.vehicles[vehicle], raceSteps, tape);
+        return new Replay(game.gameVersion, game.physics, level.key, Convert.FromHexString(level.digest), vehicle, game.vehicles[vehicle], raceSteps, splits.ToArray(), tape);
     }
 }

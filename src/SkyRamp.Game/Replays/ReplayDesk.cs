@@ -9,6 +9,10 @@ public sealed class ReplayDesk
 {
     ReplayTape? buffer;
     GhostTrack? ghost;
+    Viewing? viewing;
+
+    /// <summary>How a replay is being watched, carried into the replay's scene again when a seek back plays it from the start to <paramref name="seekStep"/>.</summary>
+    public readonly record struct Viewing(int speed, bool paused, ReplayView view, int seekStep);
 
     /// <summary>The replay the next race plays; taken by that race.</summary>
     public Replay? toWatch { get; set; }
@@ -30,6 +34,17 @@ public sealed class ReplayDesk
         if (ghost is null || ghost.capacity < samples || ghost.stepSeconds != stepSeconds) ghost = new GhostTrack(samples, stepSeconds);
         ghost.Clear();
         return ghost;
+    }
+
+    /// <summary>Keeps how the replay is watched for the next race, which plays it again to the moment sought.</summary>
+    public void Carry(Viewing state) => viewing = state;
+
+    /// <summary>Takes what <see cref="Carry"/> kept, if anything.</summary>
+    public Viewing? TakeViewing()
+    {
+        var state = viewing;
+        viewing = null;
+        return state;
     }
 
     /// <summary>Takes the replay waiting for the next race, if any.</summary>

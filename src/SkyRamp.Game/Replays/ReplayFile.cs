@@ -72,6 +72,8 @@ public static class ReplayFile
             writer.Write(replay.vehicle);
             writer.Write(replay.vehicleName);
             writer.Write(replay.raceSteps);
+            writer.Write((byte)replay.splits.Length);
+            foreach (var split in replay.splits) writer.Write(split);
             var tape = replay.tape;
             writer.Write(tape.count);
             writer.Write(tape.digestCount);
@@ -133,8 +135,9 @@ public static class ReplayFile
     {
         if (replay.gameVersion != game.gameVersion) return ReplayRefusal.OtherGameVersion;
         if (replay.physics != game.physics) return ReplayRefusal.OtherPhysics;
-        if (!game.levels.TryGetValue(replay.levelKey, out var digest)) return ReplayRefusal.UnknownLevel;
-        if (!digest.AsSpan().SequenceEqual(replay.levelDigest)) return ReplayRefusal.EditedLevel;
+        var level = game.LevelIndex(replay.levelKey);
+        if (level < 0) return ReplayRefusal.UnknownLevel;
+        if (!game.levels[level].digest.AsSpan().SequenceEqual(replay.levelDigest)) return ReplayRefusal.EditedLevel;
         if ((uint)replay.vehicle >= (uint)game.vehicles.Count || game.vehicles[replay.vehicle] != replay.vehicleName) return ReplayRefusal.UnknownVehicle;
         return ReplayRefusal.None;
     }
@@ -188,6 +191,9 @@ public static class ReplayFile
         var vehicle = reader.ReadInt32();
         var vehicleName = Text(reader);
         var raceSteps = reader.ReadInt32();
+        var splits = new float[reader.ReadByte()];
+        for (var i = 0; i < splits.Length; i++) splits[i] = reader.ReadSingle();
+        if (splits.Any(s => !(float.IsNaN(s) || s >= 0f && s <= raceSteps * physics.stepSeconds))) return null;
         var steps = reader.ReadInt32();
         var digestCount = reader.ReadInt32();
         if (steps is < 0 or > MaxSteps || raceSteps < 0 || raceSteps > steps) return null;
@@ -216,7 +222,7 @@ public static class ReplayFile
             tape.Add(frame, ReplayTape.IsDigestStep(i) ? digests[i / ReplayTape.DigestSteps] : 0);
         }
         if (reader.BaseStream.Position != body.Length) return null;
-        return new Replay(gameVersion, physics, levelKey, levelDigest, vehicle, vehicleName, raceSteps, tape);
+        return new Replay(gameVersion, physics, levelKey, levelDigest, vehicle, vehicleName, raceSteps, splits, tape);
     }
 
     static string Text(BinaryReader reader)

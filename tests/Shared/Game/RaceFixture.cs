@@ -90,14 +90,15 @@ sealed class RaceFixture
         Assert.True(Race.isGameOver, $"level {level + 1}, vehicle {vehicle}: the bot did not finish");
         input.ReleaseAll();
         var record = SceneObject.Find("Race Record")!.GetComponent<RaceRecord>()!;
-        return ReplayFile.Serialise(Tape.Recorded(record.steps)!);
+        return ReplayFile.Serialise(Tape.Recorded(record.steps, record.splits!.splits)!);
     }
 
     /// <summary>Starts a race that plays <paramref name="replay"/>.</summary>
     public void StartReplay(Replay replay)
     {
         desk.toWatch = replay;
-        StartRace(LevelCatalogue.All.ToList().FindIndex(l => l.key == replay.levelKey), replay.vehicle);
+        Scenes.Load(SceneNames.Game);
+        Loaded();
         Assert.Same(replay, Tape.playing);
         playbackFrames = 0;
     }

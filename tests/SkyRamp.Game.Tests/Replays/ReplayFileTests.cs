@@ -13,7 +13,7 @@ public sealed class ReplayFileTests
 
     static readonly byte[] LevelDigest = [.. Enumerable.Range(0, 32).Select(i => (byte)(i * 7))];
 
-    static readonly ReplayGame Game = new("1.4.0", Physics, new Dictionary<string, byte[]> { ["level07"] = LevelDigest }, ["Comet", "Bulldozer"]);
+    static readonly ReplayGame Game = new("1.4.0", Physics, [("level06", []), ("level07", LevelDigest)], ["Comet", "Bulldozer"]);
 
     /// <summary>A second and a half: a weave, the throttle easing in, nitro and a revive.</summary>
     static Replay Sample()
@@ -24,7 +24,7 @@ public sealed class ReplayFileTests
             var flags = (i > 40 ? DriveFlags.Nitro : 0) | (i == 60 ? DriveFlags.Revive : 0) | (i < 10 ? DriveFlags.KitAccelerate : 0);
             tape.Add(DriveFrame.From(MathF.Sin(i * 0.3f), MathF.Min(1f, i / 20f), 0f, i is > 30 and < 35 ? 1f : 0f, flags), 0x1234_5678_9ABC_DEF0UL + (ulong)i);
         }
-        return new Replay("1.4.0", Physics, "level07", LevelDigest, 1, "Bulldozer", 70, tape);
+        return new Replay("1.4.0", Physics, "level07", LevelDigest, 1, "Bulldozer", 70, [0.4f, float.NaN, 1.1f], tape);
     }
 
     [Fact]
@@ -38,6 +38,7 @@ public sealed class ReplayFileTests
         Assert.Equal((replay.gameVersion, replay.physics, replay.levelKey, replay.vehicle, replay.vehicleName, replay.raceSteps),
             (read.gameVersion, read.physics, read.levelKey, read.vehicle, read.vehicleName, read.raceSteps));
         Assert.Equal(LevelDigest, read.levelDigest);
+        Assert.Equal(replay.splits, read.splits);
         Assert.Equal(replay.tape.Frames.ToArray(), read.tape.Frames.ToArray());
         Assert.Equal(replay.tape.Digests.ToArray(), read.tape.Digests.ToArray());
     }

@@ -69,7 +69,7 @@ public sealed class ReplayPlaybackTests(ITestOutputHelper output)
         var flags = fixture.Tape.tape!.Frames.ToArray().Aggregate(DriveFlags.None, (all, f) => all | f.flags);
         Assert.Equal(DriveFlags.Pause | DriveFlags.Respawn | DriveFlags.Revive, flags & (DriveFlags.Pause | DriveFlags.Respawn | DriveFlags.Revive));
         var record = SceneObject.Find("Race Record")!.GetComponent<RaceRecord>()!;
-        Assert.Equal(ReplayRefusal.None, ReplayFile.Parse(ReplayFile.Serialise(fixture.Tape.Recorded(record.steps)!), out var replay));
+        Assert.Equal(ReplayRefusal.None, ReplayFile.Parse(ReplayFile.Serialise(fixture.Tape.Recorded(record.steps, record.splits!.splits)!), out var replay));
 
         var (steps, _) = Play(fixture, replay!);
         Assert.Equal(replay!.tape.count, steps);
