@@ -16,7 +16,8 @@ static class ReplayPanel
 
     public static void Build(RectTransform root, ReplayViewer viewer)
     {
-        var card = Card(root, "Replay Panel", Bottom, new Vector2(0f, 200f), new Vector2(Width, 112f));
+        // Under the race's top row, over the sky, where it hides least of the race.
+        var card = Card(root, "Replay Panel", Top, new Vector2(0f, -160f), new Vector2(Width, 112f));
         viewer.panel = card.sceneObject;
         var title = Localised(card, "replay.title", 24, TextAnchor.UpperLeft, FontFace.Bold);
         title.rectTransform.Stretch(18f, 0f, 18f, 10f);
@@ -47,7 +48,7 @@ static class ReplayPanel
         keys.rectTransform.Stretch(18f, 10f, 18f, 0f);
         keys.color = Palette.Muted;
         viewer.stateText = Text(root, "Replay State", "", 30, TextAnchor.MiddleCenter, FontFace.Bold);
-        viewer.stateText.rectTransform.Place(Centre, Centre, Centre, new Vector2(0f, 120f), new Vector2(900f, 60f));
+        viewer.stateText.rectTransform.Place(Centre, Centre, Centre, new Vector2(0f, 40f), new Vector2(900f, 60f));
         viewer.stateText.color = Palette.Gold;
     }
 }

@@ -93,6 +93,7 @@ public sealed class RaceTape : Behaviour
     {
         frame = default;
         if (partedAt is not null || playedOut || body is null) return;
+        if (step == tape!.count - 1) Log.Info($"The replay plays its last step, {tape.count} steps with every digest matching.");
         if (ReplayTape.IsDigestStep(step) && VehicleDigest.Of(body) != tape!.Digests[step / ReplayTape.DigestSteps])
         {
             Part();
