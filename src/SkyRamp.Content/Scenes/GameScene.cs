@@ -72,7 +72,7 @@ public static class GameScene
         var record = RacePanels.Build(race, input, cameras, viewer);
         tape.race = race;
         tape.intro = cameraObject.GetComponent<RaceIntro>();
-        if (!tuning) record.splits!.ghost = new SceneObject("Ghost Run").AddComponent(new GhostRun { race = race, record = record, models = GhostModels.All() });
+        if (!tuning) record.splits!.ghost = viewer!.ghost = new SceneObject("Ghost Run").AddComponent(new GhostRun { race = race, record = record, models = GhostModels.All() });
         yield return 0.85f;
         new SceneObject("Race").AddComponent(race);
         // Below the advertisement banner and the race's top row.

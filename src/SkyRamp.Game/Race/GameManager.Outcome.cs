@@ -44,7 +44,7 @@ public sealed partial class GameManager
             }
             if (unlocked == 14) AchievementFlags.MakeAvailable(6);
             else if (unlocked == 4) AchievementFlags.MakeAvailable(4);
-            data.AddCoins(levelInfo!.reward);
+            if (!replaying) data.AddCoins(levelInfo!.reward);
         }
         completionSaved?.Invoke();
         StartRoutine(CompletionSequence());

@@ -27,6 +27,7 @@ public sealed class GhostRun : Behaviour
 
     GhostTrack? recording;
     GhostTrack? best;
+    float? storedSeconds;
     VehicleController? vehicle;
     string? path;
     int steps;
@@ -52,9 +53,13 @@ public sealed class GhostRun : Behaviour
         recording = race.tape?.desk?.GhostTrack(room, step) ?? new GhostTrack(room, step);
 
         path = GhostFile.PathFor(Application.persistentDataPath, race.currentLevel, race.currentVehicle);
-        best = path is null ? null : GhostFile.Load(path, race.currentLevel, race.currentVehicle);
-        if (best is not null && !HasItsBestTime(best)) best = null;
-        if (best is null || !GhostSetting.IsOn || vehicle is null || race.currentVehicle >= models.Length) return;
+        var kept = path is null ? null : GhostFile.Load(path, race.currentLevel, race.currentVehicle);
+        if (kept is not null && !HasItsBestTime(kept)) kept = null;
+        storedSeconds = kept?.seconds;
+        // A ghost raced on purpose (a replay's) drives instead of the kept one, whatever its time and the ghost switch.
+        var raced = race.tape?.desk?.TakeRacedGhost();
+        best = raced ?? kept;
+        if (best is null || (raced is null && !GhostSetting.IsOn) || vehicle is null || race.currentVehicle >= models.Length) return;
         car = models[race.currentVehicle].Instantiate().GetComponent<GhostCar>();
         car!.Lay(vehicle);
         Place();
@@ -101,7 +106,7 @@ public sealed class GhostRun : Behaviour
     {
         var run = recording!;
         // A run cut short by the room is no whole run to race against.
-        if (path is null || race!.finishedByKey || race.replaying || run.cutShort || !BestTimes.Beats(run.seconds, best?.seconds)) return;
+        if (path is null || race!.finishedByKey || race.replaying || run.cutShort || !BestTimes.Beats(run.seconds, storedSeconds)) return;
         if (GhostFile.Save(path, race!.currentLevel, race.currentVehicle, run)) KeepReplay(Path.ChangeExtension(path, ReplayFile.Extension));
     }
 

@@ -10,6 +10,8 @@ public sealed class ReplayDesk
     ReplayTape? buffer;
     GhostTrack? ghost;
     Viewing? viewing;
+    Replay? toRace;
+    GhostTrack? raced;
 
     /// <summary>How a replay is being watched, carried into the replay's scene again when a seek back plays it from the start to <paramref name="seekStep"/>.</summary>
     public readonly record struct Viewing(int speed, bool paused, ReplayView view, int seekStep);
@@ -45,6 +47,35 @@ public sealed class ReplayDesk
         var state = viewing;
         viewing = null;
         return state;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="replay"/> the ghost of the next race: that race is first played
+    /// from the replay, unseen and at once, for the ghost's poses, then raced.
+    /// </summary>
+    public void RaceAgainst(Replay replay)
+    {
+        toWatch = replay;
+        toRace = replay;
+    }
+
+    /// <summary>True when <paramref name="replay"/> is played only to make the next race's ghost.</summary>
+    public bool IsGhostPass(Replay? replay) => replay is not null && ReferenceEquals(replay, toRace);
+
+    /// <summary>The ghost pass is done: <paramref name="poses"/> (copied) drive the next race's ghost.</summary>
+    public void GhostPassed(GhostTrack poses)
+    {
+        raced = new GhostTrack(poses.count, poses.stepSeconds);
+        foreach (var sample in poses.Samples) raced.Add(sample);
+        toRace = null;
+    }
+
+    /// <summary>Takes the ghost a pass made for this race, if any.</summary>
+    public GhostTrack? TakeRacedGhost()
+    {
+        var ghost = raced;
+        raced = null;
+        return ghost;
     }
 
     /// <summary>Takes the replay waiting for the next race, if any.</summary>

@@ -18,6 +18,8 @@ public sealed class ReplayViewer : Behaviour
     public CameraRotate? orbit;
     public JumpCamera? jump;
     public TempCameraMove? free;
+    /// <summary>Records the poses a ghost pass plays for the next race's ghost.</summary>
+    public GhostRun? ghost;
     /// <summary>The viewer's panel, shown only while a replay plays.</summary>
     public SceneObject? panel;
     public Label? speedText;
@@ -40,6 +42,7 @@ public sealed class ReplayViewer : Behaviour
     float scaleSet = 1f;
     /// <summary>Steps to run at once in the first frame: a seek back carried into this scene.</summary>
     int seekAtStart;
+    bool ghostPass;
 
     public ReplayView view => state.view;
 
@@ -50,13 +53,14 @@ public sealed class ReplayViewer : Behaviour
     protected override void Start()
     {
         var replay = tape?.playing;
-        panel?.SetActive(replay is not null);
-        if (replay is null)
+        var desk = tape?.desk;
+        ghostPass = desk is not null && desk.IsGhostPass(replay);
+        panel?.SetActive(replay is not null && !ghostPass);
+        if (replay is null || desk is null)
         {
             enabled = false;
             return;
         }
-        var desk = tape!.desk!;
         if (desk.TakeViewing() is { } carried)
         {
             state = carried;
@@ -70,6 +74,11 @@ public sealed class ReplayViewer : Behaviour
 
     protected override void Update()
     {
+        if (ghostPass)
+        {
+            PassForGhost();
+            return;
+        }
         if (seekAtStart > 0)
         {
             Runtime.Current.RunFixedSteps(seekAtStart - tape!.steps);
@@ -97,6 +106,15 @@ public sealed class ReplayViewer : Behaviour
     {
         state = state with { speed = Math.Clamp(state.speed + by, 0, Speeds.Length - 1) };
         ShowSpeed();
+    }
+
+    /// <summary>Plays the whole replay at once for its poses, then starts the race against them.</summary>
+    void PassForGhost()
+    {
+        ghostPass = false;
+        Runtime.Current.RunFixedSteps(tape!.playing!.tape.count - tape.steps);
+        if (tape.partedAt is null && ghost?.recorded is { } poses) tape.desk!.GhostPassed(poses);
+        Scenes.Load(Scenes.activeScene.name);
     }
 
     /// <summary>One physics step on, while paused.</summary>
@@ -174,7 +192,8 @@ public sealed class ReplayViewer : Behaviour
     {
         if (Time.timeScale != scaleSet) raceScale = Time.timeScale;
         var played = tape!;
-        var still = state.paused || played.playedOut || played.partedAt is not null;
+        // Played out, the race goes on to its completion page, as it did.
+        var still = state.paused || played.partedAt is not null;
         scaleSet = still ? 0f : raceScale * speed;
         Time.timeScale = scaleSet;
         if (played.partedAt is not null && stateText is not null && !stateText.sceneObject.activeSelf) ShowState();
