@@ -17,6 +17,7 @@ static class Program
         new WindowFrameBench(),
         new CourseLengthBench(),
         new GhostBench(),
+        new ReplayBench(),
         new QualityBench(),
     ];
 
