@@ -23,6 +23,9 @@ sealed record LaunchOptions
                                 vehicle VEHICLE (from 0), stored as the current choice
           --replay FILE         watch the replay FILE (the ghosts folder of the data
                                 folder keeps one beside each best run's ghost)
+          --import-replay FILE  check the replay FILE and copy it among the replays of
+                                the data folder, then exit
+          --export-replay FILE DIR  copy the replay FILE into the folder DIR, then exit
           --tuning              race level 0 with vehicle 0 under the water's tuning
                                 overlay, moving the camera with w, s, a, d and the arrows
           --test-course         show the lit test course of the renderer
@@ -41,8 +44,8 @@ sealed record LaunchOptions
           --ads FILE            simulated ad networks' settings (default: ads.json
                                 in the data folder, else every request fills)
           --help                show this text
-        --race, --replay, --tuning and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab,
-        --prize-lab) exclude one another. F11 toggles fullscreen while playing.
+        --race, --replay, --import-replay, --export-replay, --tuning and the demos
+        (--test-course, --sandbox, --ui-gallery, --ads-lab, --prize-lab) exclude one another. F11 toggles fullscreen while playing.
         """;
 
     public string? DataDirectory { get; init; }
@@ -64,6 +67,12 @@ sealed record LaunchOptions
 
     /// <summary>A replay file to watch at once; null opens the menu.</summary>
     public string? ReplayPath { get; init; }
+
+    /// <summary>A replay file to check and copy among the player's replays, instead of playing.</summary>
+    public string? ImportReplay { get; init; }
+
+    /// <summary>A replay file and the folder to copy it into, instead of playing.</summary>
+    public (string file, string folder)? ExportReplay { get; init; }
 
     /// <summary>Play the race in the tuning scene instead of the game's.</summary>
     public bool Tuning { get; init; }
@@ -170,6 +179,16 @@ sealed record LaunchOptions
                     if (Value() is not { Length: > 0 } replay) return Fail(out error, "--replay needs a replay file.");
                     if (!Exclusive(arg, out error)) return null;
                     options = options with { ReplayPath = Path.GetFullPath(replay) };
+                    break;
+                case "--import-replay":
+                    if (Value() is not { Length: > 0 } import) return Fail(out error, "--import-replay needs a replay file.");
+                    if (!Exclusive(arg, out error)) return null;
+                    options = options with { ImportReplay = Path.GetFullPath(import) };
+                    break;
+                case "--export-replay":
+                    if (Value() is not { Length: > 0 } export || Value() is not { Length: > 0 } into) return Fail(out error, "--export-replay needs a replay file and a folder.");
+                    if (!Exclusive(arg, out error)) return null;
+                    options = options with { ExportReplay = (Path.GetFullPath(export), Path.GetFullPath(into)) };
                     break;
                 case "--tuning":
                     if (!Exclusive(arg, out error)) return null;

@@ -28,7 +28,31 @@ static class Program
         // Checked before any window opens: a typo should not cost a window and a menu.
         if (options.Race is not null && options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
         if (!TryResolveDataFolder(options.DataDirectory, out var dataDirectory, out error)) return Refuse(error);
+        if (options.ImportReplay is not null || options.ExportReplay is not null) return ShelveReplay(options, dataDirectory);
         return Play(options, dataDirectory);
+    }
+
+    /// <summary>Imports or exports a replay without a window: the game is made headless only to check a replay against it.</summary>
+    static int ShelveReplay(LaunchOptions options, string dataDirectory)
+    {
+        try
+        {
+            if (options.ExportReplay is var (file, folder))
+            {
+                Console.WriteLine($"Replay exported to '{ReplayShelf.Export(file, folder)}'.");
+                return 0;
+            }
+            using var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = dataDirectory, LogSinks = [new ConsoleLogSink()] });
+            var shelf = new ReplayShelf(dataDirectory, () => ReplayGames.Of(runtime));
+            var refusal = shelf.Import(options.ImportReplay!, out var imported);
+            if (refusal != ReplayRefusal.None) return Refuse($"--import-replay: the file '{options.ImportReplay}' is not imported: {ReplayFile.Message(refusal)}");
+            Console.WriteLine($"Replay imported as '{imported}'.");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse($"the replay cannot be copied: {e.Message}");
+        }
     }
 
     static int Refuse(string error)

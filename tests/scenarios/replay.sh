@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # A replay through the real game: a finished best run keeps one beside its ghost, a second
 # process watches it to its end with every digest matching, paused at one moment and shown
-# from two cameras (REPLAY_SHOTS=DIR keeps the screenshots), and a damaged or edited-level
-# file is refused by the command line with its reason. Prints one line per check.
+# from two cameras (REPLAY_SHOTS=DIR keeps the screenshots), a damaged or edited-level file is
+# refused by the command line with its reason, and a replay is exported and imported by another
+# player. Prints one line per check.
 set -euo pipefail
 source "$(dirname "$0")/checks.bash"
 
@@ -56,5 +57,14 @@ PY
 play "$work/edited.out" --data-dir "$data" --replay "$work/edited.replay" --frames 5
 check "a replay of an edited level is refused (code $code)" [ "$code" -eq 2 ]
 check "saying its level has changed" grep -q "Its level has been changed" "$work/edited.out"
+
+# Shared: exported as the file it is, and imported into another player's data folder once checked.
+play "$work/export.out" --export-replay "$replay" "$work/shared"
+check "a replay is exported (code $code)" bash -c "[ $code -eq 0 ] && cmp -s '$replay' '$work/shared/level-00-vehicle-0.replay'"
+friend="$work/friend"
+play "$work/import.out" --data-dir "$friend" --import-replay "$work/shared/level-00-vehicle-0.replay"
+check "and imported by another player (code $code)" bash -c "[ $code -eq 0 ] && test -s '$friend/replays/level-00-vehicle-0.replay'"
+play "$work/import-cut.out" --data-dir "$friend" --import-replay "$work/cut.replay"
+check "a cut replay is not imported (code $code)" bash -c "[ $code -eq 2 ] && grep -q 'cut short' '$work/import-cut.out' && [ ! -e '$friend/replays/cut.replay' ]"
 
 [ "$failures" -eq 0 ]

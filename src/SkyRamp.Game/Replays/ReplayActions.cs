@@ -17,9 +17,6 @@ public sealed class ReplayActions : Behaviour
     /// <summary>Says where a kept replay went.</summary>
     public Label? keptText;
 
-    /// <summary>The folder of the data folder where kept and imported replays are listed.</summary>
-    public const string Folder = "replays";
-
     protected override void OnEnable()
     {
         buttons?.SetActive(Finished() is not null);
@@ -54,7 +51,7 @@ public sealed class ReplayActions : Behaviour
     {
         if (Finished() is not { } replay || string.IsNullOrEmpty(Application.persistentDataPath)) return;
         var name = string.Create(CultureInfo.InvariantCulture, $"{replay.levelKey}-{replay.vehicleName}-{DateTime.Now:yyyyMMdd-HHmmss}{ReplayFile.Extension}");
-        var path = Path.Combine(Application.persistentDataPath, Folder, name);
+        var path = Path.Combine(Application.persistentDataPath, ReplayShelf.Folder, name);
         if (ReplayFile.Save(path, replay) && keptText is not null) keptText.text = name;
     }
 }

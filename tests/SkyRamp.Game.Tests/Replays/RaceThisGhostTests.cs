@@ -38,7 +38,7 @@ public sealed class RaceThisGhostTests
         fixture.RunUntil(() => fixture.Race.missionCompletePanel!.activeSelf, 5, "the completion page");
         var coins = DatabaseManager.instance.GetCoins();
         Actions(fixture).Keep();
-        var kept = Directory.GetFiles(Path.Combine(fixture.dataFolder, ReplayActions.Folder));
+        var kept = Directory.GetFiles(Path.Combine(fixture.dataFolder, ReplayShelf.Folder));
         Assert.Single(kept);
         Assert.NotNull(ReplayFile.Load(kept[0], fixture.desk.game(), out _));
 
