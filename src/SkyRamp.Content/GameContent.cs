@@ -17,7 +17,7 @@ public static class GameContent
             LocalizationTable.Register();
         foreach (var problem in LevelCatalogue.Problems) Log.Error($"{problem}; the level is left out");
         DriveControls.ApplyStored();
-        runtime.Scenes.Register(SceneNames.Home, HomeScene.Build);
+        runtime.Scenes.Register(SceneNames.Home, scene => HomeScene.Build(scene, desk));
         runtime.Scenes.RegisterStaged(SceneNames.Game, scene => GameScene.BuildInStages(scene, desk));
         runtime.Scenes.Register(SceneNames.Tuning, GameScene.BuildTuning);
         return desk;

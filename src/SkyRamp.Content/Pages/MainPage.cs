@@ -6,7 +6,7 @@ using static SkyRamp.Content.PageKit;
 namespace SkyRamp.Content;
 
 /// <summary>
-/// The main page over the first course: the title and balance, Play, Garage and Mode in the
+/// The main page over the first course: the title and balance, Play, Garage, Mode and Replays in the
 /// middle, the store, settings, achievements, daily and timed prizes and Quit down the left, and the
 /// links (rate, more games, two other games) along the bottom.
 /// </summary>
@@ -16,7 +16,7 @@ public static class MainPage
     static readonly Vector2 Link = new(210f, 52f);
 
     /// <summary>Buttons the scene wires to pages built elsewhere.</summary>
-    public sealed record Buttons(Button store, Button achievements, Button dailyPrizes, Button timedPrizes, SceneObject achievementsMark);
+    public sealed record Buttons(Button store, Button achievements, Button dailyPrizes, Button timedPrizes, Button replays, SceneObject achievementsMark);
 
     public static SceneObject Build(RectTransform root, MainMenu menu, out Buttons buttons)
     {
@@ -33,6 +33,7 @@ public static class MainPage
             .GetComponentInChildren<Label>()!.fontSize = 40;
         Button(page, "menu.garage", Centre, new Vector2(0f, -60f), new Vector2(360f, 66f), Palette.Primary, menu.OpenGarage);
         Button(page, "menu.mode", Centre, new Vector2(0f, -140f), new Vector2(360f, 60f), Palette.Primary, menu.OpenModePanel);
+        var replays = Button(page, "menu.replays", Centre, new Vector2(0f, -210f), new Vector2(360f, 60f), Palette.Primary, MenuSound.Click);
 
         var store = SideButton(page, "menu.store", 0, MenuIcons.Star, Palette.Gold, menu.OpenStore);
         SideButton(page, "menu.settings", 1, MenuIcons.Gear, Palette.Track, menu.OpenSettings);
@@ -55,7 +56,7 @@ public static class MainPage
         // Escape on the main page asks whether to quit.
         SideButton(page, "menu.quit", 5, PageSprites.Arrow, Palette.Danger, menu.Quit).isCancel = true;
 
-        buttons = new Buttons(store, achievements, daily, timed, mark.sceneObject);
+        buttons = new Buttons(store, achievements, daily, timed, replays, mark.sceneObject);
         page.sceneObject.SetActive(false);
         return page.sceneObject;
     }

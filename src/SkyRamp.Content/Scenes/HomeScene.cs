@@ -12,7 +12,7 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class HomeScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, ReplayDesk desk)
     {
         var deployment = DeploymentSettings.LoadBesideExecutable();
         new SceneObject("Database").AddComponent(new DatabaseManager { moreGamesURL = deployment.MoreGamesUrl });
@@ -61,6 +61,8 @@ public static class HomeScene
         mainButtons.achievements.onClick.AddListener(() => achievements.SetActive(true));
         mainButtons.dailyPrizes.onClick.AddListener(() => daily.SetActive(true));
         mainButtons.timedPrizes.onClick.AddListener(() => timed.SetActive(true));
+        var replays = ReplaysPage.Build(root, desk, new ReplayShelf(Application.persistentDataPath, desk.game));
+        mainButtons.replays.onClick.AddListener(() => replays.SetActive(true));
         menu.settingsPanel = SettingsPage.Build(root, menu, language);
         menu.infoPanel = ProfilePage.Build(root, menu.mainPanel);
         menu.quitPanel = QuitPage.Build(root, menu);
