@@ -33,7 +33,7 @@ public static class MainPage
             .GetComponentInChildren<Label>()!.fontSize = 40;
         Button(page, "menu.garage", Centre, new Vector2(0f, -60f), new Vector2(360f, 66f), Palette.Primary, menu.OpenGarage);
         Button(page, "menu.mode", Centre, new Vector2(0f, -140f), new Vector2(360f, 60f), Palette.Primary, menu.OpenModePanel);
-        var replays = Button(page, "menu.replays", Centre, new Vector2(0f, -210f), new Vector2(360f, 60f), Palette.Primary, MenuSound.Click);
+        var replays = Button(page, "menu.replays", Centre, new Vector2(0f, -218f), new Vector2(360f, 60f), Palette.Primary, MenuSound.Click);
 
         var store = SideButton(page, "menu.store", 0, MenuIcons.Star, Palette.Gold, menu.OpenStore);
         SideButton(page, "menu.settings", 1, MenuIcons.Gear, Palette.Track, menu.OpenSettings);
