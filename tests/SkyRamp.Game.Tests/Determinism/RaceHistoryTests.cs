@@ -1,7 +1,5 @@
-using SkyRamp.Engine;
-using SkyRamp.Game;
-using SkyRamp.RaceRecorder;
 using SkyRamp.Tests.Race;
+using static SkyRamp.Tests.Determinism.RestartReplayTests;
 
 namespace SkyRamp.Game.Tests.Determinism;
 
@@ -12,7 +10,7 @@ namespace SkyRamp.Game.Tests.Determinism;
 [Collection(RuntimeCollection.Name)]
 public sealed class RaceHistoryTests
 {
-    /// <summary>Level 9 (index 8), after a sequence of other races each driven for a while.</summary>
+    /// <summary>Level 9 (index 8), after a sequence of other races each driven to its finish: a finish leaves the most behind (the final jump's slow motion, a course nitro's push, the spare bodies).</summary>
     const int Level = 8;
 
     const int Frames = 20000;
@@ -37,27 +35,9 @@ public sealed class RaceHistoryTests
         foreach (var level in before)
         {
             fixture.StartRace(level);
-            Drive(fixture, 600);
+            Drive(fixture, Frames);
         }
         fixture.StartRace(Level);
-        var actual = Drive(fixture, Frames);
-        for (var i = 0; i < Math.Min(expected.Count, actual.Count); i++)
-            if (expected[i] != actual[i])
-                Assert.Fail($"After levels {string.Join(", ", before.Select(l => l + 1))} the race parts from a fresh one at frame {i}: '{actual[i]}' against '{expected[i]}'.");
-        Assert.Equal(expected.Count, actual.Count);
-    }
-
-    static List<string> Drive(RaceFixture fixture, int frames)
-    {
-        var lines = new List<string>();
-        for (var step = 0; step < frames && !fixture.Race.isGameOver; step++)
-        {
-            fixture.Bot.Drive(fixture.Vehicle, fixture.Controller);
-            fixture.Frames(1);
-            lines.Add(PoseTrace.Line(step, fixture.Body));
-        }
-        fixture.input.ReleaseAll();
-        fixture.Seconds(1);
-        return lines;
+        Same(expected, Drive(fixture, Frames), $"After levels {string.Join(", ", before.Select(l => l + 1))} the race");
     }
 }
