@@ -27,6 +27,9 @@ public sealed class LaunchOptionsTests
         // The same mode twice is no conflict.
         { "--sandbox --sandbox", new LaunchOptions { Demo = SceneNames.Sandbox } },
         { "--tuning --frames 5", new LaunchOptions { Race = (0, 0), Tuning = true, Frames = 5 } },
+        { "--replay r/best.replay --frames 9", new LaunchOptions { ReplayPath = Path.GetFullPath("r/best.replay"), Frames = 9 } },
+        { "--import-replay in.replay", new LaunchOptions { ImportReplay = Path.GetFullPath("in.replay") } },
+        { "--export-replay a.replay out", new LaunchOptions { ExportReplay = (Path.GetFullPath("a.replay"), Path.GetFullPath("out")) } },
     };
 
     [Theory]
@@ -59,6 +62,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--race 99999999999 0", "--race")]
     [InlineData("--ads", "--ads")]
     [InlineData("--ads --ads-lab", "--ads")]
+    [InlineData("--replay", "--replay")]
+    [InlineData("--import-replay --frames 3", "--import-replay")]
+    [InlineData("--export-replay a.replay", "--export-replay")]
     [InlineData("--ui-gallery xx", "--ui-gallery")]
     [InlineData("--script", "--script")]
     [InlineData("--script no-such-file.scenario", "--script: --script line 1 ('no-such-file.scenario'): unknown action")]
@@ -72,6 +78,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--sandbox --ads-lab", "--sandbox and --ads-lab cannot be used together: choose one.")]
     [InlineData("--race 0 0 --test-course", "--race and --test-course cannot be used together: choose one.")]
     [InlineData("--ui-gallery fr --frames 3 --race 1 1", "--ui-gallery and --race cannot be used together: choose one.")]
+    [InlineData("--race 0 0 --replay a.replay", "--race and --replay cannot be used together: choose one.")]
+    [InlineData("--replay a.replay --import-replay a.replay", "--replay and --import-replay cannot be used together: choose one.")]
     public void Parse_RefusesTwoModes(string line, string message)
     {
         Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));
