@@ -18,6 +18,7 @@ static class Program
         new CourseLengthBench(),
         new EditorCheckBench(),
         new GhostBench(),
+        new ReplayBench(),
         new QualityBench(),
     ];
 

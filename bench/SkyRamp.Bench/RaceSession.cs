@@ -25,12 +25,14 @@ sealed class RaceSession : IDisposable
 
     public readonly ScriptedInput input = new();
     public readonly Runtime runtime;
+    /// <summary>Where races take the replay they play.</summary>
+    public readonly ReplayDesk desk;
     readonly string folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
 
     public RaceSession()
     {
         runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Input = input });
-        GameContent.Register(runtime);
+        desk = GameContent.Register(runtime);
     }
 
     public static GameManager Race => GameManager.instance!;

@@ -39,6 +39,14 @@ sealed record LaunchOptions
 
     /// <summary>Race this level file for each request on the standard input, without a window.</summary>
     public string? ProveFile { get; init; }
+    /// <summary>A replay file to watch at once; null opens the menu.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>A replay file to check and copy among the player's replays, instead of playing.</summary>
+    public string? ImportReplay { get; init; }
+
+    /// <summary>A replay file and the folder to copy it into, instead of playing.</summary>
+    public (string file, string folder)? ExportReplay { get; init; }
 
     /// <summary>Play the race in the tuning scene instead of the game's.</summary>
     public bool Tuning { get; init; }

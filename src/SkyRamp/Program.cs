@@ -34,6 +34,7 @@ static class Program
         if (options.Race is not null && options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
         if (options.ProveFile is { } proved) return Prove(proved);
         if (!TryResolveDataFolder(options.DataDirectory, out var dataDirectory, out error)) return Refuse(error);
+        if (options.ImportReplay is not null || options.ExportReplay is not null) return ShelveReplay(options, dataDirectory);
         return Play(options, dataDirectory);
     }
 
@@ -60,6 +61,29 @@ static class Program
         start.ArgumentList.Add("--prove");
         start.ArgumentList.Add(file);
         return start;
+    }
+
+    /// <summary>Imports or exports a replay without a window: the game is made headless only to check a replay against it.</summary>
+    static int ShelveReplay(LaunchOptions options, string dataDirectory)
+    {
+        try
+        {
+            if (options.ExportReplay is var (file, folder))
+            {
+                Console.WriteLine($"Replay exported to '{ReplayShelf.Export(file, folder)}'.");
+                return 0;
+            }
+            using var runtime = Runtime.Start(new RuntimeOptions { DataDirectory = dataDirectory, LogSinks = [new ConsoleLogSink()] });
+            var shelf = new ReplayShelf(dataDirectory, () => ReplayGames.Of(runtime));
+            var refusal = shelf.Import(options.ImportReplay!, out var imported);
+            if (refusal != ReplayRefusal.None) return Refuse($"--import-replay: the file '{options.ImportReplay}' is not imported: {ReplayFile.Message(refusal)}");
+            Console.WriteLine($"Replay imported as '{imported}'.");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse($"the replay cannot be copied: {e.Message}");
+        }
     }
 
     static int Refuse(string error)
@@ -129,11 +153,13 @@ static class Program
         else
         {
             // A proof races on every core but the window's.
-            GameContent.Register(runtime, new EditorSetup(options.EditorFile, file => new ChildProofRacer(ProofChild(file)), Math.Max(1, Environment.ProcessorCount - 1)));
+            var replays = GameContent.Register(runtime, new EditorSetup(options.EditorFile, file => new ChildProofRacer(ProofChild(file)), Math.Max(1, Environment.ProcessorCount - 1)));
             DisplayPreferences.ApplyStored(sizeFromCommandLine: options.SizeGiven);
             runtime.Scenes.LoadNow(SceneNames.Home);
             if (options.Editor) runtime.Scenes.Load(SceneNames.Editor);
             if (options.Race is var (level, vehicle)) RaceLauncher.Start(level, vehicle, options.Tuning ? SceneNames.Tuning : SceneNames.Game);
+            if (options.ReplayPath is { } replay && RaceLauncher.Watch(replays, replay) is var refusal and not ReplayRefusal.None)
+                return Refuse($"--replay: the file '{replay}' cannot be watched: {ReplayFile.Message(refusal)}");
         }
         var code = host.Run(runtime);
         if (scenario?.Finish() is not { } failure) return code;

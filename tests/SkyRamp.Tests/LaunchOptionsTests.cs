@@ -33,6 +33,9 @@ public sealed class LaunchOptionsTests
         { "--editor --frames 5", new LaunchOptions { Editor = true, Frames = 5 } },
         { "--editor my/course.json", new LaunchOptions { Editor = true, EditorFile = Path.GetFullPath("my/course.json") } },
         { "--prove my/course.json", new LaunchOptions { ProveFile = Path.GetFullPath("my/course.json") } },
+        { "--replay r/best.replay --frames 9", new LaunchOptions { ReplayPath = Path.GetFullPath("r/best.replay"), Frames = 9 } },
+        { "--import-replay in.replay", new LaunchOptions { ImportReplay = Path.GetFullPath("in.replay") } },
+        { "--export-replay a.replay out", new LaunchOptions { ExportReplay = (Path.GetFullPath("a.replay"), Path.GetFullPath("out")) } },
     };
 
     [Theory]
@@ -80,6 +83,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--race 99999999999 0", "--race")]
     [InlineData("--ads", "--ads")]
     [InlineData("--ads --ads-lab", "--ads")]
+    [InlineData("--replay", "--replay")]
+    [InlineData("--import-replay --frames 3", "--import-replay")]
+    [InlineData("--export-replay a.replay", "--export-replay")]
     [InlineData("--ui-gallery xx", "--ui-gallery")]
     [InlineData("--script", "--script")]
     [InlineData("--prove", "--prove")]
@@ -96,6 +102,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--ui-gallery fr --frames 3 --race 1 1", "--ui-gallery and --race cannot be used together: choose one.")]
     [InlineData("--editor --race 0 0", "--editor and --race cannot be used together: choose one.")]
     [InlineData("--prove a.json --editor", "--prove and --editor cannot be used together: choose one.")]
+    [InlineData("--race 0 0 --replay a.replay", "--race and --replay cannot be used together: choose one.")]
+    [InlineData("--replay a.replay --import-replay a.replay", "--replay and --import-replay cannot be used together: choose one.")]
     public void Parse_RefusesTwoModes(string line, string message)
     {
         Assert.Null(LaunchOptions.Parse(line.Split(' '), out var error));

@@ -35,6 +35,8 @@ public static class LevelBuilder
         info.reward = level.reward;
         info.failHeight = FailHeight;
         info.par = level.par;
+        info.key = level.key;
+        info.digest = level.digest;
         var start = new SceneObject("Vehicle Start", root.transform).transform;
         var startFrame = layout.StartFrame;
         start.SetPositionAndRotation(startFrame.position + startFrame.up * 0.8f, startFrame.Rotation);

@@ -11,6 +11,10 @@ public sealed record LevelFile
     public const float Dusk = 19f;
 
     public required string name { get; init; }
+    /// <summary>What names the level wherever it is kept (its file's name without the extension); empty for a level not read from a file.</summary>
+    public string key { get; init; } = "";
+    /// <summary>SHA-256 of the level file, in hex: a replay of the level plays only on the file it was recorded on.</summary>
+    public string digest { get; init; } = "";
     public int reward { get; init; }
     /// <summary>Height of the start above the water.</summary>
     public float startHeight { get; init; } = 20f;

@@ -29,16 +29,21 @@ public static class LevelFileReader
     public static LevelFile Read(string path)
     {
         var source = Path.GetFileName(path);
-        string text;
+        byte[] bytes;
         try
         {
-            text = SafeFile.ReadAllText(path, MaxFileBytes);
+            bytes = SafeFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (FileRefusedException e)
         {
             throw new InvalidDataException($"Level file {source}: {e.Message}");
         }
-        return Parse(text, source);
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Parse(reader.ReadToEnd(), source) with
+        {
+            key = Path.GetFileNameWithoutExtension(path),
+            digest = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes)),
+        };
     }
 
     public static LevelFile Parse(string json, string source)

@@ -6,7 +6,7 @@ using static SkyRamp.Content.PageKit;
 namespace SkyRamp.Content;
 
 /// <summary>
-/// The main page over the first course: the title and balance, Play, Garage and Mode in the
+/// The main page over the first course: the title and balance, Play, Garage, Mode and Replays in the
 /// middle, the store, settings, achievements, daily and timed prizes and Quit down the left, and the
 /// links (rate, more games, two other games) along the bottom, and the player's own levels and the
 /// course editor down the right.
@@ -17,7 +17,7 @@ public static class MainPage
     static readonly Vector2 Link = new(210f, 52f);
 
     /// <summary>Buttons the scene wires to pages built elsewhere.</summary>
-    public sealed record Buttons(Button store, Button achievements, Button dailyPrizes, Button timedPrizes, SceneObject achievementsMark, Button myLevels, Button editor);
+    public sealed record Buttons(Button store, Button achievements, Button dailyPrizes, Button timedPrizes, Button replays, SceneObject achievementsMark, Button myLevels, Button editor);
 
     public static SceneObject Build(RectTransform root, MainMenu menu, out Buttons buttons)
     {
@@ -34,6 +34,7 @@ public static class MainPage
             .GetComponentInChildren<Label>()!.fontSize = 40;
         Button(page, "menu.garage", Centre, new Vector2(0f, -60f), new Vector2(360f, 66f), Palette.Primary, menu.OpenGarage);
         Button(page, "menu.mode", Centre, new Vector2(0f, -140f), new Vector2(360f, 60f), Palette.Primary, menu.OpenModePanel);
+        var replays = Button(page, "menu.replays", Centre, new Vector2(0f, -218f), new Vector2(360f, 60f), Palette.Primary, MenuSound.Click);
 
         var store = SideButton(page, "menu.store", 0, MenuIcons.Star, Palette.Gold, menu.OpenStore);
         SideButton(page, "menu.settings", 1, MenuIcons.Gear, Palette.Track, menu.OpenSettings);
@@ -59,7 +60,7 @@ public static class MainPage
         // The player's own levels and the editor that makes them, down the right.
         var myLevels = Button(page, "menu.myLevels", TopRight, new Vector2(-30f, -180f), Side, Palette.Teal, MenuSound.Click);
         var editor = Button(page, "menu.editor", TopRight, new Vector2(-30f, -252f), Side, Palette.Primary, MenuSound.Click);
-        buttons = new Buttons(store, achievements, daily, timed, mark.sceneObject, myLevels, editor);
+        buttons = new Buttons(store, achievements, daily, timed, replays, mark.sceneObject, myLevels, editor);
         page.sceneObject.SetActive(false);
         return page.sceneObject;
     }

@@ -12,20 +12,21 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class GameScene
 {
-    public static void Build(Scene scene) => Complete(BuildInStages(scene));
+    /// <summary>The race scene, its races kept for replays nowhere.</summary>
+    public static void Build(Scene scene) => Complete(Stages(tuning: false, desk: null));
 
     /// <summary>The race scene with the tuning overlay and the fly camera in place of the race's views.</summary>
-    public static void BuildTuning(Scene scene) => Complete(Stages(tuning: true));
+    public static void BuildTuning(Scene scene) => Complete(Stages(tuning: true, desk: null));
 
     /// <summary>Builds the race in stages, yielding how much is done, so a loading page can follow it.</summary>
-    public static IEnumerable<float> BuildInStages(Scene scene) => Stages(tuning: false);
+    public static IEnumerable<float> BuildInStages(Scene scene, ReplayDesk desk) => Stages(tuning: false, desk);
 
     static void Complete(IEnumerable<float> stages)
     {
         foreach (var _ in stages) { }
     }
 
-    static IEnumerable<float> Stages(bool tuning)
+    static IEnumerable<float> Stages(bool tuning, ReplayDesk? desk)
     {
         new SceneObject("Localization").AddComponent<LocalizationManager>();
         var access = AccessibilityPreferences.Stored();
@@ -46,8 +47,11 @@ public static class GameScene
         // The fly camera's keys would drive the vehicle too.
         input.enabled = !tuning;
         yield return 0.4f;
+        var tape = new SceneObject("Race Tape").AddComponent(new RaceTape { input = input, desk = desk });
+        input.tape = tape;
         var race = new GameManager
         {
+            tape = tape,
             vehicleTemplates = VehicleTemplates.All(),
             levelTemplates = LevelCatalogue.Templates(access.signals),
             userLevel = level => RaceCourses.Find(level) is { } plan ? LevelBuilder.Template(plan.level, access.signals) : null,
@@ -58,8 +62,19 @@ public static class GameScene
             AirParticle = AirStream(cameraObject.transform),
         };
         yield return 0.55f;
-        var record = RacePanels.Build(race, input, cameras, access.colourVision);
-        if (!tuning) record.splits!.ghost = new SceneObject("Ghost Run").AddComponent(new GhostRun { race = race, record = record, models = GhostModels.All() });
+        var viewer = tuning ? null : new SceneObject("Replay Viewer").AddComponent(new ReplayViewer
+        {
+            tape = tape,
+            race = race,
+            cameras = cameras,
+            orbit = cameraObject.GetComponent<CameraRotate>(),
+            jump = cameraObject.AddComponent(new JumpCamera { enabled = false }),
+            free = cameraObject.AddComponent(new TempCameraMove { speed = 20f, realTime = true, enabled = false }),
+        });
+        var record = RacePanels.Build(race, input, cameras, access.colourVision, viewer);
+        tape.race = race;
+        tape.intro = cameraObject.GetComponent<RaceIntro>();
+        if (!tuning) record.splits!.ghost = viewer!.ghost = new SceneObject("Ghost Run").AddComponent(new GhostRun { race = race, record = record, models = GhostModels.All() });
         yield return 0.85f;
         new SceneObject("Race").AddComponent(race);
         new SceneObject("Race Accessibility").AddComponent(new RaceAccessibility

@@ -12,7 +12,7 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class HomeScene
 {
-    public static void Build(Scene scene, EditorSession editor)
+    public static void Build(Scene scene, EditorSession editor, ReplayDesk desk)
     {
         var deployment = DeploymentSettings.BesideExecutable(Runtime.Current);
         new SceneObject("Database").AddComponent(new DatabaseManager { moreGamesURL = deployment.MoreGamesUrl });
@@ -68,6 +68,8 @@ public static class HomeScene
             myLevels.SetActive(true);
         });
         mainButtons.editor.onClick.AddListener(() => Scenes.Load(SceneNames.Editor));
+        var replays = ReplaysPage.Build(root, desk, new ReplayShelf(Application.persistentDataPath, desk.game));
+        mainButtons.replays.onClick.AddListener(() => replays.SetActive(true));
         menu.settingsPanel = SettingsPage.Build(root, menu, language);
         menu.infoPanel = ProfilePage.Build(root, menu.mainPanel);
         menu.quitPanel = QuitPage.Build(root, menu);

@@ -16,4 +16,13 @@ public static class RaceLauncher
         DatabaseManager.instance.SetCurrentVehicle(vehicle);
         Scenes.Load(scene);
     }
+
+    /// <summary>Plays the replay at <paramref name="path"/> in the viewer, if it plays in this game; otherwise says why and starts nothing.</summary>
+    public static ReplayRefusal Watch(ReplayDesk desk, string path)
+    {
+        if (ReplayFile.Load(path, desk.game(), out var refusal) is not { } replay) return refusal;
+        desk.toWatch = replay;
+        Scenes.Load(SceneNames.Game);
+        return ReplayRefusal.None;
+    }
 }

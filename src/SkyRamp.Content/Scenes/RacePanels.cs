@@ -34,19 +34,21 @@ public static class RacePanels
     const float HudBottom = 24f;
 
     /// <summary>Builds the pages; returns the race's clock and records, which the ghost keeps in step with.</summary>
-    public static RaceRecord Build(GameManager race, DriveInput input, RaceCameraSwitch cameras, ColourVision vision)
+    public static RaceRecord Build(GameManager race, DriveInput input, RaceCameraSwitch cameras, ColourVision vision, ReplayViewer? viewer = null)
     {
         var signals = SignalColours.For(vision);
         var root = Canvas("Race Canvas").rectTransform;
         var panel = BuildGameplayPanel(root, race, input, cameras, signals);
+        if (viewer is not null) ReplayPanel.Build(root, viewer);
         race.pausePanel = Dialog(root, "Pause Page", "pause.title", out _, out var buttons, height: 280f);
         Actions(buttons, ("pause.resume", Palette.Accent, race.Resume), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
 
-        race.missionCompletePanel = Dialog(root, "Completion Page", "complete.title", out var complete, out buttons, height: 540f);
+        race.missionCompletePanel = Dialog(root, "Completion Page", "complete.title", out var complete, out buttons, height: 620f);
         race.levelCompleteRewardText = Line(complete, "Level Reward", 0);
         race.coinsTextGameComplete = Line(complete, "Total Coins", 1);
         race.coinsTextGameComplete.color = Palette.Gold;
         var record = Records(race, complete, cameras, vision);
+        ReplayButtons(race, record, complete);
         Hud(panel, race, record, signals);
         Actions(buttons, ("complete.next", Palette.Accent, race.Next), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
 
@@ -83,6 +85,20 @@ public static class RacePanels
             medalText = medal,
             newBest = newBest.sceneObject,
         });
+    }
+
+    /// <summary>Under the record's lines: watch the race just finished, race its ghost, keep it; and where a kept one went.</summary>
+    static void ReplayButtons(GameManager race, RaceRecord record, RectTransform complete)
+    {
+        var row = RectTransform.Create("Replay Buttons", complete).Place(Top, Top, Top, new Vector2(0f, -10f - 52f * 5), new Vector2(480f, 50f));
+        var actions = race.missionCompletePanel!.AddComponent(new ReplayActions { race = race, record = record, buttons = row.sceneObject });
+        var width = (480f - 2 * 12f) / 3f;
+        (string key, Action onClick)[] buttons = [("complete.watch", actions.Watch), ("complete.raceGhost", actions.RaceThisGhost), ("complete.keep", actions.Keep)];
+        for (var i = 0; i < buttons.Length; i++)
+            Button(row, buttons[i].key, Centre, new Vector2((i - 1) * (width + 12f), 0f), new Vector2(width, 50f), Palette.Teal, buttons[i].onClick);
+        actions.keptText = Text(complete, "Kept Replay", "", 18, TextAnchor.MiddleCenter);
+        actions.keptText.rectTransform.Place(Top, Top, Top, new Vector2(0f, -10f - 52f * 6 + 6f), new Vector2(520f, 26f));
+        actions.keptText.color = Palette.Muted;
     }
 
     /// <summary>
@@ -202,6 +218,7 @@ public static class RacePanels
         race.nitroBar = fill;
 
         var keys = new SceneObject("Drive Keys").AddComponent<DriveButtons>();
+        if (race.tape is { } tape) tape.buttons = keys;
         var steering = RectTransform.Create("Steering Buttons", panel).Stretch();
         keys.leftButton = Control(steering, "Left", BottomLeft, new Vector2(90f, 100f), 180f, DriveButtonKind.Left, down: () => input.SteerInput(-1f), up: () => input.SteerInput(0f));
         keys.rightButton = Control(steering, "Right", BottomLeft, new Vector2(240f, 100f), 0f, DriveButtonKind.Right, down: () => input.SteerInput(1f), up: () => input.SteerInput(0f));

@@ -41,11 +41,28 @@ public sealed partial class Runtime
         Audio.Advance(realSeconds);
     }
 
+    /// <summary>
+    /// Runs <paramref name="count"/> physics steps now, each with its FixedUpdate and trigger
+    /// callbacks, game time advancing with them: a replay's frame-step and fast seek. Call it
+    /// from a frame's game code, never from a physics step.
+    /// </summary>
+    public void RunFixedSteps(int count)
+    {
+        if (Clock.InFixedStep) throw new InvalidOperationException("Physics steps cannot be run from inside a physics step.");
+        for (var i = 0; i < count; i++)
+        {
+            Clock.AdvanceOneStep();
+            Lifecycle.RunStarts();
+            RunFixedStep();
+        }
+    }
+
     void RunFixedStep()
     {
         Clock.InFixedStep = true;
         try
         {
+            FixedStepStarting?.Invoke();
             Lifecycle.fixedUpdates.Walk(new FixedUpdateCall());
             Physics.Step(Clock.FixedStep);
             Physics.DispatchTriggers();

@@ -116,6 +116,12 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public event Action? PlatformFrame;
 
+    /// <summary>
+    /// Raised at the start of every physics step, before any FixedUpdate: where input that
+    /// belongs to the step (a recorded race's, say) is taken, whatever the frame rate.
+    /// </summary>
+    public event Action? FixedStepStarting;
+
     /// <summary>Queues a platform notification for the main thread; safe to call from any thread.</summary>
     public void Post(Action notification)
     {

@@ -43,6 +43,8 @@ public sealed class PreferenceStore : IDisposable
     // Work waiting for the open transaction's commit; dropped if the store falls back to memory.
     readonly List<Action> afterCommit = new(4);
     int transactionDepth;
+    // What was stored when writes were held; put back on release.
+    Dictionary<string, PreferenceValue>? held;
 
     PreferenceStore(Logger log, string? path, SqliteConnection? connection, Dictionary<string, PreferenceValue> values, Queue<StorageNotice> notices)
     {
@@ -139,10 +141,27 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public void WhenSaved(Action action)
     {
-        if (connection is null) return;
+        if (connection is null || held is not null) return;
         if (transactionDepth == 0) action();
         else if (!afterCommit.Contains(action)) afterCommit.Add(action);
     }
+
+    /// <summary>
+    /// From now on writes change only what this run reads, until <see cref="Release"/> puts back
+    /// what was stored: a race played again from its replay pays nothing twice.
+    /// </summary>
+    public void Hold() => held ??= new Dictionary<string, PreferenceValue>(values);
+
+    /// <summary>Ends a <see cref="Hold"/>: every value is what it was when the hold began.</summary>
+    public void Release()
+    {
+        if (held is null) return;
+        values.Clear();
+        foreach (var (key, value) in held) values[key] = value;
+        held = null;
+    }
+
+    public bool IsHeld => held is not null;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -183,7 +202,7 @@ public sealed class PreferenceStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         values.Remove(key);
-        if (delete is null) return;
+        if (delete is null || held is not null) return;
         delete.Parameters[0].Value = key;
         Commit(delete);
     }
@@ -192,7 +211,7 @@ public sealed class PreferenceStore : IDisposable
     public void DeleteAll()
     {
         values.Clear();
-        if (deleteAll is not null) Commit(deleteAll);
+        if (deleteAll is not null && held is null) Commit(deleteAll);
     }
 
     /// <summary>
@@ -230,7 +249,7 @@ public sealed class PreferenceStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = value;
-        if (connection is null) return;
+        if (connection is null || held is not null) return;
         try
         {
             upsert!.Write(key, value);

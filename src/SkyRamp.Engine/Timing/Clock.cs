@@ -63,6 +63,13 @@ public sealed class Clock
     /// </summary>
     internal void RestartSteps() => accumulator = 0.0;
 
+    /// <summary>Advances game time by one fixed step outside the frame's own, for a step run at once (<see cref="Runtime.RunFixedSteps"/>).</summary>
+    internal void AdvanceOneStep()
+    {
+        GameTime += FixedStep;
+        FixedTime += FixedStep;
+    }
+
     /// <summary>Takes one fixed step from the accumulated game time, if enough has built up.</summary>
     public bool TryTakeFixedStep()
     {

@@ -39,7 +39,9 @@ public sealed class RaceIntro : Behaviour
     protected override void Update()
     {
         elapsed += Time.deltaTime;
-        if (Input.anyKeyDown || Input.GetMouseButtonDown(0) || elapsed >= slowSeconds + fastSeconds)
+        // A replay ends the show at the step the race did, which started its clock.
+        var replaying = GameManager.instance is { replaying: true };
+        if (!replaying && (Input.anyKeyDown || Input.GetMouseButtonDown(0) || elapsed >= slowSeconds + fastSeconds))
         {
             enabled = false;
             return;
@@ -53,6 +55,7 @@ public sealed class RaceIntro : Behaviour
 
     protected override void OnDisable()
     {
+        if (GameManager.instance is { tape: { } tape }) tape.Note(DriveFlags.IntroOver);
         if (slowCircle is not null) slowCircle.enabled = false;
         if (fastCircle is not null) fastCircle.enabled = false;
         if (cameras is not null) cameras.held = false;

@@ -9,9 +9,12 @@ public sealed class TempCameraMove : Behaviour
     public float speed = 200f;
     public float rotateSpeed = 40f;
 
+    /// <summary>Moves in real time, so it flies on while game time stands still (a paused replay).</summary>
+    public bool realTime;
+
     protected override void Update()
     {
-        var dt = Time.deltaTime;
+        var dt = realTime ? Time.unscaledDeltaTime : Time.deltaTime;
         var step = speed * dt;
         var turn = rotateSpeed * dt;
         if (Input.GetKey(Key.W)) transform.Translate(new Vector3(0f, 0f, step), Space.Self);

@@ -41,7 +41,7 @@ public sealed class CarController : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.M)) transform.position = ShortcutPosition;
+        if (Input.GetKeyDown(Key.M) && GameManager.instance is { replaying: false }) transform.position = ShortcutPosition;
     }
 
     protected override void FixedUpdate()

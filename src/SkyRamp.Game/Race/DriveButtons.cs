@@ -23,6 +23,28 @@ public sealed class DriveButtons : Behaviour
         if (Input.GetKeyUp(Key.F)) nitroButton.pressed = false;
     }
 
+    /// <summary>The buttons held now, as a replay keeps them.</summary>
+    public DriveFlags Held() =>
+        Flag(raceButton, DriveFlags.KitAccelerate) | Flag(brakeButton, DriveFlags.KitBrake) | Flag(leftButton, DriveFlags.KitLeft) |
+        Flag(rightButton, DriveFlags.KitRight) | Flag(nitroButton, DriveFlags.KitNitro);
+
+    /// <summary>Holds the buttons <paramref name="held"/> names and lets go of the others, as a replay plays them.</summary>
+    public void Hold(DriveFlags held)
+    {
+        Set(raceButton, held, DriveFlags.KitAccelerate);
+        Set(brakeButton, held, DriveFlags.KitBrake);
+        Set(leftButton, held, DriveFlags.KitLeft);
+        Set(rightButton, held, DriveFlags.KitRight);
+        Set(nitroButton, held, DriveFlags.KitNitro);
+    }
+
+    static DriveFlags Flag(DriveButton? button, DriveFlags flag) => button is { pressed: true } ? flag : DriveFlags.None;
+
+    static void Set(DriveButton? button, DriveFlags held, DriveFlags flag)
+    {
+        if (button is not null) button.pressed = (held & flag) != 0;
+    }
+
     /// <summary>One of the keys bound to that side of the axis going down presses the button, one going up releases it; the later event wins.</summary>
     static void Follow(DriveButton? button, string axis, bool positive)
     {

@@ -23,6 +23,8 @@ public sealed class DriveInput : Behaviour
     public string handbrakeAxis = "Jump";
     /// <summary>The button-like axis whose press asks for a reset; Return unless rebound.</summary>
     public string resetVehicleButton = DriveControls.ResetButton;
+    /// <summary>The button-like axis that fires the nitro off a touch screen; N unless rebound.</summary>
+    public string nitroButton = DriveControls.NitroButton;
     bool m_doReset;
     public bool nitor;
     public int race;
@@ -61,16 +63,27 @@ public sealed class DriveInput : Behaviour
         if (target is not null && Input.GetButtonDown(resetVehicleButton)) m_doReset = true;
     }
 
+    /// <summary>The race's tape, which reads the devices once a step and may play a replay instead; without one the devices are read here.</summary>
+    public RaceTape? tape;
+
     protected override void FixedUpdate()
     {
         if (target is null) return;
+        Apply(tape is not null ? tape.frame : ReadDevices());
+    }
+
+    /// <summary>What the player asks of the vehicle in this step, from the on-screen controls (touch) or the named axes and buttons.</summary>
+    public DriveFrame ReadDevices()
+    {
         float forward, reverse, steering, handbraking;
+        bool nitro;
         if (Application.isTouch)
         {
             forward = Math.Clamp(race, 0, 1);
             reverse = Math.Clamp(brake, 0, 1);
             steering = Math.Clamp(steer, -1f, 1f);
             handbraking = Math.Clamp(handbrake, 0, 1);
+            nitro = VehicleNitro1.NitroClicked;
         }
         else
         {
@@ -87,15 +100,21 @@ public sealed class DriveInput : Behaviour
                 forward = MathEx.Clamp01(axis);
                 reverse = MathEx.Clamp01(-axis);
             }
+            nitro = Input.GetButton(nitroButton);
         }
-        var (throttle, braking) = ThrottleAndBrake(forward, reverse, target.speed);
-        target.steering = steering;
+        var frame = DriveFrame.From(steering, forward, reverse, handbraking, (nitro ? DriveFlags.Nitro : 0) | (m_doReset ? DriveFlags.Reset : 0));
+        m_doReset = false;
+        return frame;
+    }
+
+    void Apply(in DriveFrame frame)
+    {
+        var (throttle, braking) = ThrottleAndBrake(frame.Forward, frame.Reverse, target!.speed);
+        target.steering = frame.Steering;
         target.throttle = throttle;
         target.brake = braking;
-        target.handbrake = handbraking;
-        if (!m_doReset) return;
-        if (StuckVehicle.Is(target)) target.ResetVehicle();
-        m_doReset = false;
+        target.handbrake = frame.Handbrake;
+        if (frame.Has(DriveFlags.Reset) && StuckVehicle.Is(target)) target.ResetVehicle();
     }
 
     /// <summary>Turns forward and reverse requests into throttle and brake for a vehicle moving at signed speed <paramref name="v"/>.</summary>

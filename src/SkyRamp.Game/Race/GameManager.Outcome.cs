@@ -44,7 +44,7 @@ public sealed partial class GameManager
             }
             if (unlocked == Achievement.FifteenthLevelUnlocked.goal) Achievement.FifteenthLevelUnlocked.MakeAvailable();
             else if (unlocked == Achievement.FifthLevelUnlocked.goal) Achievement.FifthLevelUnlocked.MakeAvailable();
-            data.AddCoins(levelInfo!.reward);
+            if (!replaying) data.AddCoins(levelInfo!.reward);
         }
         completionSaved?.Invoke();
         StartRoutine(CompletionSequence());
@@ -101,6 +101,7 @@ public sealed partial class GameManager
     /// <summary>Adds the whole seconds of game time since the last count to the stored play time.</summary>
     public void CalculateGameTime()
     {
+        if (Runtime.Current.Preferences.IsHeld) return;
         var now = (int)Time.time;
         var total = Preferences.GetInt(PrefKeys.GameTime) + (now - startTime);
         Preferences.SetInt(PrefKeys.GameTime, total);

@@ -18,7 +18,8 @@ public sealed partial class GameManager
 
     public void CoinPick()
     {
-        DatabaseManager.instance.AddCoins(CoinValue);
+        // The player data keeps its balance beside the store: a replay's coins are shown picked, never paid.
+        if (!replaying) DatabaseManager.instance.AddCoins(CoinValue);
         ShowBalance();
         coinAnims[coinsAnimCounter].SetActive(true);
         popUpHides!.Start(waitOneSecond, 1, coinsAnimCounter);

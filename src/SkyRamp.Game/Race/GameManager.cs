@@ -29,6 +29,8 @@ public sealed partial class GameManager : Behaviour
     public ParticleEffect? checkpointPS;
     public VehicleCamera? raceCamera;
     public DriveInput? vehicleStandardInput;
+    /// <summary>Records the race's input, or plays a replay's.</summary>
+    public RaceTape? tape;
     public Transform? vehicleTransform;
     public Transform? freeModePos;
     public Label? timerText;
@@ -77,11 +79,22 @@ public sealed partial class GameManager : Behaviour
         CachedAdNetwork.CacheInterstitial(AdsManager.HomeScreen);
         CachedAdNetwork.CacheRewardedVideo(AdsManager.HomeScreen);
         var data = DatabaseManager.instance;
-        var stored = data.GetCurrentLevel();
-        var own = LevelKeys.IsUserLevel(stored) ? userLevel(stored) : null;
-        currentLevel = own is not null ? stored : StoredChoice.Within(stored, levelTemplates.Length, PrefKeys.CurrentLevel);
+        Template? own = null;
+        if (tape?.desk is { toWatch: { } replay } desk)
+        {
+            // A replay pays and stores nothing, and leaves the player's choices alone: what the race writes lasts until its scene goes.
+            Runtime.Current.Preferences.Hold();
+            currentLevel = desk.game().LevelIndex(replay.levelKey);
+            currentVehicle = replay.vehicle;
+        }
+        else
+        {
+            var stored = data.GetCurrentLevel();
+            own = LevelKeys.IsUserLevel(stored) ? userLevel(stored) : null;
+            currentLevel = own is not null ? stored : StoredChoice.Within(stored, levelTemplates.Length, PrefKeys.CurrentLevel);
+            currentVehicle = StoredChoice.Within(data.GetCurrentVehicle(), vehicleTemplates.Length, PrefKeys.CurrentVehicle);
+        }
         levelTemplate = own ?? levelTemplates[currentLevel];
-        currentVehicle = StoredChoice.Within(data.GetCurrentVehicle(), vehicleTemplates.Length, PrefKeys.CurrentVehicle);
         // The stored mode is read but every race is a level race; the free ride stays unused.
         data.GetCurrentMode();
         currentMode = 1;
@@ -141,6 +154,12 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Update()
     {
+        // A replay is watched, not driven: Escape leaves it, and nothing else of the race's keys applies.
+        if (replaying)
+        {
+            if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(DriveControls.PauseButton)) Scenes.Load(SceneNames.Home);
+            return;
+        }
         if (Input.GetKeyDown(Key.P)) FinishByKey();
         // Escape always goes back; the pause control (Escape unless rebound, the pad's Start) does too.
         if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(DriveControls.PauseButton)) Back();
@@ -148,10 +167,19 @@ public sealed partial class GameManager : Behaviour
         waterMat!.mainTextureOffset = offset;
     }
 
-    protected override void OnDestroy() => CalculateGameTime();
+    protected override void OnDestroy()
+    {
+        CalculateGameTime();
+        Runtime.Current.Preferences.Release();
+    }
+
+    /// <summary>True while the race plays a replay rather than the player.</summary>
+    public bool replaying => tape?.playing is not null;
 
     public void Pause()
     {
+        if (replaying) return;
+        tape?.Note(DriveFlags.Pause);
         Time.timeScale = 0f;
         isPaused = true;
         pausePanel!.SetActive(true);
@@ -171,6 +199,16 @@ public sealed partial class GameManager : Behaviour
         Click();
         vehicleObj!.SetActive(true);
         vehicleObj.GetComponent<Rigidbody>()!.velocity = velocity;
+    }
+
+    /// <summary>What a pause and the resume after it do to the vehicle, for a replay that plays one.</summary>
+    public void HoldVehicle()
+    {
+        var body = vehicleObj!.GetComponent<Rigidbody>()!;
+        var moving = body.velocity;
+        vehicleObj.SetActive(false);
+        vehicleObj.SetActive(true);
+        body.velocity = moving;
     }
 
     public void Home()

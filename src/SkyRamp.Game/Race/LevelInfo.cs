@@ -8,6 +8,10 @@ public sealed class LevelInfo : Behaviour
     public Transform? vehiclePos;
     public int reward;
 
+    /// <summary>The level's name wherever it is kept, and the SHA-256 of its file in hex: what a replay of it is tied to.</summary>
+    public string key = "";
+    public string digest = "";
+
     /// <summary>What <see cref="par"/> is when the level file names none.</summary>
     public const float DefaultPar = 120f;
 

@@ -19,14 +19,16 @@ public sealed class VehicleNitro : Behaviour
     public static bool isNitro;
     public SceneObject? NitroParticles;
     public static VehicleNitro? instance;
-    readonly WaitSeconds waitOneSec = new(1f);
     public readonly string AutoNitro = Tags.AutoNitro;
 
-    /// <summary>Each zone entry's stop, four waits of <see cref="waitOneSec"/> later; zones seldom overlap more.</summary>
-    WaitingCalls? stops;
-    const int StopCrowd = 4;
+    /// <summary>How long a zone's push lasts, seconds; counted in physics steps, so a replay ends it at the same step.</summary>
+    const float BoostSeconds = 4f;
 
-    protected override void Awake() => stops = new WaitingCalls(this, Stop, StopCrowd);
+    /// <summary>Each zone entry's stop, the physics step it falls on; zones seldom overlap more.</summary>
+    readonly int[] stops = new int[StopCrowd];
+    const int StopCrowd = 4;
+    int stopCount;
+    int step;
 
     protected override void OnEnable()
     {
@@ -41,11 +43,19 @@ public sealed class VehicleNitro : Behaviour
     // Deactivating the vehicle (a pause, the result page) ends the stop routine with it, so end the boost too.
     protected override void OnDisable()
     {
+        stopCount = 0;
         if (isNitro) DeactiveNitro();
     }
 
     protected override void FixedUpdate()
     {
+        step++;
+        for (var i = stopCount - 1; i >= 0; i--)
+        {
+            if (stops[i] > step) continue;
+            stops[i] = stops[--stopCount];
+            DeactiveNitro();
+        }
         if (mode != Mode.Acceleration || !isNitro) return;
         if (m_rigidbody!.velocity.Length() < maxVelocity)
             m_rigidbody.AddRelativeForce(new System.Numerics.Vector3(0f, 0f, minval), ForceMode.Acceleration);
@@ -68,7 +78,7 @@ public sealed class VehicleNitro : Behaviour
         instance!.minval = 30f;
         instance.maxVelocity = 40f;
         CarKitSettings.Current.behaviorType = BehaviorType.Custom;
-        stops!.Start(waitOneSec, 4, 0);
+        if (stopCount < StopCrowd) stops[stopCount++] = step + (int)MathF.Round(BoostSeconds / Time.fixedDeltaTime);
     }
 
     public void DeactiveNitro()
@@ -79,6 +89,4 @@ public sealed class VehicleNitro : Behaviour
         instance.maxVelocity = 50f;
         CarKitSettings.Current.behaviorType = BehaviorType.SemiArcade;
     }
-
-    void Stop(int _) => DeactiveNitro();
 }

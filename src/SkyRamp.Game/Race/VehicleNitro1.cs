@@ -74,7 +74,8 @@ public sealed class VehicleNitro1 : Behaviour
         else nitroresttime = 0f;
         if (gauge.fillAmount < 1f && nitroresttime >= RefillDelay) gauge.fillAmount += RefillRate * dt;
         // The button lets go by itself on an empty gauge (in the frame's work); the key is simply ignored.
-        var boosting = Application.isTouch ? NitroClicked : Input.GetButton(button) && HasNitro;
+        var asked = GameManager.instance?.tape is { } tape ? tape.frame.Has(DriveFlags.Nitro) : Application.isTouch ? NitroClicked : Input.GetButton(button);
+        var boosting = Application.isTouch ? asked : asked && HasNitro;
         if (mode == Mode.Acceleration && boosting)
         {
             gauge.fillAmount -= DrainRate * dt;

@@ -25,11 +25,9 @@ public sealed class GhostRun : Behaviour
 
     const float MinRoomSeconds = 300f;
 
-    // The recording buffer outlives the race, so a restart or the next race reuses it: it grows only between races.
-    static GhostTrack? buffer;
-
     GhostTrack? recording;
     GhostTrack? best;
+    float? storedSeconds;
     VehicleController? vehicle;
     string? path;
     int steps;
@@ -52,14 +50,16 @@ public sealed class GhostRun : Behaviour
         vehicle = race!.vehicleObj?.GetComponent<VehicleController>();
         var step = Time.fixedDeltaTime;
         var room = (int)MathF.Ceiling(MathF.Max(MinRoomSeconds, (race.levelInfo?.par ?? LevelInfo.DefaultPar) * RoomPerPar) / step);
-        if (buffer is null || buffer.capacity < room || buffer.stepSeconds != step) buffer = new GhostTrack(room, step);
-        buffer.Clear();
-        recording = buffer;
+        recording = race.tape?.desk?.GhostTrack(room, step) ?? new GhostTrack(room, step);
 
         path = GhostFile.PathFor(Application.persistentDataPath, race.currentLevel, race.currentVehicle);
-        best = path is null ? null : GhostFile.Load(path, race.currentLevel, race.currentVehicle);
-        if (best is not null && !HasItsBestTime(best)) best = null;
-        if (best is null || !GhostSetting.IsOn || vehicle is null || race.currentVehicle >= models.Length) return;
+        var kept = path is null ? null : GhostFile.Load(path, race.currentLevel, race.currentVehicle);
+        if (kept is not null && !HasItsBestTime(kept)) kept = null;
+        storedSeconds = kept?.seconds;
+        // A ghost raced on purpose (a replay's) drives instead of the kept one, whatever its time and the ghost switch.
+        var raced = race.tape?.desk?.TakeRacedGhost();
+        best = raced ?? kept;
+        if (best is null || (raced is null && !GhostSetting.IsOn) || vehicle is null || race.currentVehicle >= models.Length) return;
         car = models[race.currentVehicle].Instantiate().GetComponent<GhostCar>();
         car!.Lay(vehicle);
         Place();
@@ -106,7 +106,13 @@ public sealed class GhostRun : Behaviour
     {
         var run = recording!;
         // A run cut short by the room is no whole run to race against.
-        if (path is null || race!.finishedByKey || run.cutShort || !BestTimes.Beats(run.seconds, best?.seconds)) return;
-        GhostFile.Save(path, race!.currentLevel, race.currentVehicle, run);
+        if (path is null || race!.finishedByKey || race.replaying || run.cutShort || !BestTimes.Beats(run.seconds, storedSeconds)) return;
+        if (GhostFile.Save(path, race!.currentLevel, race.currentVehicle, run)) KeepReplay(Path.ChangeExtension(path, ReplayFile.Extension));
+    }
+
+    /// <summary>Keeps the race as a replay beside its ghost, when it was recorded whole.</summary>
+    void KeepReplay(string at)
+    {
+        if (race!.tape?.Recorded(record!.steps, record.splits is { } board ? board.splits : []) is { tape.cutShort: false } replay) ReplayFile.Save(at, replay);
     }
 }

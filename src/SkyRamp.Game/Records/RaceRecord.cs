@@ -22,7 +22,8 @@ public sealed class RaceRecord : Behaviour
     /// <summary>Times the checkpoints, whose times a new best keeps with it.</summary>
     public SplitBoard? splits;
 
-    int steps;
+    /// <summary>Physics steps the clock has counted.</summary>
+    public int steps { get; private set; }
 
     /// <summary>Race time so far.</summary>
     public float Seconds => steps * Time.fixedDeltaTime;

@@ -16,13 +16,15 @@ sealed class RaceFixture
     public readonly ScriptedInput input = new();
     public readonly string dataFolder = new TempFolder("skyramp-race").Path;
     public readonly Runtime runtime;
+    /// <summary>Where races take the replay they play, and the buffers they record into.</summary>
+    public readonly ReplayDesk desk;
     CourseLayout? layout;
     (GameManager race, DriverBot bot)? driver;
 
     public RaceFixture(PlatformKind platform = PlatformKind.Desktop, Action<Runtime>? beforeHome = null, bool memoryLog = true)
     {
         runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = dataFolder, Input = input, Platform = platform }, memoryLog);
-        GameContent.Register(runtime);
+        desk = GameContent.Register(runtime);
         beforeHome?.Invoke(runtime);
         runtime.Scenes.LoadNow(SceneNames.Home);
     }
@@ -70,7 +72,47 @@ sealed class RaceFixture
         }
     }
 
+    public RaceTape Tape => Race.tape!;
+
     public VehicleController Controller => Race.vehicleObj!.GetComponent<VehicleController>()!;
+
+    /// <summary>The bot drives a race to its finish; gives the replay file the race made.</summary>
+    public byte[] RecordByBot(int level, int vehicle)
+    {
+        StartRace(level, vehicle);
+        var limit = (int)(3 * LevelCatalogue.All[level].par / TestRuntime.Frame);
+        for (var frame = 0; frame < limit && !Race.isGameOver; frame++)
+        {
+            Assert.False(Race.watchVideoPanel!.activeSelf, $"level {level + 1}, vehicle {vehicle}: the bot fell at {Vehicle.position}");
+            Bot.Drive(Vehicle, Controller);
+            Frames(1);
+        }
+        Assert.True(Race.isGameOver, $"level {level + 1}, vehicle {vehicle}: the bot did not finish");
+        input.ReleaseAll();
+        var record = SceneObject.Find("Race Record")!.GetComponent<RaceRecord>()!;
+        return ReplayFile.Serialise(Tape.Recorded(record.steps, record.splits!.splits)!);
+    }
+
+    /// <summary>Starts a race that plays <paramref name="replay"/>.</summary>
+    public void StartReplay(Replay replay)
+    {
+        desk.toWatch = replay;
+        Scenes.Load(SceneNames.Game);
+        Loaded();
+        Assert.Same(replay, Tape.playing);
+        playbackFrames = 0;
+    }
+
+    int playbackFrames;
+
+    /// <summary>True while the replay plays on; fails when it runs past three frames a step (slow motion takes a third of a step a frame).</summary>
+    public bool PlayingReplay()
+    {
+        var tape = Tape;
+        if (tape.playedOut || tape.partedAt is not null) return false;
+        Assert.True(++playbackFrames < 3 * tape.playing!.tape.count, "the playback did not end");
+        return true;
+    }
 
     /// <summary>Runs frames until <paramref name="done"/> holds, the driver bot at the wheel if asked; fails after the limit.</summary>
     public void RunUntil(Func<bool> done, double limitSeconds, string what, bool autopilot = false)

@@ -43,7 +43,7 @@ public sealed class RestartReplayTests
     }
 
     /// <summary>The bot drives until the race is over; one line per frame. Then every key is let go until the axes rest.</summary>
-    static List<string> Drive(RaceFixture fixture, int frames)
+    internal static List<string> Drive(RaceFixture fixture, int frames)
     {
         var lines = new List<string>();
         for (var step = 0; step < frames && !fixture.Race.isGameOver; step++)
@@ -57,7 +57,7 @@ public sealed class RestartReplayTests
         return lines;
     }
 
-    static void Same(List<string> expected, List<string> actual, string what)
+    internal static void Same(List<string> expected, List<string> actual, string what)
     {
         for (var i = 0; i < Math.Min(expected.Count, actual.Count); i++)
             if (expected[i] != actual[i])
