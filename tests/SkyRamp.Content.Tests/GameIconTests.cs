@@ -1,6 +1,6 @@
 using SkyRamp.Content;
 
-namespace SkyRamp.Game.Tests;
+namespace SkyRamp.Content.Tests;
 
 public sealed class GameIconTests
 {

@@ -3,7 +3,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 
-namespace SkyRamp.Game.Tests.FrontEnd;
+namespace SkyRamp.Tests.FrontEnd;
 
 /// <summary>
 /// The real menu scene, headless, in a data folder of its own: presses its buttons through the

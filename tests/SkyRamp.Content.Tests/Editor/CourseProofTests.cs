@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyRamp.Content;
 
-namespace SkyRamp.Game.Tests.Editor;
+namespace SkyRamp.Content.Tests.Editor;
 
 public sealed class CourseProofTests
 {

@@ -1,8 +1,7 @@
 using SkyRamp.Content;
 using SkyRamp.Engine;
-using SkyRamp.Tests.FrontEnd;
 
-namespace SkyRamp.Game.Tests.Editor;
+namespace SkyRamp.Content.Tests.Editor;
 
 /// <summary>The editor's scene headless, from the main page: its buttons and keys pressed through the UI, its labels read.</summary>
 [Collection(RuntimeCollection.Name)]

@@ -1,7 +1,7 @@
 using SkyRamp.Content;
 using SkyRamp.Game;
 
-namespace SkyRamp.Game.Tests.Editor;
+namespace SkyRamp.Content.Tests.Editor;
 
 public sealed class EditorSessionTests
 {

@@ -1,6 +1,6 @@
 using SkyRamp.Content;
 
-namespace SkyRamp.Game.Tests.Levels;
+namespace SkyRamp.Content.Tests.Levels;
 
 public sealed class LevelFileWriterTests
 {

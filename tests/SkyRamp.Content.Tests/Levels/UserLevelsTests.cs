@@ -3,7 +3,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Tests.Race;
 
-namespace SkyRamp.Game.Tests.Levels;
+namespace SkyRamp.Content.Tests.Levels;
 
 public sealed class UserLevelsTests
 {

@@ -109,37 +109,37 @@ public sealed class InputBindingTests
     public void AToggling_Axis_SwitchesOnAndOffAtEachPress_AndItsOtherDirectionSwitchesItOff()
     {
         var input = Start();
-        Input.SetAxisToggles("Vertical", true);
+        Engine.Input.SetAxisToggles("Vertical", true);
         input.Tap(Key.W);
         TestRuntime.Frames(1);
-        Assert.True(Input.GetButtonDown("Vertical") && Input.GetButton("Vertical"));
+        Assert.True(Engine.Input.GetButtonDown("Vertical") && Engine.Input.GetButton("Vertical"));
         TestRuntime.Frames(5);
-        Assert.Equal((1f, false), (Input.GetAxisRaw("Vertical"), Input.GetButtonDown("Vertical")));
+        Assert.Equal((1f, false), (Engine.Input.GetAxisRaw("Vertical"), Engine.Input.GetButtonDown("Vertical")));
         // The pad's stick pushed past half way is a press like a key's.
         input.SetGamepadAxis(GamepadAxis.LeftY, 0.9f);
         TestRuntime.Frames(1);
-        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+        Assert.Equal(0f, Engine.Input.GetAxisRaw("Vertical"));
         input.SetGamepadAxis(GamepadAxis.LeftY, 0f);
         input.Tap(Key.UpArrow);
         TestRuntime.Frames(1);
-        Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
+        Assert.Equal(1f, Engine.Input.GetAxisRaw("Vertical"));
         input.Press(Key.S);
         TestRuntime.Frames(1);
-        Assert.Equal(-1f, Input.GetAxisRaw("Vertical"));
+        Assert.Equal(-1f, Engine.Input.GetAxisRaw("Vertical"));
         input.Release(Key.S);
         TestRuntime.Frames(1);
-        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+        Assert.Equal(0f, Engine.Input.GetAxisRaw("Vertical"));
 
         // Set back to held, it starts off and follows the keys again.
         input.Tap(Key.W);
         TestRuntime.Frames(1);
-        Input.SetAxisToggles("Vertical", false);
-        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+        Engine.Input.SetAxisToggles("Vertical", false);
+        Assert.Equal(0f, Engine.Input.GetAxisRaw("Vertical"));
         input.Press(Key.W);
         TestRuntime.Frames(1);
-        Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
+        Assert.Equal(1f, Engine.Input.GetAxisRaw("Vertical"));
         input.Release(Key.W);
         TestRuntime.Frames(1);
-        Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+        Assert.Equal(0f, Engine.Input.GetAxisRaw("Vertical"));
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Tests;
-using SkyRamp.Tests.UI;
 
 namespace SkyRamp.Engine.Tests.UI;
 
