@@ -74,6 +74,12 @@ sealed record LaunchOptions
             (options, _) => options with { Touch = true }),
         new("--race", "LEVEL VEHICLE", "start a race at once on level LEVEL (from 0) with vehicle VEHICLE (from 0), stored as the current choice",
             ReadRace) { IsMode = true },
+        new("--replay", "FILE", "watch the replay FILE (the ghosts folder of the data folder keeps one beside each best run's ghost)",
+            (options, arguments) => options with { ReplayPath = Path.GetFullPath(Required(arguments, "--replay needs a replay file.")) }) { IsMode = true },
+        new("--import-replay", "FILE", "check the replay FILE and copy it among the replays of the data folder, then exit",
+            (options, arguments) => options with { ImportReplay = Path.GetFullPath(Required(arguments, "--import-replay needs a replay file.")) }) { IsMode = true },
+        new("--export-replay", "FILE DIR", "copy the replay FILE into the folder DIR, then exit",
+            ReadExportReplay) { IsMode = true },
         new("--tuning", "", "race level 0 with vehicle 0 under the water's tuning overlay, moving the camera with w, s, a, d and the arrows",
             (options, _) => options with { Race = (0, 0), Tuning = true }) { IsMode = true },
         new("--editor", "[FILE]", "open the course editor, on the level file FILE (a built-in or a player's level) or on an empty course",
@@ -187,6 +193,13 @@ sealed record LaunchOptions
         if (!int.TryParse(arguments.TakeValue(), CultureInfo.InvariantCulture, out var level) || !int.TryParse(arguments.TakeValue(), CultureInfo.InvariantCulture, out var vehicle) || level < 0 || vehicle < 0)
             throw new FormatException("--race takes a level and a vehicle, both whole numbers from 0.");
         return options with { Race = (level, vehicle) };
+    }
+
+    static LaunchOptions ReadExportReplay(LaunchOptions options, LaunchArguments arguments)
+    {
+        if (arguments.TakeValue() is not { Length: > 0 } file || arguments.TakeValue() is not { Length: > 0 } folder)
+            throw new FormatException("--export-replay needs a replay file and a folder.");
+        return options with { ExportReplay = (Path.GetFullPath(file), Path.GetFullPath(folder)) };
     }
 
     static LaunchOptions ReadFrames(LaunchOptions options, LaunchArguments arguments)

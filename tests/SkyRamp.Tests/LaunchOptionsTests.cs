@@ -58,7 +58,7 @@ public sealed class LaunchOptionsTests
     {
         var usage = LaunchOptions.Usage;
         foreach (var option in LaunchOptions.Table) Assert.Contains($"\n  {$"{option.Flag} {option.Argument}".TrimEnd()}", usage);
-        Assert.Contains("--race, --tuning, --editor, --prove, --test-course, --sandbox, --ui-gallery,", usage);
+        Assert.Contains("--race, --replay, --import-replay, --export-replay, --tuning, --editor, --prove,", usage);
         Assert.All(usage.Split('\n'), line => Assert.True(line.Length <= 80, line));
     }
 

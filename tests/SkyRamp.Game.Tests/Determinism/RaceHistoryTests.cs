@@ -1,5 +1,5 @@
 using SkyRamp.Tests.Race;
-using static SkyRamp.Tests.Determinism.RestartReplayTests;
+using static SkyRamp.Game.Tests.Determinism.RestartReplayTests;
 
 namespace SkyRamp.Game.Tests.Determinism;
 
