@@ -323,7 +323,10 @@ public sealed class CourseEditor : Behaviour
         }
         var screen = camera.WorldToScreenPoint(middle + Vector3.UnitY * CaptionLift);
         caption.sceneObject.SetActive(screen.Z > 0f);
-        caption.anchoredPosition = new Vector2(screen.X, screen.Y) / canvas.pixelScale;
+        // Kept whole on the screen, however near its edge the piece is.
+        var (size, screenSize) = (caption.sizeDelta, new Vector2(Screen.width, Screen.height) / canvas.pixelScale);
+        var over = new Vector2(screen.X, screen.Y) / canvas.pixelScale;
+        caption.anchoredPosition = new Vector2(Math.Clamp(over.X, size.X / 2f, MathF.Max(size.X / 2f, screenSize.X - size.X / 2f)), Math.Clamp(over.Y, 0f, MathF.Max(0f, screenSize.Y - size.Y)));
         captionText.text = text;
         captionText.color = refusal is not null ? Palette.Danger : Palette.Ink;
     }
