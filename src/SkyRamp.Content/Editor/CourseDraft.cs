@@ -29,9 +29,6 @@ public sealed class CourseDraft
     public bool canUndo => done.Count > 0;
     public bool canRedo => undone.Count > 0;
 
-    /// <summary>The edit an undo would take back, or null.</summary>
-    public CourseEdit? lastEdit => done.Count > 0 ? done.Peek().edit : null;
-
     /// <exception cref="ArgumentOutOfRangeException">The edit names a place the course does not have; nothing changes.</exception>
     public void Do(CourseEdit edit)
     {

@@ -35,6 +35,8 @@ public sealed class CourseEditor : Behaviour
     public SceneObject[] fieldRows = [];
     public Label[] fieldNames = [];
     public Label[] fieldValues = [];
+    public Button undo = null!;
+    public Button redo = null!;
 
     readonly CourseView course = new();
     CourseDraft draft = null!;
@@ -42,8 +44,6 @@ public sealed class CourseEditor : Behaviour
     int field;
     /// <summary>The vehicle a proof races, or -1 for every vehicle.</summary>
     int proofVehicle = -1;
-
-    public PiecePath? chosenPiece => chosen;
 
     protected override void Start()
     {
@@ -270,6 +270,8 @@ public sealed class CourseEditor : Behaviour
         course.Show(draft);
         course.Choose(chosen);
         nameField.SetTextWithoutNotify(draft.level.name);
+        undo.interactable = draft.canUndo;
+        redo.interactable = draft.canRedo;
         var empty = draft.level.pieces.Count == 0;
         status.text = empty ? "an empty course: add a piece from the palette" : draft.report.refusal is null ? "the course rules pass it" : Refusal();
         status.color = empty ? Palette.Ink : draft.report.refusal is null ? Palette.Go : Palette.Danger;
@@ -321,7 +323,10 @@ public sealed class CourseEditor : Behaviour
         }
         var screen = camera.WorldToScreenPoint(middle + Vector3.UnitY * CaptionLift);
         caption.sceneObject.SetActive(screen.Z > 0f);
-        caption.anchoredPosition = new Vector2(screen.X, screen.Y) / canvas.pixelScale;
+        // Kept whole on the screen, however near its edge the piece is.
+        var (size, screenSize) = (caption.sizeDelta, new Vector2(Screen.width, Screen.height) / canvas.pixelScale);
+        var over = new Vector2(screen.X, screen.Y) / canvas.pixelScale;
+        caption.anchoredPosition = new Vector2(Math.Clamp(over.X, size.X / 2f, MathF.Max(size.X / 2f, screenSize.X - size.X / 2f)), Math.Clamp(over.Y, 0f, MathF.Max(0f, screenSize.Y - size.Y)));
         captionText.text = text;
         captionText.color = refusal is not null ? Palette.Danger : Palette.Ink;
     }

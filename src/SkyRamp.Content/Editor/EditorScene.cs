@@ -86,6 +86,8 @@ public static class EditorScene
         {
             var button = Button(root, actions[i].key, BottomLeft, new Vector2((1280f - width) / 2f + i * (ActionButton.X + ActionGap), 14f), ActionButton, actions[i].color, actions[i].act);
             if (actions[i].key == "common.back") button.isCancel = true;
+            if (actions[i].key == "editor.undo") editor.undo = button;
+            if (actions[i].key == "editor.redo") editor.redo = button;
         }
 
         var caption = Rounded(root, "Piece Caption", BottomLeft, Vector2.Zero, new Vector2(440f, 64f), Palette.Panel);

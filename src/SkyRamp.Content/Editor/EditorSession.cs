@@ -46,12 +46,11 @@ public sealed class EditorSession(EditorSetup setup)
 
     public const string NewName = "My course";
 
-    /// <summary>The key of a player's level file ("levels/user-0003.json"), or null for any other file.</summary>
+    /// <summary>The key of a player's level file ("DATA/levels/user-0003.json"), or null for any other file.</summary>
     static int? LevelKeyOf(string file)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(file));
         if (Path.GetFileName(folder) != UserLevels.FolderName || Path.GetDirectoryName(folder) is not { } data) return null;
-        var levels = new UserLevels(data);
-        return levels.All().FirstOrDefault(l => Path.GetFullPath(l.path) == Path.GetFullPath(file))?.key;
+        return new UserLevels(data).KeyOf(file);
     }
 }

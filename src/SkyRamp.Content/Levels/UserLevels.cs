@@ -64,15 +64,23 @@ public sealed partial class UserLevels(string dataFolder)
         SafeFile.Replace(path, file => file.Write(bytes));
     }
 
+    /// <summary>The key of <paramref name="path"/> when it is one of these levels' files; null for any other file.</summary>
+    public int? KeyOf(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) != Path.GetFullPath(folder)) return null;
+        var match = FileNumber().Match(Path.GetFileName(full));
+        return match.Success ? LevelKeys.FirstUserLevel + int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+    }
+
     int NextKey() => Keys().DefaultIfEmpty(LevelKeys.FirstUserLevel).Max() + 1;
 
     IEnumerable<int> Keys()
     {
         if (!Directory.Exists(folder)) return [];
         return Directory.GetFiles(folder, "user-*.json")
-            .Select(p => FileNumber().Match(Path.GetFileName(p)))
-            .Where(m => m.Success)
-            .Select(m => LevelKeys.FirstUserLevel + int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture))
+            .Select(KeyOf)
+            .OfType<int>()
             .Order();
     }
 

@@ -60,6 +60,18 @@ public sealed class CourseCheckTests
         Assert.Matches(@"^to clear its 40 m, this gap needs \d+–\d+ m/s at the lip, by vehicle$", needs.text);
     }
 
+    [Fact]
+    public void TheLanguagesDescription_NamesTheKindsAndCoinLinesTheReaderKnows()
+    {
+        var language = CourseLanguage.Standard;
+
+        Assert.Equal(Enum.GetValues<PieceKind>().Select(CourseLanguage.Name), language.kinds.Keys);
+        Assert.Equal(Enum.GetNames<CoinLine>().Select(n => n.ToLowerInvariant()), language.coinLines);
+        // Every field a kind takes has a range, or is a switch, a coin line or a split's road.
+        var ranged = language.piece.Keys.Append("rise").ToHashSet();
+        Assert.All(language.kinds.Values.SelectMany(k => k.fields), f => Assert.True(ranged.Contains(f) || f is "coinLine" or "checkpoint" or "nitro" or "finalJump" or "left" or "right", f));
+    }
+
     public static TheoryData<string> PaletteEntries() => [.. CourseLanguage.Standard.palette.Select(e => e.name)];
 
     [Theory]
