@@ -37,13 +37,7 @@ public sealed class DriveButton : Behaviour
     }
 
     /// <summary>The runtime's enabled buttons on active objects.</summary>
-    static List<DriveButton> Live(Runtime runtime)
-    {
-        if (runtime.Services.Find<LiveButtons>() is { } live) return live.buttons;
-        live = new LiveButtons();
-        runtime.Services.Install(live);
-        return live.buttons;
-    }
+    static List<DriveButton> Live(Runtime runtime) => runtime.Services.FindOrInstall(static () => new LiveButtons()).buttons;
 
     sealed class LiveButtons
     {
