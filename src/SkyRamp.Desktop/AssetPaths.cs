@@ -6,7 +6,7 @@ namespace SkyRamp.Desktop;
 /// </summary>
 public static class AssetPaths
 {
-    public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "Assets");
+    public static string Root { get; } = Path.Combine(AppContext.BaseDirectory, "Assets");
 
     public static string Shaders => Path.Combine(Root, "Shaders");
 

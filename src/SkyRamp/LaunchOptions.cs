@@ -159,11 +159,12 @@ sealed record LaunchOptions
         _ => null,
     };
 
+    /// <summary>The demo's row; it keeps the demo's names, not the demo, which is made fresh for each run.</summary>
     static LaunchOption DemoOption(IDemo demo)
     {
-        var argument = demo.Argument;
+        var (name, flag, argument) = (demo.Name, demo.Flag, demo.Argument);
         var help = argument is null ? demo.Help : $"{demo.Help}; {argument.Help}";
-        return new LaunchOption(demo.Flag, argument?.Name ?? "", help, (options, arguments) =>
+        return new LaunchOption(flag, argument?.Name ?? "", help, (options, arguments) =>
         {
             var demoOptions = options.DemoOptions;
             if (argument is not null)
@@ -174,10 +175,10 @@ sealed record LaunchOptions
                 }
                 catch (FormatException e)
                 {
-                    throw new FormatException($"{demo.Flag} {e.Message}", e);
+                    throw new FormatException($"{flag} {e.Message}", e);
                 }
             }
-            return options with { Demo = demo.Name, DemoOptions = demoOptions };
+            return options with { Demo = name, DemoOptions = demoOptions };
         }) { IsMode = true };
     }
 

@@ -15,4 +15,13 @@ public sealed class RuntimeServices
 
     /// <summary>The runtime's service of that type, or null when none was installed.</summary>
     public T? Find<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
+    /// <summary>The runtime's service of that type, installing the one <paramref name="make"/> makes when there is none yet.</summary>
+    public T FindOrInstall<T>(Func<T> make) where T : class
+    {
+        if (Find<T>() is { } service) return service;
+        service = make();
+        Install(service);
+        return service;
+    }
 }

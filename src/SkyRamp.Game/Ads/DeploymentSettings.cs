@@ -45,13 +45,8 @@ public sealed partial record DeploymentSettings
     const long MaxFileBytes = 64 * 1024;
 
     /// <summary>The settings beside the executable, read once per runtime: the menu scene asks again each time it loads.</summary>
-    public static DeploymentSettings BesideExecutable(Runtime runtime)
-    {
-        if (runtime.Services.Find<DeploymentSettings>() is { } settings) return settings;
-        settings = Load(Path.Combine(AppContext.BaseDirectory, FileName));
-        runtime.Services.Install(settings);
-        return settings;
-    }
+    public static DeploymentSettings BesideExecutable(Runtime runtime) =>
+        runtime.Services.FindOrInstall(static () => Load(Path.Combine(AppContext.BaseDirectory, FileName)));
 
     /// <summary>The settings in <paramref name="path"/>, or the placeholders with one error line when the file is missing or wrong.</summary>
     public static DeploymentSettings Load(string path)

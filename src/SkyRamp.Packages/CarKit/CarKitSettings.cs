@@ -27,13 +27,7 @@ public sealed class CarKitSettings
     public static VehicleAssists SemiArcadeAssists => new() { steeringHelp = 0.5f, stability = 0.6f, gripScale = 1.4f, cornerBrake = 6f };
 
     /// <summary>The settings of <paramref name="runtime"/>, the defaults until something changes them.</summary>
-    public static CarKitSettings Of(Runtime runtime)
-    {
-        if (runtime.Services.Find<CarKitSettings>() is { } settings) return settings;
-        settings = new CarKitSettings();
-        runtime.Services.Install(settings);
-        return settings;
-    }
+    public static CarKitSettings Of(Runtime runtime) => runtime.Services.FindOrInstall(static () => new CarKitSettings());
 
     /// <summary>The settings of the running runtime.</summary>
     public static CarKitSettings Current => Of(Runtime.Current);

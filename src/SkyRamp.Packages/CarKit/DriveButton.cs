@@ -9,8 +9,6 @@ namespace SkyRamp.Packages.CarKit;
 /// </summary>
 public sealed class DriveButton : Behaviour
 {
-    static readonly List<DriveButton> live = [];
-
     public DriveButtonKind kind;
 
     /// <summary>True while the button is held.</summary>
@@ -23,17 +21,26 @@ public sealed class DriveButton : Behaviour
     /// <summary>True when any enabled button of this kind on an active object is held.</summary>
     public static bool IsPressed(DriveButtonKind kind)
     {
+        var live = Live(Runtime.Current);
         for (var i = 0; i < live.Count; i++)
             if (live[i].kind == kind && live[i].pressed) return true;
         return false;
     }
 
-    protected override void OnEnable() => live.Add(this);
+    protected override void OnEnable() => Live(Runtime.Current).Add(this);
 
     protected override void OnDisable()
     {
-        live.Remove(this);
+        Live(Runtime.Current).Remove(this);
         // A button that disappears under the finger must not stay held.
         pressed = false;
+    }
+
+    /// <summary>The runtime's enabled buttons on active objects.</summary>
+    static List<DriveButton> Live(Runtime runtime) => runtime.Services.FindOrInstall(static () => new LiveButtons()).buttons;
+
+    sealed class LiveButtons
+    {
+        public readonly List<DriveButton> buttons = [];
     }
 }

@@ -3,7 +3,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 
-namespace SkyRamp.Tests.Ads;
+namespace SkyRamp.Tests.Game;
 
 /// <summary>
 /// A menu scene "home" with the player-data facade, the dispatcher, the banner-ad network wrapper and the coin store,

@@ -3,7 +3,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 
-namespace SkyRamp.Tests.FrontEnd;
+namespace SkyRamp.Tests.Game;
 
 /// <summary>
 /// The real menu scene, headless, in a data folder of its own: presses its buttons through the

@@ -5,7 +5,7 @@ using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 using SkyRamp.Packages.VehicleDynamics;
 
-namespace SkyRamp.Tests.Race;
+namespace SkyRamp.Tests.Game;
 
 /// <summary>
 /// A real race, headless: the menu scene's survivors, then the gameplay scene on a starter

@@ -1,6 +1,6 @@
 using SkyRamp.Content;
 
-namespace SkyRamp.Tests.Levels;
+namespace SkyRamp.Tests.Game;
 
 /// <summary>
 /// The three starter levels with every vehicle, as test data for the in-process races; the bot

@@ -1,4 +1,4 @@
-namespace SkyRamp.Tests;
+namespace SkyRamp.Tests.Window;
 
 /// <summary>Window tests need an X display (xvfb-run gives one); without it they are reported skipped.</summary>
 static class Display

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Tests.Window;
 
 /// <summary>
 /// Holds one connection to the X server for the whole test run. An X server (Xvfb too) resets

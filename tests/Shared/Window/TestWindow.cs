@@ -3,7 +3,7 @@ using SkyRamp.Desktop;
 using SkyRamp.Engine;
 using Image = Raylib_cs.Image;
 
-namespace SkyRamp.Tests;
+namespace SkyRamp.Tests.Window;
 
 /// <summary>
 /// A real window for one test, with a runtime drawing into it: skips the test when there is no

@@ -1,7 +1,5 @@
 using SkyRamp.Content;
 using SkyRamp.Engine;
-using SkyRamp.Tests.Levels;
-using SkyRamp.Tests.Race;
 
 namespace SkyRamp.Content.Tests.Bots;
 

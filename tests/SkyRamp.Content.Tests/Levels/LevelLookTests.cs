@@ -1,6 +1,5 @@
 using SkyRamp.Content;
 using SkyRamp.Engine;
-using SkyRamp.Tests.Race;
 
 namespace SkyRamp.Content.Tests.Levels;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Packages.VehicleDynamics;
-using SkyRamp.Tests.Race;
 using Xunit.Abstractions;
 
 namespace SkyRamp.Content.Tests.Levels;

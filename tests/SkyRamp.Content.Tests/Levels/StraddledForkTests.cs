@@ -1,5 +1,4 @@
 using SkyRamp.Content;
-using SkyRamp.Tests.Race;
 
 namespace SkyRamp.Content.Tests.Levels;
 

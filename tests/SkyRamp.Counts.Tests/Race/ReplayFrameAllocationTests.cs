@@ -3,7 +3,7 @@ using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 using Xunit.Abstractions;
 
-using SkyRamp.Tests.Race;
+using SkyRamp.Tests.Game;
 
 namespace SkyRamp.Counts.Tests.Race;
 

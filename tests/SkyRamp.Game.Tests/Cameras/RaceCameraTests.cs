@@ -2,7 +2,6 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.CarKit;
-using SkyRamp.Tests.Race;
 
 namespace SkyRamp.Game.Tests.Cameras;
 

@@ -1,7 +1,6 @@
 using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
-using SkyRamp.Tests.Race;
 
 namespace SkyRamp.Game.Tests.Controls;
 

@@ -1,4 +1,4 @@
-using SkyRamp.Tests.Race;
+using SkyRamp.Tests.Game;
 using static SkyRamp.Game.Tests.Determinism.RestartReplayTests;
 
 namespace SkyRamp.Game.Tests.Determinism;

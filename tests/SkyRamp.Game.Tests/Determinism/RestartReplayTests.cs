@@ -1,7 +1,6 @@
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.RaceRecorder;
-using SkyRamp.Tests.Race;
 
 namespace SkyRamp.Game.Tests.Determinism;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
-using SkyRamp.Tests.Race;
 
 namespace SkyRamp.Game.Tests.Effects;
 

@@ -1,6 +1,6 @@
 using SkyRamp.Engine;
 using SkyRamp.Game;
-using SkyRamp.Tests.Race;
+using SkyRamp.Tests.Game;
 
 namespace SkyRamp.Game.Tests.FrontEnd;
 

@@ -2,8 +2,7 @@ using System.Numerics;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Tests;
-using SkyRamp.Tests.FrontEnd;
-using SkyRamp.Tests.Race;
+using SkyRamp.Tests.Game;
 
 namespace SkyRamp.Game.Tests.FrontEnd;
 

@@ -1,5 +1,4 @@
 using SkyRamp.Content;
-using SkyRamp.Tests.Levels;
 
 namespace SkyRamp.Game.Tests.Race;
 

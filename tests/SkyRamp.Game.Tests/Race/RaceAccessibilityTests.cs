@@ -3,7 +3,7 @@ using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.CarKit;
 using SkyRamp.Tests;
-using SkyRamp.Tests.Race;
+using SkyRamp.Tests.Game;
 
 namespace SkyRamp.Game.Tests.Race;
 

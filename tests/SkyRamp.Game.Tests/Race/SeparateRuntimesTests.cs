@@ -3,7 +3,6 @@ using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 using SkyRamp.Packages.Analytics;
 using SkyRamp.Packages.CarKit;
-using SkyRamp.Tests.Race;
 
 namespace SkyRamp.Game.Tests.Race;
 

@@ -1,7 +1,7 @@
 using SkyRamp.Content;
 using SkyRamp.Engine;
 using SkyRamp.Game;
-using SkyRamp.Tests.Race;
+using SkyRamp.Tests.Game;
 using Xunit.Abstractions;
 
 namespace SkyRamp.Game.Tests.Replays;

@@ -1,7 +1,6 @@
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
-using SkyRamp.Tests.Ads;
 using Xunit.Abstractions;
 
 namespace SkyRamp.Robustness.Tests.Robustness;
