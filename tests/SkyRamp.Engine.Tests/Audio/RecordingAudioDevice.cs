@@ -12,10 +12,13 @@ sealed class RecordingAudioDevice : IAudioDevice
 
     public void Attach(Logger log) => calls.Add("attach");
 
-    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    public readonly Dictionary<int, float> pitches = [];
+
+    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
         calls.Add($"play {clip.name}{(loop ? " loop" : "")}");
         volumes[voice] = volume;
+        pitches[voice] = pitch;
     }
 
     public void Stop(int voice) => calls.Add($"stop {voice}");
@@ -23,6 +26,8 @@ sealed class RecordingAudioDevice : IAudioDevice
     public void SetPaused(int voice, bool paused) => calls.Add($"{(paused ? "pause" : "resume")} {voice}");
 
     public void SetVolume(int voice, float volume) => volumes[voice] = volume;
+
+    public void SetPitch(int voice, float pitch) => pitches[voice] = pitch;
 
     public void SetListenerVolume(float volume) => listenerVolume = volume;
 
