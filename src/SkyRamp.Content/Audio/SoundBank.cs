@@ -17,7 +17,11 @@ public static class SoundBank
         AudioClip levelComplete, AudioClip coinsCounting, AudioClip bip, AudioClip beep, AudioClip nitro, AudioClip checkpoint, AudioClip music);
 
     /// <summary>Synthesises the sounds now, on any thread, so the first scene need not wait for them.</summary>
-    public static void Prepare() => _ = clips.Value;
+    public static void Prepare()
+    {
+        _ = clips.Value;
+        VehicleSoundBank.Prepare();
+    }
 
     /// <summary>Adds the sound-effect player, with its two sources and every clip, to <paramref name="holder"/>.</summary>
     public static SoundManager AddPlayer(SceneObject holder)

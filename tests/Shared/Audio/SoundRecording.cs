@@ -27,9 +27,22 @@ public sealed class SoundRecording : IDisposable
         var watch = Stopwatch.StartNew();
         while (Count == 0 && watch.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(5);
         if (Count == 0) throw new InvalidOperationException("The recorder delivered nothing in 5 s.");
+        // The first deliveries carry a backlog the server made up at the start, which does not
+        // follow the clock: the map is taken from the deliveries after it.
+        Thread.Sleep(SettleTime);
+        lock (gate) origin = double.MaxValue;
+        while (IsUnmapped() && watch.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(5);
+    }
+
+    static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(0.5);
+
+    bool IsUnmapped()
+    {
+        lock (gate) return origin == double.MaxValue;
     }
 
     public int Rate => rate;
+
 
     /// <summary>Samples recorded so far.</summary>
     public int Count
