@@ -16,7 +16,7 @@ public sealed class DeviceTests(SoundServerFixture sound, ITestOutputHelper outp
         using var runtime = TestRuntime.Start(new RuntimeOptions { AudioDevice = device });
         Assert.True(device.IsOpen);
         using var recording = server.Record();
-        var tone = SoundSynth.Clip("tone", SoundSynth.Tone(441f, 1f, Waveform.Sine, Envelope.Swell(0.001f, 0.001f), 0.5f));
+        var tone = TestTones.Loop(100, 0.5f);
         var speaker = new SceneObject("Speaker").AddComponent(new AudioSource { clip = tone, loop = true, playOnAwake = true });
         var start = recording.Now();
         RealTime.Run(0.5);

@@ -27,6 +27,8 @@ public static class SoundBank
     public static SoundManager AddPlayer(SceneObject holder)
     {
         var c = clips.Value;
+        // The switch holds from the first sample: the menu applies it only once it starts, after the music has.
+        AudioListener.volume = SoundSetting.Read();
         var music = holder.AddComponent(new AudioSource { clip = c.music, loop = true, playOnAwake = true, volume = 0.35f });
         var effects = holder.AddComponent(new AudioSource { playOnAwake = false });
         return holder.AddComponent(new SoundManager
