@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkyRamp.Content;
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
@@ -82,27 +81,5 @@ public sealed class RaceSoundTests(SoundServerFixture sound, ITestOutputHelper o
             measured.Add(hz);
         }
         Assert.True(measured[0] * 1.05 < measured[1] && measured[1] * 1.05 < measured[2], $"The note did not rise with speed: {string.Join(", ", measured.Select(h => h.ToString("F1")))} Hz.");
-    }
-
-    /// <summary>Keeps the vehicle rolling at a speed on the spot: each step it goes back to where it stood.</summary>
-    sealed class HoldSpeed : Behaviour
-    {
-        public float speed;
-        Vector3 place;
-        Quaternion heading;
-
-        protected override void Start()
-        {
-            place = transform.position;
-            heading = transform.rotation;
-        }
-
-        protected override void FixedUpdate()
-        {
-            var body = GetComponent<Rigidbody>()!;
-            transform.SetPositionAndRotation(place, heading);
-            body.velocity = transform.forward * speed;
-            body.angularVelocity = Vector3.Zero;
-        }
     }
 }

@@ -57,6 +57,7 @@ public static class GameScene
         };
         yield return 0.55f;
         var record = RacePanels.Build(race, input, cameras);
+        record.sceneObject.AddComponent(new RaceCues { race = race, record = record });
         if (!tuning) record.splits!.ghost = new SceneObject("Ghost Run").AddComponent(new GhostRun { race = race, record = record, models = GhostModels.All() });
         yield return 0.85f;
         new SceneObject("Race").AddComponent(race);

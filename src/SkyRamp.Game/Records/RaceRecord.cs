@@ -22,6 +22,9 @@ public sealed class RaceRecord : Behaviour
 
     int steps;
 
+    /// <summary>The medal the finish earned; <see cref="Medal.None"/> before the finish and for a race ended by the P key.</summary>
+    public Medal medal { get; private set; }
+
     /// <summary>Race time so far.</summary>
     public float Seconds => steps * Time.fixedDeltaTime;
 
@@ -61,10 +64,11 @@ public sealed class RaceRecord : Behaviour
         }
         var isNew = BestTimes.Offer(level, seconds, splits is null ? default : splits.splits);
         PlayerStats.RaceFinished();
-        var medal = Medals.For(seconds, race.levelInfo?.par ?? LevelInfo.DefaultPar);
+        var earned = Medals.For(seconds, race.levelInfo?.par ?? LevelInfo.DefaultPar);
+        medal = earned;
         bestText!.text = RecordTexts.Format("complete.best", RecordTexts.Time(BestTimes.Get(level) ?? seconds));
-        medalText!.text = RecordTexts.Medal(medal);
-        medalText.color = MedalColours.Of(medal);
+        medalText!.text = RecordTexts.Medal(earned);
+        medalText.color = MedalColours.Of(earned);
         newBest?.SetActive(isNew);
     }
 }

@@ -25,9 +25,20 @@ sealed class RecordingAudioDevice : IAudioDevice
 
     public void SetPaused(int voice, bool paused) => calls.Add($"{(paused ? "pause" : "resume")} {voice}");
 
-    public void SetVolume(int voice, float volume) => volumes[voice] = volume;
+    /// <summary>Volume and pitch changes asked for, voice by voice.</summary>
+    public int changes;
 
-    public void SetPitch(int voice, float pitch) => pitches[voice] = pitch;
+    public void SetVolume(int voice, float volume)
+    {
+        volumes[voice] = volume;
+        changes++;
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        pitches[voice] = pitch;
+        changes++;
+    }
 
     public void SetListenerVolume(float volume) => listenerVolume = volume;
 
