@@ -141,5 +141,5 @@ public static class VehicleSoundBank
     /// <summary>The thump of springs bottoming out: a falling low note and a dull knock.</summary>
     static float[] Landing() =>
         Normalize(Mix(Sweep(95f, 38f, 0.4f, Waveform.Sine, Envelope.Pluck(0.35f), 0.7f),
-                      Noise(0.25f, Envelope.Pluck(0.2f), 0.5f, 0.35f, 0.05f, seed: 51)), 0.85f);
+                      Noise(0.25f, Envelope.Pluck(0.2f), 0.5f, 0.35f, 0.05f, seed: 51)), 0.65f);
 }

@@ -20,6 +20,9 @@ sealed class VoiceRenderer
     /// <summary>How long a change of volume takes from silence to full, seconds.</summary>
     public const float GlideSeconds = 0.03f;
 
+    /// <summary>Above this the mix is bent softly towards full scale instead of clipped; below it passes untouched.</summary>
+    public const float LimiterKnee = 0.8f;
+
     /// <summary>Voices that can sound at once; one past it steals the quietest.</summary>
     public const int MaxVoices = 64;
 
@@ -121,7 +124,7 @@ sealed class VoiceRenderer
             for (var i = 0; i < output.Length; i++)
             {
                 listener = Toward(listener, listenerTarget, glideStep);
-                output[i] = Math.Clamp(output[i] * listener, -1f, 1f);
+                output[i] = Limit(output[i] * listener);
             }
         }
     }
@@ -165,6 +168,15 @@ sealed class VoiceRenderer
         slot.used = false;
         // A stopped voice is no longer named; one that ran out still is, until the mixer stops it too.
         if (!slot.stopping) slotOf.Remove(slot.id);
+    }
+
+    /// <summary>Loud moments (a boost over the engine over a row of coins) lose a little loudness rather than square off.</summary>
+    static float Limit(float sample)
+    {
+        var size = MathF.Abs(sample);
+        if (size <= LimiterKnee) return sample;
+        const float room = 1f - LimiterKnee;
+        return MathF.CopySign(LimiterKnee + room * MathF.Tanh((size - LimiterKnee) / room), sample);
     }
 
     static float Toward(float value, float target, float step) =>

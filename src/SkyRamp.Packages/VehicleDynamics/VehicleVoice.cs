@@ -19,7 +19,7 @@ public sealed class VehicleVoice : Behaviour
     const float LoudnessLag = 0.06f;
 
     /// <summary>The engine's loudness with the throttle open.</summary>
-    const float EngineVolume = 0.55f;
+    public const float EngineVolume = 0.42f;
 
     /// <summary>Share of <see cref="EngineVolume"/> with the throttle closed.</summary>
     const float ClosedThrottleLoudness = 0.45f;
@@ -36,17 +36,20 @@ public sealed class VehicleVoice : Behaviour
     /// <summary>Handbrake input at which the locked rear wheels skid.</summary>
     const float HandbrakeSkid = 0.5f;
 
-    const float TyreVolume = 0.4f;
+    /// <summary>The tyres' loudness at their loudest squeal.</summary>
+    public const float TyreVolume = 0.35f;
 
     /// <summary>Speed at which the wind is at its loudest, m/s.</summary>
     const float WindFullSpeed = 45f;
 
-    const float WindVolume = 0.35f;
+    /// <summary>The wind's loudness at its loudest.</summary>
+    public const float WindVolume = 0.3f;
 
     /// <summary>How much louder the wind is in the air, at 30 m/s.</summary>
     const float AirborneWind = 0.3f;
 
-    const float BoostVolume = 0.5f;
+    /// <summary>The boost's roar.</summary>
+    public const float BoostVolume = 0.35f;
 
     /// <summary>Physics steps without a wheel down before touching down counts as a landing.</summary>
     const int LandingAirSteps = 8;

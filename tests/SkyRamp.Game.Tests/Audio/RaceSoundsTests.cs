@@ -87,7 +87,7 @@ public sealed class RaceSoundsTests
 
     [Theory]
     [InlineData(false, 0f, 0f)]
-    [InlineData(true, 0.1f, 0.4f)]
+    [InlineData(true, 0.1f, VehicleVoice.TyreVolume)]
     public void TheTyres_SquealOnlyWhenTheySlide(bool handbrake, float atLeast, float atMost)
     {
         var fixture = new RaceFixture();
