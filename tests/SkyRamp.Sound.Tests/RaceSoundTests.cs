@@ -16,6 +16,10 @@ public sealed class RaceSoundTests(SoundServerFixture sound, ITestOutputHelper o
     /// <summary>Louder than this counts as sound in a quiet recording, dBFS.</summary>
     const double Audible = -45;
 
+    /// <summary>
+    /// The recorder listens from before the race: a listener asking for a short delay is what makes
+    /// the null output play as promptly as a sound card. The start tone is over before the coin.
+    /// </summary>
     [SkippableFact]
     public void ACoin_IsHeard_Within50Milliseconds_OfItsFrame()
     {
@@ -23,29 +27,31 @@ public sealed class RaceSoundTests(SoundServerFixture sound, ITestOutputHelper o
         using var device = new RaylibAudioDevice();
         var fixture = new RaceFixture(audio: device);
         using var runtime = fixture.runtime;
+        using var recording = server.Record();
         fixture.StartRace();
         // Only the one-shots: no music, and the vehicle silent.
         AudioListener.SetGroupVolume(AudioGroup.Music, 0f);
         fixture.Race.vehicleObj!.GetComponent<VehicleVoice>()!.enabled = false;
-        RealTime.Run(0.3);
-        using var recording = server.Record();
+        RealTime.Run(1.0);
         var coin = SceneObject.FindWithTag(Tags.Coin)!;
         var coins = DatabaseManager.instance.GetCoins();
         var picked = -1;
         fixture.Body.position = coin.transform.position;
         RealTime.Run(1.0, end =>
         {
-            if (picked >= 0 || DatabaseManager.instance.GetCoins() == coins) return false;
-            picked = recording.IndexAt(end);
+            if (picked < 0 && DatabaseManager.instance.GetCoins() != coins) picked = recording.IndexAt(end);
             return false;
         });
         Assert.True(picked >= 0, "The vehicle put on a coin did not pick it up.");
-        var heard = recording.Between(picked - NullSinkServer.Rate / 5, picked + NullSinkServer.Rate / 5);
+        const int around = NullSinkServer.Rate / 5;
+        var heard = recording.Between(picked - around, picked + around);
+        Assert.True(SoundAnalysis.RmsDbfs(heard.AsSpan(0, around / 2)) < Audible, "The recording was not quiet before the coin.");
         var onset = SoundAnalysis.Onset(heard, Audible);
-        Assert.True(onset >= 0, $"Nothing was heard around the pick-up (loudest {SoundAnalysis.RmsDbfs(heard):F1} dBFS).");
-        var delay = (onset - NullSinkServer.Rate / 5) * 1000.0 / NullSinkServer.Rate;
+        Assert.True(onset >= 0, $"Nothing was heard around the pick-up ({SoundAnalysis.RmsDbfs(heard):F1} dBFS).");
+        var delay = (onset - around) * 1000.0 / NullSinkServer.Rate;
         output.WriteLine($"coin heard {delay:F1} ms after the end of its frame");
-        Assert.InRange(delay, -20, 50);
+        // A frame before its end is as early as it can be; 50 ms after is as late as a player lets pass.
+        Assert.InRange(delay, -1000.0 / 60, 50);
     }
 
     public static TheoryData<int> EngineKinds() => [0, 1, 2];

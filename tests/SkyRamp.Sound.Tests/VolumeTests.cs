@@ -54,7 +54,7 @@ public sealed class VolumeTests(SoundServerFixture sound, ITestOutputHelper outp
         var full = Level(recording);
         DisplayPreferences.StoreVolume(slider, 50);
         var half = Level(recording);
-        output.WriteLine($"{slider} at 50 % on {group}: {full:F2} → {half:F2} dBFS ({half - full:+0.00;-0.00} dB)");
+        output.WriteLine($"{slider} at 50 % on {group}: {full:F2} → {half:F2} dBFS ({half - full:F2} dB)");
         Assert.InRange(half - full, expectedDb - 0.3, expectedDb + 0.3);
     }
 
