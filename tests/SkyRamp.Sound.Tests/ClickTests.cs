@@ -36,9 +36,13 @@ public sealed class ClickTests(SoundServerFixture sound, ITestOutputHelper outpu
         var tone = TestTones.Loop(Period, Amplitude);
         var holder = new SceneObject("Speaker");
         var speaker = holder.AddComponent(new AudioSource { clip = tone, loop = true, playOnAwake = change != "start" });
-        if (change == "resume") speaker.Pause();
         using var recording = server.Record();
         RealTime.Run(0.3);
+        if (change == "resume")
+        {
+            speaker.Pause();
+            RealTime.Run(0.2);
+        }
         var from = recording.Now();
         switch (change)
         {

@@ -8,22 +8,23 @@ namespace SkyRamp.Sound.Tests;
 [Collection(RuntimeCollection.Name)]
 public sealed class DeviceTests(SoundServerFixture sound, ITestOutputHelper output) : IClassFixture<SoundServerFixture>
 {
+    /// <summary>Full scale is full scale and the rate is the rate: a sine at half amplitude comes out at −9.03 dBFS, at its own pitch.</summary>
     [SkippableFact]
-    public void ASine_ReachesTheOutput()
+    public void ASine_ReachesTheOutput_AtItsLevelAndPitch()
     {
         var server = sound.Require();
         using var device = new RaylibAudioDevice();
         using var runtime = TestRuntime.Start(new RuntimeOptions { AudioDevice = device });
         Assert.True(device.IsOpen);
         using var recording = server.Record();
-        var tone = TestTones.Loop(100, 0.5f);
-        var speaker = new SceneObject("Speaker").AddComponent(new AudioSource { clip = tone, loop = true, playOnAwake = true });
-        var start = recording.Now();
-        RealTime.Run(0.5);
-        speaker.Stop();
+        new SceneObject("Speaker").AddComponent(new AudioSource { clip = TestTones.Loop(100, 0.5f), loop = true });
         RealTime.Run(0.2);
-        var all = recording.Between(start, recording.Now());
-        var onset = SoundAnalysis.Onset(all, -40);
-        output.WriteLine($"onset {onset * 1000.0 / NullSinkServer.Rate:F1} ms, rms {SoundAnalysis.RmsDbfs(all.AsSpan(onset + 2000, 8000)):F2} dBFS, f0 {SoundAnalysis.FundamentalHz(all.AsSpan(onset + 2000, 8000), NullSinkServer.Rate, 50, 2000):F1}, jump {SoundAnalysis.MaxJump(all):F4}");
+        var from = recording.Now();
+        RealTime.Run(0.5);
+        var heard = recording.Between(from, recording.Now());
+        var (level, pitch) = (SoundAnalysis.RmsDbfs(heard), SoundAnalysis.FundamentalHz(heard, NullSinkServer.Rate, 50, 2000));
+        output.WriteLine($"a sine of 441 Hz at half amplitude: {level:F2} dBFS, {pitch:F1} Hz");
+        Assert.InRange(level, -9.03 - 0.2, -9.03 + 0.2);
+        Assert.InRange(pitch, 440.5, 441.5);
     }
 }

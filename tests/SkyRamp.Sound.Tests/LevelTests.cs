@@ -24,11 +24,9 @@ public sealed class LevelTests(SoundServerFixture sound, ITestOutputHelper outpu
     {
         var server = sound.Require();
         using var device = new RaylibAudioDevice();
-        var fixture = new RaceFixture(audio: device);
+        var fixture = QuietRace.Start(device);
         using var runtime = fixture.runtime;
-        fixture.StartRace();
-        AudioListener.SetGroupVolume(AudioGroup.Music, 0f);
-        var voice = fixture.Race.vehicleObj!.GetComponent<VehicleVoice>()!;
+        var voice = fixture.Voice();
         voice.enabled = false;
         var bank = SoundManager.instance;
         using var recording = server.Record();

@@ -25,13 +25,11 @@ public sealed class RaceSoundTests(SoundServerFixture sound, ITestOutputHelper o
     {
         var server = sound.Require();
         using var device = new RaylibAudioDevice();
-        var fixture = new RaceFixture(audio: device);
-        using var runtime = fixture.runtime;
         using var recording = server.Record();
-        fixture.StartRace();
-        // Only the one-shots: no music, and the vehicle silent.
-        AudioListener.SetGroupVolume(AudioGroup.Music, 0f);
-        fixture.Race.vehicleObj!.GetComponent<VehicleVoice>()!.enabled = false;
+        var fixture = QuietRace.Start(device);
+        using var runtime = fixture.runtime;
+        // Only the one-shots: the vehicle silent.
+        fixture.Voice().enabled = false;
         RealTime.Run(1.0);
         var coin = SceneObject.FindWithTag(Tags.Coin)!;
         var coins = DatabaseManager.instance.GetCoins();
@@ -63,11 +61,9 @@ public sealed class RaceSoundTests(SoundServerFixture sound, ITestOutputHelper o
     {
         var server = sound.Require();
         using var device = new RaylibAudioDevice();
-        var fixture = new RaceFixture(audio: device);
+        var fixture = QuietRace.Start(device, vehicle);
         using var runtime = fixture.runtime;
-        fixture.StartRace(vehicle: vehicle);
-        AudioListener.SetGroupVolume(AudioGroup.Music, 0f);
-        var voice = fixture.Race.vehicleObj!.GetComponent<VehicleVoice>()!;
+        var voice = fixture.Voice();
         foreach (var other in (AudioSource?[])[voice.tyreSource, voice.windSource, voice.boostSource]) other!.enabled = false;
         var hold = fixture.Race.vehicleObj!.AddComponent(new HoldSpeed());
         fixture.input.Press(Key.W);

@@ -15,14 +15,13 @@ public static class SoundBank
     sealed record Clips(
         AudioClip click, AudioClip coinPop, AudioClip coinPick, AudioClip nitroPick, AudioClip explosion, AudioClip purchase,
         AudioClip levelComplete, AudioClip coinsCounting, AudioClip bip, AudioClip beep, AudioClip nitro, AudioClip checkpoint, AudioClip music,
-        AudioClip hover, AudioClip splash, AudioClip revive, AudioClip bronze, AudioClip silver, AudioClip gold);
+        AudioClip hover, AudioClip splash, AudioClip revive, AudioClip bronze, AudioClip silver, AudioClip gold, VehicleSoundBank.Clips vehicles);
 
     /// <summary>Synthesises the sounds now, on any thread, so the first scene need not wait for them.</summary>
-    public static void Prepare()
-    {
-        _ = clips.Value;
-        VehicleSoundBank.Prepare();
-    }
+    public static void Prepare() => _ = clips.Value;
+
+    /// <summary>The vehicles' engines, tyres, wind, boost and landing.</summary>
+    public static VehicleSoundBank.Clips Vehicles => clips.Value.vehicles;
 
     /// <summary>Adds the sound-effect player, with its two sources and every clip, to <paramref name="holder"/>.</summary>
     public static SoundManager AddPlayer(SceneObject holder)
@@ -91,7 +90,7 @@ public static class SoundBank
             Clip("coins counting", counting), Clip("bip", bip), Clip("beep", beep), Clip("nitro", Normalize(whoosh, 0.6f)),
             Clip("checkpoint", Normalize(chime, 0.6f)), Clip("music", Music()),
             Clip("hover", hover), Clip("splash", Normalize(splash, 0.7f)), Clip("revive", Normalize(revive, 0.6f)),
-            Clip("bronze medal", bronze), Clip("silver medal", silver), Clip("gold medal", Normalize(gold, 0.6f)));
+            Clip("bronze medal", bronze), Clip("silver medal", silver), Clip("gold medal", Normalize(gold, 0.6f)), VehicleSoundBank.Make());
     }
 
     /// <summary>A calm four-bar loop: a bass line under soft chords, in C major.</summary>

@@ -5,14 +5,12 @@ using static SkyRamp.Engine.SoundSynth;
 namespace SkyRamp.Content;
 
 /// <summary>
-/// The vehicles' own sounds, synthesised once per process: an engine note for each kind of
-/// drive (a light car, a heavy truck, a motorbike), and the tyres, wind, boost and landing they
-/// share; and the voice that plays them on a vehicle.
+/// The vehicles' own sounds: an engine note for each kind of drive (a light car, a heavy truck,
+/// a motorbike), and the tyres, wind, boost and landing they share; and the voice that plays them
+/// on a vehicle. <see cref="SoundBank"/> synthesises them with the game's other sounds.
 /// </summary>
 public static class VehicleSoundBank
 {
-    static readonly Lazy<Clips> clips = new(Make);
-
     /// <summary>A four-cylinder petrol note: strong second harmonic, smooth.</summary>
     static readonly EngineNote LightCar = new() { IdleHz = 42f, RedlineHz = 210f, Gears = 5, ShiftDrop = 0.18f, ClipHz = 100f };
 
@@ -22,10 +20,7 @@ public static class VehicleSoundBank
     /// <summary>A high-revving four: a buzz of many harmonics.</summary>
     static readonly EngineNote Motorbike = new() { IdleHz = 55f, RedlineHz = 330f, Gears = 6, ShiftDrop = 0.14f, ClipHz = 100f };
 
-    sealed record Clips(AudioClip car, AudioClip truck, AudioClip bike, AudioClip tyres, AudioClip wind, AudioClip boost, AudioClip landing);
-
-    /// <summary>Synthesises the sounds now, on any thread.</summary>
-    public static void Prepare() => _ = clips.Value;
+    public sealed record Clips(AudioClip car, AudioClip truck, AudioClip bike, AudioClip tyres, AudioClip wind, AudioClip boost, AudioClip landing);
 
     /// <summary>The engine note of a body kind.</summary>
     public static EngineNote NoteOf(VehicleKind kind) => kind switch
@@ -36,9 +31,8 @@ public static class VehicleSoundBank
     };
 
     /// <summary>Adds the vehicle's sources and its voice to <paramref name="root"/>, the object of its controller.</summary>
-    public static VehicleVoice AddVoice(SceneObject root, VehicleKind kind, VehicleController controller)
+    public static VehicleVoice AddVoice(SceneObject root, VehicleKind kind, VehicleController controller, Clips c)
     {
-        var c = clips.Value;
         var engineClip = kind switch
         {
             VehicleKind.Truck => c.truck,
@@ -61,7 +55,8 @@ public static class VehicleSoundBank
     static AudioSource Loop(SceneObject root, AudioClip clip) =>
         root.AddComponent(new AudioSource { clip = clip, loop = true, playOnAwake = true, volume = 0f, group = AudioGroup.Effects });
 
-    static Clips Make()
+    /// <summary>Synthesises the sounds; slow, so done once, on any thread.</summary>
+    public static Clips Make()
     {
         var car = EngineLoop(LightCar.ClipHz, 50, k => (k == 2 ? 1.4f : 1f) / MathF.Pow(k, 1.1f), 16, knock: 0.12f, seed: 11);
         var truck = EngineLoop(HeavyTruck.ClipHz, 25, k => (k % 2 == 1 ? 1f : 0.35f) / k, 20, knock: 0.35f, seed: 12);

@@ -11,7 +11,7 @@ namespace SkyRamp.Desktop;
 /// </summary>
 sealed class VoiceRenderer
 {
-    /// <summary>How long a voice takes to fade in from silence, seconds.</summary>
+    /// <summary>How long a voice takes to fade in from silence as it starts or resumes, seconds.</summary>
     public const float FadeInSeconds = 0.004f;
 
     /// <summary>How long a stopped or paused voice takes to fade out, seconds.</summary>
@@ -72,10 +72,9 @@ sealed class VoiceRenderer
             slot.pitch = pitch;
             slot.loop = loop;
             slot.position = 0;
-            slot.gain = 0f;
-            slot.volume = volume;
+            // It starts at its volume: the fade-in is the ramp's.
+            slot.gain = slot.volume = volume;
             slot.ramp = 0f;
-            slot.fadingIn = true;
             slot.paused = slot.stopping = false;
             slotOf[voice] = index;
         }
@@ -136,11 +135,10 @@ sealed class VoiceRenderer
         var step = slot.step * slot.pitch;
         for (var i = 0; i < output.Length; i++)
         {
+            // A voice fades in as it starts or resumes and out as it stops or pauses; its volume glides.
             var silent = slot.stopping || slot.paused;
-            // A voice fades in along its own short ramp, then follows its volume at the glide's pace.
-            if (silent) slot.ramp = Toward(slot.ramp, 0f, fadeOutStep);
-            else if (slot.fadingIn) slot.fadingIn = (slot.ramp = Toward(slot.ramp, 1f, fadeInStep)) < 1f;
-            slot.gain = Toward(slot.gain, slot.volume, slot.fadingIn ? 1f : glideStep);
+            slot.ramp = silent ? Toward(slot.ramp, 0f, fadeOutStep) : Toward(slot.ramp, 1f, fadeInStep);
+            slot.gain = Toward(slot.gain, slot.volume, glideStep);
             var level = slot.gain * slot.ramp;
             if (silent && slot.ramp == 0f)
             {
@@ -209,7 +207,6 @@ sealed class VoiceRenderer
         public float volume;
         /// <summary>The fade in and out, 0..1, on top of the gain.</summary>
         public float ramp;
-        public bool fadingIn;
         public bool paused;
         public bool stopping;
     }
