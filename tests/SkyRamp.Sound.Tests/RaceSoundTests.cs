@@ -17,8 +17,8 @@ public sealed class RaceSoundTests(SoundServerFixture sound, ITestOutputHelper o
     const double Audible = -45;
 
     /// <summary>
-    /// The recorder listens from before the race: a listener asking for a short delay is what makes
-    /// the null output play as promptly as a sound card. The start tone is over before the coin.
+    /// The recorder listens from before the race: what reaches it as it connects was queued before, off
+    /// its clock, and the race's first sounds would land there. The start tone is over before the coin.
     /// </summary>
     [SkippableFact]
     public void ACoin_IsHeard_Within50Milliseconds_OfItsFrame()
