@@ -17,7 +17,7 @@ public sealed class HoverSound : Behaviour
 
     static void Highlighted(Selectable control)
     {
-        if (control.GetComponent<SkipNavigation>() is not null) return;
+        if (control.GetComponentInParent<SkipNavigation>() is not null) return;
         SoundManager.instance.PlayOneShotClip(SoundManager.instance.hoverClip);
     }
 }
