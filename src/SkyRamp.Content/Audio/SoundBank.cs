@@ -14,17 +14,24 @@ public static class SoundBank
 
     sealed record Clips(
         AudioClip click, AudioClip coinPop, AudioClip coinPick, AudioClip nitroPick, AudioClip explosion, AudioClip purchase,
-        AudioClip levelComplete, AudioClip coinsCounting, AudioClip bip, AudioClip beep, AudioClip nitro, AudioClip checkpoint, AudioClip music);
+        AudioClip levelComplete, AudioClip coinsCounting, AudioClip bip, AudioClip beep, AudioClip nitro, AudioClip checkpoint, AudioClip music,
+        AudioClip hover, AudioClip splash, AudioClip revive, AudioClip bronze, AudioClip silver, AudioClip gold, VehicleSoundBank.Clips vehicles);
 
     /// <summary>Synthesises the sounds now, on any thread, so the first scene need not wait for them.</summary>
     public static void Prepare() => _ = clips.Value;
+
+    /// <summary>The vehicles' engines, tyres, wind, boost and landing.</summary>
+    public static VehicleSoundBank.Clips Vehicles => clips.Value.vehicles;
 
     /// <summary>Adds the sound-effect player, with its two sources and every clip, to <paramref name="holder"/>.</summary>
     public static SoundManager AddPlayer(SceneObject holder)
     {
         var c = clips.Value;
+        // The switch holds from the first sample: the menu applies it only once it starts, after the music has.
+        AudioListener.volume = SoundSetting.Read();
         var music = holder.AddComponent(new AudioSource { clip = c.music, loop = true, playOnAwake = true, volume = 0.35f });
         var effects = holder.AddComponent(new AudioSource { playOnAwake = false });
+        holder.AddComponent<HoverSound>();
         return holder.AddComponent(new SoundManager
         {
             bgAudioSource = music,
@@ -41,6 +48,10 @@ public static class SoundBank
             beepClip = c.beep,
             nitroClip = c.nitro,
             checkpointClip = c.checkpoint,
+            hoverClip = c.hover,
+            splashClip = c.splash,
+            reviveClip = c.revive,
+            medalClips = [null, c.bronze, c.silver, c.gold],
         });
     }
 
@@ -58,15 +69,28 @@ public static class SoundBank
             Arpeggio([Note("G4"), Note("C5"), Note("E5")], 0.1f, 0.2f, Waveform.Square, Envelope.Pluck(0.2f), 0.2f),
             Chord([Note("C5"), Note("E5"), Note("G5"), Note("C6")], 0.9f, Waveform.Triangle, new Envelope(0.01f, 0.3f, 0.6f, 0.4f), 0.18f));
         var counting = Tone(Note("E6"), 0.04f, Waveform.Square, Envelope.Pluck(0.04f), 0.2f);
-        var bip = Tone(Note("A5"), 0.08f, Waveform.Sine, Envelope.Pluck(0.08f), 0.35f);
-        var beep = Tone(Note("E5"), 0.25f, Waveform.Square, new Envelope(0.005f, 0.05f, 0.8f, 0.05f), 0.2f);
+        // The countdown's ticks, then the start an octave above them.
+        var bip = Tone(Note("A4"), 0.14f, Waveform.Square, new Envelope(0.003f, 0.05f, 0.7f, 0.04f), 0.18f);
+        var beep = Mix(Tone(Note("A5"), 0.5f, Waveform.Square, new Envelope(0.003f, 0.1f, 0.7f, 0.15f), 0.18f),
+                       Tone(Note("A6"), 0.5f, Waveform.Sine, Envelope.Pluck(0.4f), 0.15f));
+        var hover = Tone(Note("E7"), 0.03f, Waveform.Sine, Envelope.Pluck(0.03f), 0.12f);
+        var splash = Mix(Noise(1.1f, new Envelope(0.005f, 0.9f, 0f, 0.1f), 0.7f, 0.9f, 0.15f, seed: 5),
+                         Sweep(220f, 55f, 0.5f, Waveform.Sine, Envelope.Pluck(0.5f), 0.45f));
+        var revive = Mix(Arpeggio([Note("C5"), Note("G5"), Note("C6"), Note("E6")], 0.08f, 0.5f, Waveform.Sine, Envelope.Pluck(0.5f), 0.3f),
+                         Noise(0.6f, Envelope.Swell(0.2f, 0.35f), 0.12f, 0.6f, 1f, seed: 9));
+        var bronze = Arpeggio([Note("E5"), Note("G5")], 0.12f, 0.4f, Waveform.Triangle, Envelope.Pluck(0.4f), 0.35f);
+        var silver = Arpeggio([Note("G5"), Note("B5"), Note("D6")], 0.1f, 0.5f, Waveform.Triangle, Envelope.Pluck(0.5f), 0.35f);
+        var gold = Echo(Mix(Arpeggio([Note("C6"), Note("E6"), Note("G6"), Note("C7")], 0.08f, 0.6f, Waveform.Triangle, Envelope.Pluck(0.6f), 0.3f),
+                            Delay(Chord([Note("C6"), Note("E6"), Note("G6")], 0.7f, Waveform.Sine, Envelope.Pluck(0.7f), 0.3f), 0.32f)), 0.15f, 0.3f, 2);
         var chime = Echo(Mix(Tone(Note("E6"), 0.5f, Waveform.Sine, Envelope.Pluck(0.5f), 0.4f),
                              Tone(Note("B6"), 0.4f, Waveform.Sine, Envelope.Pluck(0.4f), 0.15f)), 0.12f, 0.35f, 2);
         return new Clips(
             Clip("click", Normalize(click, 0.6f)), Clip("coin pop", pop), Clip("coin", coin), Clip("nitro pick", Normalize(whoosh, 0.5f)),
             Clip("explosion", Normalize(boom, 0.8f)), Clip("purchase", purchase), Clip("level complete", Normalize(fanfare, 0.7f)),
             Clip("coins counting", counting), Clip("bip", bip), Clip("beep", beep), Clip("nitro", Normalize(whoosh, 0.6f)),
-            Clip("checkpoint", Normalize(chime, 0.6f)), Clip("music", Music()));
+            Clip("checkpoint", Normalize(chime, 0.6f)), Clip("music", Music()),
+            Clip("hover", hover), Clip("splash", Normalize(splash, 0.7f)), Clip("revive", Normalize(revive, 0.6f)),
+            Clip("bronze medal", bronze), Clip("silver medal", silver), Clip("gold medal", Normalize(gold, 0.6f)), VehicleSoundBank.Make());
     }
 
     /// <summary>A calm four-bar loop: a bass line under soft chords, in C major.</summary>

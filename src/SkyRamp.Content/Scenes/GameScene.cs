@@ -72,6 +72,7 @@ public static class GameScene
             free = cameraObject.AddComponent(new TempCameraMove { speed = 20f, realTime = true, enabled = false }),
         });
         var record = RacePanels.Build(race, input, cameras, access.colourVision, viewer);
+        record.sceneObject.AddComponent(new RaceCues { race = race, record = record });
         tape.race = race;
         tape.intro = cameraObject.GetComponent<RaceIntro>();
         if (!tuning) record.splits!.ghost = viewer!.ghost = new SceneObject("Ghost Run").AddComponent(new GhostRun { race = race, record = record, models = GhostModels.All() });

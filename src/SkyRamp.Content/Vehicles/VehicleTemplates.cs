@@ -26,6 +26,7 @@ public static class VehicleTemplates
             exhausts[i] = Exhaust(root.transform, "Exhaust", new Vector3(pipes[i] * design.tuning.BodySize.X, design.tuning.BodyCenter.Y - 0.2f, rear), Color.FromHex("#6FC3FF"), 0.3f);
         root.AddComponent(new VehicleNitro1 { mode = VehicleNitro1.Mode.Acceleration, startLook = 60f, EndLook = 75f, carParticles = exhausts,
             maxVelocity = LaunchModel.KeyNitroTopSpeed(design.tuning) });
+        VehicleSoundBank.AddVoice(root, design.kind, controller, SoundBank.Vehicles);
         VehicleModel.Build(root, design, controller, new Material { name = design.name });
         if (design.kind == VehicleKind.Motorbike) RiderModel.Build(root, design);
         return root;

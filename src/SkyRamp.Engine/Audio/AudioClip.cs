@@ -38,5 +38,8 @@ public sealed class AudioClip
     /// <summary>The samples, for a device to upload.</summary>
     public ReadOnlySpan<float> data => sampleData;
 
+    /// <summary>The samples, for a device that reads them while it plays, on a thread of its own.</summary>
+    public ReadOnlyMemory<float> dataMemory => sampleData;
+
     public override string ToString() => name;
 }

@@ -82,7 +82,8 @@ public sealed class AudioMixer
         voice.seconds = 0;
         voice.fresh = true;
         voices.Add(voice);
-        device?.Play(voice.id, clip, DeviceVolume(voice), loop);
+        source.voices.Add(voice);
+        device?.Play(voice.id, clip, DeviceVolume(voice), source.pitch, loop);
         if (held) device?.SetPaused(voice.id, true);
         return voice;
     }
@@ -96,15 +97,15 @@ public sealed class AudioMixer
     /// <summary>Stops every voice of the source: its own clip and its one-shots.</summary>
     internal void StopAll(AudioSource source)
     {
-        for (var i = voices.Count - 1; i >= 0; i--)
-            if (voices[i].source == source) End(i);
+        var own = source.voices;
+        while (own.Count > 0) Stop(own[^1]);
     }
 
     internal void SetPaused(AudioSource source, bool paused)
     {
-        foreach (var voice in voices)
+        foreach (var voice in source.voices)
         {
-            if (voice.source != source || voice.paused == paused) continue;
+            if (voice.paused == paused) continue;
             voice.paused = paused;
             if (!held) device?.SetPaused(voice.id, paused);
         }
@@ -122,25 +123,18 @@ public sealed class AudioMixer
             if (!voice.paused) device?.SetPaused(voice.id, hold);
     }
 
+    // A source touches only its own voices, so a vehicle that sets its volumes and pitches every
+    // frame costs the same however many other sounds play.
     internal void VolumeChanged(AudioSource source)
     {
         if (device is null) return;
-        foreach (var voice in voices)
-            if (voice.source == source) device.SetVolume(voice.id, DeviceVolume(voice));
+        foreach (var voice in source.voices) device.SetVolume(voice.id, DeviceVolume(voice));
     }
 
-    internal bool IsPlaying(AudioSource source)
+    internal void PitchChanged(AudioSource source)
     {
-        foreach (var voice in voices)
-            if (voice.source == source && !voice.paused) return true;
-        return false;
-    }
-
-    internal bool AnyPaused(AudioSource source)
-    {
-        foreach (var voice in voices)
-            if (voice.source == source && voice.paused) return true;
-        return false;
+        if (device is null) return;
+        foreach (var voice in source.voices) device.SetPitch(voice.id, source.pitch);
     }
 
     internal void Advance(double realSeconds)
@@ -155,7 +149,7 @@ public sealed class AudioMixer
                 i++;
                 continue;
             }
-            voice.seconds += realSeconds;
+            voice.seconds += realSeconds * voice.source.pitch;
             var length = (double)voice.clip.samples / voice.clip.frequency;
             // A small tolerance so a clip of whole frames ends on its last frame despite rounding.
             if (voice.seconds + 1e-9 < length)
@@ -179,6 +173,7 @@ public sealed class AudioMixer
     {
         var voice = voices[index];
         voices.RemoveAt(index);
+        voice.source.voices.Remove(voice);
         device?.Stop(voice.id);
         voice.source.VoiceEnded(voice);
         voice.source = null!;

@@ -9,6 +9,12 @@ public sealed class AudioSource : Behaviour
 {
     AudioVoice? own;
 
+    /// <summary>Lowest and highest <see cref="pitch"/>.</summary>
+    public const float MinPitch = 0.05f, MaxPitch = 8f;
+
+    /// <summary>What the source is playing, its own clip and its one-shots; kept by the mixer.</summary>
+    internal readonly List<AudioVoice> voices = new(4);
+
     /// <summary>The source's own clip, started by <see cref="Play"/> or by <see cref="playOnAwake"/>.</summary>
     public AudioClip? clip;
 
@@ -45,8 +51,24 @@ public sealed class AudioSource : Behaviour
         }
     } = 1f;
 
+    /// <summary>
+    /// The playback speed of everything the source plays, applied at once: 2 plays an octave up in
+    /// half the time. Kept within <see cref="MinPitch"/> and <see cref="MaxPitch"/>.
+    /// </summary>
+    public float pitch
+    {
+        get;
+        set
+        {
+            var clamped = Math.Clamp(float.IsNaN(value) ? 1f : value, MinPitch, MaxPitch);
+            if (clamped == field) return;
+            field = clamped;
+            Mixer.PitchChanged(this);
+        }
+    } = 1f;
+
     /// <summary>True while the own clip or a one-shot plays and the source is not paused.</summary>
-    public bool isPlaying => Mixer.IsPlaying(this);
+    public bool isPlaying => voices.Exists(v => !v.paused);
 
     /// <summary>Seconds into the own clip; 0 when it is not playing.</summary>
     public float time => own?.time ?? 0f;
@@ -60,7 +82,7 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         if (!CanPlay) return;
-        if (Mixer.AnyPaused(this))
+        if (voices.Exists(v => v.paused))
         {
             UnPause();
             return;

@@ -11,8 +11,11 @@ public interface IAudioDevice
     /// <summary>Called when a runtime starts with this device, before anything plays. A device that cannot open says so once in the log and stays silent.</summary>
     void Attach(Logger log);
 
-    /// <summary>Starts a clip from its beginning at a volume of 0..1; a looping voice repeats until stopped.</summary>
-    void Play(int voice, AudioClip clip, float volume, bool loop);
+    /// <summary>
+    /// Starts a clip from its beginning at a volume of 0..1 and a pitch (a playback speed, 1 as
+    /// recorded); a looping voice repeats until stopped.
+    /// </summary>
+    void Play(int voice, AudioClip clip, float volume, float pitch, bool loop);
 
     /// <summary>Ends a voice, whether cut short or played to its end. Unknown voices are ignored.</summary>
     void Stop(int voice);
@@ -20,6 +23,8 @@ public interface IAudioDevice
     void SetPaused(int voice, bool paused);
 
     void SetVolume(int voice, float volume);
+
+    void SetPitch(int voice, float pitch);
 
     /// <summary>The global volume 0..1 over every voice.</summary>
     void SetListenerVolume(float volume);

@@ -73,6 +73,14 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         pointerInside = true;
         ApplyTint();
+        if (IsInteractable()) Runtime.Current.Ui.RaiseHighlighted(this);
+    }
+
+    /// <summary>Raised when any control of the running game lights up: the pointer came over it, or the shown focus moved onto it.</summary>
+    public static event Action<Selectable>? anyHighlighted
+    {
+        add => Runtime.Current.Ui.Highlighted += value;
+        remove => Runtime.Current.Ui.Highlighted -= value;
     }
 
     public virtual void OnPointerExit(PointerEventData eventData)

@@ -145,6 +145,11 @@ public sealed partial class UiSystem
         SetSelected(control);
     }
 
+    /// <summary>Raised when a control lights up: the pointer came over it, or the shown focus moved onto it.</summary>
+    public event Action<Selectable>? Highlighted;
+
+    internal void RaiseHighlighted(Selectable control) => Highlighted?.Invoke(control);
+
     void SetFocused(Selectable? control)
     {
         if (control == Focused) return;
@@ -152,6 +157,7 @@ public sealed partial class UiSystem
         Focused = control;
         if (Alive(old)) old!.RefreshTint();
         if (Alive(control)) control!.RefreshTint();
+        if (FocusVisible && Alive(control) && control!.IsInteractable()) RaiseHighlighted(control);
     }
 
     void ShowFocus(bool visible)

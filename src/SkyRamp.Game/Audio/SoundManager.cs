@@ -4,7 +4,8 @@ namespace SkyRamp.Game;
 
 /// <summary>
 /// The one shared player of sound effects: a music source, an effects source and a bank of
-/// clips that every screen and race object plays through <see cref="instance"/>. The first
+/// clips that every screen and race object plays through <see cref="instance"/>. The race's
+/// countdown ticks are <see cref="bipClip"/> and its start <see cref="beepClip"/>. The first
 /// player created lives for the whole run; copies in later scenes remove themselves.
 /// Muting happens through the global listener volume, not here; the music source answers to the
 /// music volume and the effects source to the effects volume.
@@ -28,6 +29,14 @@ public sealed class SoundManager : Behaviour
     public AudioClip? beepClip;
     public AudioClip? nitroClip;
     public AudioClip? checkpointClip;
+    /// <summary>A control lights up under the pointer or the keys' focus.</summary>
+    public AudioClip? hoverClip;
+    /// <summary>The vehicle falls into the water.</summary>
+    public AudioClip? splashClip;
+    /// <summary>A fallen vehicle is revived at its checkpoint.</summary>
+    public AudioClip? reviveClip;
+    /// <summary>The completion page shows the medal the time earned: by <see cref="Medal"/>, none (left empty) to gold.</summary>
+    public AudioClip?[] medalClips = [];
 
     protected override void Awake()
     {

@@ -22,6 +22,9 @@ public sealed class RaceIntro : Behaviour
 
     float elapsed;
 
+    /// <summary>Seconds of the show still to come, were it not skipped.</summary>
+    public float secondsLeft => slowSeconds + fastSeconds - elapsed;
+
     protected override void Start()
     {
         var vehicle = Alive(GameManager.instance) ? GameManager.instance!.vehicleTransform : null;

@@ -47,6 +47,9 @@ public sealed partial class GameManager
         // A car that rolls on into the water after the finish must not offer a revive over the result page.
         if (isGameOver || hasFallen) return;
         hasFallen = true;
+        SoundManager.instance.PlayOneShotClip(SoundManager.instance.splashClip);
+        // The engine and the tyres fall silent under the water; a revive brings them back.
+        vehicleObj!.GetComponent<VehicleVoice>()!.enabled = false;
         raceCamera!.enabled = false;
         watchVideoPanel!.SetActive(true);
         gameplayPanel!.SetActive(false);
@@ -65,6 +68,8 @@ public sealed partial class GameManager
         tape?.Note(DriveFlags.Revive);
         hasFallen = false;
         PlaceOnLastCheckpoint();
+        SoundManager.instance.PlayOneShotClip(SoundManager.instance.reviveClip);
+        vehicleObj!.GetComponent<VehicleVoice>()!.enabled = true;
         gameplayPanel!.SetActive(true);
         watchVideoPanel!.SetActive(false);
         raceCamera!.enabled = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyRamp.Engine;
+using SkyRamp.Packages.VehicleDynamics;
 
 namespace SkyRamp.Game;
 
@@ -33,6 +34,7 @@ public sealed class VehicleNitro1 : Behaviour
     public SceneObject[] carParticles = [];
     public float nitroresttime;
     Rigidbody? m_rigidbody;
+    VehicleVoice? voice;
     public bool isNitro;
     /// <summary>The button-like axis that fires the nitro off a touch screen; N unless rebound.</summary>
     public string button = DriveControls.NitroButton;
@@ -43,7 +45,11 @@ public sealed class VehicleNitro1 : Behaviour
 
     protected override void Awake() => Application.targetFrameRate = TargetFrameRate;
 
-    protected override void OnEnable() => m_rigidbody = GetComponent<Rigidbody>();
+    protected override void OnEnable()
+    {
+        m_rigidbody = GetComponent<Rigidbody>();
+        voice = GetComponent<VehicleVoice>();
+    }
 
     protected override void Start()
     {
@@ -76,6 +82,7 @@ public sealed class VehicleNitro1 : Behaviour
         // The button lets go by itself on an empty gauge (in the frame's work); the key is simply ignored.
         var asked = GameManager.instance?.tape is { } tape ? tape.frame.Has(DriveFlags.Nitro) : Application.isTouch ? NitroClicked : Input.GetButton(button);
         var boosting = Application.isTouch ? asked : asked && HasNitro;
+        if (voice is not null) voice.boosting = boosting;
         if (mode == Mode.Acceleration && boosting)
         {
             gauge.fillAmount -= DrainRate * dt;

@@ -25,6 +25,9 @@ public sealed class RaceRecord : Behaviour
     /// <summary>Physics steps the clock has counted.</summary>
     public int steps { get; private set; }
 
+    /// <summary>The medal the finish earned; <see cref="Medal.None"/> before the finish and for a race ended by the P key.</summary>
+    public Medal medal { get; private set; }
+
     /// <summary>Race time so far.</summary>
     public float Seconds => steps * Time.fixedDeltaTime;
 
@@ -64,10 +67,11 @@ public sealed class RaceRecord : Behaviour
         }
         var isNew = BestTimes.Offer(level, seconds, splits is null ? default : splits.splits);
         PlayerStats.RaceFinished();
-        var medal = Medals.For(seconds, race.levelInfo?.par ?? LevelInfo.DefaultPar);
+        var earned = Medals.For(seconds, race.levelInfo?.par ?? LevelInfo.DefaultPar);
+        medal = earned;
         bestText!.text = RecordTexts.Format("complete.best", RecordTexts.Time(BestTimes.Get(level) ?? seconds));
-        medalText!.text = RecordTexts.Medal(medal);
-        medalText.color = MedalColours.Of(medal, colourVision);
+        medalText!.text = RecordTexts.Medal(earned);
+        medalText.color = MedalColours.Of(earned, colourVision);
         newBest?.SetActive(isNew);
     }
 }

@@ -20,6 +20,9 @@ public sealed partial class VehicleController
     /// <summary>Share of the steering asked in the last step that the tyres' grip could not give, as far as the corner assist heeds it.</summary>
     float overAsk;
 
+    /// <summary>How hard the corner assist scrubbed speed in the last step, 0 (not at all) .. 1 (its most): the tyres are past their grip.</summary>
+    public float cornerScrub { get; private set; }
+
     /// <summary>How far a two-wheeler's model leans into the turn, degrees; positive leans right. Cars never lean.</summary>
     public float leanDegrees => lean;
 
@@ -37,6 +40,7 @@ public sealed partial class VehicleController
     /// <summary>The aids of one step: air control, pitch and upright holds, the model's lean, yaw damping and the corner scrub.</summary>
     void Assists(in VehicleInput input, in VehicleAssists assists, in StepFrame frame, int grounded, float dt)
     {
+        cornerScrub = 0f;
         if (grounded == 0)
         {
             if (!RestingOnItsBody()) AirControl(input, frame);
@@ -127,6 +131,7 @@ public sealed partial class VehicleController
     void ScrubInCorner(float cornerBrake, in StepFrame frame)
     {
         if (overAsk <= 0f || MathF.Abs(frame.forwardSpeed) < SteeringHelpSpeed) return;
+        cornerScrub = overAsk / MaxOverAsk;
         body!.AddForce(-frame.forward * (MathF.Sign(frame.forwardSpeed) * overAsk * cornerBrake), ForceMode.Acceleration);
     }
 

@@ -100,6 +100,17 @@ public sealed partial class VehicleController : Behaviour
         }
     }
 
+    /// <summary>The largest sideways slip of a wheel on the ground in the last step: sideways speed over rolling speed.</summary>
+    public float tyreSlip
+    {
+        get
+        {
+            var most = 0f;
+            for (var i = 0; i < wheels.Length; i++) if (wheels[i].grounded) most = MathF.Max(most, wheels[i].slip);
+            return most;
+        }
+    }
+
     /// <summary>The current front-wheel angle, degrees; positive turns right.</summary>
     public float steerDegrees => steerAngle;
 

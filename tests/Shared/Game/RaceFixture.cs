@@ -21,9 +21,9 @@ sealed class RaceFixture
     CourseLayout? layout;
     (GameManager race, DriverBot bot)? driver;
 
-    public RaceFixture(PlatformKind platform = PlatformKind.Desktop, Action<Runtime>? beforeHome = null, bool memoryLog = true)
+    public RaceFixture(PlatformKind platform = PlatformKind.Desktop, Action<Runtime>? beforeHome = null, bool memoryLog = true, IAudioDevice? audio = null)
     {
-        runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = dataFolder, Input = input, Platform = platform }, memoryLog);
+        runtime = TestRuntime.Start(new RuntimeOptions { DataDirectory = dataFolder, Input = input, Platform = platform, AudioDevice = audio }, memoryLog);
         desk = GameContent.Register(runtime);
         beforeHome?.Invoke(runtime);
         runtime.Scenes.LoadNow(SceneNames.Home);

@@ -1,8 +1,10 @@
 using SkyRamp.Content;
+using SkyRamp.Desktop;
 using SkyRamp.Engine;
 using SkyRamp.Game;
 using SkyRamp.Packages.Ads;
 using SkyRamp.Packages.VehicleDynamics;
+using SkyRamp.Tests.Audio;
 using Xunit.Abstractions;
 
 namespace SkyRamp.Counts.Tests.Race;
@@ -57,12 +59,32 @@ public sealed class RaceFrameAllocationTests(ITestOutputHelper output)
         Assert.True(found.Count == 0, $"frames that allocated: {string.Join(", ", found)}");
     }
 
+    /// <summary>
+    /// The first level's second lap with every sound playing through a sound device: the engine,
+    /// wind, tyres and boost at full, a landing's thump whenever one lands, and a coin's sound
+    /// started every frame, so a few dozen voices overlap.
+    /// </summary>
+    [SkippableFact]
+    public void DrivenRace_WithEverySoundPlaying_AllocatesNothing()
+    {
+        using var server = NullSinkServer.TryStart(out var why);
+        Skip.If(server is null, why);
+        using var device = new RaylibAudioDevice();
+        var fixture = new RaceFixture(memoryLog: false, audio: device);
+        Drive(fixture, 0, (_, _) => { }, everySound: true);
+        var found = new List<string>();
+        var (plain, events) = Drive(fixture, 0, (kind, frame) => found.Add($"{kind}: {frame}"), everySound: true);
+        output.WriteLine($"every sound playing, level 1: {plain + events} frames, {Runtime.Current.Audio.Voices.Count} voices at the finish, {found.Count} frames allocated");
+        Assert.True(found.Count == 0, $"frames that allocated: {string.Join(", ", found)}");
+    }
+
     /// <summary>Drives a race on the level to its finish; reports each frame that allocated with what happened in it, and returns the plain and event frames.</summary>
-    static (int plain, int events) Drive(RaceFixture fixture, int level, Action<string, string> allocated)
+    static (int plain, int events) Drive(RaceFixture fixture, int level, Action<string, string> allocated, bool everySound = false)
     {
         fixture.StartRace(level);
         var race = fixture.Race;
         var counter = race.vehicleObj!.AddComponent<EventCounter>();
+        if (everySound) race.vehicleObj.AddComponent<EverySound>();
         var ads = AdServices.Current.Presenter;
         var (plain, events) = (0, 0);
         var limit = 2.0 * RaceCourses.Of(race).level.par;
@@ -83,6 +105,17 @@ public sealed class RaceFrameAllocationTests(ITestOutputHelper output)
             if (bytes != 0) allocated(counter.happened.Count == 0 ? Plain : string.Join(" + ", counter.happened), $"{bytes} bytes at {t:0.00} s");
         }
         return (plain, events);
+    }
+
+    /// <summary>Holds every loop of the vehicle's voice at full and starts a coin's sound each frame.</summary>
+    sealed class EverySound : Behaviour
+    {
+        protected override void LateUpdate()
+        {
+            var voice = GetComponent<VehicleVoice>()!;
+            foreach (var loop in (ReadOnlySpan<AudioSource?>)[voice.engineSource, voice.tyreSource, voice.windSource, voice.boostSource]) loop!.volume = 1f;
+            SoundManager.instance.PlayOneShotClip(SoundManager.instance.coinPickClip);
+        }
     }
 
     /// <summary>

@@ -186,6 +186,42 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void Pitch_ReachesEveryVoiceOfTheSource_AndSpeedsItsClipUp()
+    {
+        var source = StartWithSource(Music, loop: true);
+        source.Play();
+        source.PlayOneShot(Coin);
+        source.pitch = 2f;
+        Assert.All(Voices, v => Assert.Equal(2f, device.pitches[v.id]));
+        source.PlayOneShot(Click);
+        Assert.Equal(2f, device.pitches[Voices[^1].id]);
+
+        TestRuntime.Frames(3); // 0.04 s at twice the speed: 0.08 s into the clips
+        Assert.All(Voices, v => Assert.Equal(0.08f, v.time, 4));
+        TestRuntime.Frames(1); // the 0.1 s one-shots are over in 0.05 s; the loop goes on
+        Assert.Equal("music", Assert.Single(Voices).clip.name);
+
+        source.pitch = 100f;
+        Assert.Equal(AudioSource.MaxPitch, source.pitch);
+        source.pitch = float.NaN;
+        Assert.Equal(1f, source.pitch);
+    }
+
+    [Fact]
+    public void AVolumeOrPitchChange_TouchesOnlyTheSourcesOwnVoices()
+    {
+        var engine = StartWithSource(Music, loop: true);
+        engine.Play();
+        var crowd = new SceneObject("Crowd").AddComponent(new AudioSource { playOnAwake = false });
+        for (var i = 0; i < 32; i++) crowd.PlayOneShot(Coin);
+        device.changes = 0;
+
+        engine.volume = 0.5f;
+        engine.pitch = 1.5f;
+        Assert.Equal(2, device.changes);
+    }
+
+    [Fact]
     public void MissingClip_PlaysNothing()
     {
         var source = StartWithSource();

@@ -12,17 +12,33 @@ sealed class RecordingAudioDevice : IAudioDevice
 
     public void Attach(Logger log) => calls.Add("attach");
 
-    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    public readonly Dictionary<int, float> pitches = [];
+
+    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
         calls.Add($"play {clip.name}{(loop ? " loop" : "")}");
         volumes[voice] = volume;
+        pitches[voice] = pitch;
     }
 
     public void Stop(int voice) => calls.Add($"stop {voice}");
 
     public void SetPaused(int voice, bool paused) => calls.Add($"{(paused ? "pause" : "resume")} {voice}");
 
-    public void SetVolume(int voice, float volume) => volumes[voice] = volume;
+    /// <summary>Volume and pitch changes asked for, voice by voice.</summary>
+    public int changes;
+
+    public void SetVolume(int voice, float volume)
+    {
+        volumes[voice] = volume;
+        changes++;
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        pitches[voice] = pitch;
+        changes++;
+    }
 
     public void SetListenerVolume(float volume) => listenerVolume = volume;
 

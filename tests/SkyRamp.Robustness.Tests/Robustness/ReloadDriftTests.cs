@@ -49,14 +49,22 @@ public sealed class ReloadDriftTests(ITestOutputHelper output)
         TestRuntime.Frames(FramesPerScene);
     }
 
-    static Counts Measure(Runtime runtime) => new(
-        runtime.Scenes.activeScene.objectCount,
-        runtime.Physics.BodyCount,
-        runtime.Rendering.Renderers.Count,
-        runtime.Rendering.Cameras.Count + runtime.Rendering.Lights.Count,
-        runtime.Ui.Canvases.Count,
-        runtime.Effects.ParticleEffects.Count,
-        runtime.Audio.Voices.Count);
+    // A one-shot the race started (its start tone) may still be ringing on the menu's sound player;
+    // counted once it has ended, so only voices that never end can pile up.
+    const double OneShotsEndSeconds = 3.0;
+
+    static Counts Measure(Runtime runtime)
+    {
+        TestRuntime.Seconds(OneShotsEndSeconds);
+        return new(
+            runtime.Scenes.activeScene.objectCount,
+            runtime.Physics.BodyCount,
+            runtime.Rendering.Renderers.Count,
+            runtime.Rendering.Cameras.Count + runtime.Rendering.Lights.Count,
+            runtime.Ui.Canvases.Count,
+            runtime.Effects.ParticleEffects.Count,
+            runtime.Audio.Voices.Count);
+    }
 
     static long ManagedMemory()
     {
