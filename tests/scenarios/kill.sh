@@ -62,7 +62,11 @@ def chain(number):
                 time.sleep(0.01)
         time.sleep(max(0.0, moment - (time.monotonic() - started)) if started else 0)
         if started and session.poll() is None:
-            os.kill(int(open(pid_file).read()), signal.SIGKILL)
+            try:
+                os.kill(int(open(pid_file).read()), signal.SIGKILL)
+            except ProcessLookupError:
+                # The game ended on its own just before, while xvfb-run was still closing: no kill, and its store is judged the same.
+                pass
         session.wait()
         out.close()
         log = open(os.path.join(folder, "session.out"), errors="replace").read()
