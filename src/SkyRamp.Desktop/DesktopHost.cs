@@ -66,7 +66,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Frames is null ? Math.Max(0, options.TargetFrameRate) : 0);
         Display = new DesktopDisplay(Math.Max(0, options.TargetFrameRate), automation: options.Frames is not null);
-        renderer = new DesktopRenderer();
+        renderer = new DesktopRenderer { ShowOverdraw = options.Overdraw };
         fonts = FontLibrary.Load();
         ScreenCapture = new DesktopScreenCapture(renderer);
     }

@@ -38,6 +38,8 @@ sealed record LaunchOptions
                                 achievements in one language (as --ui-gallery)
           --ads FILE            simulated ad networks' settings (default: ads.json
                                 in the data folder, else every request fills)
+          --overdraw            draw each render pass in a flat colour of its own, added
+                                up, to show which passes shade the most pixels
           --help                show this text
         --race, --tuning and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab,
         --prize-lab) exclude one another. F11 toggles fullscreen while playing.
@@ -74,6 +76,9 @@ sealed record LaunchOptions
 
     /// <summary>The simulated ad networks' settings file; null looks for ads.json in the data folder.</summary>
     public string? AdsSettingsPath { get; init; }
+
+    /// <summary>Draw the overdraw view instead of the picture.</summary>
+    public bool Overdraw { get; init; }
 
     /// <summary>The demos whose option takes no value, by option.</summary>
     static readonly Dictionary<string, string> PlainDemos = new()
@@ -129,6 +134,9 @@ sealed record LaunchOptions
                     break;
                 case "--touch":
                     options = options with { Touch = true };
+                    break;
+                case "--overdraw":
+                    options = options with { Overdraw = true };
                     break;
                 case "--script":
                     if (Value() is not { } script) return Fail(out error, "--script takes a scenario file or steps, such as \"at 1 press W\".");

@@ -62,6 +62,7 @@ static class Program
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            Overdraw = options.Overdraw,
         });
         try
         {
