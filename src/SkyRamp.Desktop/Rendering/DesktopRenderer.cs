@@ -110,7 +110,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     void LogOverdraw(Camera camera)
     {
         var image = Raylib.LoadImageFromTexture(resources.TargetFor(camera.targetTexture!).Texture);
-        Log.Info($"Pixels shaded per pixel of the {image.Width}x{image.Height} texture of '{camera.sceneObject.name}', by pass: {OverdrawView.Describe(image)}.");
+        Log.Info($"Pixels shaded per pixel of the {image.Width}x{image.Height} texture of '{camera.sceneObject.name}', by pass: {OverdrawView.ReadAndPaint(image)}.");
         Raylib.UnloadImage(image);
     }
 
@@ -186,7 +186,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (overdraw) Log.Info($"Pixels shaded per window pixel, by pass: {OverdrawView.Describe(image)}.");
+            if (overdraw) Log.Info($"Pixels shaded per pixel of the window, by pass: {OverdrawView.ReadAndPaint(image)}.");
             if (request.SuperSize > 1) Raylib.ImageResize(ref image, image.Width * request.SuperSize, image.Height * request.SuperSize);
             var folder = Path.GetDirectoryName(Path.GetFullPath(request.Path));
             if (folder is not null) Directory.CreateDirectory(folder);

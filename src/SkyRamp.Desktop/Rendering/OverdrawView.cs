@@ -9,7 +9,7 @@ namespace SkyRamp.Desktop;
 /// counts, one in its low four bits and one in its high four: red the opaque (low) and transparent
 /// (high) surfaces, green the instanced surfaces and the overlays, blue the sky and the particles.
 /// Depth works as in the real frame, so a fragment the depth test rejects early costs nothing here
-/// either. A saved picture also logs how many pixels a window pixel each pass shaded.
+/// either. A saved picture is repainted as a heat map of the counts, and logs each pass's share.
 /// </summary>
 sealed class OverdrawView(ShaderLibrary shaders)
 {
@@ -37,24 +37,36 @@ sealed class OverdrawView(ShaderLibrary shaders)
 
     public static void End() => Raylib.EndBlendMode();
 
-    /// <summary>Reads the counts back from the picture: how many times a window pixel each pass shaded, on average.</summary>
-    public static string Describe(Raylib_cs.Image picture)
+    /// <summary>
+    /// Reads the counts back from a picture of the view (8-bit RGBA), then repaints it as a heat map a
+    /// person can read: black for a pixel never shaded, then blue, green, yellow, orange and red for one
+    /// to five or more shadings. Gives how many times a pixel each pass shaded, on average.
+    /// </summary>
+    public static unsafe string ReadAndPaint(Raylib_cs.Image picture)
     {
         var totals = new long[Passes.Length];
-        var pixels = picture.Width * picture.Height;
-        for (var y = 0; y < picture.Height; y++)
-            for (var x = 0; x < picture.Width; x++)
+        var pixels = new Span<byte>(picture.Data, picture.Width * picture.Height * 4);
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var shadings = 0;
+            for (var p = 0; p < Passes.Length; p++)
             {
-                var colour = Raylib.GetImageColor(picture, x, y);
-                for (var i = 0; i < Passes.Length; i++)
-                {
-                    var (channel, weight) = FieldOf(Passes[i]);
-                    var value = channel switch { 0 => colour.R, 1 => colour.G, _ => colour.B };
-                    totals[i] += weight == HighField ? value / HighField : value % HighField;
-                }
+                var (channel, weight) = FieldOf(Passes[p]);
+                var count = weight == HighField ? pixels[i + channel] / HighField : pixels[i + channel] % HighField;
+                totals[p] += count;
+                shadings += count;
             }
-        return string.Join(", ", Passes.Select((pass, i) => $"{pass} {totals[i] / (double)pixels:0.00}"));
+            var heat = Heat[Math.Min(shadings, Heat.Length - 1)];
+            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (heat.R, heat.G, heat.B, 255);
+        }
+        var area = (double)(picture.Width * picture.Height);
+        return string.Join(", ", Passes.Select((pass, i) => $"{pass} {totals[i] / area:0.00}"));
     }
+
+    static readonly Raylib_cs.Color[] Heat =
+    [
+        new(0, 0, 0, 255), new(40, 60, 200, 255), new(40, 170, 60, 255), new(230, 220, 40, 255), new(240, 140, 30, 255), new(220, 30, 30, 255),
+    ];
 
     static (int channel, int weight) FieldOf(RenderPass pass) => pass switch
     {
