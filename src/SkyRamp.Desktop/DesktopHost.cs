@@ -16,6 +16,7 @@ public sealed class DesktopHost : IDisposable
     public const double AutomationFrameSeconds = 1.0 / 60.0;
 
     readonly DesktopHostOptions options;
+    readonly FramePacer pacer = new();
     DesktopRenderer? renderer;
     FontLibrary? fonts;
     bool open;
@@ -64,8 +65,10 @@ public sealed class DesktopHost : IDisposable
         if (!options.Hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Frames is null ? Math.Max(0, options.TargetFrameRate) : 0);
-        Display = new DesktopDisplay(Math.Max(0, options.TargetFrameRate), automation: options.Frames is not null);
+        // The loop keeps its own pace (FramePacer): raylib's cap would spin through the end of each wait.
+        Raylib.SetTargetFPS(0);
+        pacer.FramesPerSecond = options.Frames is null ? options.TargetFrameRate : 0;
+        Display = new DesktopDisplay(Math.Max(0, options.TargetFrameRate), automation: options.Frames is not null, pacer);
         renderer = new DesktopRenderer { ShowOverdraw = options.Overdraw };
         fonts = FontLibrary.Load();
         ScreenCapture = new DesktopScreenCapture(renderer);
@@ -131,6 +134,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         runtime.RunFrame(seconds);
         Raylib.EndDrawing();
+        pacer.Wait();
         FrameCount++;
     }
 

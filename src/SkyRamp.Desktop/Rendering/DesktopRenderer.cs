@@ -35,6 +35,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     CaptureRequest? pendingCapture;
     int drawCalls;
     long frame;
+    bool windowCleared;
 
     public DesktopRenderer(string shaderFolder)
     {
@@ -79,7 +80,21 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         if (++frame % SweepBatchesEveryFrames == 0) visible.Sweep();
         drawCalls = 0;
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        windowCleared = false;
+    }
+
+    /// <summary>
+    /// Clears the window to black unless the camera about to draw into it clears all of it anyway. Done
+    /// at the first draw into the window, not when the frame begins: the software renderer finishes the
+    /// window's pending work whenever drawing turns to a texture (the mirror's), and a clear left pending
+    /// there costs a pass over every pixel of the window.
+    /// </summary>
+    void PrepareWindow(Camera? camera)
+    {
+        if (windowCleared) return;
+        windowCleared = true;
+        var clearsAll = camera is { clearFlags: CameraClearFlags.Skybox or CameraClearFlags.SolidColor } && camera.rect == ViewportRect.Full;
+        if (!clearsAll) Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
     public void DrawCamera(Runtime runtime, Camera camera)
@@ -121,6 +136,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         var target = camera.targetTexture;
         var toTexture = target is not null && EngineObject.Alive(target);
         if (toTexture) Raylib.BeginTextureMode(resources.TargetFor(target!));
+        else PrepareWindow(camera);
         var targetWidth = toTexture ? target!.width : Raylib.GetRenderWidth();
         var targetHeight = toTexture ? target!.height : Raylib.GetRenderHeight();
         var rect = camera.rect;
@@ -147,6 +163,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        PrepareWindow(null);
         overlayBatch.Begin();
         if (overdraw.Enabled) Raylib.BeginShaderMode(overdraw.Begin(RenderPass.Overlay).Shader);
         for (var i = 0; i < overlays.Count; i++)
