@@ -51,9 +51,9 @@ sealed class SkyPass(ShaderLibrary shaders, OverdrawView overdraw)
             top = new Color(horizon.r * 0.55f, horizon.g * 0.7f, horizon.b * 0.95f);
             ground = horizon * 0.85f;
         }
-        Matrix4x4.Invert(view.ViewProjection, out var clipToWorld);
-        Raylib.SetShaderValueMatrix(program.Shader, program.Location("clipToWorld"), MatrixConversion.ToRaylib(clipToWorld));
-        MaterialBinder.SetVector3(program, "viewPosition", view.ViewPosition);
+        var p = view.Projection;
+        MaterialBinder.SetVector(program, "rayScaleOffset", new Vector4(1f / p.M11, 1f / p.M22, (p.M31 - p.M41) / p.M11, (p.M32 - p.M42) / p.M22));
+        Raylib.SetShaderValueMatrix(program.Shader, program.Location("cameraToWorld"), MatrixConversion.ToRaylib(view.CameraToWorld));
         MaterialBinder.SetVector(program, "skyTop", top.ToVector4());
         MaterialBinder.SetVector(program, "skyHorizon", horizon.ToVector4());
         MaterialBinder.SetVector(program, "skyGround", ground.ToVector4());
