@@ -38,8 +38,9 @@ sealed record LaunchOptions
                                 achievements in one language (as --ui-gallery)
           --ads FILE            simulated ad networks' settings (default: ads.json
                                 in the data folder, else every request fills)
-          --overdraw            draw each render pass in a flat colour of its own, added
-                                up, to show which passes shade the most pixels
+          --overdraw            count the pixels each render pass shades instead of
+                                drawing the picture (with --screenshot: a heat map, and
+                                each pass's count in the log)
           --help                show this text
         --race, --tuning and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab,
         --prize-lab) exclude one another. F11 toggles fullscreen while playing.
