@@ -20,10 +20,12 @@ static class Program
         new GhostBench(),
         new ReplayBench(),
         new QualityBench(),
+        new ScreenBench(),
     ];
 
     static int Main(string[] args)
     {
+        if (args is [PlainLoopProcess.Option, var scene]) return PlainLoopProcess.Serve(scene);
         var json = args.Contains(JsonOption);
         var names = args.Where(a => a != JsonOption).ToArray();
         var chosen = names.Length == 0 ? all : all.Where(b => names.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();

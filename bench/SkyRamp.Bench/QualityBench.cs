@@ -72,7 +72,7 @@ sealed class QualityBench : IBenchmark
     /// Sets the quality, lets the race take it in (the quality switches the mirror as a player's
     /// choice would), then switches the mirror by hand as the tuning overlay does.
     /// </summary>
-    static void Apply(WindowSession session, int quality, bool mirror)
+    internal static void Apply(WindowSession session, int quality, bool mirror)
     {
         QualitySettings.SetQualityLevel(quality);
         session.RunFrames(1);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Raylib_cs;
 using SkyRamp.Content;
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
@@ -35,7 +34,7 @@ sealed class WindowFrameBench : IBenchmark
             var vehicle = StandStill(session, previousRace);
             session.RunFrames(WarmupFrames);
             var standing = vehicle.transform.position;
-            using var plain = new PlainLoop(runtime.Rendering, Camera.main!);
+            using var plain = new PlainLoop(PlainScene.From(runtime.Rendering, Camera.main!));
             var game = new Samples(Rounds);
             var loop = new Samples(Rounds);
             var ratio = new Samples(Rounds);
@@ -64,7 +63,7 @@ sealed class WindowFrameBench : IBenchmark
     /// zone would push the car away, flames and all, and the race would no longer stand. The race
     /// before stays the game manager's instance until the new one has loaded.
     /// </summary>
-    static SceneObject StandStill(WindowSession session, GameManager? previousRace)
+    internal static SceneObject StandStill(WindowSession session, GameManager? previousRace)
     {
         static SceneObject? NewVehicle(GameManager? previousRace) => GameManager.instance is { } race && race != previousRace ? race.vehicleObj : null;
         for (var i = 0; i < LoadFrameLimit && NewVehicle(previousRace) is null; i++) session.RunFrames(1);
@@ -78,64 +77,5 @@ sealed class WindowFrameBench : IBenchmark
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < MeasuredFrames; i++) frame();
         return clock.Elapsed.TotalMilliseconds / MeasuredFrames;
-    }
-
-    /// <summary>The meshes of the scene as they stand, uploaded once and drawn with raylib's default material.</summary>
-    sealed class PlainLoop : IDisposable
-    {
-        readonly List<(Raylib_cs.Mesh mesh, Matrix4x4 model)> meshes = [];
-        readonly Dictionary<Engine.Mesh, Raylib_cs.Mesh> uploaded = [];
-        readonly Raylib_cs.Material material = Raylib.LoadMaterialDefault();
-        readonly Matrix4x4 view, projection;
-        readonly bool invertCulling;
-
-        public PlainLoop(RenderWorld world, Camera camera)
-        {
-            view = MatrixConversion.ToRaylib(camera.worldToCameraMatrix);
-            projection = MatrixConversion.ToRaylib(camera.projectionMatrix);
-            invertCulling = world.InvertCulling;
-            foreach (var renderer in world.Renderers)
-            {
-                if (renderer.mesh is not { } source || renderer.material is null || (camera.cullingMask & (1 << renderer.sceneObject.layer)) == 0) continue;
-                if (!uploaded.TryGetValue(source, out var mesh)) uploaded[source] = mesh = Upload(source);
-                meshes.Add((mesh, MatrixConversion.ToRaylib(renderer.transform.localToWorldMatrix)));
-            }
-        }
-
-        public int Count => meshes.Count;
-
-        public void Draw()
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib_cs.Color.SkyBlue, Raylib_cs.Color.White);
-            Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = -Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
-            Rlgl.SetMatrixProjection(projection);
-            Rlgl.SetMatrixModelView(view);
-            Rlgl.SetCullFace(invertCulling ? 1 : 0);
-            foreach (var (mesh, model) in meshes) Raylib.DrawMesh(mesh, material, model);
-            Raylib.EndMode3D();
-            Rlgl.SetCullFace(1);
-            Raylib.EndDrawing();
-        }
-
-        static Raylib_cs.Mesh Upload(Engine.Mesh source)
-        {
-            var mesh = new Raylib_cs.Mesh { VertexCount = source.vertexCount, TriangleCount = source.triangleCount };
-            mesh.AllocVertices();
-            mesh.AllocIndices();
-            source.positions.CopyTo(mesh.VerticesAs<Vector3>());
-            var indices = mesh.IndicesAs<ushort>();
-            for (var i = 0; i < source.indices.Length; i++) indices[i] = (ushort)source.indices[i];
-            Raylib.UploadMesh(ref mesh, false);
-            return mesh;
-        }
-
-        public unsafe void Dispose()
-        {
-            foreach (var mesh in uploaded.Values) Raylib.UnloadMesh(mesh);
-            // The default material's shader and texture are raylib's; only its maps are this loop's.
-            Raylib.MemFree(material.Maps);
-        }
     }
 }

@@ -2,6 +2,7 @@ using SkyRamp.Content;
 using SkyRamp.Desktop;
 using SkyRamp.Engine;
 using SkyRamp.Game;
+using SkyRamp.Packages.Ads;
 
 namespace SkyRamp.Bench;
 
@@ -13,15 +14,27 @@ sealed class WindowSession : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("skyramp-bench").FullName;
 
-    public WindowSession()
+    /// <param name="returningPlayer">
+    /// Whether the menu opens on its main page, past the policy prompt and the first-run profile, with
+    /// advertisements that never fill, so every screen shows itself rather than an advertisement over it.
+    /// </param>
+    public WindowSession(bool returningPlayer = false)
     {
+        if (returningPlayer) File.WriteAllText(Path.Combine(folder, AdSettings.FileName), NoAdvertisements);
         host = new DesktopHost(new DesktopHostOptions { Width = 1280, Height = 720, TargetFrameRate = 0 });
         host.Open();
         runtime = Runtime.Start(new RuntimeOptions { DataDirectory = folder, Renderer = host.Renderer, Input = new ScriptedInput() });
         UiDesktop.Install(host, runtime);
         GameContent.Register(runtime);
+        if (returningPlayer)
+        {
+            Preferences.SetInt(PrefKeys.PrivacyPolicy, 1);
+            Preferences.SetInt(PrefKeys.FirstTime, 1);
+        }
         runtime.Scenes.LoadNow(SceneNames.Home);
     }
+
+    const string NoAdvertisements = """{ "video": { "fillRate": 0 }, "banner": { "fillRate": 0 }, "cached": { "fillRate": 0 } }""";
 
     public readonly DesktopHost host;
     public readonly Runtime runtime;

@@ -9,7 +9,7 @@ namespace SkyRamp.Desktop;
 /// pace: its frames run as fast as they can whatever cap or sync the player chose, while the mode
 /// reports the player's cap, so a scripted run never stores its own pace as theirs.
 /// </summary>
-public sealed class DesktopDisplay(int launchFrameCap, bool automation) : IDisplayDevice
+public sealed class DesktopDisplay(int launchFrameCap, bool automation, FramePacer pacer) : IDisplayDevice
 {
     bool vsync;
     int frameCap = launchFrameCap;
@@ -38,7 +38,7 @@ public sealed class DesktopDisplay(int launchFrameCap, bool automation) : IDispl
         if (automation) return;
         if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        Raylib.SetTargetFPS(frameCap);
+        pacer.FramesPerSecond = frameCap;
     }
 
     // A window grown past the monitor's edge is moved back onto it, centred.

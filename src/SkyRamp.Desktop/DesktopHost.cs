@@ -16,6 +16,7 @@ public sealed class DesktopHost : IDisposable
     public const double AutomationFrameSeconds = 1.0 / 60.0;
 
     readonly DesktopHostOptions options;
+    readonly FramePacer pacer = new();
     DesktopRenderer? renderer;
     FontLibrary? fonts;
     bool open;
@@ -65,9 +66,11 @@ public sealed class DesktopHost : IDisposable
         if (options.Icon is { } icon) SetIcon(icon);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Frames is null ? Math.Max(0, options.TargetFrameRate) : 0);
-        Display = new DesktopDisplay(Math.Max(0, options.TargetFrameRate), automation: options.Frames is not null);
-        renderer = new DesktopRenderer();
+        // The loop keeps its own pace (FramePacer): raylib's cap would spin through the end of each wait.
+        Raylib.SetTargetFPS(0);
+        pacer.FramesPerSecond = options.Frames is null ? options.TargetFrameRate : 0;
+        Display = new DesktopDisplay(Math.Max(0, options.TargetFrameRate), automation: options.Frames is not null, pacer);
+        renderer = new DesktopRenderer { ShowOverdraw = options.Overdraw };
         fonts = FontLibrary.Load();
         ScreenCapture = new DesktopScreenCapture(renderer);
     }
@@ -141,6 +144,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         runtime.RunFrame(seconds);
         Raylib.EndDrawing();
+        pacer.Wait();
         FrameCount++;
     }
 

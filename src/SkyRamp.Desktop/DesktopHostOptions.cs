@@ -22,6 +22,9 @@ public sealed record DesktopHostOptions
     /// <summary>Automation: the PNG file the last frame is saved to.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Draws the overdraw view: each render pass in a flat colour, added up where passes overlap.</summary>
+    public bool Overdraw { get; init; }
+
     /// <summary>Opens the window without showing it (for tests that only need a GL context).</summary>
     public bool Hidden { get; init; }
 }

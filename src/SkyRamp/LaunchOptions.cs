@@ -63,6 +63,9 @@ sealed record LaunchOptions
     /// <summary>The simulated ad networks' settings file; null looks for ads.json in the data folder.</summary>
     public string? AdsSettingsPath { get; init; }
 
+    /// <summary>Draw the overdraw view instead of the picture.</summary>
+    public bool Overdraw { get; init; }
+
     /// <summary>Every option, in the order the help lists them; each demo brings its own.</summary>
     public static IReadOnlyList<LaunchOption> Table { get; } =
     [
@@ -95,6 +98,8 @@ sealed record LaunchOptions
             (options, arguments) => options with { ScreenshotPath = Required(arguments, "--screenshot needs a file name.") }),
         new("--ads", "FILE", "simulated ad networks' settings (default: ads.json in the data folder, else every request fills)",
             (options, arguments) => options with { AdsSettingsPath = Path.GetFullPath(Required(arguments, "--ads needs a settings file.")) }),
+        new("--overdraw", "", "count the pixels each render pass shades instead of drawing the picture (with --screenshot: a heat map, and each pass's count in the log)",
+            (options, _) => options with { Overdraw = true }),
         new("--help", "", "show this text",
             (options, _) => options with { ShowHelp = true }) { Alias = "-h" },
     ];

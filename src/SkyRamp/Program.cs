@@ -118,6 +118,7 @@ static class Program
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             Icon = new WindowIcon(WindowIconSize, GameIcon.Pixels(WindowIconSize)),
+            Overdraw = options.Overdraw,
         });
         try
         {

@@ -11,7 +11,7 @@ namespace SkyRamp.Desktop;
 /// one batch of quads with one texture. Depth is tested but not written, and the camera's fog
 /// tints blended particles and fades added ones, so far sparks do not glow through haze.
 /// </summary>
-sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
+sealed class ParticlePass(ShaderLibrary shaders, MaterialBinder binder, OverdrawView overdraw) : IDisposable
 {
     const string ProgramName = "particle";
     const int SpriteSize = 64;
@@ -26,53 +26,54 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
     Texture2D sprite;
 
     /// <summary>Draws the particles one camera sees; returns the draw calls made.</summary>
-    public int Draw(Camera camera, RenderWorld world, in Matrix4x4 cameraToWorld, Vector3 viewPosition, in FrustumPlanes frustum, int cameraStamp, int stride)
+    public int Draw(IReadOnlyList<ParticleEffect> effects, Camera camera, VisibleSet view, int stride)
     {
-        var effects = Runtime.Current.Effects.ParticleEffects;
         if (effects.Count == 0) return 0;
         // Compiled and painted as soon as an effect exists (its scene loads), not when its first
         // particle shows up in the middle of a race.
         var program = shaders.Get(ProgramName);
         if (sprite.Id == 0) sprite = CreateSprite();
-        // Camera space x is right and y is up, also under the z flip of the view.
-        var right = Vector3.Normalize(new Vector3(cameraToWorld.M11, cameraToWorld.M12, cameraToWorld.M13));
-        var up = Vector3.Normalize(new Vector3(cameraToWorld.M21, cameraToWorld.M22, cameraToWorld.M23));
-
-        var blendedCount = CollectBlended(camera, effects, viewPosition, frustum, stride);
+        var blendedCount = CollectBlended(camera, effects, view.ViewPosition, view.Frustum, stride);
         if (blendedCount == 0 && !AnyAdditive(camera, effects)) return 0;
 
-        var shader = program.Shader;
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(shader);
-        if (program.CameraStamp != cameraStamp)
-        {
-            program.CameraStamp = cameraStamp;
-            DesktopRenderer.SetCameraUniforms(program, camera, world, viewPosition);
-        }
-        var additiveLocation = program.Location("additive");
+        if (overdraw.Enabled) program = overdraw.Begin(RenderPass.Particles);
+        else binder.BindCamera(program);
+        Raylib.BeginShaderMode(program.Shader);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        var drawCalls = 0;
+        // Camera space x is right and y is up, also under the z flip of the view.
+        var cameraToWorld = view.CameraToWorld;
+        var right = Vector3.Normalize(new Vector3(cameraToWorld.M11, cameraToWorld.M12, cameraToWorld.M13));
+        var up = Vector3.Normalize(new Vector3(cameraToWorld.M21, cameraToWorld.M22, cameraToWorld.M23));
+        var drawCalls = DrawBlended(program, blendedCount, right, up) + DrawAdded(program, effects, camera, view.Frustum, stride, right, up);
+        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        return drawCalls;
+    }
 
-        if (blendedCount > 0)
-        {
-            blended.AsSpan(0, blendedCount).Sort(FarthestFirst);
-            Raylib.SetShaderValue(shader, additiveLocation, 0, ShaderUniformDataType.Int);
-            Raylib.BeginBlendMode(BlendMode.Alpha);
-            BeginQuads();
-            for (var i = 0; i < blendedCount; i++)
-            {
-                ref readonly var p = ref blended[i];
-                Quad(p.position, p.size, p.color, right, up);
-            }
-            drawCalls += EndQuads(blendedCount);
-        }
-
-        // Added light does not depend on order, so it goes straight from the effects.
-        Raylib.SetShaderValue(shader, additiveLocation, 1, ShaderUniformDataType.Int);
-        Raylib.BeginBlendMode(BlendMode.Additive);
+    int DrawBlended(ShaderProgram program, int count, Vector3 right, Vector3 up)
+    {
+        if (count == 0) return 0;
+        blended.AsSpan(0, count).Sort(FarthestFirst);
+        Blend(program, additive: false);
         BeginQuads();
-        var addedCount = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var p = ref blended[i];
+            Quad(p.position, p.size, p.color, right, up);
+        }
+        return EndQuads(count);
+    }
+
+    /// <summary>Added light does not depend on order, so it goes straight from the effects.</summary>
+    int DrawAdded(ShaderProgram program, IReadOnlyList<ParticleEffect> effects, Camera camera, in Frustum frustum, int stride, Vector3 right, Vector3 up)
+    {
+        Blend(program, additive: true);
+        BeginQuads();
+        var count = 0;
         for (var e = 0; e < effects.Count; e++)
         {
             var effect = effects[e];
@@ -84,19 +85,21 @@ sealed class ParticlePass(ShaderLibrary shaders) : IDisposable
                 ref readonly var particle = ref particlesOf[p];
                 if (!frustum.Intersects(particle.position, particle.size * QuadRadius)) continue;
                 Quad(particle.position, particle.size, effect.ColorOf(particle), right, up);
-                addedCount++;
+                count++;
             }
         }
-        drawCalls += EndQuads(addedCount);
-
-        Raylib.EndBlendMode();
-        Raylib.EndShaderMode();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        return drawCalls;
+        return EndQuads(count);
     }
 
-    int CollectBlended(Camera camera, IReadOnlyList<ParticleEffect> effects, Vector3 viewPosition, in FrustumPlanes frustum, int stride)
+    /// <summary>The blend of the quads that follow; the overdraw view adds everything up.</summary>
+    void Blend(ShaderProgram program, bool additive)
+    {
+        if (overdraw.Enabled) return;
+        Raylib.SetShaderValue(program.Shader, program.Location("additive"), additive ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+    }
+
+    int CollectBlended(Camera camera, IReadOnlyList<ParticleEffect> effects, Vector3 viewPosition, in Frustum frustum, int stride)
     {
         var count = 0;
         for (var e = 0; e < effects.Count; e++)

@@ -83,7 +83,7 @@ public sealed partial class Runtime
         {
             var camera = cameras[i];
             SendRenderCallback(camera.sceneObject, before: true);
-            renderer?.DrawCamera(camera);
+            renderer?.DrawCamera(this, camera);
             SendRenderCallback(camera.sceneObject, before: false);
         }
         // The GUI passes are game code that reads input, and would draw over a suspending overlay.

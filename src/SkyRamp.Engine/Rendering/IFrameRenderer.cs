@@ -6,7 +6,7 @@ public interface IFrameRenderer
 {
     void BeginFrame(Runtime runtime);
 
-    void DrawCamera(Camera camera);
+    void DrawCamera(Runtime runtime, Camera camera);
 
     /// <summary>Draws the retained UI and the GUI of this frame over the cameras' pictures.</summary>
     void DrawOverlay(Runtime runtime);

@@ -19,11 +19,15 @@ public sealed class DrawCallTests(ITestOutputHelper output)
     // Far enough ahead to be drawn at full opacity, near enough to be in view of the chase camera.
     const float GhostAhead = 6f;
 
-    [SkippableFact]
-    public void RaceFrame_OnEveryLevel_DrawsAtMostFortyCalls()
+    /// <summary>Every level at each graphics quality the player can store: the top one adds the sea's mirror.</summary>
+    [SkippableTheory]
+    [InlineData(Settings.Low)]
+    [InlineData(Settings.Medium)]
+    [InlineData(Settings.High)]
+    public void RaceFrame_OnEveryLevel_AtEachQuality_DrawsAtMostFortyCalls(int quality)
     {
         using var data = new TempFolder("skyramp-draws");
-        using var window = OpenRace(data);
+        using var window = OpenRace(data, quality);
         var counts = new List<(string race, int total, int overlay)>();
         for (var level = 0; level < LevelCatalogue.All.Count; level++) counts.Add(Race(window, $"level {level + 1}", level, 0));
         AssertWithinBudget(counts);
@@ -55,11 +59,12 @@ public sealed class DrawCallTests(ITestOutputHelper output)
         AssertWithinBudget(counts);
     }
 
-    static TestWindow OpenRace(TempFolder data)
+    static TestWindow OpenRace(TempFolder data, int quality = Settings.Medium)
     {
         var window = new TestWindow(640, 360, options: new RuntimeOptions { DataDirectory = data.Path, Input = new ScriptedInput() });
         UiDesktop.Install(window.Host, window.Runtime);
         GameContent.Register(window.Runtime);
+        Preferences.SetInt(PrefKeys.QualityLevel, quality);
         window.Runtime.Scenes.LoadNow(SceneNames.Home);
         return window;
     }

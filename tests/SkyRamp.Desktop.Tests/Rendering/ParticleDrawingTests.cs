@@ -104,7 +104,7 @@ public sealed class ParticleDrawingTests
         {
             Raylib.BeginDrawing();
             renderer.BeginFrame(runtime);
-            renderer.DrawCamera(camera);
+            renderer.DrawCamera(runtime, camera);
             renderer.EndFrame(runtime);
             Raylib.EndDrawing();
         }

@@ -1,8 +1,7 @@
 #version 330
 
-in vec4 farPoint;
+in vec3 ray;
 
-uniform vec3 viewPosition;
 uniform vec4 skyTop;
 uniform vec4 skyHorizon;
 uniform vec4 skyGround;
@@ -12,8 +11,7 @@ out vec4 finalColor;
 void main()
 {
     // Shade by the height of the view ray through this pixel, so the horizon stays level when the camera pitches.
-    vec3 ray = normalize(farPoint.xyz / farPoint.w - viewPosition);
-    float h = ray.y;
+    float h = normalize(ray).y;
     vec3 colour = h >= 0.0
         ? mix(skyHorizon.rgb, skyTop.rgb, pow(clamp(h, 0.0, 1.0), 0.6))
         : mix(skyHorizon.rgb, skyGround.rgb, clamp(-h * 4.0, 0.0, 1.0));

@@ -32,9 +32,11 @@ void main()
     // Ripples shake the mirror image a little; grazing views mirror more.
     vec2 uv = reflectionCoords.xy / reflectionCoords.w + vec2(ripple - 0.9) * 0.02;
     vec3 mirrored = texture(_ReflectionTex, uv).rgb;
-    vec3 n = normalize(fragNormal);
+    // The sea is flat: its normal, unit at every corner, is unit everywhere between them.
     vec3 toEye = normalize(viewPosition - fragPosition);
-    float fresnel = 0.9 + 1.1 * pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+    float grazing = 1.0 - max(dot(fragNormal, toEye), 0.0);
+    // A cube by multiplying: the software renderer reckons pow through a logarithm and an exponential.
+    float fresnel = 0.9 + 1.1 * grazing * grazing * grazing;
     vec3 surface = mix(base, mirrored, clamp(_ReflectionIntensity * fresnel, 0.0, 1.0));
 #else
     vec3 surface = base;

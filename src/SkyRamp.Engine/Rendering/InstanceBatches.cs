@@ -1,8 +1,6 @@
 using System.Numerics;
-using EngineMaterial = SkyRamp.Engine.Material;
-using EngineMesh = SkyRamp.Engine.Mesh;
 
-namespace SkyRamp.Desktop;
+namespace SkyRamp.Engine;
 
 /// <summary>
 /// One camera's opaque renderers grouped by mesh and material, so that repeated objects (coins,
@@ -10,17 +8,15 @@ namespace SkyRamp.Desktop;
 /// </summary>
 sealed class InstanceBatches
 {
-    readonly Dictionary<(EngineMesh, EngineMaterial), InstanceBatch> byKey = [];
+    readonly Dictionary<(Mesh, Material), InstanceBatch> byKey = [];
     readonly List<InstanceBatch> filled = [];
-    readonly List<(EngineMesh, EngineMaterial)> unused = [];
+    readonly List<(Mesh, Material)> unused = [];
     static readonly Comparison<InstanceBatch> nearestFirst = static (a, b) => a.Reach.CompareTo(b.Reach);
 
-    public int Count => filled.Count;
-
-    public InstanceBatch this[int index] => filled[index];
+    public List<InstanceBatch> Filled => filled;
 
     /// <param name="reach">How far from the camera the copy's bounding sphere reaches.</param>
-    public void Add(EngineMesh mesh, EngineMaterial material, in Matrix4x4 raylibModel, float reach)
+    public void Add(Mesh mesh, Material material, in Matrix4x4 model, float reach)
     {
         if (!byKey.TryGetValue((mesh, material), out var batch))
         {
@@ -28,13 +24,12 @@ sealed class InstanceBatches
             byKey[(mesh, material)] = batch;
         }
         if (batch.Count == 0) filled.Add(batch);
-        batch.Add(raylibModel, reach);
+        batch.Add(model, reach);
     }
 
     /// <summary>
     /// Orders the batches by how far their nearest copy reaches, so near surfaces fill the depth
-    /// buffer first and the software renderer skips shading what lies behind them: the sea, which
-    /// reaches furthest, comes last.
+    /// buffer first and the software renderer skips shading what lies behind them.
     /// </summary>
     public void SortNearestFirst() => filled.Sort(nearestFirst);
 
