@@ -18,6 +18,8 @@ static class Program
         new CourseLengthBench(),
         new GhostBench(),
         new QualityBench(),
+        new StartupBench(),
+        new LevelMemoryBench(),
     ];
 
     static int Main(string[] args)

@@ -58,6 +58,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Width, options.Height, options.Title);
         }
+        options.Trace?.Mark("window opened (GL context)");
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened: the display refused an OpenGL 3.3 window.");
         open = true;
         // Raylib only ever adds config flags: a hidden window earlier in this process would hide this one too.
@@ -67,7 +68,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(options.Frames is null ? Math.Max(0, options.TargetFrameRate) : 0);
         Display = new DesktopDisplay(Math.Max(0, options.TargetFrameRate), automation: options.Frames is not null);
         renderer = new DesktopRenderer();
+        options.Trace?.Mark("renderer made (shaders compiled)");
         fonts = FontLibrary.Load();
+        options.Trace?.Mark("fonts loaded");
         ScreenCapture = new DesktopScreenCapture(renderer);
     }
 
@@ -130,8 +133,10 @@ public sealed class DesktopHost : IDisposable
         runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         runtime.RunFrame(seconds);
+        if (FrameCount == 0) options.Trace?.Mark("first frame run and drawn (before presenting)");
         Raylib.EndDrawing();
         FrameCount++;
+        options.Trace?.FrameDrawn(runtime.Scenes.activeScene.name);
     }
 
     public void Dispose()

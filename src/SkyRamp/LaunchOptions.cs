@@ -38,6 +38,8 @@ sealed record LaunchOptions
                                 achievements in one language (as --ui-gallery)
           --ads FILE            simulated ad networks' settings (default: ads.json
                                 in the data folder, else every request fills)
+          --startup-trace       print when each step of the start finished, once the
+                                first menu (or race) frame is drawn
           --help                show this text
         --race, --tuning and the demos (--test-course, --sandbox, --ui-gallery, --ads-lab,
         --prize-lab) exclude one another. F11 toggles fullscreen while playing.
@@ -71,6 +73,9 @@ sealed record LaunchOptions
     public string ScriptSource { get; init; } = "--script";
     public string? ScreenshotPath { get; init; }
     public bool ShowHelp { get; init; }
+
+    /// <summary>Print the start's steps with their times once the first frame of the first scene shown is drawn.</summary>
+    public bool StartupTrace { get; init; }
 
     /// <summary>The simulated ad networks' settings file; null looks for ads.json in the data folder.</summary>
     public string? AdsSettingsPath { get; init; }
@@ -129,6 +134,9 @@ sealed record LaunchOptions
                     break;
                 case "--touch":
                     options = options with { Touch = true };
+                    break;
+                case "--startup-trace":
+                    options = options with { StartupTrace = true };
                     break;
                 case "--script":
                     if (Value() is not { } script) return Fail(out error, "--script takes a scenario file or steps, such as \"at 1 press W\".");

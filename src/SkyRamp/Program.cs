@@ -15,11 +15,12 @@ static class Program
     static int Main(string[] args)
     {
         CrashLog.Install();
-        // What needs no window is made while the window opens: the fitted level files (the longest part of the start) and the sounds.
-        _ = Task.Run(() => LevelCatalogue.All);
-        _ = Task.Run(SoundBank.Prepare);
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null) return Refuse(error!);
+        var trace = new StartupTrace(options.StartupTrace, Console.Out);
+        // What needs no window is made while the window opens: the fitted level files (the longest part of the start) and the sounds.
+        _ = Task.Run(() => trace.Time("level files fitted (other threads)", () => _ = LevelCatalogue.All));
+        _ = Task.Run(() => trace.Time("sounds synthesised (another thread)", SoundBank.Prepare));
         if (options.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
@@ -28,7 +29,8 @@ static class Program
         // Checked before any window opens: a typo should not cost a window and a menu.
         if (options.Race is not null && options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
         if (!TryResolveDataFolder(options.DataDirectory, out var dataDirectory, out error)) return Refuse(error);
-        return Play(options, dataDirectory);
+        trace.Mark("options read, data folder ready");
+        return Play(options, dataDirectory, trace);
     }
 
     static int Refuse(string error)
@@ -54,7 +56,7 @@ static class Program
         }
     }
 
-    static int Play(LaunchOptions options, string dataDirectory)
+    static int Play(LaunchOptions options, string dataDirectory, StartupTrace trace)
     {
         using var host = new DesktopHost(new DesktopHostOptions
         {
@@ -62,6 +64,7 @@ static class Program
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            Trace = trace,
         });
         try
         {
@@ -88,6 +91,7 @@ static class Program
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
             LogSinks = [new ConsoleLogSink(), .. demo?.LogSinks ?? []],
         });
+        trace.Mark("runtime started (store, physics, audio device)");
         UiDesktop.Install(host, runtime);
         if (demo is not null)
         {
@@ -97,8 +101,16 @@ static class Program
         {
             GameContent.Register(runtime);
             DisplayPreferences.ApplyStored(sizeFromCommandLine: options.SizeGiven);
+            trace.Mark("content registered");
             runtime.Scenes.LoadNow(SceneNames.Home);
-            if (options.Race is var (level, vehicle)) RaceLauncher.Start(level, vehicle, options.Tuning ? SceneNames.Tuning : SceneNames.Game);
+            trace.Mark("menu scene built");
+            trace.AwaitScene(SceneNames.Home);
+            if (options.Race is var (level, vehicle))
+            {
+                var scene = options.Tuning ? SceneNames.Tuning : SceneNames.Game;
+                RaceLauncher.Start(level, vehicle, scene);
+                trace.AwaitScene(scene);
+            }
         }
         var code = host.Run(runtime);
         if (scenario?.Finish() is not { } failure) return code;

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using SkyRamp.Content;
+using SkyRamp.Engine;
+using SkyRamp.Game;
+
+namespace SkyRamp.Bench;
+
+/// <summary>
+/// What racing every level in turn in one process leaves behind: the process's resident memory
+/// and the managed heap after a full collection, after the first race and after the last, in the
+/// 1280x720 window (under Xvfb), with the meshes and textures the renderer holds on the GPU.
+/// </summary>
+sealed class LevelMemoryBench : IBenchmark
+{
+    const int LoadFrameLimit = 600;
+    // Long enough for the intro to end and the renderer's sweep to let go of what it stopped drawing.
+    const int RaceFrames = 900;
+
+    public string Name => "level-memory";
+
+    public void Run(Report report)
+    {
+        using var session = new WindowSession();
+        var levels = LevelCatalogue.All.Count;
+        var rss = new Samples(levels);
+        var heap = new Samples(levels);
+        for (var level = 0; level < levels; level++)
+        {
+            var previousRace = GameManager.instance;
+            RaceLauncher.Start(level, 0);
+            for (var i = 0; i < LoadFrameLimit && (GameManager.instance is not { } race || race == previousRace); i++) session.RunFrames(1);
+            if (GameManager.instance == previousRace) throw new InvalidOperationException($"Level {level + 1}'s race did not start in {LoadFrameLimit} frames.");
+            session.RunFrames(RaceFrames);
+            var (residentMb, heapMb) = Measure();
+            rss.Add(residentMb);
+            heap.Add(heapMb);
+            if (level != 0 && level != levels - 1) continue;
+            var name = $"level memory after race {level + 1}";
+            report.Add($"{name} RSS", "MB", residentMb);
+            report.Add($"{name} heap after a full collection", "MB", heapMb);
+            report.Add($"{name} meshes on the GPU", "meshes", session.host.Renderer.MeshesOnGpu);
+            report.Add($"{name} textures on the GPU", "textures", session.host.Renderer.TexturesOnGpu);
+            report.Add($"{name} physics bodies", "bodies", session.runtime.Physics.BodyCount);
+        }
+        report.Add("level memory RSS over the races", "MB", rss);
+        report.Add("level memory heap over the races", "MB", heap);
+    }
+
+    static (double residentMb, double heapMb) Measure()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        using var process = Process.GetCurrentProcess();
+        return (process.WorkingSet64 / 1048576.0, GC.GetTotalMemory(forceFullCollection: false) / 1048576.0);
+    }
+}
