@@ -5,10 +5,12 @@ using SkyRamp.Engine;
 namespace SkyRamp.Desktop;
 
 /// <summary>
-/// The desktop window and its main loop. Open it before starting the runtime (the renderer and
-/// fonts need the window's GL context), hand <see cref="Renderer"/> to the runtime, then
-/// <see cref="Run"/>. Devices that must close before the window (audio) go in <see cref="Devices"/>;
-/// overlays (UI, GUI) go in the renderer's <see cref="DesktopRenderer.Overlays"/>.
+/// The desktop window and its main loop. <see cref="Renderer"/>, <see cref="Display"/> and
+/// <see cref="ScreenCapture"/> exist from the start and touch the GL context only in frames, so
+/// a runtime can start with them on another thread while <see cref="Open"/> makes the window and
+/// the fonts; install the UI once both are done, then <see cref="Run"/>. Devices that must close
+/// before the window (audio) go in <see cref="Devices"/>; overlays (UI, GUI) go in the renderer's
+/// <see cref="DesktopRenderer.Overlays"/>.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -16,7 +18,7 @@ public sealed class DesktopHost : IDisposable
     public const double AutomationFrameSeconds = 1.0 / 60.0;
 
     readonly DesktopHostOptions options;
-    DesktopRenderer? renderer;
+    readonly DesktopRenderer renderer = new();
     FontLibrary? fonts;
     bool open;
 
@@ -25,16 +27,20 @@ public sealed class DesktopHost : IDisposable
         if (options.Width < 1 || options.Height < 1) throw new ArgumentOutOfRangeException(nameof(options), $"Window size {options.Width}x{options.Height} is not positive.");
         if (options.Frames is < 1) throw new ArgumentOutOfRangeException(nameof(options), "Automation needs at least one frame.");
         this.options = options;
+        // Before anything of raylib runs, on any thread: the audio device may open beside the window.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Display = new DesktopDisplay(new PixelSize(options.Width, options.Height), Math.Max(0, options.TargetFrameRate), automation: options.Frames is not null);
+        ScreenCapture = new DesktopScreenCapture(renderer);
     }
 
-    public DesktopRenderer Renderer => renderer ?? throw new InvalidOperationException("Open the window first.");
+    public DesktopRenderer Renderer => renderer;
 
     public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("Open the window first.");
 
-    public DesktopScreenCapture ScreenCapture { get; private set; } = null!;
+    public DesktopScreenCapture ScreenCapture { get; }
 
     /// <summary>The window's display mode, for the runtime's display settings.</summary>
-    public DesktopDisplay Display { get; private set; } = null!;
+    public DesktopDisplay Display { get; }
 
     /// <summary>Closed in reverse order when the host is disposed, before the window.</summary>
     public List<IDisposable> Devices { get; } = [];
@@ -43,8 +49,8 @@ public sealed class DesktopHost : IDisposable
     public long FrameCount { get; private set; }
 
     /// <summary>
-    /// Opens the window and makes the renderer, the fonts and the screen capture; throws
-    /// <see cref="WindowUnavailableException"/> when there is no display or the window fails.
+    /// Opens the window and loads the fonts; throws <see cref="WindowUnavailableException"/> when
+    /// there is no display or the window fails.
     /// </summary>
     public void Open()
     {
@@ -54,7 +60,6 @@ public sealed class DesktopHost : IDisposable
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         using (DisplayConnection.Open())
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Width, options.Height, options.Title);
         }
@@ -66,12 +71,8 @@ public sealed class DesktopHost : IDisposable
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Frames is null ? Math.Max(0, options.TargetFrameRate) : 0);
-        Display = new DesktopDisplay(Math.Max(0, options.TargetFrameRate), automation: options.Frames is not null);
-        renderer = new DesktopRenderer();
-        options.Trace?.Mark("renderer made (shaders compiled)");
         fonts = FontLibrary.Load();
         options.Trace?.Mark("fonts loaded");
-        ScreenCapture = new DesktopScreenCapture(renderer);
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the automation frames are done; returns the exit code.</summary>
@@ -144,10 +145,10 @@ public sealed class DesktopHost : IDisposable
         for (var i = Devices.Count - 1; i >= 0; i--) Devices[i].Dispose();
         Devices.Clear();
         fonts?.Dispose();
-        renderer?.Dispose();
         fonts = null;
-        renderer = null;
-        if (open) Raylib.CloseWindow();
+        if (!open) return;
+        renderer.Dispose();
+        Raylib.CloseWindow();
         open = false;
     }
 }

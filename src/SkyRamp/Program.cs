@@ -26,8 +26,6 @@ static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        // Checked before any window opens: a typo should not cost a window and a menu.
-        if (options.Race is not null && options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
         if (!TryResolveDataFolder(options.DataDirectory, out var dataDirectory, out error)) return Refuse(error);
         trace.Mark("options read, data folder ready");
         return Play(options, dataDirectory, trace);
@@ -66,21 +64,12 @@ static class Program
             ScreenshotPath = options.ScreenshotPath,
             Trace = trace,
         });
-        try
-        {
-            host.Open();
-        }
-        catch (WindowUnavailableException e)
-        {
-            Console.Error.WriteLine($"SkyRamp: {e.Message}");
-            return 1;
-        }
         var demo = options.Demo is { } name ? Demos.Find(name) : null;
         var audio = new RaylibAudioDevice();
         AdServices.SettingsPath = options.AdsSettingsPath;
         host.Devices.Add(audio);
         var scenario = options.Script is { } script ? ScenarioScript.Parse(script, options.ScriptSource, Path.Combine(dataDirectory, "screenshots"), GameContent.ScenarioSteps) : null;
-        using var runtime = Runtime.Start(new RuntimeOptions
+        var runtimeOptions = new RuntimeOptions
         {
             DataDirectory = dataDirectory,
             Renderer = host.Renderer,
@@ -90,8 +79,29 @@ static class Program
             ScreenCapture = host.ScreenCapture,
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
             LogSinks = [new ConsoleLogSink(), .. demo?.LogSinks ?? []],
-        });
-        trace.Mark("runtime started (store, physics, audio device)");
+        };
+        // Nothing of the runtime or the first scene needs the GL context before the first frame, so
+        // they are made while the window opens, which is mostly waiting on the display.
+        // The race is checked against the fitted levels, which are still being fitted.
+        var raceCheck = options.Race is null ? Task.FromResult<string?>(null) : Task.Run(() => options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count));
+        var starting = Task.Run(() => StartGame(runtimeOptions, options, raceCheck, trace));
+        // Checked before the window opens: a typo should not cost a window and a menu.
+        if (raceCheck.GetAwaiter().GetResult() is { } raceError)
+        {
+            starting.GetAwaiter().GetResult().Dispose();
+            return Refuse(raceError);
+        }
+        try
+        {
+            host.Open();
+        }
+        catch (WindowUnavailableException e)
+        {
+            starting.GetAwaiter().GetResult().Dispose();
+            Console.Error.WriteLine($"SkyRamp: {e.Message}");
+            return 1;
+        }
+        using var runtime = starting.GetAwaiter().GetResult();
         UiDesktop.Install(host, runtime);
         if (demo is not null)
         {
@@ -99,22 +109,27 @@ static class Program
         }
         else
         {
-            GameContent.Register(runtime);
             DisplayPreferences.ApplyStored(sizeFromCommandLine: options.SizeGiven);
-            trace.Mark("content registered");
-            runtime.Scenes.LoadNow(SceneNames.Home);
-            trace.Mark("menu scene built");
-            trace.AwaitScene(SceneNames.Home);
-            if (options.Race is var (level, vehicle))
-            {
-                var scene = options.Tuning ? SceneNames.Tuning : SceneNames.Game;
-                RaceLauncher.Start(level, vehicle, scene);
-                trace.AwaitScene(scene);
-            }
+            trace.AwaitScene(options.Race is null ? SceneNames.Home : options.Tuning ? SceneNames.Tuning : SceneNames.Game);
         }
+        trace.Mark("window and runtime both ready");
         var code = host.Run(runtime);
         if (scenario?.Finish() is not { } failure) return code;
         Console.Error.WriteLine($"SkyRamp: scenario failed: {failure}");
         return ScenarioFailedExitCode;
+    }
+
+    /// <summary>Starts the runtime and, unless a demo is shown instead, builds the menu and asks for the race the command line chose.</summary>
+    static Runtime StartGame(RuntimeOptions options, LaunchOptions launch, Task<string?> raceCheck, StartupTrace trace)
+    {
+        Runtime? runtime = null;
+        trace.Time("runtime started (store, physics, audio device; beside the window)", () => runtime = Runtime.Start(options));
+        if (launch.Demo is not null) return runtime!;
+        trace.Time("content registered (beside the window)", () => GameContent.Register(runtime!));
+        if (launch.Race is not var (level, vehicle))
+            trace.Time("menu scene built (beside the window)", () => runtime!.Scenes.LoadNow(SceneNames.Home));
+        else if (raceCheck.GetAwaiter().GetResult() is null)
+            trace.Time("race scene built (beside the window)", () => RaceLauncher.StartNow(runtime!, level, vehicle, launch.Tuning ? SceneNames.Tuning : SceneNames.Game));
+        return runtime!;
     }
 }

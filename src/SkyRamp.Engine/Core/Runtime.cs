@@ -21,6 +21,9 @@ public sealed partial class Runtime : IDisposable
     Runtime(RuntimeOptions options)
     {
         Options = options;
+        // The physics world is the costliest service to make (its pools are filled up front) and
+        // needs nothing of the others, so it is made beside them.
+        var physics = Task.Run(() => new PhysicsWorld());
         var sinks = new List<ILogSink>(options.LogSinks);
         if (options.DataDirectory is { } dir)
         {
@@ -35,7 +38,6 @@ public sealed partial class Runtime : IDisposable
         Scenes = new SceneManager(Lifecycle);
         Input = new InputSystem(Clock);
         Audio = new AudioMixer(options.AudioDevice, Logger);
-        Physics = new PhysicsWorld();
         Rendering = new RenderWorld();
         Effects = new EffectWorld();
         Animation = new AnimationWorld();
@@ -45,6 +47,7 @@ public sealed partial class Runtime : IDisposable
         Display = new DisplayState(options.Display);
         Application = new ApplicationState(options, Logger);
         Preferences = PreferenceStore.Open(options.DataDirectory, Logger);
+        Physics = physics.GetAwaiter().GetResult();
         // What a race writes lives in the store's log until a checkpoint: taking one at each
         // scene load means a log damaged later costs at most the scene it was written in.
         Scenes.Unloaded += Preferences.Checkpoint;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 
 namespace SkyRamp.Engine;
@@ -14,8 +15,8 @@ public sealed class StartupTrace
     readonly bool enabled;
     readonly TextWriter output;
     readonly double processStartMs;
-    readonly List<(string step, double atMs, double tookMs)> steps = [];
-    double lastMarkMs;
+    readonly List<(string step, double atMs, double tookMs, double jitMs, long jitted)> steps = [];
+    (double atMs, double jitMs, long jitted) lastMark;
     string? awaitedScene;
     bool written;
 
@@ -33,16 +34,18 @@ public sealed class StartupTrace
     /// <summary>Milliseconds since the process started.</summary>
     public double Now => Stopwatch.GetElapsedTime(0).TotalMilliseconds - processStartMs;
 
-    /// <summary>Notes that <paramref name="step"/> of the main thread has just finished, with the time since its step before.</summary>
+    /// <summary>Notes that <paramref name="step"/> of the main thread has just finished, with the time since its step before and the JIT's share of it.</summary>
     public void Mark(string step)
     {
         if (!enabled) return;
         var now = Now;
-        lock (steps) steps.Add((step, now, now - lastMarkMs));
-        lastMarkMs = now;
+        var jitMs = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+        var jitted = JitInfo.GetCompiledMethodCount(currentThread: true);
+        lock (steps) steps.Add((step, now, now - lastMark.atMs, jitMs - lastMark.jitMs, jitted - lastMark.jitted));
+        lastMark = (now, jitMs, jitted);
     }
 
-    /// <summary>Runs <paramref name="work"/> and notes how long it took on its own (for work on other threads, which overlaps the list).</summary>
+    /// <summary>Runs <paramref name="work"/> and notes how long it took on its own: for work on other threads, which overlaps the main thread's steps.</summary>
     public void Time(string step, Action work)
     {
         if (!enabled)
@@ -50,10 +53,10 @@ public sealed class StartupTrace
             work();
             return;
         }
-        var start = Now;
+        var (start, jitMs, jitted) = (Now, JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, JitInfo.GetCompiledMethodCount(currentThread: true));
         work();
         var end = Now;
-        lock (steps) steps.Add((step, end, end - start));
+        lock (steps) steps.Add((step, end, end - start, JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - jitMs, JitInfo.GetCompiledMethodCount(currentThread: true) - jitted));
     }
 
     /// <summary>The scene whose first drawn frame ends the trace.</summary>
@@ -74,8 +77,12 @@ public sealed class StartupTrace
         var text = new StringBuilder();
         lock (steps)
         {
-            foreach (var (step, at, took) in steps)
-                text.Append(CultureInfo.InvariantCulture, $"Start-up: {at,7:F1} ms {took,7:F1} ms  {step}\n");
+            foreach (var (step, at, took, jitMs, jitted) in steps)
+            {
+                text.Append(CultureInfo.InvariantCulture, $"Start-up: {at,7:F1} ms {took,7:F1} ms  {step}");
+                text.Append(CultureInfo.InvariantCulture, $" (JIT {jitMs:F1} ms, {jitted} methods)");
+                text.Append('\n');
+            }
         }
         return text.ToString();
     }
