@@ -99,11 +99,14 @@ sealed partial class StartupBench : IBenchmark
         var trace = new List<(string, double)>();
         foreach (var line in output)
             if (TraceLine().Match(line) is { Success: true } m)
+            {
                 trace.Add((m.Groups["step"].Value, double.Parse(m.Groups["took"].Value, CultureInfo.InvariantCulture)));
+                trace.Add(($"{m.Groups["step"].Value}, JIT", double.Parse(m.Groups["jit"].Value, CultureInfo.InvariantCulture)));
+            }
         return (firstFrame, process.ExitCode, string.Join('\n', output), trace);
     }
 
-    [GeneratedRegex(@"^Start-up:\s+[\d.]+ ms\s+(?<took>[\d.]+) ms\s+(?<step>.+)$")]
+    [GeneratedRegex(@"^Start-up:\s+[\d.]+ ms\s+(?<took>[\d.]+) ms\s+(?<step>.+) \(JIT (?<jit>[\d.]+) ms, \d+ methods\)$")]
     private static partial Regex TraceLine();
 
     /// <summary>ALSA's null device, so the game's audio opens as on a machine with a sound card.</summary>

@@ -101,8 +101,10 @@ static class Program
             Console.Error.WriteLine($"SkyRamp: {e.Message}");
             return 1;
         }
+        // The overlays' textures are made while the runtime may still be starting.
+        UiDesktop.AddOverlays(host);
         using var runtime = starting.GetAwaiter().GetResult();
-        UiDesktop.Install(host, runtime);
+        UiDesktop.UseFonts(host, runtime);
         if (demo is not null)
         {
             Demos.Open(runtime, demo, new DemoOptions { Automated = options.Frames is not null, Language = options.Language });

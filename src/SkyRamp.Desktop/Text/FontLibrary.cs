@@ -31,8 +31,7 @@ public sealed class FontLibrary : IDisposable
     FontLibrary(string[] paths)
     {
         this.paths = paths;
-        var files = paths.Select(path => Task.Run(() => File.ReadAllBytes(path))).ToArray();
-        rasterising = [.. files.Select(file => AtlasSizes.Select(size => file.ContinueWith(read => RasterisedFont.Rasterise(read.Result, size, Codepoints), TaskScheduler.Default)).ToArray())];
+        rasterising = [.. paths.Select(File.ReadAllBytes).Select(file => AtlasSizes.Select(size => Task.Run(() => RasterisedFont.Rasterise(file, size, Codepoints))).ToArray())];
         atlases = [.. paths.Select(_ => new Atlas?[AtlasSizes.Length])];
     }
 
