@@ -81,8 +81,8 @@ static class Program
             LogSinks = [new ConsoleLogSink(), .. demo?.LogSinks ?? []],
         };
         // Nothing of the runtime or the first scene needs the GL context before the first frame, so
-        // they are made while the window opens, which is mostly waiting on the display.
-        // The race is checked against the fitted levels, which are still being fitted.
+        // they are made while the window opens, which is mostly waiting on the display. The race's
+        // numbers wait for the level files' fitting, beside the runtime's start.
         var raceCheck = options.Race is null ? Task.FromResult<string?>(null) : Task.Run(() => options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count));
         var starting = Task.Run(() => StartGame(runtimeOptions, options, raceCheck, trace));
         // Checked before the window opens: a typo should not cost a window and a menu.
