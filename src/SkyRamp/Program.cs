@@ -18,17 +18,21 @@ static class Program
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null) return Refuse(error!);
         var trace = new StartupTrace(options.StartupTrace, Console.Out);
-        // What needs no window is made while the window opens: the fitted level files (the longest part of the start) and the sounds.
+        // What needs no window is made while the window opens: the fitted level files (the longest part of the start), the sounds and the language table.
         _ = Task.Run(() => trace.Time("level files fitted (other threads)", () => _ = LevelCatalogue.All));
         _ = Task.Run(() => trace.Time("sounds synthesised (another thread)", SoundBank.Prepare));
+        var languageTable = Task.Run(() => LocalizationTable.RegisterUnlogged());
         if (options.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        // A typo should not cost a window and a menu: refused at once against the level files there
+        // are. A file that does not fit, which shortens the list, is known once all are fitted, beside the window.
+        if (options.CheckRace(LevelCatalogue.FileCount, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
         if (!TryResolveDataFolder(options.DataDirectory, out var dataDirectory, out error)) return Refuse(error);
         trace.Mark("options read, data folder ready");
-        return Play(options, dataDirectory, trace);
+        return Play(options, dataDirectory, languageTable, trace);
     }
 
     static int Refuse(string error)
@@ -54,7 +58,7 @@ static class Program
         }
     }
 
-    static int Play(LaunchOptions options, string dataDirectory, StartupTrace trace)
+    static int Play(LaunchOptions options, string dataDirectory, Task<IReadOnlyList<string>> languageTable, StartupTrace trace)
     {
         using var host = new DesktopHost(new DesktopHostOptions
         {
@@ -81,16 +85,9 @@ static class Program
             LogSinks = [new ConsoleLogSink(), .. demo?.LogSinks ?? []],
         };
         // Nothing of the runtime or the first scene needs the GL context before the first frame, so
-        // they are made while the window opens, which is mostly waiting on the display. The race's
-        // numbers wait for the level files' fitting, beside the runtime's start.
+        // they are made while the window opens, which is mostly waiting on the display.
         var raceCheck = options.Race is null ? Task.FromResult<string?>(null) : Task.Run(() => options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count));
-        var starting = Task.Run(() => StartGame(runtimeOptions, options, raceCheck, trace));
-        // Checked before the window opens: a typo should not cost a window and a menu.
-        if (raceCheck.GetAwaiter().GetResult() is { } raceError)
-        {
-            starting.GetAwaiter().GetResult().Dispose();
-            return Refuse(raceError);
-        }
+        var starting = Task.Run(() => StartGame(runtimeOptions, options, languageTable, raceCheck, trace));
         try
         {
             host.Open();
@@ -104,6 +101,7 @@ static class Program
         // The overlays' textures are made while the runtime may still be starting.
         UiDesktop.AddOverlays(host);
         using var runtime = starting.GetAwaiter().GetResult();
+        if (raceCheck.GetAwaiter().GetResult() is { } raceError) return Refuse(raceError);
         UiDesktop.UseFonts(host, runtime);
         if (demo is not null)
         {
@@ -122,10 +120,12 @@ static class Program
     }
 
     /// <summary>Starts the runtime and, unless a demo is shown instead, builds the menu and asks for the race the command line chose.</summary>
-    static Runtime StartGame(RuntimeOptions options, LaunchOptions launch, Task<string?> raceCheck, StartupTrace trace)
+    static Runtime StartGame(RuntimeOptions options, LaunchOptions launch, Task<IReadOnlyList<string>> languageTable, Task<string?> raceCheck, StartupTrace trace)
     {
         Runtime? runtime = null;
         trace.Time("runtime started (store, physics, audio device; beside the window)", () => runtime = Runtime.Start(options));
+        // Read before there was a runtime to log to.
+        foreach (var problem in languageTable.GetAwaiter().GetResult()) Log.Error(problem);
         if (launch.Demo is not null) return runtime!;
         trace.Time("content registered (beside the window)", () => GameContent.Register(runtime!));
         if (launch.Race is not var (level, vehicle))
