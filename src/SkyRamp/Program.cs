@@ -29,7 +29,7 @@ static class Program
         }
         // A typo should not cost a window and a menu: refused at once against the level files there
         // are. A file that does not fit, which shortens the list, is known once all are fitted, beside the window.
-        if (options.CheckRace(LevelCatalogue.FileCount, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
+        if (options.Race is not null && options.CheckRace(LevelCatalogue.FileCount, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
         if (!TryResolveDataFolder(options.DataDirectory, out var dataDirectory, out error)) return Refuse(error);
         trace.Mark("options read, data folder ready");
         return Play(options, dataDirectory, languageTable, trace);
