@@ -21,6 +21,8 @@ static class Program
         new ReplayBench(),
         new QualityBench(),
         new ScreenBench(),
+        new StartupBench(),
+        new LevelMemoryBench(),
     ];
 
     static int Main(string[] args)

@@ -25,6 +25,15 @@ sealed class Samples(int capacity)
         return new Figure(name, unit, sorted.Length, sorted[0], median, sorted[^1]);
     }
 
+    /// <summary>Each sample over the other's sample of the same turn: ratios taken in pairs, as the turns ran.</summary>
+    public Samples Over(Samples other)
+    {
+        if (other.Count != Count) throw new ArgumentException("Ratios need a sample of each turn on both sides.", nameof(other));
+        var ratios = new Samples(Count);
+        for (var i = 0; i < Count; i++) ratios.Add(values[i] / other.values[i]);
+        return ratios;
+    }
+
     /// <summary>The same samples as rates: a frame of t µs runs at 10⁶ / t frames per second.</summary>
     public Samples PerSecond()
     {

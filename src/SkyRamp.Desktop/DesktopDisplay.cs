@@ -9,12 +9,15 @@ namespace SkyRamp.Desktop;
 /// pace: its frames run as fast as they can whatever cap or sync the player chose, while the mode
 /// reports the player's cap, so a scripted run never stores its own pace as theirs.
 /// </summary>
-public sealed class DesktopDisplay(int launchFrameCap, bool automation, FramePacer pacer) : IDisplayDevice
+public sealed class DesktopDisplay(PixelSize launchSize, int launchFrameCap, bool automation, FramePacer pacer) : IDisplayDevice
 {
     bool vsync;
     int frameCap = launchFrameCap;
 
-    public DisplayMode Current => new(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), WindowSize, vsync, frameCap);
+    // A runtime may start while the window is still opening: until then the mode is the one it opens in.
+    public DisplayMode Current => Raylib.IsWindowReady()
+        ? new(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode), WindowSize, vsync, frameCap)
+        : new(false, launchSize, vsync, frameCap);
 
     public PixelSize DesktopSize
     {

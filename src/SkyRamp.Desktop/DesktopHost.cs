@@ -5,10 +5,12 @@ using SkyRamp.Engine;
 namespace SkyRamp.Desktop;
 
 /// <summary>
-/// The desktop window and its main loop. Open it before starting the runtime (the renderer and
-/// fonts need the window's GL context), hand <see cref="Renderer"/> to the runtime, then
-/// <see cref="Run"/>. Devices that must close before the window (audio) go in <see cref="Devices"/>;
-/// overlays (UI, GUI) go in the renderer's <see cref="DesktopRenderer.Overlays"/>.
+/// The desktop window and its main loop. <see cref="Renderer"/>, <see cref="Display"/> and
+/// <see cref="ScreenCapture"/> exist from the start and touch the GL context only in frames, so
+/// a runtime can start with them on another thread while <see cref="Open"/> makes the window and
+/// the fonts; install the UI once both are done, then <see cref="Run"/>. Devices that must close
+/// before the window (audio) go in <see cref="Devices"/>; overlays (UI, GUI) go in the renderer's
+/// <see cref="DesktopRenderer.Overlays"/>.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -17,7 +19,7 @@ public sealed class DesktopHost : IDisposable
 
     readonly DesktopHostOptions options;
     readonly FramePacer pacer = new();
-    DesktopRenderer? renderer;
+    readonly DesktopRenderer renderer;
     FontLibrary? fonts;
     bool open;
 
@@ -26,16 +28,21 @@ public sealed class DesktopHost : IDisposable
         if (options.Width < 1 || options.Height < 1) throw new ArgumentOutOfRangeException(nameof(options), $"Window size {options.Width}x{options.Height} is not positive.");
         if (options.Frames is < 1) throw new ArgumentOutOfRangeException(nameof(options), "Automation needs at least one frame.");
         this.options = options;
+        // Before anything of raylib runs, on any thread: the audio device may open beside the window.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        renderer = new DesktopRenderer { ShowOverdraw = options.Overdraw };
+        Display = new DesktopDisplay(new PixelSize(options.Width, options.Height), Math.Max(0, options.TargetFrameRate), automation: options.Frames is not null, pacer);
+        ScreenCapture = new DesktopScreenCapture(renderer);
     }
 
-    public DesktopRenderer Renderer => renderer ?? throw new InvalidOperationException("Open the window first.");
+    public DesktopRenderer Renderer => renderer;
 
     public FontLibrary Fonts => fonts ?? throw new InvalidOperationException("Open the window first.");
 
-    public DesktopScreenCapture ScreenCapture { get; private set; } = null!;
+    public DesktopScreenCapture ScreenCapture { get; }
 
     /// <summary>The window's display mode, for the runtime's display settings.</summary>
-    public DesktopDisplay Display { get; private set; } = null!;
+    public DesktopDisplay Display { get; }
 
     /// <summary>Closed in reverse order when the host is disposed, before the window.</summary>
     public List<IDisposable> Devices { get; } = [];
@@ -44,8 +51,8 @@ public sealed class DesktopHost : IDisposable
     public long FrameCount { get; private set; }
 
     /// <summary>
-    /// Opens the window and makes the renderer, the fonts and the screen capture; throws
-    /// <see cref="WindowUnavailableException"/> when there is no display or the window fails.
+    /// Opens the window and loads the fonts; throws <see cref="WindowUnavailableException"/> when
+    /// there is no display or the window fails.
     /// </summary>
     public void Open()
     {
@@ -55,10 +62,10 @@ public sealed class DesktopHost : IDisposable
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         using (DisplayConnection.Open())
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Width, options.Height, options.Title);
         }
+        options.Trace?.Mark("window opened (GL context)");
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened: the display refused an OpenGL 3.3 window.");
         open = true;
         // Raylib only ever adds config flags: a hidden window earlier in this process would hide this one too.
@@ -69,10 +76,8 @@ public sealed class DesktopHost : IDisposable
         // The loop keeps its own pace (FramePacer): raylib's cap would spin through the end of each wait.
         Raylib.SetTargetFPS(0);
         pacer.FramesPerSecond = options.Frames is null ? options.TargetFrameRate : 0;
-        Display = new DesktopDisplay(Math.Max(0, options.TargetFrameRate), automation: options.Frames is not null, pacer);
-        renderer = new DesktopRenderer { ShowOverdraw = options.Overdraw };
         fonts = FontLibrary.Load();
-        ScreenCapture = new DesktopScreenCapture(renderer);
+        options.Trace?.Mark("fonts loaded");
     }
 
     // The window system copies the pixels, so they need only stay put for the call.
@@ -143,9 +148,11 @@ public sealed class DesktopHost : IDisposable
         runtime.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         runtime.RunFrame(seconds);
+        if (FrameCount == 0) options.Trace?.Mark("first frame run and drawn (before presenting)");
         Raylib.EndDrawing();
         pacer.Wait();
         FrameCount++;
+        options.Trace?.FrameDrawn(runtime.Scenes.activeScene.name);
     }
 
     public void Dispose()
@@ -153,10 +160,10 @@ public sealed class DesktopHost : IDisposable
         for (var i = Devices.Count - 1; i >= 0; i--) Devices[i].Dispose();
         Devices.Clear();
         fonts?.Dispose();
-        renderer?.Dispose();
         fonts = null;
-        renderer = null;
-        if (open) Raylib.CloseWindow();
+        if (!open) return;
+        renderer.Dispose();
+        Raylib.CloseWindow();
         open = false;
     }
 }

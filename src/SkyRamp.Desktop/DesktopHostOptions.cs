@@ -1,3 +1,5 @@
+using SkyRamp.Engine;
+
 namespace SkyRamp.Desktop;
 
 /// <summary>How the window opens and how long the main loop runs.</summary>
@@ -27,4 +29,7 @@ public sealed record DesktopHostOptions
 
     /// <summary>Opens the window without showing it (for tests that only need a GL context).</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>Where the window's steps of the start and the first frames are noted; null notes nothing.</summary>
+    public StartupTrace? Trace { get; init; }
 }

@@ -66,6 +66,9 @@ sealed record LaunchOptions
     /// <summary>Draw the overdraw view instead of the picture.</summary>
     public bool Overdraw { get; init; }
 
+    /// <summary>Print the start's steps with their times once the first frame of the first scene shown is drawn.</summary>
+    public bool StartupTrace { get; init; }
+
     /// <summary>Every option, in the order the help lists them; each demo brings its own.</summary>
     public static IReadOnlyList<LaunchOption> Table { get; } =
     [
@@ -100,6 +103,8 @@ sealed record LaunchOptions
             (options, arguments) => options with { AdsSettingsPath = Path.GetFullPath(Required(arguments, "--ads needs a settings file.")) }),
         new("--overdraw", "", "count the pixels each render pass shades instead of drawing the picture (with --screenshot: a heat map, and each pass's count in the log)",
             (options, _) => options with { Overdraw = true }),
+        new("--startup-trace", "", "print when each step of the start finished, once the first menu (or race) frame is drawn",
+            (options, _) => options with { StartupTrace = true }),
         new("--help", "", "show this text",
             (options, _) => options with { ShowHelp = true }) { Alias = "-h" },
     ];

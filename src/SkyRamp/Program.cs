@@ -20,22 +20,26 @@ static class Program
     static int Main(string[] args)
     {
         CrashLog.Install();
-        // What needs no window is made while the window opens: the fitted level files (the longest part of the start) and the sounds.
-        _ = Task.Run(() => LevelCatalogue.All);
-        _ = Task.Run(SoundBank.Prepare);
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null) return Refuse(error!);
+        var trace = new StartupTrace(options.StartupTrace, Console.Out);
+        // What needs no window is made while the window opens: the fitted level files (the longest part of the start), the sounds and the language table.
+        _ = Task.Run(() => trace.Time("level files fitted (other threads)", () => _ = LevelCatalogue.All));
+        _ = Task.Run(() => trace.Time("sounds synthesised (another thread)", SoundBank.Prepare));
+        var languageTable = Task.Run(() => LocalizationTable.RegisterUnlogged());
         if (options.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        // Checked before any window opens: a typo should not cost a window and a menu.
-        if (options.Race is not null && options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
+        // A typo should not cost a window and a menu: refused at once against the level files there
+        // are. A file that does not fit, which shortens the list, is known once all are fitted, beside the window.
+        if (options.Race is not null && options.CheckRace(LevelCatalogue.FileCount, VehicleCatalogue.All.Count) is { } raceError) return Refuse(raceError);
         if (options.ProveFile is { } proved) return Prove(proved);
         if (!TryResolveDataFolder(options.DataDirectory, out var dataDirectory, out error)) return Refuse(error);
         if (options.ImportReplay is not null || options.ExportReplay is not null) return ShelveReplay(options, dataDirectory);
-        return Play(options, dataDirectory);
+        trace.Mark("options read, data folder ready");
+        return Play(options, dataDirectory, languageTable, trace);
     }
 
     /// <summary>A proof's child: races the level file for each request on the standard input, with no window.</summary>
@@ -109,7 +113,7 @@ static class Program
         }
     }
 
-    static int Play(LaunchOptions options, string dataDirectory)
+    static int Play(LaunchOptions options, string dataDirectory, Task<IReadOnlyList<string>> languageTable, StartupTrace trace)
     {
         using var host = new DesktopHost(new DesktopHostOptions
         {
@@ -119,21 +123,13 @@ static class Program
             ScreenshotPath = options.ScreenshotPath,
             Icon = new WindowIcon(WindowIconSize, GameIcon.Pixels(WindowIconSize)),
             Overdraw = options.Overdraw,
+            Trace = trace,
         });
-        try
-        {
-            host.Open();
-        }
-        catch (WindowUnavailableException e)
-        {
-            Console.Error.WriteLine($"SkyRamp: {e.Message}");
-            return 1;
-        }
         var demo = options.Demo is { } name ? Demos.Find(name) : null;
         var audio = new RaylibAudioDevice();
         host.Devices.Add(audio);
         var scenario = options.Script is { } script ? ScenarioScript.Parse(script, options.ScriptSource, Path.Combine(dataDirectory, "screenshots"), GameContent.ScenarioSteps) : null;
-        using var runtime = Runtime.Start(new RuntimeOptions
+        var runtimeOptions = new RuntimeOptions
         {
             DataDirectory = dataDirectory,
             Renderer = host.Renderer,
@@ -143,28 +139,74 @@ static class Program
             ScreenCapture = host.ScreenCapture,
             Platform = options.Touch ? PlatformKind.Touch : PlatformKind.Desktop,
             LogSinks = [new ConsoleLogSink(), .. demo?.LogSinks ?? []],
-        });
-        UiDesktop.Install(host, runtime);
-        AdServices.Install(runtime, options.AdsSettingsPath is { } adsFile ? AdSettingsFile.Load(adsFile) : AdServices.SettingsInDataFolder(runtime));
-        Analytics.Install(runtime);
+        };
+        // Nothing of the runtime or the first scene needs the GL context before the first frame, so
+        // they are made while the window opens, which is mostly waiting on the display.
+        var raceCheck = options.Race is null ? Task.FromResult<string?>(null) : Task.Run(() => options.CheckRace(LevelCatalogue.All.Count, VehicleCatalogue.All.Count));
+        var starting = Task.Run(() => StartGame(runtimeOptions, options, languageTable, raceCheck, trace));
+        try
+        {
+            host.Open();
+        }
+        catch (WindowUnavailableException e)
+        {
+            starting.GetAwaiter().GetResult().runtime.Dispose();
+            Console.Error.WriteLine($"SkyRamp: {e.Message}");
+            return 1;
+        }
+        // The overlays' textures are made while the runtime may still be starting.
+        UiDesktop.AddOverlays(host);
+        var (started, replays) = starting.GetAwaiter().GetResult();
+        using var runtime = started;
+        if (raceCheck.GetAwaiter().GetResult() is { } raceError) return Refuse(raceError);
+        UiDesktop.UseFonts(host, runtime);
         if (demo is not null)
         {
             Demos.Open(runtime, demo, options.DemoOptions with { Automated = options.Frames is not null });
         }
         else
         {
-            // A proof races on every core but the window's.
-            var replays = GameContent.Register(runtime, new EditorSetup(options.EditorFile, file => new ChildProofRacer(ProofChild(file)), Math.Max(1, Environment.ProcessorCount - 1)));
             DisplayPreferences.ApplyStored(sizeFromCommandLine: options.SizeGiven);
-            runtime.Scenes.LoadNow(SceneNames.Home);
             if (options.Editor) runtime.Scenes.Load(SceneNames.Editor);
-            if (options.Race is var (level, vehicle)) RaceLauncher.Start(level, vehicle, options.Tuning ? SceneNames.Tuning : SceneNames.Game);
-            if (options.ReplayPath is { } replay && RaceLauncher.Watch(replays, replay) is var refusal and not ReplayRefusal.None)
+            if (options.ReplayPath is { } replay && RaceLauncher.Watch(replays!, replay) is var refusal and not ReplayRefusal.None)
                 return Refuse($"--replay: the file '{replay}' cannot be watched: {ReplayFile.Message(refusal)}");
+            trace.AwaitScene(FirstScene(options));
         }
+        trace.Mark("window and runtime both ready");
         var code = host.Run(runtime);
         if (scenario?.Finish() is not { } failure) return code;
         Console.Error.WriteLine($"SkyRamp: scenario failed: {failure}");
         return ScenarioFailedExitCode;
+    }
+
+    /// <summary>The scene the command line shows first, whose first drawn frame ends the start.</summary>
+    static string FirstScene(LaunchOptions options) =>
+        options.Race is not null ? options.Tuning ? SceneNames.Tuning : SceneNames.Game
+        : options.Editor ? SceneNames.Editor
+        : options.ReplayPath is not null ? SceneNames.Game
+        : SceneNames.Home;
+
+    /// <summary>
+    /// Starts the runtime and its services and, unless a demo is shown instead, builds the menu or
+    /// the race the command line chose; gives the desk replays are watched through.
+    /// </summary>
+    static (Runtime runtime, ReplayDesk? replays) StartGame(RuntimeOptions options, LaunchOptions launch, Task<IReadOnlyList<string>> languageTable, Task<string?> raceCheck, StartupTrace trace)
+    {
+        Runtime? runtime = null;
+        trace.Time("runtime started (store, physics, audio device; beside the window)", () => runtime = Runtime.Start(options));
+        // Read before there was a runtime to log to.
+        foreach (var problem in languageTable.GetAwaiter().GetResult()) Log.Error(problem);
+        AdServices.Install(runtime!, launch.AdsSettingsPath is { } adsFile ? AdSettingsFile.Load(adsFile) : AdServices.SettingsInDataFolder(runtime!));
+        Analytics.Install(runtime!);
+        if (launch.Demo is not null) return (runtime!, null);
+        ReplayDesk? replays = null;
+        // A proof races on every core but the window's.
+        var editor = new EditorSetup(launch.EditorFile, file => new ChildProofRacer(ProofChild(file)), Math.Max(1, Environment.ProcessorCount - 1));
+        trace.Time("content registered (beside the window)", () => replays = GameContent.Register(runtime!, editor));
+        if (launch.Race is not var (level, vehicle))
+            trace.Time("menu scene built (beside the window)", () => runtime!.Scenes.LoadNow(SceneNames.Home));
+        else if (raceCheck.GetAwaiter().GetResult() is null)
+            trace.Time("race scene built (beside the window)", () => RaceLauncher.StartNow(runtime!, level, vehicle, launch.Tuning ? SceneNames.Tuning : SceneNames.Game));
+        return (runtime!, replays);
     }
 }

@@ -41,4 +41,13 @@ public static class TestRuntime
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
     public static void Seconds(double seconds, double frame = Frame) => Frames((int)Math.Round(seconds / frame), frame);
+
+    // Longer than any one-shot clip the game plays (the finish fanfare is the longest).
+    const double LongestOneShotSeconds = 3.0;
+
+    /// <summary>
+    /// Runs frames until every one-shot started so far has ended, such as a race's start tone still
+    /// ringing on the menu's sound player: a count of voices then sees only those that never end.
+    /// </summary>
+    public static void LetOneShotsEnd() => Seconds(LongestOneShotSeconds);
 }

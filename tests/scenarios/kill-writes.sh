@@ -64,9 +64,17 @@ def fresh(name):
     return data
 
 def log_writes(trace):
-    """The store-log pwrite64 calls of a traced run, numbered from 1, and the number of the first one after the finish was reported."""
+    """The store-log pwrite64 calls of a traced run's main thread, numbered from 1, and the number of the first one after the finish was reported.
+
+    strace counts a kill's calls per thread, and the game opens its store and builds its first
+    scene on other threads while the window opens: only the thread that plays the session (the
+    one of the last write) is counted."""
+    calls = [(line.split(None, 1)[0], line) for line in open(trace, errors="replace")]
+    playing = next((tid for tid, line in reversed(calls) if " pwrite64(" in line), None)
     writes, after_finish = 0, None
-    for line in open(trace, errors="replace"):
+    for tid, line in calls:
+        if tid != playing:
+            continue
         # strace counts every pwrite64 it traces, the analytics file's too.
         if " pwrite64(" in line:
             writes += 1

@@ -18,6 +18,9 @@ public static class LevelCatalogue
 
     public static IReadOnlyList<LevelFile> All => levels.Value;
 
+    /// <summary>How many level files the folder holds, read or fitted or not: at once, where <see cref="All"/> waits for every file's fitting.</summary>
+    public static int FileCount => Directory.Exists(Folder) ? LevelPaths(Folder).Length : 0;
+
     /// <summary>The levels with their jumps as the course rules sized them.</summary>
     public static IReadOnlyList<CoursePlan> Plans => read.Value.plans;
 
@@ -30,12 +33,14 @@ public static class LevelCatalogue
     public static (IReadOnlyList<CoursePlan> plans, IReadOnlyList<string> problems) ReadFolder(string folder)
     {
         if (!Directory.Exists(folder)) return ([], [$"Level folder {folder} is missing"]);
-        var paths = Directory.GetFiles(folder, "level*.json").Order(StringComparer.Ordinal).ToArray();
+        var paths = LevelPaths(folder);
         // Each file is fitted on its own, and fitting is most of the game's start: all at once, kept in file order.
         var read = new (CoursePlan? plan, string? problem)[paths.Length];
         Parallel.For(0, paths.Length, i => read[i] = ReadOne(paths[i]));
         return ([.. read.Where(r => r.plan is not null).Select(r => r.plan!)], [.. read.Where(r => r.problem is not null).Select(r => r.problem!)]);
     }
+
+    static string[] LevelPaths(string folder) => [.. Directory.GetFiles(folder, "level*.json").Order(StringComparer.Ordinal)];
 
     /// <summary>One level file read and fitted, or why it cannot be raced, in the words the log and the editor give.</summary>
     public static (CoursePlan? plan, string? problem) ReadOne(string path)

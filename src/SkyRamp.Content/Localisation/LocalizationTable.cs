@@ -28,11 +28,17 @@ public static class LocalizationTable
     /// <summary>Loads, checks and registers the table; logs and returns the faults found.</summary>
     public static IReadOnlyList<string> Register(string? path = null)
     {
-        var problems = new List<string>();
-        var data = Load(path ?? DefaultPath, problems);
-        Assets.Register(LocalizationData.AssetName, data);
+        var problems = RegisterUnlogged(path);
         if (Runtime.IsRunning)
             foreach (var problem in problems) Log.Error(problem);
+        return problems;
+    }
+
+    /// <summary>Loads, checks and registers the table on any thread, before a runtime is there to log to; returns the faults found.</summary>
+    public static IReadOnlyList<string> RegisterUnlogged(string? path = null)
+    {
+        var problems = new List<string>();
+        Assets.Register(LocalizationData.AssetName, Load(path ?? DefaultPath, problems));
         return problems;
     }
 

@@ -14,12 +14,8 @@ public static class HomeScene
 {
     public static void Build(Scene scene, EditorSession editor, ReplayDesk desk)
     {
-        var deployment = DeploymentSettings.BesideExecutable(Runtime.Current);
-        new SceneObject("Database").AddComponent(new DatabaseManager { moreGamesURL = deployment.MoreGamesUrl });
-        SoundBank.AddPlayer(new SceneObject("Sound"));
-        new SceneObject("Fullscreen Shortcut").AddComponent<FullscreenShortcut>();
+        var deployment = AddLasting();
         var language = new SceneObject("Localization").AddComponent<LocalizationManager>();
-        AdsSetup.AddDispatch(deployment);
 
         var camera = new SceneObject("Menu Camera") { tag = Camera.MainCameraTag };
         camera.transform.position = new Vector3(-70f, 34f, 60f);
@@ -82,5 +78,19 @@ public static class HomeScene
         menuObject.AddComponent<IntegrationTimedRewards>();
         // Between the title and the Play button, clear of the balance in the top corner.
         ProgressNotice.Add(fromTop: 180f, width: 660f);
+    }
+
+    /// <summary>
+    /// The objects that live for the whole run (player data, sound, the fullscreen key, advertising),
+    /// which each later copy gives way to; a start straight into a race needs these and no menu.
+    /// </summary>
+    public static DeploymentSettings AddLasting()
+    {
+        var deployment = DeploymentSettings.BesideExecutable(Runtime.Current);
+        new SceneObject("Database").AddComponent(new DatabaseManager { moreGamesURL = deployment.MoreGamesUrl });
+        SoundBank.AddPlayer(new SceneObject("Sound"));
+        new SceneObject("Fullscreen Shortcut").AddComponent<FullscreenShortcut>();
+        AdsSetup.AddDispatch(deployment);
+        return deployment;
     }
 }

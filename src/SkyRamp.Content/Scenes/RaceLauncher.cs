@@ -8,13 +8,29 @@ public static class RaceLauncher
 {
     public static void Start(int level, int vehicle, string scene = SceneNames.Game)
     {
+        Choose(level, vehicle);
+        Scenes.Load(scene);
+    }
+
+    /// <summary>
+    /// Builds the race at once, outside a frame, on a runtime that has loaded no scene yet: only
+    /// the objects that live for the whole run come before it, not the menu it would replace.
+    /// </summary>
+    public static void StartNow(Runtime runtime, int level, int vehicle, string scene = SceneNames.Game)
+    {
+        HomeScene.AddLasting();
+        Choose(level, vehicle);
+        runtime.Scenes.LoadNow(scene);
+    }
+
+    static void Choose(int level, int vehicle)
+    {
         var levels = LevelCatalogue.All.Count;
         var vehicles = VehicleCatalogue.All.Count;
         if (!LevelKeys.IsUserLevel(level) && (uint)level >= (uint)levels) throw new ArgumentOutOfRangeException(nameof(level), level, $"There are {levels} levels, numbered from 0.");
         if ((uint)vehicle >= (uint)vehicles) throw new ArgumentOutOfRangeException(nameof(vehicle), vehicle, $"There are {vehicles} vehicles, numbered from 0.");
         DatabaseManager.instance.SetCurrentLevel(level);
         DatabaseManager.instance.SetCurrentVehicle(vehicle);
-        Scenes.Load(scene);
     }
 
     /// <summary>Plays the replay at <paramref name="path"/> in the viewer, if it plays in this game; otherwise says why and starts nothing.</summary>

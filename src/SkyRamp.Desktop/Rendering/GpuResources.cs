@@ -143,7 +143,23 @@ sealed class GpuResources : IDisposable
             }
         }
         Raylib.UploadMesh(ref mesh, false);
+        FreeCpuCopy(ref mesh);
         return mesh;
+    }
+
+    // The GPU holds the vertices now; raylib's copy would only be read to upload them again, and
+    // a changed mesh is uploaded afresh. A long course's copy is megabytes. The indices stay:
+    // raylib draws a mesh as indexed only while it has them.
+    static unsafe void FreeCpuCopy(ref RlMesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     void Sweep()

@@ -13,19 +13,19 @@ public sealed unsafe class OverlayBatch : IDisposable
     const int BufferQuads = 16384;
 
     // rlgl keeps the pointer of the active batch, so the batch lives outside the managed heap.
-    readonly RenderBatch* batch;
-
-    public OverlayBatch()
-    {
-        batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
-        *batch = Rlgl.LoadRenderBatch(1, BufferQuads);
-    }
+    // Made in the first frame: its buffers need the window's GL context, which may open after the renderer is made.
+    RenderBatch* batch;
 
     /// <summary>Draw calls flushed since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
     public void Begin()
     {
+        if (batch is null)
+        {
+            batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+            *batch = Rlgl.LoadRenderBatch(1, BufferQuads);
+        }
         DrawCalls = 0;
         Rlgl.SetRenderBatchActive(batch);
     }
@@ -46,7 +46,9 @@ public sealed unsafe class OverlayBatch : IDisposable
 
     public void Dispose()
     {
+        if (batch is null) return;
         Rlgl.UnloadRenderBatch(*batch);
         NativeMemory.Free(batch);
+        batch = null;
     }
 }

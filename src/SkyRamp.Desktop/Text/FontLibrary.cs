@@ -22,13 +22,16 @@ public sealed class FontLibrary : IDisposable
     const int Fallback = '?';
 
     readonly string[] paths;
-    // Rasterised on first use: the menu needs a few of the sizes, and each costs milliseconds of the start.
+    // Every size is rasterised on other threads from the start, and becomes a texture the first
+    // time text uses it: the menu needs a few of the sizes, and each costs milliseconds of its first frame.
+    readonly Task<RasterisedFont?>[][] rasterising;
     readonly Atlas?[][] atlases;
     readonly List<GlyphQuad> scratch = [];
 
     FontLibrary(string[] paths)
     {
         this.paths = paths;
+        rasterising = [.. paths.Select(File.ReadAllBytes).Select(file => AtlasSizes.Select(size => Task.Run(() => RasterisedFont.Rasterise(file, size, Codepoints))).ToArray())];
         atlases = [.. paths.Select(_ => new Atlas?[AtlasSizes.Length])];
     }
 
@@ -150,7 +153,7 @@ public sealed class FontLibrary : IDisposable
         return AtlasAt((int)style, index);
     }
 
-    Atlas AtlasAt(int style, int index) => atlases[style][index] ??= Atlas.Load(paths[style], AtlasSizes[index]);
+    Atlas AtlasAt(int style, int index) => atlases[style][index] ??= Atlas.Load(rasterising[style][index].GetAwaiter().GetResult(), paths[style], AtlasSizes[index]);
 
     static int Next(ReadOnlySpan<char> text, ref int i)
     {
@@ -173,6 +176,9 @@ public sealed class FontLibrary : IDisposable
         foreach (var set in atlases)
             foreach (var atlas in set)
                 if (atlas is not null) Raylib.UnloadFont(atlas.Font);
+        foreach (var set in rasterising)
+            foreach (var task in set)
+                if (task.GetAwaiter().GetResult() is { } unused) unused.Discard();
     }
 
     /// <summary>One font at one pixel size, with its glyph table by codepoint.</summary>
@@ -182,9 +188,9 @@ public sealed class FontLibrary : IDisposable
         public required Dictionary<int, int> Glyphs { get; init; }
         public int BaseSize => Font.BaseSize;
 
-        public static Atlas Load(string path, int size)
+        public static Atlas Load(RasterisedFont? rasterised, string path, int size)
         {
-            var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+            var font = rasterised?.Upload() ?? default;
             if (font.Texture.Id == 0 || font.GlyphCount != Codepoints.Length)
                 throw new InvalidDataException($"Font {path} did not load at {size} pixels.");
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

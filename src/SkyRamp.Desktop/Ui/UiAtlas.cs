@@ -35,7 +35,7 @@ sealed unsafe class UiAtlas : IDisposable
         int width = source.Width, height = source.Height;
         int paddedWidth = width + 2 * Padding, paddedHeight = height + 2 * Padding;
         if (!Place(paddedWidth, paddedHeight, out var x, out var y)) return null;
-        if (texture.Id == 0) Create();
+        Prepare();
         // Grows to the largest picture met; pictures are copied in once each.
         if (scratch.Length < paddedWidth * paddedHeight) scratch = new uint[paddedWidth * paddedHeight];
         var image = Raylib.LoadImageFromTexture(source);
@@ -74,8 +74,9 @@ sealed unsafe class UiAtlas : IDisposable
     }
 
     // Only the copied pictures are ever sampled, so the rest of the texture is left as the GPU gives it.
-    void Create()
+    public void Prepare()
     {
+        if (texture.Id != 0) return;
         texture = new Texture2D { Id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1), Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

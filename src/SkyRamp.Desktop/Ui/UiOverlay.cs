@@ -15,6 +15,9 @@ public sealed class UiOverlay : IScreenOverlay, IDisposable
     readonly HashSet<string> reportedMissing = [];
     readonly UiAtlas atlas = new();
 
+    /// <summary>Makes the atlas's texture now rather than in the first frame that draws the UI.</summary>
+    public void Prepare() => atlas.Prepare();
+
     public void Draw(Runtime runtime, OverlayBatch batch)
     {
         var list = runtime.Ui.BuildDrawList();

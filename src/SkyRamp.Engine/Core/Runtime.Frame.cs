@@ -19,7 +19,11 @@ public sealed partial class Runtime
         {
             // Start also runs before the physics steps, so a new behaviour starts before its first FixedUpdate.
             Lifecycle.RunStarts();
-            while (Clock.TryTakeFixedStep()) RunFixedStep();
+            while (Clock.TryTakeFixedStep())
+            {
+                RunFixedStep();
+                if (memoryLeftByLoad) CompactMemory();
+            }
         }
         DeliverNotifications();
         if (!suspended) Lifecycle.RunStarts();
@@ -55,6 +59,22 @@ public sealed partial class Runtime
             Lifecycle.RunStarts();
             RunFixedStep();
         }
+    }
+
+    /// <summary>
+    /// Gives the memory of the scene before back to the system. The collector keeps what it once
+    /// took, and a race allocates nothing, so no collection comes by itself: without this, each
+    /// larger level raised the process's memory for good. Run once the new scene's first physics
+    /// step has let go of the old scene's shapes.
+    /// </summary>
+    void CompactMemory()
+    {
+        memoryLeftByLoad = false;
+        // Small loads (a menu, a restart) are let pass until they add up: a full collection costs milliseconds.
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - allocatedAtCompaction < AllocatedBytesBeforeCompaction) return;
+        allocatedAtCompaction = allocated;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     void RunFixedStep()

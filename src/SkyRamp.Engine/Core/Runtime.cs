@@ -12,6 +12,11 @@ public sealed partial class Runtime : IDisposable
     readonly Queue<Action> notifications = new();
     readonly object notificationLock = new();
     Action[] deliveryBuffer = new Action[16];
+    /// <summary>Bytes allocated since the last compaction after which a scene load compacts the heap again.</summary>
+    const long AllocatedBytesBeforeCompaction = 16L << 20;
+
+    bool memoryLeftByLoad;
+    long allocatedAtCompaction;
 
     /// <summary>The running runtime.</summary>
     public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running; call Runtime.Start first.");
@@ -21,6 +26,9 @@ public sealed partial class Runtime : IDisposable
     Runtime(RuntimeOptions options)
     {
         Options = options;
+        // The physics world and the store are the costliest services to make (the world's pools are
+        // filled up front, the store's database opened) and need nothing of the others, so they are made beside them.
+        var physics = Task.Run(() => new PhysicsWorld());
         var sinks = new List<ILogSink>(options.LogSinks);
         if (options.DataDirectory is { } dir)
         {
@@ -28,14 +36,13 @@ public sealed partial class Runtime : IDisposable
             sinks.Add(fileLog);
         }
         Logger = new Logger(sinks);
+        var preferences = Task.Run(() => PreferenceStore.Open(options.DataDirectory, Logger));
         Clock = new Clock();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(Clock);
         NamedCalls = new NamedCallScheduler(Clock);
         Scenes = new SceneManager(Lifecycle);
         Input = new InputSystem(Clock);
-        Audio = new AudioMixer(options.AudioDevice, Logger);
-        Physics = new PhysicsWorld();
         Rendering = new RenderWorld();
         Effects = new EffectWorld();
         Animation = new AnimationWorld();
@@ -44,11 +51,15 @@ public sealed partial class Runtime : IDisposable
         Screen = new ScreenState();
         Display = new DisplayState(options.Display);
         Application = new ApplicationState(options, Logger);
-        Preferences = PreferenceStore.Open(options.DataDirectory, Logger);
+        Preferences = preferences.GetAwaiter().GetResult();
+        // After the store: both may log, and the sinks take one line at a time.
+        Audio = new AudioMixer(options.AudioDevice, Logger);
+        Physics = physics.GetAwaiter().GetResult();
         // What a race writes lives in the store's log until a checkpoint: taking one at each
         // scene load means a log damaged later costs at most the scene it was written in.
         Scenes.Unloaded += Preferences.Checkpoint;
         Scenes.Unloaded += Clock.RestartSteps;
+        Scenes.Unloaded += () => memoryLeftByLoad = true;
     }
 
     /// <summary>Starts a fresh runtime, ending the current one first.</summary>

@@ -49,13 +49,9 @@ public sealed class ReloadDriftTests(ITestOutputHelper output)
         TestRuntime.Frames(FramesPerScene);
     }
 
-    // A one-shot the race started (its start tone) may still be ringing on the menu's sound player;
-    // counted once it has ended, so only voices that never end can pile up.
-    const double OneShotsEndSeconds = 3.0;
-
     static Counts Measure(Runtime runtime)
     {
-        TestRuntime.Seconds(OneShotsEndSeconds);
+        TestRuntime.LetOneShotsEnd();
         return new(
             runtime.Scenes.activeScene.objectCount,
             runtime.Physics.BodyCount,
