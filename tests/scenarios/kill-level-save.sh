@@ -59,7 +59,8 @@ def fresh(name):
     shutil.copytree(base, data)
     return data
 
-# One traced save: which calls, counted per kind as strace counts them, touch the level's folder.
+# One traced save: which calls, counted per kind and per thread as strace counts a kill's calls
+# (the game opens its store and builds its first scene on other threads), touch the level's folder.
 trace = os.path.join(work, "save.trace")
 traced = fresh("traced")
 code, out = run(traced, save, ["--editor", os.path.join(traced, LEVEL)], trace=trace)
@@ -67,13 +68,13 @@ new = read(os.path.join(traced, LEVEL))
 assert code == 0 and new != old, f"the traced save exited {code}:\n{out[-2000:]}"
 counts, kills = {}, []
 for line in open(trace, errors="replace"):
-    m = re.match(r"\d+\s+(\w+)\(", line)
-    if not m or m.group(1) not in CALLS.split(","):
+    m = re.match(r"(\d+)\s+(\w+)\(", line)
+    if not m or m.group(2) not in CALLS.split(","):
         continue
-    call = m.group(1)
-    counts[call] = counts.get(call, 0) + 1
+    thread, call = m.groups()
+    counts[thread, call] = counts.get((thread, call), 0) + 1
     if "/levels/" in line:
-        kills.append((call, counts[call]))
+        kills.append((call, counts[thread, call]))
 assert kills, "no call of the save touched the levels folder"
 failures = 0
 
