@@ -18,8 +18,6 @@ public sealed class ReplayViewer : Behaviour
     public CameraRotate? orbit;
     public JumpCamera? jump;
     public TempCameraMove? free;
-    /// <summary>Records the poses a ghost pass plays for the next race's ghost.</summary>
-    public GhostRun? ghost;
     /// <summary>The viewer's panel, shown only while a replay plays.</summary>
     public SceneObject? panel;
     public Label? speedText;
@@ -42,7 +40,6 @@ public sealed class ReplayViewer : Behaviour
     float scaleSet = 1f;
     /// <summary>Steps to run at once in the first frame: a seek back carried into this scene.</summary>
     int seekAtStart;
-    bool ghostPass;
 
     public ReplayView view => state.view;
 
@@ -54,8 +51,7 @@ public sealed class ReplayViewer : Behaviour
     {
         var replay = tape?.playing;
         var desk = tape?.desk;
-        ghostPass = desk is not null && desk.IsGhostPass(replay);
-        panel?.SetActive(replay is not null && !ghostPass);
+        panel?.SetActive(replay is not null);
         if (replay is null || desk is null)
         {
             enabled = false;
@@ -74,11 +70,6 @@ public sealed class ReplayViewer : Behaviour
 
     protected override void Update()
     {
-        if (ghostPass)
-        {
-            PassForGhost();
-            return;
-        }
         if (seekAtStart > 0)
         {
             Runtime.Current.RunFixedSteps(seekAtStart - tape!.steps);
@@ -106,15 +97,6 @@ public sealed class ReplayViewer : Behaviour
     {
         state = state with { speed = Math.Clamp(state.speed + by, 0, Speeds.Length - 1) };
         ShowSpeed();
-    }
-
-    /// <summary>Plays the whole replay at once for its poses, then starts the race against them.</summary>
-    void PassForGhost()
-    {
-        ghostPass = false;
-        Runtime.Current.RunFixedSteps(tape!.playing!.tape.count - tape.steps);
-        if (tape.partedAt is null && ghost?.recorded is { } poses) tape.desk!.GhostPassed(poses);
-        Scenes.Load(Scenes.activeScene.name);
     }
 
     /// <summary>One physics step on, while paused.</summary>

@@ -92,8 +92,8 @@ public sealed class UserLevelRaceTests
 
         Assert.NotNull(BestTimes.Get(key));
         Assert.Null(BestTimes.Get(0));
-        Assert.True(File.Exists(GhostFile.PathFor(fixture.dataFolder, key, 0)));
-        Assert.False(File.Exists(GhostFile.PathFor(fixture.dataFolder, 0, 0)));
+        Assert.True(File.Exists(GhostRun.ReplayPathFor(fixture.dataFolder, key, 0)));
+        Assert.False(File.Exists(GhostRun.ReplayPathFor(fixture.dataFolder, 0, 0)));
         // A finish of one's own level opens no built-in one.
         Assert.Equal(0, DatabaseManager.instance.GetLevelsUnlocked());
 
