@@ -7,7 +7,9 @@ namespace SkyRamp.Game;
 /// (- and =), one physics step at a time while paused (.), seeks of five seconds back and on
 /// ([ and ]) and to the start (Home), and the camera (V). A seek on runs the steps at once; a
 /// seek back plays the race again from its start to the moment, unseen: a race is the same race
-/// every time, so the moment is the one first shown. The HUD is the race's own; the timeline shows
+/// every time, so the moment is the one first shown. No snapshot stands in for that: what a race
+/// goes on from (the physics world's contacts and their impulses, every behaviour's state) cannot
+/// be put back bit for bit, and one that was not would play a race never driven. The HUD is the race's own; the timeline shows
 /// the way through the race and its checkpoints.
 /// </summary>
 public sealed class ReplayViewer : Behaviour
