@@ -16,8 +16,11 @@ public sealed class GhostPassTests
         var fixture = new RaceFixture();
         fixture.RecordByBot(0, 0);
         GhostSetting.Set(ghostOn);
+        var reported = fixture.AnalyticsLines.Count();
         fixture.StartRace();
         Assert.False(fixture.Race.replaying);
+        // The pass drove the replay over its finish line: the race was finished once, when it was driven.
+        Assert.Equal(reported, fixture.AnalyticsLines.Count());
         var ghost = SceneObject.Find("Ghost Run")!.GetComponent<GhostRun>()!.car;
         return (Drive(fixture, Frames), ghost);
     }
