@@ -22,6 +22,7 @@ public static class GameContent
         var session = new EditorSession(editor ?? EditorSetup.Unproved);
         runtime.Scenes.Register(SceneNames.Home, scene => HomeScene.Build(scene, session, desk));
         runtime.Scenes.RegisterStaged(SceneNames.Game, scene => GameScene.BuildInStages(scene, desk));
+        runtime.Scenes.RegisterPrelude(SceneNames.Game, () => GhostPass.BeforeRace(runtime, desk));
         runtime.Scenes.Register(SceneNames.Tuning, GameScene.BuildTuning);
         runtime.Scenes.Register(SceneNames.Editor, scene => EditorScene.Build(scene, session));
         return desk;

@@ -1,12 +1,12 @@
 #!/usr/bin/env bash
-# The ghost of the best run through the real game: a finished race keeps it, the next race on
-# that level with that vehicle drives it, a damaged ghost file is ignored and replaced, and a
+# The ghost of the best run through the real game: a finished race keeps its replay, the next race
+# on that level with that vehicle drives the ghost from it, a damaged one is refused and replaced, and a
 # ghost that cannot be written loses nothing else. Prints one line per check.
 set -euo pipefail
 source "$(dirname "$0")/checks.bash"
 
 data="$work/data"
-ghost="$data/ghosts/level-00-vehicle-0.ghost"
+ghost="$data/ghosts/level-00-vehicle-0.replay"
 log="$data/skyramp.log"
 
 # The first level driven to its finish gate by the driver bot (the P key keeps no ghost).
@@ -14,7 +14,8 @@ finish=(--race 0 0 --frames 6000 --script "drive to finish timeout 90; wait 1 se
 
 play "$work/first.out" --data-dir "$data" "${finish[@]}"
 check "the first finished race exits cleanly (code $code)" [ "$code" -eq 0 ]
-check "it keeps its run as the ghost" test -s "$ghost"
+check "it keeps its run as the ghost's replay" test -s "$ghost"
+check "and no pose file beside it" test ! -e "${ghost%.replay}.ghost"
 check "and says so in the log" grep -q "Ghost kept in '$ghost'" "$log"
 
 # The scenario fails (exit code 3) when no ghost model shows up in the next race.
@@ -23,8 +24,8 @@ check "the next race drives the ghost (code $code)" [ "$code" -eq 0 ]
 
 head -c 30 "$ghost" > "$work/cut" && mv "$work/cut" "$ghost"
 play "$work/damaged.out" --data-dir "$data" "${finish[@]}"
-check "a truncated ghost file is no crash (code $code)" bash -c "[ $code -eq 0 ] && ! grep -qE 'Unhandled exception|^\s+at ' '$work/damaged.out'"
-check "it is ignored with one log line" [ "$(grep -c "Ghost file '$ghost' ignored: it is 30 bytes" "$log")" -eq 1 ]
+check "a truncated ghost replay is no crash (code $code)" bash -c "[ $code -eq 0 ] && ! grep -qE 'Unhandled exception|^\s+at ' '$work/damaged.out'"
+check "it is refused with one log line" [ "$(grep -c "Replay file '$ghost' refused: The replay file is cut short" "$log")" -eq 1 ]
 check "and the next finish replaces it with a whole ghost" [ "$(stat -c %s "$ghost")" -gt 1000 ]
 
 # A file where the ghosts' folder should be: the ghost cannot be written, as on a full disk.

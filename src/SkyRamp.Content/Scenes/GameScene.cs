@@ -75,7 +75,7 @@ public static class GameScene
         record.sceneObject.AddComponent(new RaceCues { race = race, record = record });
         tape.race = race;
         tape.intro = cameraObject.GetComponent<RaceIntro>();
-        if (!tuning) record.splits!.ghost = viewer!.ghost = new SceneObject("Ghost Run").AddComponent(new GhostRun { race = race, record = record, models = GhostModels.All() });
+        if (!tuning) record.splits!.ghost = new SceneObject(GhostPass.GhostRunName).AddComponent(new GhostRun { race = race, record = record, models = GhostModels.All() });
         yield return 0.85f;
         new SceneObject("Race").AddComponent(race);
         new SceneObject("Race Accessibility").AddComponent(new RaceAccessibility

@@ -94,6 +94,16 @@ public sealed class AudioMixer
         if (i >= 0) End(i);
     }
 
+    /// <summary>The id the next voice started will outdo: what <see cref="StopSince"/> is given.</summary>
+    internal int LastVoiceId => lastId;
+
+    /// <summary>Stops every voice started after the one numbered <paramref name="id"/>.</summary>
+    internal void StopSince(int id)
+    {
+        for (var i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].id > id) End(i);
+    }
+
     /// <summary>Stops every voice of the source: its own clip and its one-shots.</summary>
     internal void StopAll(AudioSource source)
     {

@@ -77,6 +77,25 @@ public sealed partial class Runtime
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
+    /// <summary>
+    /// Plays the scene <paramref name="scene"/> unseen and unheard, from a scene prelude
+    /// (<see cref="SceneManager.RegisterPrelude"/>): it is built and woken, <paramref name="run"/>
+    /// runs its physics steps (<see cref="RunFixedSteps"/>) and reads what it needs, and the scene
+    /// goes again with every sound it started, before the scene being loaded wakes.
+    /// </summary>
+    public void Rehearse(string scene, Action run)
+    {
+        var lastVoice = Audio.LastVoiceId;
+        try
+        {
+            Scenes.Rehearse(scene, run);
+        }
+        finally
+        {
+            Audio.StopSince(lastVoice);
+        }
+    }
+
     void RunFixedStep()
     {
         Clock.InFixedStep = true;

@@ -11,6 +11,7 @@ namespace SkyRamp.Engine;
 public sealed class SceneManager
 {
     readonly Dictionary<string, Func<Scene, IEnumerable<float>>> builders = [];
+    readonly Dictionary<string, Action> preludes = [];
     readonly Lifecycle lifecycle;
     readonly Scene survivors = new("DontDestroyOnLoad");
     readonly List<SceneObject> held = [];
@@ -43,6 +44,12 @@ public sealed class SceneManager
     /// much of the build is done (0 to 1). An asynchronous load runs one stage per frame.
     /// </summary>
     public void RegisterStaged(string name, Func<Scene, IEnumerable<float>> builder) => builders[name] = builder;
+
+    /// <summary>
+    /// Runs <paramref name="prelude"/> at every load of the scene, once the old scene has gone and
+    /// before the new one wakes: where a rehearsal of it (<see cref="Runtime.Rehearse"/>) may run.
+    /// </summary>
+    public void RegisterPrelude(string name, Action prelude) => preludes[name] = prelude;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
@@ -160,6 +167,7 @@ public sealed class SceneManager
     {
         activeScene.Unload();
         Unloaded?.Invoke();
+        if (preludes.TryGetValue(scene.name, out var prelude)) prelude();
         activeScene = scene;
         lifecycle.BeginConstruction();
         try
@@ -169,6 +177,36 @@ public sealed class SceneManager
         finally
         {
             lifecycle.EndConstruction();
+        }
+    }
+
+    /// <summary>Builds and wakes the scene <paramref name="name"/> as the active one, calls <paramref name="run"/>, and unloads it again.</summary>
+    internal void Rehearse(string name, Action run)
+    {
+        Require(name);
+        var rehearsal = new Scene(name);
+        var previous = activeScene;
+        activeScene = rehearsal;
+        try
+        {
+            lifecycle.BeginConstruction();
+            building = rehearsal;
+            try
+            {
+                foreach (var _ in builders[name](rehearsal)) { }
+            }
+            finally
+            {
+                building = null;
+                lifecycle.EndConstruction();
+            }
+            run();
+        }
+        finally
+        {
+            rehearsal.Unload();
+            Unloaded?.Invoke();
+            activeScene = previous;
         }
     }
 

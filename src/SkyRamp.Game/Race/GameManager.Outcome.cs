@@ -21,6 +21,12 @@ public sealed partial class GameManager
     /// <summary>True when the race was ended by the P key rather than driven to the finish gate: it pays and opens as a finish does, but sets no record.</summary>
     public bool finishedByKey { get; private set; }
 
+    /// <summary>Reports what befell the race to the analytics; a replay, watched or played for a ghost, happened before and reports nothing.</summary>
+    void Report(string what)
+    {
+        if (!replaying) Analytics.CustomEvent(what, new Dictionary<string, object> { ["level_no"] = currentLevel });
+    }
+
     public void MissionComplete()
     {
         if (isGameOver) return;
@@ -31,7 +37,7 @@ public sealed partial class GameManager
             completed?.Invoke();
             // Finishing while the revive offer is up (key P) leaves the completion page alone on screen.
             watchVideoPanel!.SetActive(false);
-            Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_no"] = currentLevel });
+            Report("level_complete");
             CalculateGameTime();
             SoundManager.instance.PlayOneShotClip(SoundManager.instance.levelCompleteClip);
             StopRoutine(timerRoutine);
@@ -75,7 +81,7 @@ public sealed partial class GameManager
     {
         if (isGameOver) return;
         isGameOver = true;
-        Analytics.CustomEvent("level_failed", new Dictionary<string, object> { ["level_no"] = currentLevel });
+        Report("level_failed");
         CalculateGameTime();
         var data = DatabaseManager.instance;
         coinsTextGameover!.text = "Coins: " + data.GetCoins();

@@ -1,5 +1,4 @@
 using SkyRamp.Engine;
-using SkyRamp.Packages.Analytics;
 using SkyRamp.Packages.VehicleDynamics;
 
 namespace SkyRamp.Game;
@@ -37,7 +36,7 @@ public sealed partial class GameManager
         resetCounter--;
         resetCounterText!.text = resetCounter.ToString();
         Freeze();
-        Analytics.CustomEvent("reset_car", new Dictionary<string, object> { ["level_no"] = currentLevel });
+        Report("reset_car");
     }
 
     public void EnableCar() => vehicleObj!.GetComponent<Rigidbody>()!.isKinematic = false;

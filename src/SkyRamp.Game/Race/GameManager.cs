@@ -79,13 +79,14 @@ public sealed partial class GameManager : Behaviour
         CachedAdNetwork.CacheInterstitial(AdsManager.HomeScreen);
         CachedAdNetwork.CacheRewardedVideo(AdsManager.HomeScreen);
         var data = DatabaseManager.instance;
-        Template? own = null;
+        Template? own;
         if (tape?.desk is { toWatch: { } replay } desk)
         {
             // A replay pays and stores nothing, and leaves the player's choices alone: what the race writes lasts until its scene goes.
             Runtime.Current.Preferences.Hold();
             currentLevel = desk.game().LevelIndex(replay.levelKey);
             currentVehicle = replay.vehicle;
+            own = LevelKeys.IsUserLevel(currentLevel) ? userLevel(currentLevel) : null;
         }
         else
         {

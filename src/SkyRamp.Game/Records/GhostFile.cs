@@ -6,7 +6,9 @@ using SkyRamp.Engine;
 namespace SkyRamp.Game;
 
 /// <summary>
-/// A ghost on disk, one file per level and vehicle under the data folder's "ghosts": a header
+/// A ghost as poses on disk, as an older game kept its best runs (the game keeps their replays
+/// now, and reads these for one version, so no player loses a ghost): one file per level and
+/// vehicle under the data folder's "ghosts", a header
 /// (the magic "SRGH", the format version, level, vehicle, step seconds and sample count, all
 /// little-endian 32-bit) then the samples. It is written to a temporary file beside it and
 /// renamed over, so a crash leaves the old ghost or the new one, never half of one. A file
@@ -16,6 +18,8 @@ namespace SkyRamp.Game;
 public static class GhostFile
 {
     public const int Version = 1;
+
+    public const string Extension = ".ghost";
 
     /// <summary>Magic, version, level, vehicle, step and count.</summary>
     public const int HeaderBytes = 6 * sizeof(int);
@@ -28,7 +32,7 @@ public static class GhostFile
     /// <summary>Where the ghost of <paramref name="level"/> with <paramref name="vehicle"/> lives, or null when the game keeps no data folder.</summary>
     public static string? PathFor(string dataFolder, int level, int vehicle) =>
         string.IsNullOrEmpty(dataFolder) ? null
-        : Path.Combine(dataFolder, "ghosts", string.Create(CultureInfo.InvariantCulture, $"level-{level:00}-vehicle-{vehicle}.ghost"));
+        : Path.Combine(dataFolder, "ghosts", string.Create(CultureInfo.InvariantCulture, $"level-{level:00}-vehicle-{vehicle}{Extension}"));
 
     /// <summary>The stored ghost, or null when there is none or it cannot be used (said in the log).</summary>
     public static GhostTrack? Load(string path, int level, int vehicle)
@@ -75,7 +79,20 @@ public static class GhostFile
         return true;
     }
 
-    /// <summary>Writes <paramref name="track"/> as the ghost at <paramref name="path"/>; a failure is logged and leaves any older ghost in place.</summary>
+    /// <summary>Deletes the pose file at <paramref name="path"/>, once a replay holds a better run; one that cannot go is only never read again.</summary>
+    public static void Remove(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Ghost file '{path}' could not be removed ({e.Message}); its replay is read instead.");
+        }
+    }
+
+    /// <summary>Writes <paramref name="track"/> as the ghost at <paramref name="path"/>, as an older game did; a failure is logged and leaves any older ghost in place.</summary>
     public static bool Save(string path, int level, int vehicle, GhostTrack track)
     {
         try

@@ -6,7 +6,7 @@ namespace SkyRamp.Game;
 
 /// <summary>
 /// The ghost of the best run with this level and vehicle. At each physics step the race clock
-/// counts it records the player's vehicle; at the finish it keeps the run when it beats the
+/// counts it records the player's vehicle; at the finish it keeps the run's replay when it beats the
 /// stored one, once the finish is on disk, so a ghost never stands without its best time; one
 /// faster than the level's stored best was left by a crash before that time was saved, and is
 /// ignored. A race ended by the P key keeps no ghost. When a stored run exists and the ghost switch is on, the run drives alongside
@@ -52,13 +52,14 @@ public sealed class GhostRun : Behaviour
         var room = (int)MathF.Ceiling(MathF.Max(MinRoomSeconds, (race.levelInfo?.par ?? LevelInfo.DefaultPar) * RoomPerPar) / step);
         recording = race.tape?.desk?.GhostTrack(room, step) ?? new GhostTrack(room, step);
 
-        path = GhostFile.PathFor(Application.persistentDataPath, race.currentLevel, race.currentVehicle);
-        var kept = path is null ? null : GhostFile.Load(path, race.currentLevel, race.currentVehicle);
-        if (kept is not null && !HasItsBestTime(kept)) kept = null;
+        path = ReplayPathFor(Application.persistentDataPath, race.currentLevel, race.currentVehicle);
+        var desk = race.tape?.desk;
+        var kept = StoredBest(desk);
+        if (kept is { } k && !HasItsBestTime(k.seconds)) kept = null;
         storedSeconds = kept?.seconds;
         // A ghost raced on purpose (a replay's) drives instead of the kept one, whatever its time and the ghost switch.
-        var raced = race.tape?.desk?.TakeRacedGhost();
-        best = raced ?? kept;
+        var raced = desk?.TakeRacedGhost();
+        best = raced ?? kept?.poses;
         if (best is null || (raced is null && !GhostSetting.IsOn) || vehicle is null || race.currentVehicle >= models.Length) return;
         car = models[race.currentVehicle].Instantiate().GetComponent<GhostCar>();
         car!.Lay(vehicle);
@@ -90,29 +91,41 @@ public sealed class GhostRun : Behaviour
         return new GhostSample(t.TransformPoint(vehicle.LeanPoint(Vector3.Zero)), Quaternion.Normalize(t.rotation * vehicle.leanRotation), rear.spinDegrees, vehicle.steerDegrees);
     }
 
+    /// <summary>Where the best run of <paramref name="level"/> with <paramref name="vehicle"/> is kept as a replay, beside an older game's pose file; null without a data folder.</summary>
+    public static string? ReplayPathFor(string dataFolder, int level, int vehicle) =>
+        GhostFile.PathFor(dataFolder, level, vehicle) is { } poses ? Path.ChangeExtension(poses, ReplayFile.Extension) : null;
+
     /// <summary>
-    /// A kept ghost's time is the level's best or slower (another vehicle may hold the best);
+    /// The stored best run: its replay's time, with the poses a pass played from it before this
+    /// scene woke (none while the ghost switch is off); without a replay, the pose file an older
+    /// game kept, read for one version so no player loses a ghost.
+    /// </summary>
+    (GhostTrack? poses, float seconds)? StoredBest(ReplayDesk? desk)
+    {
+        if (path is null) return null;
+        if (desk?.Best(path) is { } kept) return kept.replay is { } replay ? (kept.poses, replay.raceSeconds) : null;
+        return GhostFile.Load(Path.ChangeExtension(path, GhostFile.Extension), race!.currentLevel, race.currentVehicle) is { } old ? (old, old.seconds) : null;
+    }
+
+    /// <summary>
+    /// A kept best's time is the level's best or slower (another vehicle may hold the best);
     /// a faster one was written before its best time was, by a run whose finish was not saved.
     /// </summary>
-    bool HasItsBestTime(GhostTrack ghost)
+    bool HasItsBestTime(float seconds)
     {
         // The record and the recording count the same steps; a step either way is their order in the frame.
-        if (BestTimes.Get(race!.currentLevel) is { } bestTime && ghost.seconds + 2f * ghost.stepSeconds >= bestTime) return true;
+        if (BestTimes.Get(race!.currentLevel) is { } bestTime && seconds + 2f * Time.fixedDeltaTime >= bestTime) return true;
         Log.Info($"Ghost file '{path}' ignored: its run has no best time of the level behind it.");
         return false;
     }
 
+    /// <summary>Keeps the run as the best's replay when it beats the stored one; the older game's pose file goes with it.</summary>
     void Keep()
     {
-        var run = recording!;
         // A run cut short by the room is no whole run to race against.
-        if (path is null || race!.finishedByKey || race.replaying || run.cutShort || !BestTimes.Beats(run.seconds, storedSeconds)) return;
-        if (GhostFile.Save(path, race!.currentLevel, race.currentVehicle, run)) KeepReplay(Path.ChangeExtension(path, ReplayFile.Extension));
-    }
-
-    /// <summary>Keeps the race as a replay beside its ghost, when it was recorded whole.</summary>
-    void KeepReplay(string at)
-    {
-        if (race!.tape?.Recorded(record!.steps, record.splits is { } board ? board.splits : []) is { tape.cutShort: false } replay) ReplayFile.Save(at, replay);
+        if (path is null || race!.finishedByKey || race.replaying || recording!.cutShort || !BestTimes.Beats(recording.seconds, storedSeconds)) return;
+        if (race.tape?.Recorded(record!.steps, record.splits is { } board ? board.splits : []) is not { tape.cutShort: false } replay || !ReplayFile.Save(path, replay)) return;
+        Log.Info($"Ghost kept in '{path}'.");
+        GhostFile.Remove(Path.ChangeExtension(path, GhostFile.Extension));
     }
 }

@@ -114,10 +114,10 @@ public sealed class RaceTape : Behaviour
         Log.Error(string.Create(CultureInfo.InvariantCulture, $"The replay parts from its race at {step * Time.fixedDeltaTime:0.00} s (step {step}): it stops there."));
     }
 
-    /// <summary>The race recorded so far as a replay, its time <paramref name="raceSteps"/> steps as the record's clock counted them and <paramref name="splits"/> its checkpoint times; null when nothing was recorded, the level has no key or is a player's own (the game it plays in knows only the built-in levels).</summary>
+    /// <summary>The race recorded so far as a replay, its time <paramref name="raceSteps"/> steps as the record's clock counted them and <paramref name="splits"/> its checkpoint times; null when nothing was recorded or the level has no key.</summary>
     public Replay? Recorded(int raceSteps, ReadOnlySpan<float> splits)
     {
-        if (playing is not null || tape is null || desk is null || LevelKeys.IsUserLevel(race!.currentLevel) || race.levelInfo is not { key.Length: > 0 } level) return null;
+        if (playing is not null || tape is null || desk is null || race!.levelInfo is not { key.Length: > 0 } level) return null;
         var game = desk.game();
         var vehicle = race.currentVehicle;
         return new Replay(game.gameVersion, game.physics, level.key, Convert.FromHexString(level.digest), vehicle, game.vehicles[vehicle], raceSteps, splits.ToArray(), tape);

@@ -2,7 +2,8 @@ namespace SkyRamp.Game;
 
 /// <summary>
 /// Kept by the game across its races: the replay the next race plays instead of the player,
-/// and the buffers races record into, which a restart or the next race reuses, so it grows only
+/// the ghosts passes played from replays (the one raced on purpose, the best run's), and the
+/// buffers races record into, which a restart or the next race reuses, so it grows only
 /// between races.
 /// </summary>
 public sealed class ReplayDesk
@@ -12,6 +13,7 @@ public sealed class ReplayDesk
     Viewing? viewing;
     Replay? toRace;
     GhostTrack? raced;
+    BestGhost? best;
 
     /// <summary>How a replay is being watched, carried into the replay's scene again when a seek back plays it from the start to <paramref name="seekStep"/>.</summary>
     public readonly record struct Viewing(int speed, bool paused, ReplayView view, int seekStep);
@@ -49,33 +51,66 @@ public sealed class ReplayDesk
         return state;
     }
 
+    /// <summary>Makes <paramref name="replay"/> the ghost of the next race, whatever its time and the ghost switch.</summary>
+    public void RaceAgainst(Replay replay) => toRace = replay;
+
     /// <summary>
-    /// Makes <paramref name="replay"/> the ghost of the next race: that race is first played
-    /// from the replay, unseen and at once, for the ghost's poses, then raced.
+    /// The replay the race about to wake needs played for its ghost's poses: the one it races
+    /// against, or else the best run's at <paramref name="bestAt"/> when the ghost switch is on
+    /// and no pass has played that file yet; null when there is none.
     /// </summary>
-    public void RaceAgainst(Replay replay)
+    public Replay? GhostToPlay(string? bestAt)
     {
-        toWatch = replay;
-        toRace = replay;
+        if (toRace is not null) return toRace;
+        if (toWatch is not null || bestAt is null || !GhostSetting.IsOn || Best(bestAt) is not { played: false } stored) return null;
+        return stored.replay;
     }
 
-    /// <summary>True when <paramref name="replay"/> is played only to make the next race's ghost.</summary>
-    public bool IsGhostPass(Replay? replay) => replay is not null && ReferenceEquals(replay, toRace);
-
-    /// <summary>The ghost pass is done: <paramref name="poses"/> (copied) drive the next race's ghost.</summary>
-    public void GhostPassed(GhostTrack poses)
+    /// <summary>The pass of <paramref name="replay"/> is done: its poses (copied; null when it parted from its race) drive the ghost.</summary>
+    public void GhostPlayed(Replay replay, GhostTrack? poses)
     {
-        raced = new GhostTrack(poses.count, poses.stepSeconds);
-        foreach (var sample in poses.Samples) raced.Add(sample);
-        toRace = null;
+        var copy = poses is null ? null : Copy(poses);
+        if (ReferenceEquals(replay, toRace))
+        {
+            raced = copy;
+            toRace = null;
+        }
+        else if (best is { } stored && ReferenceEquals(replay, stored.replay))
+        {
+            best = stored with { poses = copy, played = true };
+        }
     }
 
-    /// <summary>Takes the ghost a pass made for this race, if any.</summary>
+    /// <summary>
+    /// The best run's replay at <paramref name="path"/> as last read, with the poses a pass played
+    /// from it: read again only when the file changes, so a refused one is said once; null when
+    /// there is no such file.
+    /// </summary>
+    public BestGhost? Best(string path)
+    {
+        if (!File.Exists(path)) return null;
+        var written = File.GetLastWriteTimeUtc(path);
+        if (best is not { } stored || stored.path != path || stored.written != written)
+            best = new BestGhost(path, written, ReplayFile.Load(path, game(), out _), null, false);
+        return best;
+    }
+
+    /// <summary>A best run's replay as read (null when refused), and the poses a pass played from it once <paramref name="played"/>.</summary>
+    public readonly record struct BestGhost(string path, DateTime written, Replay? replay, GhostTrack? poses, bool played);
+
+    /// <summary>Takes the ghost a pass made for this race to race against, if any.</summary>
     public GhostTrack? TakeRacedGhost()
     {
         var ghost = raced;
         raced = null;
         return ghost;
+    }
+
+    static GhostTrack Copy(GhostTrack poses)
+    {
+        var copy = new GhostTrack(poses.count, poses.stepSeconds);
+        foreach (var sample in poses.Samples) copy.Add(sample);
+        return copy;
     }
 
     /// <summary>Takes the replay waiting for the next race, if any.</summary>

@@ -135,9 +135,8 @@ public static class ReplayFile
     {
         if (replay.gameVersion != game.gameVersion) return ReplayRefusal.OtherGameVersion;
         if (replay.physics != game.physics) return ReplayRefusal.OtherPhysics;
-        var level = game.LevelIndex(replay.levelKey);
-        if (level < 0) return ReplayRefusal.UnknownLevel;
-        if (!game.levels[level].digest.AsSpan().SequenceEqual(replay.levelDigest)) return ReplayRefusal.EditedLevel;
+        if (game.Level(replay.levelKey) is not { } level) return ReplayRefusal.UnknownLevel;
+        if (!level.digest.AsSpan().SequenceEqual(replay.levelDigest)) return ReplayRefusal.EditedLevel;
         if ((uint)replay.vehicle >= (uint)game.vehicles.Count || game.vehicles[replay.vehicle] != replay.vehicleName) return ReplayRefusal.UnknownVehicle;
         return ReplayRefusal.None;
     }

@@ -7,7 +7,9 @@ namespace SkyRamp.Game;
 /// (- and =), one physics step at a time while paused (.), seeks of five seconds back and on
 /// ([ and ]) and to the start (Home), and the camera (V). A seek on runs the steps at once; a
 /// seek back plays the race again from its start to the moment, unseen: a race is the same race
-/// every time, so the moment is the one first shown. The HUD is the race's own; the timeline shows
+/// every time, so the moment is the one first shown. No snapshot stands in for that: what a race
+/// goes on from (the physics world's contacts and their impulses, every behaviour's state) cannot
+/// be put back bit for bit, and one that was not would play a race never driven. The HUD is the race's own; the timeline shows
 /// the way through the race and its checkpoints.
 /// </summary>
 public sealed class ReplayViewer : Behaviour
@@ -18,8 +20,6 @@ public sealed class ReplayViewer : Behaviour
     public CameraRotate? orbit;
     public JumpCamera? jump;
     public TempCameraMove? free;
-    /// <summary>Records the poses a ghost pass plays for the next race's ghost.</summary>
-    public GhostRun? ghost;
     /// <summary>The viewer's panel, shown only while a replay plays.</summary>
     public SceneObject? panel;
     public Label? speedText;
@@ -42,7 +42,6 @@ public sealed class ReplayViewer : Behaviour
     float scaleSet = 1f;
     /// <summary>Steps to run at once in the first frame: a seek back carried into this scene.</summary>
     int seekAtStart;
-    bool ghostPass;
 
     public ReplayView view => state.view;
 
@@ -54,8 +53,7 @@ public sealed class ReplayViewer : Behaviour
     {
         var replay = tape?.playing;
         var desk = tape?.desk;
-        ghostPass = desk is not null && desk.IsGhostPass(replay);
-        panel?.SetActive(replay is not null && !ghostPass);
+        panel?.SetActive(replay is not null);
         if (replay is null || desk is null)
         {
             enabled = false;
@@ -74,11 +72,6 @@ public sealed class ReplayViewer : Behaviour
 
     protected override void Update()
     {
-        if (ghostPass)
-        {
-            PassForGhost();
-            return;
-        }
         if (seekAtStart > 0)
         {
             Runtime.Current.RunFixedSteps(seekAtStart - tape!.steps);
@@ -106,15 +99,6 @@ public sealed class ReplayViewer : Behaviour
     {
         state = state with { speed = Math.Clamp(state.speed + by, 0, Speeds.Length - 1) };
         ShowSpeed();
-    }
-
-    /// <summary>Plays the whole replay at once for its poses, then starts the race against them.</summary>
-    void PassForGhost()
-    {
-        ghostPass = false;
-        Runtime.Current.RunFixedSteps(tape!.playing!.tape.count - tape.steps);
-        if (tape.partedAt is null && ghost?.recorded is { } poses) tape.desk!.GhostPassed(poses);
-        Scenes.Load(Scenes.activeScene.name);
     }
 
     /// <summary>One physics step on, while paused.</summary>

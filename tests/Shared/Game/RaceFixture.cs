@@ -80,7 +80,7 @@ sealed class RaceFixture
     public byte[] RecordByBot(int level, int vehicle)
     {
         StartRace(level, vehicle);
-        var limit = (int)(3 * LevelCatalogue.All[level].par / TestRuntime.Frame);
+        var limit = (int)(3 * RaceCourses.Of(Race).level.par / TestRuntime.Frame);
         for (var frame = 0; frame < limit && !Race.isGameOver; frame++)
         {
             Assert.False(Race.watchVideoPanel!.activeSelf, $"level {level + 1}, vehicle {vehicle}: the bot fell at {Vehicle.position}");

@@ -92,8 +92,8 @@ public sealed class UserLevelRaceTests
 
         Assert.NotNull(BestTimes.Get(key));
         Assert.Null(BestTimes.Get(0));
-        Assert.True(File.Exists(GhostFile.PathFor(fixture.dataFolder, key, 0)));
-        Assert.False(File.Exists(GhostFile.PathFor(fixture.dataFolder, 0, 0)));
+        Assert.True(File.Exists(GhostRun.ReplayPathFor(fixture.dataFolder, key, 0)));
+        Assert.False(File.Exists(GhostRun.ReplayPathFor(fixture.dataFolder, 0, 0)));
         // A finish of one's own level opens no built-in one.
         Assert.Equal(0, DatabaseManager.instance.GetLevelsUnlocked());
 
@@ -101,5 +101,36 @@ public sealed class UserLevelRaceTests
         fixture.CloseAd();
         fixture.Frames(2);
         Assert.NotNull(SceneObject.Find("Ghost Run")!.GetComponent<GhostRun>()!.car);
+    }
+
+    [Fact]
+    public void ARaceOfOnesOwnLevel_KeepsAReplay_ThatIsListedWatchedAndRaced_UntilTheLevelChanges()
+    {
+        var fixture = new RaceFixture();
+        var levels = new UserLevels(fixture.dataFolder);
+        var key = levels.Save(LevelFileReader.Read(Path.Combine(LevelCatalogue.Folder, "level01.json")));
+        var replay = ReplayFile.Parse(fixture.RecordByBot(key, 1), out var recorded) == ReplayRefusal.None ? recorded! : throw new InvalidDataException("the race's replay does not read");
+        Assert.Equal("user-0001", replay.levelKey);
+        var shelf = new ReplayShelf(fixture.dataFolder, fixture.desk.game);
+        var best = GhostRun.ReplayPathFor(fixture.dataFolder, key, 1)!;
+        Assert.Equal([best], shelf.List().Select(r => r.path));
+
+        fixture.StartReplay(replay);
+        Assert.Equal(key, fixture.Race.currentLevel);
+        while (fixture.PlayingReplay()) fixture.Frames(1);
+        Assert.True(fixture.Tape.playedOut);
+        Assert.Null(fixture.Tape.partedAt);
+
+        fixture.desk.RaceAgainst(replay);
+        Scenes.Load(SceneNames.Game);
+        fixture.Loaded();
+        Assert.False(fixture.Race.replaying);
+        Assert.Equal(key, fixture.Race.currentLevel);
+        Assert.NotNull(SceneObject.Find("Ghost Run")!.GetComponent<GhostRun>()!.car);
+
+        levels.Save(LevelFileReader.Read(Path.Combine(LevelCatalogue.Folder, "level02.json")), key);
+        Assert.Empty(shelf.List());
+        Assert.Null(ReplayFile.Load(best, fixture.desk.game(), out var refusal));
+        Assert.Equal(ReplayRefusal.EditedLevel, refusal);
     }
 }

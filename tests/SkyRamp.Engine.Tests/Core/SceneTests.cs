@@ -59,6 +59,46 @@ public sealed class SceneTests
         Assert.Same(first, SceneObject.FindObjectOfType<Keeper>());
     }
 
+    /// <summary>Counts the physics steps it lives through, and sounds a survivor's speaker at its first.</summary>
+    sealed class Stepper : Behaviour
+    {
+        public static int steps;
+        public AudioSource? speaker;
+
+        protected internal override void FixedUpdate()
+        {
+            if (steps++ == 0) speaker?.PlayOneShot(AudioClip.Create("tone", new float[100_000], 10000));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APrelude_RehearsesTheScene_UnseenAndUnheard_BeforeItWakesInTheSameFrame(bool async)
+    {
+        var runtime = StartWithScenes();
+        runtime.Scenes.LoadNow("home");
+        var speaker = Keeper.instance!.sceneObject.AddComponent<AudioSource>();
+        runtime.Scenes.Register("race", _ => new SceneObject("car").AddComponent(new Stepper { speaker = speaker }));
+        var rehearsed = new List<string>();
+        runtime.Scenes.RegisterPrelude("race", () => runtime.Rehearse("race", () =>
+        {
+            runtime.RunFixedSteps(5);
+            rehearsed.Add($"{Scenes.activeScene.name} {Stepper.steps} {speaker.isPlaying} {SceneObject.Find("menu") is null}");
+        }));
+        Stepper.steps = 0;
+
+        if (async) Scenes.LoadAsync("race");
+        else Scenes.Load("race");
+        for (var frame = 0; frame < 5 && Scenes.activeScene.name != "race"; frame++) TestRuntime.Frames(1);
+
+        // The old scene had gone, the steps ran in the rehearsal, and what it sounded stopped with it.
+        Assert.Equal(["race 5 True True"], rehearsed);
+        Assert.False(speaker.isPlaying);
+        Assert.Single(runtime.Scenes.activeScene.objects, o => o.name == "car");
+        Assert.Equal(5, Stepper.steps);
+    }
+
     [Fact]
     public void Load_WaitsForTheEndOfTheFrame()
     {

@@ -11,7 +11,7 @@ public sealed class FinishRecordTests
 
     static GhostRun Ghost => SceneObject.Find("Ghost Run")!.GetComponent<GhostRun>()!;
 
-    static string GhostPath(RaceFixture fixture) => GhostFile.PathFor(fixture.dataFolder, 0, 0)!;
+    static string GhostPath(RaceFixture fixture) => GhostRun.ReplayPathFor(fixture.dataFolder, 0, 0)!;
 
     static void Drive(RaceFixture fixture, double seconds)
     {

@@ -14,7 +14,9 @@ public sealed class GhostRaceTests
 
     static int Step => (int)MathF.Round(Record.Seconds / Time.fixedDeltaTime);
 
-    static string GhostPath(RaceFixture fixture, int level = 0, int vehicle = 0) => GhostFile.PathFor(fixture.dataFolder, level, vehicle)!;
+    static string GhostPath(RaceFixture fixture, int level = 0, int vehicle = 0) => GhostRun.ReplayPathFor(fixture.dataFolder, level, vehicle)!;
+
+    static float KeptSeconds(RaceFixture fixture, int level = 0, int vehicle = 0) => ReplayFile.Load(GhostPath(fixture, level, vehicle), fixture.desk.game(), out _)!.raceSeconds;
 
     /// <summary>Drives the bot for <paramref name="seconds"/> and finishes, noting the vehicle's pose at each step of the clock.</summary>
     static Dictionary<int, (Vector3 position, Quaternion rotation)> DriveAndFinish(RaceFixture fixture, double seconds)
@@ -47,6 +49,7 @@ public sealed class GhostRaceTests
         Assert.Null(Ghost.car);
         var driven = DriveAndFinish(fixture, 4);
         Assert.True(File.Exists(GhostPath(fixture)));
+        Assert.False(File.Exists(GhostFile.PathFor(fixture.dataFolder, 0, 0)), "a pose file was written beside the replay");
 
         // The player stands still at the start while the ghost drives the run again.
         Restart(fixture);
@@ -88,15 +91,37 @@ public sealed class GhostRaceTests
 
         Restart(fixture);
         DriveAndFinish(fixture, 2);
-        var faster = GhostFile.Load(GhostPath(fixture), 0, 0)!;
-        Assert.InRange(faster.seconds, 1.95f, 2.05f);
+        var faster = File.ReadAllBytes(GhostPath(fixture));
+        Assert.InRange(KeptSeconds(fixture), 1.95f, 2.05f);
 
         // Another vehicle races its own ghost, however its time compares with the level's best.
         fixture.StartRace(0, 1);
         Assert.Null(Ghost.car);
         DriveAndFinish(fixture, 5);
-        Assert.InRange(GhostFile.Load(GhostPath(fixture, 0, 1), 0, 1)!.seconds, 4.95f, 5.05f);
-        Assert.Equal(faster.Samples.ToArray(), GhostFile.Load(GhostPath(fixture), 0, 0)!.Samples.ToArray());
+        Assert.InRange(KeptSeconds(fixture, 0, 1), 4.95f, 5.05f);
+        Assert.Equal(faster, File.ReadAllBytes(GhostPath(fixture)));
+    }
+
+    [Fact]
+    public void AnOlderGamesPoseFile_DrivesTheGhost_UntilANewBestKeepsItsReplayInstead()
+    {
+        var fixture = new RaceFixture();
+        var old = new GhostTrack(150, Time.fixedDeltaTime);
+        for (var i = 0; i < old.capacity; i++) old.Add(new GhostSample(new Vector3(0f, 1f, i * 0.2f), Quaternion.Identity, 0f, 0f));
+        var oldPath = GhostFile.PathFor(fixture.dataFolder, 0, 0)!;
+        Assert.True(GhostFile.Save(oldPath, 0, 0, old));
+        BestTimes.Offer(0, old.seconds);
+
+        fixture.StartRace();
+        Assert.NotNull(Ghost.car);
+        Assert.Equal(old.Samples.ToArray(), Ghost.stored!.Samples.ToArray());
+
+        DriveAndFinish(fixture, 2);
+        Assert.False(File.Exists(oldPath));
+        Assert.InRange(KeptSeconds(fixture), 1.95f, 2.05f);
+        Restart(fixture);
+        Assert.NotNull(Ghost.car);
+        Assert.InRange(Ghost.stored!.seconds, 1.95f, 2.05f);
     }
 
     [Fact]
@@ -111,7 +136,7 @@ public sealed class GhostRaceTests
         Assert.Null(Ghost.car);
         Assert.Null(SceneObject.Find("Ghost " + fixture.Race.vehicleObj!.name));
         DriveAndFinish(fixture, 2);
-        Assert.InRange(GhostFile.Load(GhostPath(fixture), 0, 0)!.seconds, 1.95f, 2.05f);
+        Assert.InRange(KeptSeconds(fixture), 1.95f, 2.05f);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class ReplayFileTests
 
     static readonly byte[] LevelDigest = [.. Enumerable.Range(0, 32).Select(i => (byte)(i * 7))];
 
-    static readonly ReplayGame Game = new("1.4.0", Physics, [("level06", []), ("level07", LevelDigest)], ["Comet", "Bulldozer"]);
+    static readonly ReplayGame Game = new("1.4.0", Physics, [new(5, "level06", []), new(6, "level07", LevelDigest)], ["Comet", "Bulldozer"]);
 
     /// <summary>A second and a half: a weave, the throttle easing in, nitro and a revive.</summary>
     static Replay Sample()

@@ -9,7 +9,7 @@ public sealed class ReplayShelfTests
 {
     static readonly PhysicsSettings Physics = new(0.02f, 2, new Vector3(0f, -9.81f, 0f), true);
 
-    static readonly ReplayGame Game = new("2.0", Physics, [("level01", [1, 2, 3])], ["Comet"]);
+    static readonly ReplayGame Game = new("2.0", Physics, [new(0, "level01", [1, 2, 3])], ["Comet"]);
 
     static Replay Sample(string version = "2.0")
     {
