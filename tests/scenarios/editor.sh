@@ -17,7 +17,7 @@ check "the designer's scenario holds (exit $code)" [ "$code" -eq 0 ]
 check "the course is kept as a player's level" test -s "$data/levels/user-0001.json"
 best_time() { python3 -c "import sqlite3, sys; db = sqlite3.connect(sys.argv[1]); print(dict(db.execute('SELECT key, value FROM preferences')).get(sys.argv[2], ''))" "$data/prefs.db" "$1"; }
 check "its best time is kept under its own key, none under the first level's" bash -c "[ -n '$(best_time BestTime10001)' ] && [ -z '$(best_time BestTime0)' ]"
-check "its ghost is kept under its own key" test -s "$data/ghosts/level-10001-vehicle-0.ghost"
+check "its ghost is kept under its own key, as its replay" test -s "$data/ghosts/level-10001-vehicle-0.replay"
 check "no proof's race process is left running" bash -c "! pgrep -f -- '[-]-prove .*skyramp-proof' >/dev/null"
 for shot in rule flight proof my-levels ghost; do
     check "screenshot $shot.png taken" [ -s "$data/screenshots/$shot.png" ]
