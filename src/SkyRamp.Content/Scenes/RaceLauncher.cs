@@ -19,6 +19,8 @@ public static class RaceLauncher
     public static void StartNow(Runtime runtime, int level, int vehicle, string scene = SceneNames.Game)
     {
         HomeScene.AddLasting();
+        // The menu that would put the stored quality in force is never built.
+        Settings.ApplyStoredQuality();
         Choose(level, vehicle);
         runtime.Scenes.LoadNow(scene);
     }

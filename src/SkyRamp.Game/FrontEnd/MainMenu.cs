@@ -69,7 +69,7 @@ public sealed class MainMenu : Behaviour
         ShowCoins();
         AudioListener.volume = SoundSetting.Read();
         // The chosen quality holds from the start, not only once the settings panel has run.
-        QualitySettings.SetQualityLevel(Settings.StoredQuality - 1);
+        Settings.ApplyStoredQuality();
         mainPanel.SetActive(!loadLevel);
         levelSelectionPanel.SetActive(loadLevel);
         Invoke(nameof(DisbaleLoadLevel), 1f);

@@ -53,6 +53,9 @@ public sealed class Settings : Behaviour
     /// <summary>The stored quality, brought into 1 to 3.</summary>
     public static int StoredQuality => Math.Clamp(Preferences.GetInt(PrefKeys.QualityLevel, PrefKeys.QualityLevelDefault), Low, High);
 
+    /// <summary>Puts the stored quality in force, for a start that has not opened this panel.</summary>
+    public static void ApplyStoredQuality() => QualitySettings.SetQualityLevel(StoredQuality - 1);
+
     public void SetLowQuality() => Choose(Low);
 
     public void SetMediumQuality() => Choose(Medium);

@@ -20,7 +20,7 @@ public sealed class DemoTests
         LocalizationTable.Register();
         Content.Demos.Open(runtime, demo, new DemoOptions { Automated = true, Language = Languages.German });
         TestRuntime.Seconds(3);
-        Assert.Equal(name, Scenes.activeScene.name);
+        Assert.Equal(name, Engine.Scenes.activeScene.name);
         // The deployment file travels with the executable, not with the tests: its placeholders serve here.
         Assert.DoesNotContain(TestRuntime.Log.Lines, line => line.level == LogLevel.Error && !line.message.StartsWith("Deployment settings", StringComparison.Ordinal));
         runtime.Dispose();

@@ -21,18 +21,26 @@ public sealed class MirrorWindowTests
     const int Height = 240;
     static readonly Color Red = Color.FromHex("#E01010");
 
+    public static TheoryData<bool, Vector3, Vector3, Vector3, float> MirrorViews => new()
+    {
+        // reflection on, viewer, where it looks, the block's centre, its size (m)
+        { true, new Vector3(0f, 2f, -6f), new Vector3(0f, 0f, 2f), new Vector3(0f, 1.2f, 2f), 1f },
+        { false, new Vector3(0f, 2f, -6f), new Vector3(0f, 0f, 2f), new Vector3(0f, 1.2f, 2f), 1f },
+        // A race's view: high over the sea from a raised course, looking along it, a pillar ahead.
+        { true, new Vector3(0f, 22f, -10f), new Vector3(0f, 4f, 40f), new Vector3(5f, 10f, 40f), 4f },
+    };
+
     [SkippableTheory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void MirroredSea_ShowsTheRedBlockBelowTheSurface_OnlyWhileReflectionIsOn(bool reflect)
+    [MemberData(nameof(MirrorViews))]
+    public void MirroredSea_ShowsTheRedBlockBelowTheSurface_OnlyWhileReflectionIsOn(bool reflect, Vector3 from, Vector3 lookAt, Vector3 block, float size)
     {
         using var window = new TestWindow(Width, Height, frames: 3);
         window.Runtime.Scenes.Register("mirror", _ =>
         {
-            var viewer = ViewerAt(new Vector3(0f, 2f, -6f), new Vector3(0f, 0f, 2f));
+            var viewer = ViewerAt(from, lookAt);
             viewer.clearFlags = CameraClearFlags.SolidColor;
             viewer.backgroundColor = Color.black;
-            Block(new Vector3(0f, 1.2f, 2f), Red);
+            Block(block, Red, size);
             var mirror = Seascape.AddMirroredWater(followQuality: false);
             mirror.enableMirrorReflection = reflect;
             mirror.oceanMaterial!.color = Color.black;
@@ -44,8 +52,8 @@ public sealed class MirrorWindowTests
         try
         {
             window.Runtime.Screen.Resize(Width, Height);
-            var below = Pixel(image, Camera.main!.WorldToScreenPoint(new Vector3(0f, -1.4f, 2f)));
-            var above = Pixel(image, Camera.main!.WorldToScreenPoint(new Vector3(0f, 1.2f, 2f)));
+            var below = Pixel(image, Camera.main!.WorldToScreenPoint(block with { Y = -block.Y }));
+            var above = Pixel(image, Camera.main!.WorldToScreenPoint(block));
             Assert.True(above.R > 150, $"the block itself is {above}");
             if (reflect) Assert.True(below.R > 80 && below.R > below.G + 50, $"its mirror image is {below}, not red");
             else Assert.True(below.R < 60, $"reflection is off, yet the water below the block is {below}");
@@ -170,12 +178,12 @@ public sealed class MirrorWindowTests
         return cameraObject.AddComponent<Camera>();
     }
 
-    static void Block(Vector3 at, Color color)
+    static void Block(Vector3 at, Color color, float size = 1f)
     {
         var block = new SceneObject("Block");
         block.transform.position = at;
         var renderer = block.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.Box(Vector3.One);
+        renderer.mesh = Mesh.Box(Vector3.One * size);
         renderer.material = new Material(Shader.Find(Shader.UnlitName)!) { color = color };
     }
 
