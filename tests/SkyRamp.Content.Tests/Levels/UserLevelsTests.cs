@@ -122,7 +122,7 @@ public sealed class UserLevelRaceTests
         Assert.Null(fixture.Tape.partedAt);
 
         fixture.desk.RaceAgainst(replay);
-        Scenes.Load(SceneNames.Game);
+        Engine.Scenes.Load(SceneNames.Game);
         fixture.Loaded();
         Assert.False(fixture.Race.replaying);
         Assert.Equal(key, fixture.Race.currentLevel);
