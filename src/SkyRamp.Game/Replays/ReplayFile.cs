@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using System.IO.Compression;
 using System.Numerics;
 using System.Text;
 using SkyRamp.Engine;
@@ -8,15 +9,17 @@ namespace SkyRamp.Game;
 
 /// <summary>
 /// A replay on disk, little-endian: the magic "SRRP", the format version and the file's length,
-/// then what the race was (<see cref="Replay"/>), its digests, its inputs run-length coded
-/// control by control (a run's length, then the value), and an FNV-1a checksum of everything before it. A file is
+/// then, compressed (Brotli), what the race was (<see cref="Replay"/>), its digests and its inputs
+/// run-length coded control by control (a run's length, then the value), and an FNV-1a checksum
+/// of everything before it. An analogue stick changes nearly every step, which the runs alone
+/// keep at about 130 bytes a second; compressed, a race of nearly two minutes takes about 3 KB. A file is
 /// refused with the reason when it is cut short, not a replay, of another format, damaged, of
 /// another game version or physics, or of a level or vehicle this game has not got as it was.
 /// Written to a temporary file beside it and renamed over, so a crash never leaves half of one.
 /// </summary>
 public static class ReplayFile
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     public const string Extension = ".replay";
 
@@ -29,6 +32,9 @@ public static class ReplayFile
     public const int MaxBytes = 4 << 20;
 
     const int MaxSteps = 3600 * 50;
+
+    /// <summary>What the body of the longest race <see cref="MaxSteps"/> allows can take, uncompressed.</summary>
+    const int MaxBodyBytes = 16 << 20;
 
     const int MaxText = 200;
 
@@ -53,11 +59,13 @@ public static class ReplayFile
     public static byte[] Serialise(Replay replay)
     {
         using var stream = new MemoryStream();
-        using (var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true))
+        stream.Write(Magic);
+        Span<byte> lead = stackalloc byte[LeadBytes - 4];
+        BinaryPrimitives.WriteInt32LittleEndian(lead, Version);
+        stream.Write(lead);
+        using (var compressed = new BrotliStream(stream, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var writer = new BinaryWriter(compressed, Encoding.UTF8, leaveOpen: true))
         {
-            writer.Write(Magic);
-            writer.Write(Version);
-            writer.Write(0);
             writer.Write(replay.gameVersion);
             var physics = replay.physics;
             writer.Write(physics.stepSeconds);
@@ -121,10 +129,10 @@ public static class ReplayFile
             return ReplayRefusal.Damaged;
         try
         {
-            replay = Read(bytes[LeadBytes..^ChecksumBytes].ToArray());
+            replay = Read(Decompressed(bytes[LeadBytes..^ChecksumBytes]));
             return replay is null ? ReplayRefusal.Damaged : ReplayRefusal.None;
         }
-        catch (Exception e) when (e is EndOfStreamException or FormatException or ArgumentException)
+        catch (Exception e) when (e is EndOfStreamException or FormatException or ArgumentException or InvalidDataException)
         {
             return ReplayRefusal.Damaged;
         }
@@ -222,6 +230,22 @@ public static class ReplayFile
         }
         if (reader.BaseStream.Position != body.Length) return null;
         return new Replay(gameVersion, physics, levelKey, levelDigest, vehicle, vehicleName, raceSteps, splits, tape);
+    }
+
+    /// <summary>The body, unpacked; refused as damaged when it does not unpack or unpacks to more than a race can hold.</summary>
+    static byte[] Decompressed(ReadOnlySpan<byte> packed)
+    {
+        using var body = new MemoryStream();
+        using (var unpacking = new BrotliStream(new MemoryStream(packed.ToArray()), CompressionMode.Decompress))
+        {
+            var chunk = new byte[16 << 10];
+            for (int read; (read = unpacking.Read(chunk)) > 0;)
+            {
+                if (body.Length + read > MaxBodyBytes) throw new FormatException("The replay unpacks to more than a race can hold.");
+                body.Write(chunk, 0, read);
+            }
+        }
+        return body.ToArray();
     }
 
     static string Text(BinaryReader reader)

@@ -52,7 +52,7 @@ public sealed class ReplayFileTests
         { "cut in half", b => b[..(b.Length / 2)], ReplayRefusal.CutShort },
         { "a ghost file", b => [.. "SRGH"u8, .. b[4..]], ReplayRefusal.NotAReplay },
         { "text", _ => Encoding.UTF8.GetBytes("{\"level\": 7, \"inputs\": []}"), ReplayRefusal.NotAReplay },
-        { "format 2", b => Int(b, 4, 2), ReplayRefusal.OtherFormat },
+        { "the next format", b => Int(b, 4, ReplayFile.Version + 1), ReplayRefusal.OtherFormat },
         { "format 0", b => Int(b, 4, 0), ReplayRefusal.OtherFormat },
         { "a byte more", b => [.. b, 0], ReplayRefusal.Damaged },
         { "a flipped input", b => Flip(b, b.Length - 20), ReplayRefusal.Damaged },
