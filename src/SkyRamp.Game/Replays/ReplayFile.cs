@@ -132,7 +132,7 @@ public static class ReplayFile
             replay = Read(Decompressed(bytes[LeadBytes..^ChecksumBytes]));
             return replay is null ? ReplayRefusal.Damaged : ReplayRefusal.None;
         }
-        catch (Exception e) when (e is EndOfStreamException or FormatException or ArgumentException or InvalidDataException)
+        catch (Exception e) when (e is EndOfStreamException or FormatException or ArgumentException)
         {
             return ReplayRefusal.Damaged;
         }
@@ -236,14 +236,20 @@ public static class ReplayFile
     static byte[] Decompressed(ReadOnlySpan<byte> packed)
     {
         using var body = new MemoryStream();
-        using (var unpacking = new BrotliStream(new MemoryStream(packed.ToArray()), CompressionMode.Decompress))
+        using var unpacking = new BrotliStream(new MemoryStream(packed.ToArray()), CompressionMode.Decompress);
+        var chunk = new byte[16 << 10];
+        try
         {
-            var chunk = new byte[16 << 10];
             for (int read; (read = unpacking.Read(chunk)) > 0;)
             {
                 if (body.Length + read > MaxBodyBytes) throw new FormatException("The replay unpacks to more than a race can hold.");
                 body.Write(chunk, 0, read);
             }
+        }
+        // The decoder says so by an invalid operation, or by invalid data.
+        catch (Exception e) when (e is InvalidOperationException or InvalidDataException)
+        {
+            throw new FormatException("The replay does not unpack.", e);
         }
         return body.ToArray();
     }

@@ -58,6 +58,8 @@ public sealed class ReplayFileTests
         { "a flipped input", b => Flip(b, b.Length - 20), ReplayRefusal.Damaged },
         { "a flipped digest", b => Flip(b, 120), ReplayRefusal.Damaged },
         { "a flipped checksum", b => Flip(b, b.Length - 1), ReplayRefusal.Damaged },
+        // A checksum made again over a body that does not unpack: the unpacking itself must refuse it.
+        { "a body that does not unpack", b => Resealed(Garbled(b)), ReplayRefusal.Damaged },
     };
 
     [Theory]
@@ -132,6 +134,26 @@ public sealed class ReplayFileTests
     static byte[] Flip(byte[] bytes, int at)
     {
         bytes[at] ^= 0x10;
+        return bytes;
+    }
+
+    /// <summary>Every byte between the header and the checksum set, so nothing of it unpacks.</summary>
+    static byte[] Garbled(byte[] bytes)
+    {
+        bytes.AsSpan(12, bytes.Length - 12 - sizeof(ulong)).Fill(0xFF);
+        return bytes;
+    }
+
+    /// <summary>The file's FNV-1a checksum written again over what is before it.</summary>
+    static byte[] Resealed(byte[] bytes)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var b in bytes.AsSpan(0, bytes.Length - sizeof(ulong)))
+        {
+            hash ^= b;
+            hash *= 1099511628211UL;
+        }
+        BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(bytes.Length - sizeof(ulong)), hash);
         return bytes;
     }
 }
