@@ -38,21 +38,24 @@ check "saying it is cut short" grep -q "cut short" "$work/cut.out"
 # A level digest other than the level file's, as when the level was edited after the race: the
 # file is whole (its checksum mended), only its level is no longer the one recorded.
 python3 - "$replay" "$work/edited.replay" <<'PY'
-import struct, sys
-data = bytearray(open(sys.argv[1], "rb").read())
+import struct, sys, zlib
+whole = open(sys.argv[1], "rb").read()
+# After the magic, the version and the length, the body is zlib-compressed up to the checksum.
+data = bytearray(zlib.decompress(whole[12:-8]))
 def text(at):
     length = shift = 0
     while True:
         byte = data[at]; at += 1
         length |= (byte & 0x7F) << shift; shift += 7
         if byte < 0x80: return at + length
-at = text(12) + 4 + 4 + 12 + 1
+at = text(0) + 4 + 4 + 12 + 1
 at = text(at) + 1
 data[at] ^= 0xFF
-body = data[:-8]
+packed = zlib.compress(bytes(data), 9)
+body = whole[:8] + struct.pack("<i", 12 + len(packed) + 8) + packed
 hash = 14695981039346656037
 for byte in body: hash = ((hash ^ byte) * 1099511628211) % (1 << 64)
-open(sys.argv[2], "wb").write(bytes(body) + struct.pack("<Q", hash))
+open(sys.argv[2], "wb").write(body + struct.pack("<Q", hash))
 PY
 play "$work/edited.out" --data-dir "$data" --replay "$work/edited.replay" --frames 5
 check "a replay of an edited level is refused (code $code)" [ "$code" -eq 2 ]

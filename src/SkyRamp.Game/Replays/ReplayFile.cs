@@ -9,10 +9,10 @@ namespace SkyRamp.Game;
 
 /// <summary>
 /// A replay on disk, little-endian: the magic "SRRP", the format version and the file's length,
-/// then, compressed (Brotli), what the race was (<see cref="Replay"/>), its digests and its inputs
+/// then, compressed (zlib), what the race was (<see cref="Replay"/>), its digests and its inputs
 /// run-length coded control by control (a run's length, then the value), and an FNV-1a checksum
 /// of everything before it. An analogue stick changes nearly every step, which the runs alone
-/// keep at about 130 bytes a second; compressed, a race of nearly two minutes takes about 3 KB. A file is
+/// keep at about 130 bytes a second; compressed, a race of nearly two minutes takes about 3.5 KB. A file is
 /// refused with the reason when it is cut short, not a replay, of another format, damaged, of
 /// another game version or physics, or of a level or vehicle this game has not got as it was.
 /// Written to a temporary file beside it and renamed over, so a crash never leaves half of one.
@@ -63,7 +63,7 @@ public static class ReplayFile
         Span<byte> lead = stackalloc byte[LeadBytes - 4];
         BinaryPrimitives.WriteInt32LittleEndian(lead, Version);
         stream.Write(lead);
-        using (var compressed = new BrotliStream(stream, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var compressed = new ZLibStream(stream, CompressionLevel.SmallestSize, leaveOpen: true))
         using (var writer = new BinaryWriter(compressed, Encoding.UTF8, leaveOpen: true))
         {
             writer.Write(replay.gameVersion);
@@ -236,7 +236,7 @@ public static class ReplayFile
     static byte[] Decompressed(ReadOnlySpan<byte> packed)
     {
         using var body = new MemoryStream();
-        using var unpacking = new BrotliStream(new MemoryStream(packed.ToArray()), CompressionMode.Decompress);
+        using var unpacking = new ZLibStream(new MemoryStream(packed.ToArray()), CompressionMode.Decompress);
         var chunk = new byte[16 << 10];
         try
         {
