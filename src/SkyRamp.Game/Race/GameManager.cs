@@ -80,18 +80,19 @@ public sealed partial class GameManager : Behaviour
         CachedAdNetwork.CacheRewardedVideo(AdsManager.HomeScreen);
         var data = DatabaseManager.instance;
         Template? own;
+        Template? OwnLevel(int level) => LevelKeys.IsUserLevel(level) ? userLevel(level) : null;
         if (tape?.desk is { toWatch: { } replay } desk)
         {
             // A replay pays and stores nothing, and leaves the player's choices alone: what the race writes lasts until its scene goes.
             Runtime.Current.Preferences.Hold();
             currentLevel = desk.game().LevelIndex(replay.levelKey);
             currentVehicle = replay.vehicle;
-            own = LevelKeys.IsUserLevel(currentLevel) ? userLevel(currentLevel) : null;
+            own = OwnLevel(currentLevel);
         }
         else
         {
             var stored = data.GetCurrentLevel();
-            own = LevelKeys.IsUserLevel(stored) ? userLevel(stored) : null;
+            own = OwnLevel(stored);
             currentLevel = own is not null ? stored : StoredChoice.Within(stored, levelTemplates.Length, PrefKeys.CurrentLevel);
             currentVehicle = StoredChoice.Within(data.GetCurrentVehicle(), vehicleTemplates.Length, PrefKeys.CurrentVehicle);
         }

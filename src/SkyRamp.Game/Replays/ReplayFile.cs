@@ -273,7 +273,8 @@ public static class ReplayFile
         _ => (int)frame.flags,
     };
 
-    static ulong Checksum(ReadOnlySpan<byte> bytes)
+    /// <summary>FNV-1a over <paramref name="bytes"/>: what the file's last eight bytes hold of everything before them.</summary>
+    internal static ulong Checksum(ReadOnlySpan<byte> bytes)
     {
         var hash = 14695981039346656037UL;
         foreach (var b in bytes)

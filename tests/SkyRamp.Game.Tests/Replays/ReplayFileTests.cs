@@ -147,13 +147,8 @@ public sealed class ReplayFileTests
     /// <summary>The file's FNV-1a checksum written again over what is before it.</summary>
     static byte[] Resealed(byte[] bytes)
     {
-        var hash = 14695981039346656037UL;
-        foreach (var b in bytes.AsSpan(0, bytes.Length - sizeof(ulong)))
-        {
-            hash ^= b;
-            hash *= 1099511628211UL;
-        }
-        BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(bytes.Length - sizeof(ulong)), hash);
+        var sealedPart = bytes.AsSpan(0, bytes.Length - sizeof(ulong));
+        BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(sealedPart.Length), ReplayFile.Checksum(sealedPart));
         return bytes;
     }
 }
