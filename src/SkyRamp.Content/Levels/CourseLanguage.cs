@@ -82,13 +82,47 @@ public sealed record CourseLanguage
 
     public static string Name(PieceKind kind) => kind.ToString().ToLowerInvariant();
 
+    // Read as a document, as the level files are: the serializer's first use cost about 60 ms of
+    // every start, and the first level cannot be fitted before this is read.
     static CourseLanguage Load()
     {
         using var stream = typeof(CourseLanguage).Assembly.GetManifestResourceStream("course-language.json")
             ?? throw new InvalidOperationException("course-language.json is not built into the content assembly");
-        return JsonSerializer.Deserialize<CourseLanguage>(stream)
-            ?? throw new InvalidDataException("course-language.json is empty");
+        using var document = JsonDocument.Parse(stream, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        var root = document.RootElement;
+        return new CourseLanguage
+        {
+            kerbWidth = root.GetProperty("kerbWidth").GetSingle(),
+            fileBytes = root.GetProperty("fileBytes").GetInt64(),
+            pieces = root.GetProperty("pieces").GetInt32(),
+            branchPieces = root.GetProperty("branchPieces").GetInt32(),
+            courseLength = root.GetProperty("courseLength").GetSingle(),
+            coins = root.GetProperty("coins").GetInt32(),
+            nameLength = root.GetProperty("nameLength").GetInt32(),
+            parMargin = root.GetProperty("parMargin").GetSingle(),
+            parRoundTo = root.GetProperty("parRoundTo").GetSingle(),
+            height = Range(root.GetProperty("height")),
+            level = Map(root.GetProperty("level"), Range),
+            colours = Map(root.GetProperty("colours"), value => value.GetString()!),
+            piece = Map(root.GetProperty("piece"), Range),
+            coinLines = Strings(root.GetProperty("coinLines")),
+            palette = [.. root.GetProperty("palette").EnumerateArray().Select(entry => new PaletteEntry(
+                entry.GetProperty("name").GetString()!,
+                entry.GetProperty("kind").GetString()!,
+                entry.TryGetProperty("fields", out var fields) ? Map(fields, value => value.GetSingle()) : null))],
+            kinds = Map(root.GetProperty("kinds"), kind => new KindDescription(Strings(kind.GetProperty("fields")), Map(kind.GetProperty("new"), value => value.GetSingle()))),
+        };
     }
+
+    static FieldRange Range(JsonElement range) => new(
+        range.GetProperty("min").GetSingle(),
+        range.GetProperty("max").GetSingle(),
+        range.TryGetProperty("default", out var value) ? value.GetSingle() : 0f);
+
+    static Dictionary<string, T> Map<T>(JsonElement table, Func<JsonElement, T> read) =>
+        table.EnumerateObject().ToDictionary(field => field.Name, field => read(field.Value));
+
+    static string[] Strings(JsonElement list) => [.. list.EnumerateArray().Select(item => item.GetString()!)];
 }
 
 /// <summary>One button of the editor's palette: a name (its caption's key is "editor." and the name), the kind it lays and the fields it sets.</summary>

@@ -34,6 +34,10 @@ public static class LevelCatalogue
     {
         if (!Directory.Exists(folder)) return ([], [$"Level folder {folder} is missing"]);
         var paths = LevelPaths(folder);
+        // Every file's read first waits for the course language and for the system's SHA-256 to
+        // load, about 20 ms each: both load beside each other while the workers start.
+        _ = Task.Run(() => CourseLanguage.Standard);
+        _ = Task.Run(LevelFileReader.LoadDigest);
         // Each file is fitted on its own, and fitting is most of the game's start: all at once, kept in file order.
         var read = new (CoursePlan? plan, string? problem)[paths.Length];
         Parallel.For(0, paths.Length, i => read[i] = ReadOne(paths[i]));

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text.Json;
 using SkyRamp.Engine;
 
@@ -42,9 +43,14 @@ public static class LevelFileReader
         return Parse(reader.ReadToEnd(), source) with
         {
             key = Path.GetFileNameWithoutExtension(path),
-            digest = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bytes)),
+            digest = Digest(bytes),
         };
     }
+
+    static string Digest(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes));
+
+    /// <summary>Loads the digest's native library, which its first use otherwise waits for.</summary>
+    public static void LoadDigest() => Digest([]);
 
     public static LevelFile Parse(string json, string source)
     {

@@ -15,13 +15,6 @@ public static class LocalizationTable
     /// <summary>Far more than the five languages' table takes; a larger file (or an endless device) is refused, not read.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>The shipped table beside the program.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Assets", "Data", "LocalizationData.json");
 
@@ -49,7 +42,7 @@ public static class LocalizationTable
         LocalizationData? data;
         try
         {
-            data = JsonSerializer.Deserialize<LocalizationData>(SafeFile.ReadAllText(path, MaxFileBytes), Json);
+            data = JsonSerializer.Deserialize(SafeFile.ReadAllText(path, MaxFileBytes), LocalizationJson.Default.LocalizationData);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
