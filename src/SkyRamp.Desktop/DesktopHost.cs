@@ -80,6 +80,17 @@ public sealed class DesktopHost : IDisposable
         options.Trace?.Mark("fonts loaded");
     }
 
+    /// <summary>
+    /// Does the first frame's GL work ahead while <paramref name="starting"/> runs (the runtime and
+    /// its first scene): makes the rasterised font sizes' textures, then compiles the shader programs.
+    /// Stops as soon as it is done, so it never holds up the first frame.
+    /// </summary>
+    public void PrepareWhile(Task starting)
+    {
+        if (!open) throw new InvalidOperationException("Open the window first.");
+        while (!starting.IsCompleted && (Fonts.UploadNext() || renderer.PrepareNextProgram())) { }
+    }
+
     // The window system copies the pixels, so they need only stay put for the call.
     static unsafe void SetIcon(WindowIcon icon)
     {

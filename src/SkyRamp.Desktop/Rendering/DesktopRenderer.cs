@@ -31,6 +31,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     readonly ParticlePass particles;
     readonly List<IScreenOverlay> overlays = [];
     readonly OverlayBatch overlayBatch = new();
+    readonly ProgramPreloader preloader;
     QualityLevel quality = QualityLevel.All[^1];
     CaptureRequest? pendingCapture;
     int drawCalls;
@@ -47,6 +48,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         skyPass = new SkyPass(shaders, overdraw);
         transparentPass = new TransparentPass(shaders, resources, binder, overdraw);
         particles = new ParticlePass(shaders, binder, overdraw);
+        preloader = new ProgramPreloader(shaders);
     }
 
     public DesktopRenderer() : this(AssetPaths.Shaders) { }
@@ -72,6 +74,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     /// <summary>GPU textures and render targets held at the moment.</summary>
     public int TexturesOnGpu => resources.TextureCount;
+
+    /// <summary>
+    /// Compiles one more program the first frames are likely to draw with and draws with it once, where
+    /// the first frame draws over it; false once all are. For the wait before the first frame.
+    /// </summary>
+    public bool PrepareNextProgram() => preloader.PrepareNext();
 
     public void BeginFrame(Runtime runtime)
     {

@@ -47,6 +47,10 @@ sealed partial class ShaderLibrary(string folder) : IDisposable
         return found;
     }
 
+    /// <summary>Every program of the folder, without defines, in name order.</summary>
+    public IEnumerable<ShaderVariant> Programs() =>
+        Directory.Exists(folder) ? Directory.GetFiles(folder, "*.vs").Order(StringComparer.Ordinal).Select(path => new ShaderVariant(0, Path.GetFileNameWithoutExtension(path))) : [];
+
     bool HasInstancedVariant(string program)
     {
         var path = Path.Combine(folder, program + ".vs");

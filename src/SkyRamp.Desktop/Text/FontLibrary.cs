@@ -50,6 +50,19 @@ public sealed class FontLibrary : IDisposable
 
     public static FontLibrary Load() => Load(AssetPaths.Fonts);
 
+    /// <summary>Makes the texture of one more size whose rasterising is done; false when there is none.</summary>
+    public bool UploadNext()
+    {
+        for (var style = 0; style < atlases.Length; style++)
+            for (var index = 0; index < AtlasSizes.Length; index++)
+                if (atlases[style][index] is null && rasterising[style][index].IsCompleted)
+                {
+                    AtlasAt(style, index);
+                    return true;
+                }
+        return false;
+    }
+
     /// <summary>The page texture with this id (default when none has it), for copying the glyphs elsewhere.</summary>
     public Texture2D PageTexture(uint id)
     {

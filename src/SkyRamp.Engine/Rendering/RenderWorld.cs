@@ -9,11 +9,17 @@ public sealed class RenderWorld
     readonly List<Light> lights = [];
     readonly Dictionary<string, Shader> shaders = [];
 
+    static readonly ShaderVariant Lit = new(100, "lit");
+    static readonly ShaderVariant Unlit = new(100, "lit", "UNLIT");
+
     internal RenderWorld()
     {
-        DefineShader(Shader.LitName, [new ShaderVariant(100, "lit")]);
-        DefineShader(Shader.UnlitName, [new ShaderVariant(100, "lit", "UNLIT")]);
+        DefineShader(Shader.LitName, [Lit]);
+        DefineShader(Shader.UnlitName, [Unlit]);
     }
+
+    /// <summary>The variants of the shaders every runtime has, which a renderer may prepare before any scene asks for them.</summary>
+    public static IReadOnlyList<ShaderVariant> BuiltInVariants { get; } = [Lit, Unlit];
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
