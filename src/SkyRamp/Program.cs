@@ -23,9 +23,10 @@ static class Program
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null) return Refuse(error!);
         var trace = new StartupTrace(options.StartupTrace, Console.Out);
-        // What needs no window is made while the window opens: the fitted level files (the longest part of the start), the sounds and the language table.
+        // What needs no window is made while the window opens: the fitted level files (the longest part of the start), the sounds, the pages' pictures and the language table.
         _ = Task.Run(() => trace.Time("level files fitted (other threads)", () => _ = LevelCatalogue.All));
         _ = Task.Run(() => trace.Time("sounds synthesised (another thread)", SoundBank.Prepare));
+        _ = Task.Run(() => trace.Time("pictures painted (another thread)", PagePictures.Prepare));
         var languageTable = Task.Run(() => LocalizationTable.RegisterUnlogged());
         if (options.ShowHelp)
         {
