@@ -23,11 +23,14 @@ static class Program
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null) return Refuse(error!);
         var trace = new StartupTrace(options.StartupTrace, Console.Out);
-        // What needs no window is made while the window opens: the fitted level files (the longest part of the start), the sounds, the pages' pictures and the language table.
+        // What needs no window is made while the window opens: the fitted level files (the longest part of the start), the sounds, the pages' pictures,
+        // the language table, the window's icon, and SQLite loaded for the store the runtime opens.
         _ = Task.Run(() => trace.Time("level files fitted (other threads)", () => _ = LevelCatalogue.All));
         _ = Task.Run(() => trace.Time("sounds synthesised (another thread)", SoundBank.Prepare));
         _ = Task.Run(() => trace.Time("pictures painted (another thread)", PagePictures.Prepare));
         var languageTable = Task.Run(() => LocalizationTable.RegisterUnlogged());
+        var icon = Task.Run(() => new WindowIcon(WindowIconSize, GameIcon.Pixels(WindowIconSize)));
+        _ = Task.Run(PreferenceStore.LoadLibrary);
         if (options.ShowHelp)
         {
             Console.WriteLine(LaunchOptions.Usage);
@@ -40,7 +43,7 @@ static class Program
         if (!TryResolveDataFolder(options.DataDirectory, out var dataDirectory, out error)) return Refuse(error);
         if (options.ImportReplay is not null || options.ExportReplay is not null) return ShelveReplay(options, dataDirectory);
         trace.Mark("options read, data folder ready");
-        return Play(options, dataDirectory, languageTable, trace);
+        return Play(options, dataDirectory, languageTable, icon, trace);
     }
 
     /// <summary>A proof's child: races the level file for each request on the standard input, with no window.</summary>
@@ -114,7 +117,7 @@ static class Program
         }
     }
 
-    static int Play(LaunchOptions options, string dataDirectory, Task<IReadOnlyList<string>> languageTable, StartupTrace trace)
+    static int Play(LaunchOptions options, string dataDirectory, Task<IReadOnlyList<string>> languageTable, Task<WindowIcon> icon, StartupTrace trace)
     {
         using var host = new DesktopHost(new DesktopHostOptions
         {
@@ -122,7 +125,7 @@ static class Program
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-            Icon = new WindowIcon(WindowIconSize, GameIcon.Pixels(WindowIconSize)),
+            Icon = icon.GetAwaiter().GetResult(),
             Overdraw = options.Overdraw,
             Trace = trace,
         });

@@ -201,6 +201,11 @@ static class PreferenceFile
         }
     }
 
+    public static void LoadLibrary()
+    {
+        using var connection = Open(":memory:", SqliteOpenMode.Memory);
+    }
+
     static SqliteConnection Open(string dataSource, SqliteOpenMode mode)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
