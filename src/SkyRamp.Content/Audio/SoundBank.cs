@@ -57,6 +57,9 @@ public static class SoundBank
 
     static Clips Make()
     {
+        // The vehicles' loops and the music take as long as all the effects: each is made on a thread of its own.
+        var vehicles = Task.Run(VehicleSoundBank.Make);
+        var music = Task.Run(Music);
         var click = Mix(Noise(0.03f, Envelope.Pluck(0.03f), 0.35f, 0.9f, 0.6f), Tone(Note("A5"), 0.05f, Waveform.Triangle, Envelope.Pluck(0.05f), 0.3f));
         var coin = Sequence(Tone(Note("B5"), 0.07f, Waveform.Square, new Envelope(0.002f, 0.07f, 0.6f, 0.01f), 0.25f),
                             Tone(Note("E6"), 0.3f, Waveform.Square, Envelope.Pluck(0.3f), 0.25f));
@@ -88,9 +91,9 @@ public static class SoundBank
             Clip("click", Normalize(click, 0.6f)), Clip("coin pop", pop), Clip("coin", coin), Clip("nitro pick", Normalize(whoosh, 0.5f)),
             Clip("explosion", Normalize(boom, 0.8f)), Clip("purchase", purchase), Clip("level complete", Normalize(fanfare, 0.7f)),
             Clip("coins counting", counting), Clip("bip", bip), Clip("beep", beep), Clip("nitro", Normalize(whoosh, 0.6f)),
-            Clip("checkpoint", Normalize(chime, 0.6f)), Clip("music", Music()),
+            Clip("checkpoint", Normalize(chime, 0.6f)), Clip("music", music.GetAwaiter().GetResult()),
             Clip("hover", hover), Clip("splash", Normalize(splash, 0.7f)), Clip("revive", Normalize(revive, 0.6f)),
-            Clip("bronze medal", bronze), Clip("silver medal", silver), Clip("gold medal", Normalize(gold, 0.6f)), VehicleSoundBank.Make());
+            Clip("bronze medal", bronze), Clip("silver medal", silver), Clip("gold medal", Normalize(gold, 0.6f)), vehicles.GetAwaiter().GetResult());
     }
 
     /// <summary>A calm four-bar loop: a bass line under soft chords, in C major.</summary>
