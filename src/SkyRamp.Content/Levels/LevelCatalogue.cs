@@ -38,10 +38,9 @@ public static class LevelCatalogue
         // load, about 20 ms each: both load beside each other while the workers start.
         _ = Task.Run(() => CourseLanguage.Standard);
         _ = Task.Run(LevelFileReader.LoadDigest);
-        // Each file is fitted on its own, kept in file order. On half the cores: the fitting ends no
-        // sooner on all of them, and the cores left go to the window and the runtime opening beside it.
+        // Each file is fitted on its own, and fitting is most of the game's start: all at once, kept in file order.
         var read = new (CoursePlan? plan, string? problem)[paths.Length];
-        Parallel.For(0, paths.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, i => read[i] = ReadOne(paths[i]));
+        Parallel.For(0, paths.Length, i => read[i] = ReadOne(paths[i]));
         return ([.. read.Where(r => r.plan is not null).Select(r => r.plan!)], [.. read.Where(r => r.problem is not null).Select(r => r.problem!)]);
     }
 
