@@ -31,7 +31,9 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     readonly ParticlePass particles;
     readonly List<IScreenOverlay> overlays = [];
     readonly OverlayBatch overlayBatch = new();
+    readonly HeldPictures held = new();
     QualityLevel quality = QualityLevel.All[^1];
+    int qualityIndex;
     CaptureRequest? pendingCapture;
     int drawCalls;
     long frame;
@@ -75,9 +77,11 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     public void BeginFrame(Runtime runtime)
     {
-        quality = QualityLevel.All[runtime.Application.QualityLevel];
+        qualityIndex = runtime.Application.QualityLevel;
+        quality = QualityLevel.All[qualityIndex];
         resources.BeginFrame();
         if (++frame % SweepBatchesEveryFrames == 0) visible.Sweep();
+        held.BeginFrame(frame);
         drawCalls = 0;
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         windowCleared = false;
@@ -99,8 +103,17 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     public void DrawCamera(Runtime runtime, Camera camera)
     {
+        var texture = camera.targetTexture is { } target && EngineObject.Alive(target) ? target : null;
+        var area = AreaOf(camera, texture);
+        var look = qualityIndex * 2 + (overdraw.Enabled ? 1 : 0);
+        if (!held.MustDraw(camera, frame, look, area.Width, area.Height))
+        {
+            if (texture is null) ShowHeld(camera, area);
+            return;
+        }
+        var windowPicture = texture is null ? held.PictureFor(camera, area.Width, area.Height) : null;
         var world = runtime.Rendering;
-        var toTexture = BeginTarget(camera);
+        BeginTarget(camera, texture, windowPicture, area);
         visible.Gather(world, camera, quality.DrawDistance);
         binder.BeginCamera(camera, world, visible.ViewPosition);
         BeginView(world.InvertCulling);
@@ -113,12 +126,22 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         visible.Clear();
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullGlBack);
-        if (toTexture)
+        if (texture is null && windowPicture is null)
         {
-            Raylib.EndTextureMode();
-            if (overdraw.Enabled && pendingCapture is not null) LogOverdraw(camera);
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            return;
         }
-        else Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.EndTextureMode();
+        if (texture is null) ShowHeld(camera, area);
+        else if (overdraw.Enabled && pendingCapture is not null) LogOverdraw(camera);
+    }
+
+    /// <summary>A held window camera's picture copied into its part of the window.</summary>
+    void ShowHeld(Camera camera, Area area)
+    {
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        PrepareWindow(camera);
+        drawCalls += held.Show(camera, area.X, area.Y, Raylib.GetRenderHeight());
     }
 
     /// <summary>A camera drawing into a texture is counted there, not in the window's picture.</summary>
@@ -129,24 +152,33 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>Points drawing at the camera's target and its part of it, cleared as the camera asks; true for a render texture.</summary>
-    bool BeginTarget(Camera camera)
+    /// <summary>
+    /// Points drawing at the camera's target (its texture, the window, or its own picture of its part of
+    /// the window) and its part of it, cleared as the camera asks.
+    /// </summary>
+    void BeginTarget(Camera camera, RenderTexture? texture, RenderTexture2D? windowPicture, Area area)
     {
         Rlgl.DrawRenderBatchActive();
-        var target = camera.targetTexture;
-        var toTexture = target is not null && EngineObject.Alive(target);
-        if (toTexture) Raylib.BeginTextureMode(resources.TargetFor(target!));
+        if (texture is not null) Raylib.BeginTextureMode(resources.TargetFor(texture));
+        else if (windowPicture is { } picture) Raylib.BeginTextureMode(picture);
         else PrepareWindow(camera);
-        var targetWidth = toTexture ? target!.width : Raylib.GetRenderWidth();
-        var targetHeight = toTexture ? target!.height : Raylib.GetRenderHeight();
+        // The camera's own picture is all its part of the window.
+        var (x, y) = windowPicture is null ? (area.X, area.Y) : (0, 0);
+        Rlgl.Viewport(x, y, area.Width, area.Height);
+        Clear(camera, x, y, area.Width, area.Height, overdraw.Enabled);
+    }
+
+    /// <summary>The camera's part of its target in pixels, from the bottom left.</summary>
+    static Area AreaOf(Camera camera, RenderTexture? texture)
+    {
+        var targetWidth = texture?.width ?? Raylib.GetRenderWidth();
+        var targetHeight = texture?.height ?? Raylib.GetRenderHeight();
         var rect = camera.rect;
-        var x = (int)MathF.Round(rect.x * targetWidth);
-        var y = (int)MathF.Round(rect.y * targetHeight);
-        var width = Math.Max(1, (int)MathF.Round(rect.width * targetWidth));
-        var height = Math.Max(1, (int)MathF.Round(rect.height * targetHeight));
-        Rlgl.Viewport(x, y, width, height);
-        Clear(camera, x, y, width, height, overdraw.Enabled);
-        return toTexture;
+        return new Area(
+            (int)MathF.Round(rect.x * targetWidth),
+            (int)MathF.Round(rect.y * targetHeight),
+            Math.Max(1, (int)MathF.Round(rect.width * targetWidth)),
+            Math.Max(1, (int)MathF.Round(rect.height * targetHeight)));
     }
 
     /// <summary>The camera's own matrices in place of raylib's, and the faces culled that the z flip turns to the front.</summary>
@@ -249,9 +281,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     {
         particles.Dispose();
         overlayBatch.Dispose();
+        held.Dispose();
         resources.Dispose();
         shaders.Dispose();
     }
 
     readonly record struct CaptureRequest(string Path, int SuperSize);
+
+    readonly record struct Area(int X, int Y, int Width, int Height);
 }
