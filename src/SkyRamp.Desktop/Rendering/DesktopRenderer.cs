@@ -36,6 +36,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     int qualityIndex;
     CaptureRequest? pendingCapture;
     int drawCalls;
+    int heldCameras;
     long frame;
     bool windowCleared;
 
@@ -69,6 +70,9 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     /// <summary>Of <see cref="DrawCallsLastFrame"/>, the overlays' share (UI, GUI, captions).</summary>
     public int OverlayDrawCallsLastFrame { get; private set; }
 
+    /// <summary>Cameras of the last complete frame that stood still and kept their picture from an earlier frame instead of being drawn.</summary>
+    public int HeldCamerasLastFrame { get; private set; }
+
     /// <summary>GPU meshes held at the moment.</summary>
     public int MeshesOnGpu => resources.MeshCount;
 
@@ -83,6 +87,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         if (++frame % SweepBatchesEveryFrames == 0) visible.Sweep();
         held.BeginFrame(frame);
         drawCalls = 0;
+        heldCameras = 0;
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         windowCleared = false;
     }
@@ -108,6 +113,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         var look = qualityIndex * 2 + (overdraw.Enabled ? 1 : 0);
         if (!held.MustDraw(camera, frame, look, area.Width, area.Height))
         {
+            heldCameras++;
             if (texture is null) ShowHeld(camera, area);
             return;
         }
@@ -217,11 +223,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     public void EndFrame(Runtime runtime)
     {
         DrawCallsLastFrame = drawCalls;
+        HeldCamerasLastFrame = heldCameras;
         OverlayDrawCallsLastFrame = overlayBatch.DrawCalls;
         if (pendingCapture is { } request)
         {
             pendingCapture = null;
-            Save(request, ShowOverdraw);
+            Save(request, ShowOverdraw, heldCameras);
         }
     }
 
@@ -230,12 +237,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     internal bool CapturePending => pendingCapture is not null;
 
-    static void Save(CaptureRequest request, bool overdraw)
+    static void Save(CaptureRequest request, bool overdraw, int heldCameras)
     {
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (overdraw) Log.Info($"Pixels shaded per pixel of the window, by pass: {OverdrawView.ReadAndPaint(image)}.");
+            if (overdraw) Log.Info($"Pixels shaded per pixel of the window, by pass: {OverdrawView.ReadAndPaint(image)}{(heldCameras > 0 ? $"; {heldCameras} still camera(s) copied their picture from the frame that last drew it, which those passes shaded then" : "")}.");
             if (request.SuperSize > 1) Raylib.ImageResize(ref image, image.Width * request.SuperSize, image.Height * request.SuperSize);
             var folder = Path.GetDirectoryName(Path.GetFullPath(request.Path));
             if (folder is not null) Directory.CreateDirectory(folder);
