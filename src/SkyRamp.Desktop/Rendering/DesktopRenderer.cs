@@ -111,13 +111,14 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         var texture = camera.targetTexture is { } target && EngineObject.Alive(target) ? target : null;
         var area = AreaOf(camera, texture);
         var look = qualityIndex * 2 + (overdraw.Enabled ? 1 : 0);
-        if (!held.MustDraw(camera, frame, look, area.Width, area.Height))
+        var still = held.Next(camera, frame, look, area.Width, area.Height);
+        if (still == HeldPictures.StillFrame.Held)
         {
             heldCameras++;
             if (texture is null) ShowHeld(camera, area);
             return;
         }
-        var windowPicture = texture is null ? held.PictureFor(camera, area.Width, area.Height) : null;
+        var windowPicture = texture is null && still == HeldPictures.StillFrame.Redrawn ? held.PictureFor(camera, area.Width, area.Height) : null;
         var world = runtime.Rendering;
         BeginTarget(camera, texture, windowPicture, area);
         visible.Gather(world, camera, quality.DrawDistance);

@@ -7,11 +7,12 @@ namespace SkyRamp.Desktop;
 
 /// <summary>
 /// The pictures of cameras that stand still (<see cref="Camera.stillRedrawInterval"/> above 1), kept
-/// between the frames that draw them anew. Such a camera is drawn in every frame whose number its
-/// interval divides, so cameras of one interval are drawn in the same frames (a mirror with its
-/// viewer), and in any frame its view, projection, size or the look of the frame changed. A camera
-/// drawing into the window draws into a picture of its own, copied to the window every frame; one
-/// drawing into a texture leaves its last picture there.
+/// between the frames that draw them anew. A frame in which such a camera's view, projection, size or
+/// the look of the frame changed draws it as any camera; once it stands still it is drawn again in the
+/// next frame and then in every frame whose number its interval divides, so cameras of one interval
+/// are drawn in the same frames (a mirror with its viewer). A still camera drawing into the window
+/// draws into a picture of its own, copied to the window every frame; one drawing into a texture
+/// leaves its last picture there.
 /// </summary>
 sealed class HeldPictures : IDisposable
 {
@@ -29,12 +30,12 @@ sealed class HeldPictures : IDisposable
     }
 
     /// <summary>
-    /// True when the camera must be drawn this frame; false when its last picture stands. <paramref name="look"/>
-    /// stands for what the frame draws with besides the camera (the quality, the overdraw view).
+    /// How the camera is drawn this frame. <paramref name="look"/> stands for what the frame draws with
+    /// besides the camera (the quality, the overdraw view).
     /// </summary>
-    public bool MustDraw(Camera camera, long frame, int look, int width, int height)
+    public StillFrame Next(Camera camera, long frame, int look, int width, int height)
     {
-        if (camera.stillRedrawInterval <= 1) return true;
+        if (camera.stillRedrawInterval <= 1) return StillFrame.Moving;
         if (!pictures.TryGetValue(camera, out var held))
         {
             held = new HeldPicture();
@@ -42,10 +43,16 @@ sealed class HeldPictures : IDisposable
         }
         held.LastFrame = frame;
         var pose = new Pose(camera.worldToCameraMatrix, camera.projectionMatrix, width, height, look);
-        if (held.Drawn && pose == held.Pose && frame % camera.stillRedrawInterval != 0) return false;
-        held.Pose = pose;
-        held.Drawn = true;
-        return true;
+        if (pose != held.Pose)
+        {
+            // A moving camera costs what it did: drawn straight into its target, no copy.
+            held.Pose = pose;
+            held.Kept = false;
+            return StillFrame.Moving;
+        }
+        if (held.Kept && frame % camera.stillRedrawInterval != 0) return StillFrame.Held;
+        held.Kept = true;
+        return StillFrame.Redrawn;
     }
 
     /// <summary>The window camera's own picture to draw into, the size of its part of the window; null for a camera drawn every frame.</summary>
@@ -75,12 +82,24 @@ sealed class HeldPictures : IDisposable
         pictures.Clear();
     }
 
+    public enum StillFrame
+    {
+        /// <summary>Drawn as a camera drawn every frame.</summary>
+        Moving,
+
+        /// <summary>Drawn into the picture that the frames after it show again.</summary>
+        Redrawn,
+
+        /// <summary>Not drawn: the picture of an earlier frame stands.</summary>
+        Held,
+    }
+
     readonly record struct Pose(Matrix4x4 View, Matrix4x4 Projection, int Width, int Height, int Look);
 
     sealed class HeldPicture
     {
         public long LastFrame;
-        public bool Drawn;
+        public bool Kept;
         public Pose Pose;
         public RenderTexture2D? Picture;
 

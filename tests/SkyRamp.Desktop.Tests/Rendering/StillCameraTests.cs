@@ -50,7 +50,8 @@ public sealed class StillCameraTests
             if (blockMoving) block.AddComponent<Drift>();
         });
         window.Runtime.Scenes.LoadNow("still");
-        Run(window, 1);
+        // The first frame sees the camera arrive, the second keeps its first picture.
+        Run(window, 2);
         var held = 0;
         for (var i = 0; i < CountedFrames; i++)
         {
@@ -63,7 +64,7 @@ public sealed class StillCameraTests
     [SkippableFact]
     public void HeldPicture_ShowsTheSceneUprightAndWhereTheLastDrawingLeftIt()
     {
-        // Frame 7 of the run is held: the camera was drawn in frames 1 and 4, and the block moved three times since.
+        // Frame 7 of the run is held: the camera was drawn in frames 1, 2 and 4, and the block moved three times since.
         using var window = new TestWindow(Width, Height, frames: 7);
         Drift? drift = null;
         window.Runtime.Scenes.Register("still", _ =>
