@@ -14,8 +14,8 @@ public static class HomeScene
 {
     /// <summary>
     /// While the menu's camera stands still, the sea and the course behind the pages are drawn anew
-    /// once in this many frames (15 times a second at 60): their ripples and coins drift slowly, and
-    /// it is most of what a menu frame costs. The garage's glide to the showroom is drawn every frame.
+    /// once in this many frames (15 times a second at 60): only the course's coins move there, and
+    /// drawing them was most of what a menu frame cost. The garage's glide to the showroom is drawn every frame.
     /// </summary>
     const int StillBackdropRedrawFrames = 4;
 
