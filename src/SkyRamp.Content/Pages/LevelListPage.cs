@@ -22,7 +22,8 @@ public static class LevelListPage
 
     public static LevelSelection Build(RectTransform root, int levelCount, SceneObject loadingPanel, Slider loadingSlider)
     {
-        var page = Page(root, "Level List");
+        var page = Page(root, "Level List", shade: false);
+        ShadeAround(page, CardSize);
         var list = page.sceneObject.AddComponent(new LevelSelection { loadingPanel = loadingPanel, loadingSlider = loadingSlider });
         var card = Card(page, "Level List Card", Centre, Vector2.Zero, CardSize, opaque: true);
         Heading(card, "levels.title", fromTop: 25f, size: 44);

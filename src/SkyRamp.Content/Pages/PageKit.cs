@@ -37,6 +37,29 @@ public static class PageKit
         return page;
     }
 
+    /// <summary>
+    /// Dims the page around the opaque card of <paramref name="cardSize"/> in its middle, in four strips
+    /// that reach under the card's rounded edges: the window's pixels under the card are not blended twice.
+    /// </summary>
+    public static void ShadeAround(RectTransform page, Vector2 cardSize)
+    {
+        const float underEdge = 24f;
+        var (x, y) = (cardSize.X * 0.5f - underEdge, cardSize.Y * 0.5f - underEdge);
+        var middle = new Vector2(0.5f, 0.5f);
+        Shade(page, new Vector2(0f, 0.5f), Vector2.One, new Vector2(0f, y), Vector2.Zero);
+        Shade(page, Vector2.Zero, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(0f, -y));
+        Shade(page, new Vector2(0f, 0.5f), middle, new Vector2(0f, -y), new Vector2(-x, y));
+        Shade(page, middle, new Vector2(1f, 0.5f), new Vector2(x, -y), new Vector2(0f, y));
+    }
+
+    static void Shade(RectTransform page, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var strip = RectTransform.Create("Shade", page).Place(anchorMin, anchorMax, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        strip.offsetMin = offsetMin;
+        strip.offsetMax = offsetMax;
+        strip.sceneObject.AddComponent(new Image()).color = Palette.Shade;
+    }
+
     /// <summary>A page that dims what is under it and holds one centred card: a prompt or a panel.</summary>
     public static RectTransform Dialog(RectTransform parent, string name, Vector2 size, out RectTransform card)
     {

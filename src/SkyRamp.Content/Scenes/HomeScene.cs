@@ -12,6 +12,13 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class HomeScene
 {
+    /// <summary>
+    /// While the menu's camera stands still, the sea and the course behind the pages are drawn anew
+    /// once in this many frames (15 times a second at 60): only the course's coins move there, and
+    /// drawing them was most of what a menu frame cost. The garage's glide to the showroom is drawn every frame.
+    /// </summary>
+    const int StillBackdropRedrawFrames = 4;
+
     public static void Build(Scene scene, EditorSession editor, ReplayDesk desk)
     {
         var deployment = AddLasting();
@@ -20,7 +27,7 @@ public static class HomeScene
         var camera = new SceneObject("Menu Camera") { tag = Camera.MainCameraTag };
         camera.transform.position = new Vector3(-70f, 34f, 60f);
         camera.transform.LookAt(new Vector3(40f, 14f, 150f));
-        Seascape.Dress(camera.AddComponent<Camera>());
+        Seascape.Dress(camera.AddComponent<Camera>()).stillRedrawInterval = StillBackdropRedrawFrames;
         Seascape.AddSun();
         Seascape.AddWater();
         // The first course stands behind the menu, so the game shows what it is about.

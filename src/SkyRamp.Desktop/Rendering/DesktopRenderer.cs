@@ -32,9 +32,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     readonly List<IScreenOverlay> overlays = [];
     readonly OverlayBatch overlayBatch = new();
     readonly ProgramPreloader preloader;
+    readonly HeldPictures held = new();
     QualityLevel quality = QualityLevel.All[^1];
+    int qualityIndex;
     CaptureRequest? pendingCapture;
     int drawCalls;
+    int heldCameras;
     long frame;
     bool windowCleared;
 
@@ -69,6 +72,9 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     /// <summary>Of <see cref="DrawCallsLastFrame"/>, the overlays' share (UI, GUI, captions).</summary>
     public int OverlayDrawCallsLastFrame { get; private set; }
 
+    /// <summary>Cameras of the last complete frame that stood still and kept their picture from an earlier frame instead of being drawn.</summary>
+    public int HeldCamerasLastFrame { get; private set; }
+
     /// <summary>GPU meshes held at the moment.</summary>
     public int MeshesOnGpu => resources.MeshCount;
 
@@ -83,10 +89,13 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     public void BeginFrame(Runtime runtime)
     {
-        quality = QualityLevel.All[runtime.Application.QualityLevel];
+        qualityIndex = runtime.Application.QualityLevel;
+        quality = QualityLevel.All[qualityIndex];
         resources.BeginFrame();
         if (++frame % SweepBatchesEveryFrames == 0) visible.Sweep();
+        held.BeginFrame(frame);
         drawCalls = 0;
+        heldCameras = 0;
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         windowCleared = false;
     }
@@ -107,8 +116,19 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     public void DrawCamera(Runtime runtime, Camera camera)
     {
+        var texture = camera.targetTexture is { } target && EngineObject.Alive(target) ? target : null;
+        var area = AreaOf(camera, texture);
+        var look = qualityIndex * 2 + (overdraw.Enabled ? 1 : 0);
+        var still = held.Next(camera, frame, look, area.Width, area.Height);
+        if (still == HeldPictures.StillFrame.Held)
+        {
+            heldCameras++;
+            if (texture is null) ShowHeld(camera, area);
+            return;
+        }
+        var windowPicture = texture is null && still == HeldPictures.StillFrame.Redrawn ? held.PictureFor(camera, area.Width, area.Height) : null;
         var world = runtime.Rendering;
-        var toTexture = BeginTarget(camera);
+        BeginTarget(camera, texture, windowPicture, area);
         visible.Gather(world, camera, quality.DrawDistance);
         binder.BeginCamera(camera, world, visible.ViewPosition);
         BeginView(world.InvertCulling);
@@ -121,12 +141,22 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         visible.Clear();
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullGlBack);
-        if (toTexture)
+        if (texture is null && windowPicture is null)
         {
-            Raylib.EndTextureMode();
-            if (overdraw.Enabled && pendingCapture is not null) LogOverdraw(camera);
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            return;
         }
-        else Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.EndTextureMode();
+        if (texture is null) ShowHeld(camera, area);
+        else if (overdraw.Enabled && pendingCapture is not null) LogOverdraw(camera);
+    }
+
+    /// <summary>A held window camera's picture copied into its part of the window.</summary>
+    void ShowHeld(Camera camera, Area area)
+    {
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        PrepareWindow(camera);
+        drawCalls += held.Show(camera, area.X, area.Y, Raylib.GetRenderHeight());
     }
 
     /// <summary>A camera drawing into a texture is counted there, not in the window's picture.</summary>
@@ -137,24 +167,33 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         Raylib.UnloadImage(image);
     }
 
-    /// <summary>Points drawing at the camera's target and its part of it, cleared as the camera asks; true for a render texture.</summary>
-    bool BeginTarget(Camera camera)
+    /// <summary>
+    /// Points drawing at the camera's target (its texture, the window, or its own picture of its part of
+    /// the window) and its part of it, cleared as the camera asks.
+    /// </summary>
+    void BeginTarget(Camera camera, RenderTexture? texture, RenderTexture2D? windowPicture, Area area)
     {
         Rlgl.DrawRenderBatchActive();
-        var target = camera.targetTexture;
-        var toTexture = target is not null && EngineObject.Alive(target);
-        if (toTexture) Raylib.BeginTextureMode(resources.TargetFor(target!));
+        if (texture is not null) Raylib.BeginTextureMode(resources.TargetFor(texture));
+        else if (windowPicture is { } picture) Raylib.BeginTextureMode(picture);
         else PrepareWindow(camera);
-        var targetWidth = toTexture ? target!.width : Raylib.GetRenderWidth();
-        var targetHeight = toTexture ? target!.height : Raylib.GetRenderHeight();
+        // The camera's own picture is all its part of the window.
+        var (x, y) = windowPicture is null ? (area.X, area.Y) : (0, 0);
+        Rlgl.Viewport(x, y, area.Width, area.Height);
+        Clear(camera, x, y, area.Width, area.Height, overdraw.Enabled);
+    }
+
+    /// <summary>The camera's part of its target in pixels, from the bottom left.</summary>
+    static Area AreaOf(Camera camera, RenderTexture? texture)
+    {
+        var targetWidth = texture?.width ?? Raylib.GetRenderWidth();
+        var targetHeight = texture?.height ?? Raylib.GetRenderHeight();
         var rect = camera.rect;
-        var x = (int)MathF.Round(rect.x * targetWidth);
-        var y = (int)MathF.Round(rect.y * targetHeight);
-        var width = Math.Max(1, (int)MathF.Round(rect.width * targetWidth));
-        var height = Math.Max(1, (int)MathF.Round(rect.height * targetHeight));
-        Rlgl.Viewport(x, y, width, height);
-        Clear(camera, x, y, width, height, overdraw.Enabled);
-        return toTexture;
+        return new Area(
+            (int)MathF.Round(rect.x * targetWidth),
+            (int)MathF.Round(rect.y * targetHeight),
+            Math.Max(1, (int)MathF.Round(rect.width * targetWidth)),
+            Math.Max(1, (int)MathF.Round(rect.height * targetHeight)));
     }
 
     /// <summary>The camera's own matrices in place of raylib's, and the faces culled that the z flip turns to the front.</summary>
@@ -193,11 +232,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     public void EndFrame(Runtime runtime)
     {
         DrawCallsLastFrame = drawCalls;
+        HeldCamerasLastFrame = heldCameras;
         OverlayDrawCallsLastFrame = overlayBatch.DrawCalls;
         if (pendingCapture is { } request)
         {
             pendingCapture = null;
-            Save(request, ShowOverdraw);
+            Save(request, ShowOverdraw, heldCameras);
         }
     }
 
@@ -206,12 +246,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
 
     internal bool CapturePending => pendingCapture is not null;
 
-    static void Save(CaptureRequest request, bool overdraw)
+    static void Save(CaptureRequest request, bool overdraw, int heldCameras)
     {
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (overdraw) Log.Info($"Pixels shaded per pixel of the window, by pass: {OverdrawView.ReadAndPaint(image)}.");
+            if (overdraw) Log.Info($"Pixels shaded per pixel of the window, by pass: {OverdrawView.ReadAndPaint(image)}{(heldCameras > 0 ? $"; {heldCameras} still camera(s) copied their picture from the frame that last drew it, which those passes shaded then" : "")}.");
             if (request.SuperSize > 1) Raylib.ImageResize(ref image, image.Width * request.SuperSize, image.Height * request.SuperSize);
             var folder = Path.GetDirectoryName(Path.GetFullPath(request.Path));
             if (folder is not null) Directory.CreateDirectory(folder);
@@ -257,9 +297,12 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     {
         particles.Dispose();
         overlayBatch.Dispose();
+        held.Dispose();
         resources.Dispose();
         shaders.Dispose();
     }
 
     readonly record struct CaptureRequest(string Path, int SuperSize);
+
+    readonly record struct Area(int X, int Y, int Width, int Height);
 }

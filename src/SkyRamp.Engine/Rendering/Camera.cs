@@ -33,6 +33,14 @@ public sealed class Camera : Behaviour
     /// <summary>The part of the target this camera covers, in 0..1 of its width and height, from the bottom left.</summary>
     public ViewportRect rect = ViewportRect.Full;
 
+    /// <summary>
+    /// While the camera stands still (its view, projection and target unchanged), its picture is drawn
+    /// anew once in this many frames and shown again in between, so what moves in front of it moves at
+    /// that fraction of the frame rate. Cameras with the same interval are drawn anew in the same frames.
+    /// 1 draws every frame.
+    /// </summary>
+    public int stillRedrawInterval = 1;
+
     public FogMode fogMode = FogMode.None;
     public Color fogColor = Color.FromHex("#BFDDF2");
     public float fogStart = 50f;

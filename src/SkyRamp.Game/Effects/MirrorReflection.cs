@@ -158,6 +158,8 @@ public sealed class MirrorReflection : Behaviour
         destination.fogStart = source.fogStart;
         destination.fogEnd = source.fogEnd;
         destination.fogDensity = source.fogDensity;
+        // The reflection is drawn anew in the frames its viewer is, never in between.
+        destination.stillRedrawInterval = source.stillRedrawInterval;
     }
 
     /// <summary>The matrix that mirrors points in the plane (a, b, c, d) with unit normal (a, b, c).</summary>
