@@ -15,11 +15,6 @@ public static class LevelBuilder
     const float FailHeight = LevelInfo.DefaultFailHeight;
     /// <summary>Height of a gate's opening and of its trigger.</summary>
     const float GateHeight = 6f;
-    /// <summary>
-    /// Vertices of one mesh of the course's look, a run of pieces: the renderer leaves a run out of view
-    /// undrawn, where one mesh of the whole course had every vertex of it reckoned by each camera, each frame.
-    /// </summary>
-    const int CourseMeshVertices = 16384;
 
     static readonly Color CheckpointColor = Color.FromHex("#2EC4B6");
     static readonly Color GateDark = Color.FromHex("#1B1E24");
@@ -98,14 +93,12 @@ public static class LevelBuilder
             visible.Append(whole);
         }
         var material = new Material { name = "Course" };
-        var meshes = visible.ToMeshes("Course", CourseMeshVertices);
+        var meshes = visible.ToMeshes("Course");
         for (var i = 0; i < meshes.Count; i++)
         {
             var renderer = new SceneObject($"Course {i}", parent).AddComponent<MeshRenderer>();
             renderer.mesh = meshes[i];
             renderer.material = material;
-            // The course reaches into the haze as it always did: a run vanishing at the draw distance would show.
-            renderer.cullByDrawDistance = false;
         }
         var collider = new SceneObject("Course Collider", parent).AddComponent<MeshCollider>();
         collider.friction = 0.9f;

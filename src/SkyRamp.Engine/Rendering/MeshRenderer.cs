@@ -11,9 +11,6 @@ public sealed class MeshRenderer : Component
 
     public Material? material;
 
-    /// <summary>Left undrawn beyond the graphics quality's draw distance; false keeps it to the camera's far plane.</summary>
-    public bool cullByDrawDistance = true;
-
     /// <summary>The same material as <see cref="material"/>: one material may be shared by many renderers.</summary>
     public Material? sharedMaterial
     {

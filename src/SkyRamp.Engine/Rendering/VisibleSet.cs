@@ -53,7 +53,7 @@ public sealed class VisibleSet
             var (centre, radius) = BoundingSphere(mesh, model);
             if (!Frustum.Intersects(centre, radius)) continue;
             var distance = Vector3.Distance(centre, ViewPosition);
-            if (renderer.cullByDrawDistance && distance - radius > drawDistance) continue;
+            if (distance - radius > drawDistance) continue;
             if (material.transparent) transparent.Add(new TransparentSurface(distance * distance, mesh, material, model));
             else opaque.Add(mesh, material, model, distance + radius);
         }

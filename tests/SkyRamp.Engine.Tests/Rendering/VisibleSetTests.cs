@@ -10,7 +10,7 @@ public sealed class VisibleSetTests
     const int HiddenLayer = 3;
 
     /// <summary>A cube placed in front of (z &gt; 0) or behind the camera, which stands at the origin looking along +z.</summary>
-    public sealed record Placed(float Z, string Material = "A", float X = 0f, int Layer = 0, bool CullByDrawDistance = true);
+    public sealed record Placed(float Z, string Material = "A", float X = 0f, int Layer = 0);
 
     /// <summary>
     /// Each scene with what the camera should draw: the opaque batches in order as material×copies,
@@ -20,7 +20,6 @@ public sealed class VisibleSetTests
     {
         { "behind the camera and off to the side are culled", [new(10f), new(-10f), new(10f, X: 200f)], 1f, "A×1 |" },
         { "beyond the quality's draw distance is culled", [new(50f), new(150f)], 0.1f, "A×1 |" },
-        { "one kept to the far plane is drawn beyond the draw distance, not beyond the far plane", [new(150f, CullByDrawDistance: false), new(1500f, CullByDrawDistance: false)], 0.1f, "A×1 |" },
         { "a layer the camera does not see is culled", [new(10f), new(12f, Layer: HiddenLayer)], 1f, "A×1 |" },
         { "copies of one mesh and material make one batch", [new(30f), new(10f), new(20f)], 1f, "A×3 |" },
         { "batches go nearest first", [new(30f), new(40f), new(5f, "B"), new(60f, "C")], 1f, "B×1 A×2 C×1 |" },
@@ -44,7 +43,6 @@ public sealed class VisibleSetTests
             holder.transform.position = new Vector3(p.X, 0f, p.Z);
             var renderer = holder.AddComponent<MeshRenderer>();
             renderer.mesh = cube;
-            renderer.cullByDrawDistance = p.CullByDrawDistance;
             if (!materials.TryGetValue(p.Material, out var material))
                 materials[p.Material] = material = new Material(Shader.Find(Shader.LitName)!) { name = p.Material, transparent = p.Material == "T" };
             renderer.material = material;
