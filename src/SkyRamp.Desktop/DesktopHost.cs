@@ -82,13 +82,14 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Does the first frame's GL work ahead while <paramref name="starting"/> runs (the runtime and
-    /// its first scene): makes the rasterised font sizes' textures, then compiles the shader programs.
-    /// Stops as soon as it is done, so it never holds up the first frame.
+    /// its first scene): makes the rasterised font sizes' textures, then compiles the shader programs,
+    /// first as drawn under <paramref name="fog"/>, the first cameras' fog. Stops as soon as
+    /// <paramref name="starting"/> is done, so it never holds up the first frame.
     /// </summary>
-    public void PrepareWhile(Task starting)
+    public void PrepareWhile(Task starting, FogMode fog)
     {
         if (!open) throw new InvalidOperationException("Open the window first.");
-        while (!starting.IsCompleted && (Fonts.UploadNext() || renderer.PrepareNextProgram())) { }
+        while (!starting.IsCompleted && (Fonts.UploadNext() || renderer.PrepareNextProgram(fog))) { }
     }
 
     // The window system copies the pixels, so they need only stay put for the call.

@@ -160,7 +160,7 @@ static class Program
         }
         // The overlays' textures are made while the runtime may still be starting.
         UiDesktop.AddOverlays(host);
-        host.PrepareWhile(starting);
+        host.PrepareWhile(starting, Seascape.Haze);
         var (started, replays) = starting.GetAwaiter().GetResult();
         using var runtime = started;
         if (raceCheck.GetAwaiter().GetResult() is { } raceError) return Refuse(raceError);

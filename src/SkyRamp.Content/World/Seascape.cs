@@ -16,12 +16,15 @@ public static class Seascape
     public const float SunAzimuth = 35f;
     public static readonly Color Sunlight = Color.FromHex("#FFF1DC");
 
+    /// <summary>The haze of every camera dressed here.</summary>
+    public const FogMode Haze = FogMode.Exponential;
+
     /// <summary>Gives a camera the sky colour, the haze and the sky gradient.</summary>
     public static Camera Dress(Camera camera, float fogDensity = 0.0042f)
     {
         camera.farClipPlane = 1500f;
         camera.backgroundColor = Horizon;
-        camera.fogMode = FogMode.Exponential;
+        camera.fogMode = Haze;
         camera.fogColor = Horizon;
         camera.fogDensity = fogDensity;
         var sky = new Material(Shader.Find(Shader.UnlitName)!) { name = "Sky" };

@@ -85,7 +85,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     /// Compiles one more program the first frames are likely to draw with and draws with it once, where
     /// the first frame draws over it; false once all are. For the wait before the first frame.
     /// </summary>
-    public bool PrepareNextProgram() => preloader.PrepareNext();
+    public bool PrepareNextProgram(FogMode fog) => preloader.PrepareNext(fog);
 
     public void BeginFrame(Runtime runtime)
     {

@@ -13,7 +13,7 @@ sealed class InstancedPass(ShaderLibrary shaders, GpuResources resources, Materi
     /// <summary>Draws the batch in one call when it has copies and its shader an instanced variant; false leaves it to the opaque pass.</summary>
     public bool TryDraw(InstanceBatch batch)
     {
-        if (batch.Count < 2 || shaders.GetInstanced(batch.Material.shader.activeVariant) is not { } instanced) return false;
+        if (batch.Count < 2 || shaders.InstancedFor(batch.Material, binder.Fog) is not { } instanced) return false;
         var program = overdraw.Enabled ? overdraw.Begin(RenderPass.Instanced, instanced: true) : binder.Bind(batch.Material, instanced);
         if (transforms.Length < batch.Count) Array.Resize(ref transforms, Math.Max(batch.Count, transforms.Length * 2));
         var models = batch.Models;

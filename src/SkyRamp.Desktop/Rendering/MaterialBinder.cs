@@ -22,6 +22,9 @@ sealed class MaterialBinder(GpuResources resources)
         this.viewPosition = viewPosition;
     }
 
+    /// <summary>The fog of the camera being drawn, which picks the programs' variants.</summary>
+    public FogMode Fog => camera!.fogMode;
+
     /// <summary>Gives the program the camera's uniforms if this camera has not yet.</summary>
     public void BindCamera(ShaderProgram program)
     {
@@ -37,8 +40,6 @@ sealed class MaterialBinder(GpuResources resources)
         // Light bounced off the ground is dimmer and warmer than the sky's.
         SetVector3(program, "ambientGround", new Vector3(ambient.r * 0.62f, ambient.g * 0.56f, ambient.b * 0.5f));
         SetVector3(program, "viewPosition", viewPosition);
-        var fogLocation = program.Location("fogMode");
-        if (fogLocation >= 0) Raylib.SetShaderValue(program.Shader, fogLocation, (int)camera!.fogMode, ShaderUniformDataType.Int);
         SetVector(program, "fogColor", camera!.fogColor.ToVector4());
         SetVector3(program, "fogParams", new Vector3(camera.fogStart, camera.fogEnd, camera.fogDensity));
     }

@@ -8,7 +8,7 @@ sealed class OpaquePass(ShaderLibrary shaders, GpuResources resources, MaterialB
 {
     public int Draw(InstanceBatch batch)
     {
-        var program = overdraw.Enabled ? overdraw.Begin(RenderPass.Opaque) : binder.Bind(batch.Material, shaders.Get(batch.Material.shader.activeVariant));
+        var program = overdraw.Enabled ? overdraw.Begin(RenderPass.Opaque) : binder.Bind(batch.Material, shaders.For(batch.Material, binder.Fog));
         var mesh = resources.MeshFor(batch.Mesh);
         foreach (ref readonly var model in batch.Models) Raylib.DrawMesh(mesh, program.Material, MatrixConversion.ToRaylib(model));
         if (overdraw.Enabled) OverdrawView.End();

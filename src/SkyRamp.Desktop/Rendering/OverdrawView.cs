@@ -17,7 +17,6 @@ sealed class OverdrawView(ShaderLibrary shaders)
     const string ClipSpaceSymbol = "CLIP_SPACE";
     const int HighField = 16;
 
-    static readonly ShaderVariant Flat = new(100, ProgramName);
     static readonly RenderPass[] Passes = Enum.GetValues<RenderPass>();
 
     public bool Enabled { get; set; }
@@ -25,7 +24,7 @@ sealed class OverdrawView(ShaderLibrary shaders)
     /// <summary>The flat program in place of a pass's own, its count set and additive blending on.</summary>
     public ShaderProgram Begin(RenderPass pass, bool instanced = false, bool clipSpace = false)
     {
-        var program = instanced ? shaders.GetInstanced(Flat)! : shaders.Get(ProgramName, clipSpace ? ClipSpaceSymbol : "");
+        var program = instanced ? shaders.GetInstanced(ProgramName)! : shaders.Get(ProgramName, clipSpace ? ClipSpaceSymbol : "");
         var (channel, weight) = FieldOf(pass);
         var colour = System.Numerics.Vector4.Zero;
         colour[channel] = weight / 255f;

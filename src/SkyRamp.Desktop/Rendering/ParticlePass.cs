@@ -31,7 +31,7 @@ sealed class ParticlePass(ShaderLibrary shaders, MaterialBinder binder, Overdraw
         if (effects.Count == 0) return 0;
         // Compiled and painted as soon as an effect exists (its scene loads), not when its first
         // particle shows up in the middle of a race.
-        var program = shaders.Get(ProgramName);
+        var program = shaders.Get(ProgramName, fog: binder.Fog);
         if (sprite.Id == 0) sprite = CreateSprite();
         var blendedCount = CollectBlended(camera, effects, view.ViewPosition, view.Frustum, stride);
         if (blendedCount == 0 && !AnyAdditive(camera, effects)) return 0;

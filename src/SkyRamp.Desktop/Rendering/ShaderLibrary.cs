@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Raylib_cs;
 using SkyRamp.Engine;
+using EngineMaterial = SkyRamp.Engine.Material;
 
 namespace SkyRamp.Desktop;
 
@@ -9,35 +10,42 @@ namespace SkyRamp.Desktop;
 /// Compiles the GLSL files of the content's Shaders folder on first use, one program per
 /// file and set of defines. A line <c>#include "name"</c> pulls in another file of the folder.
 /// A program that fails to load is reported once and drawn with the lit program instead.
+/// A camera's fog mode and a material without a main texture are defines of their own
+/// (<c>FOG_LINEAR</c>, <c>FOG_EXPONENTIAL</c>, <c>FOG_EXPONENTIAL_SQUARED</c>, <c>UNTEXTURED</c>): the
+/// software renderer runs all of a pixel's program, so work chosen at run time is paid for on every pixel.
 /// </summary>
 sealed partial class ShaderLibrary(string folder) : IDisposable
 {
     const string Fallback = "lit";
 
     const string InstancedSymbol = "INSTANCED";
+    const string UntexturedSymbol = "UNTEXTURED";
 
-    readonly Dictionary<(string program, string defines), ShaderProgram> programs = [];
-    readonly Dictionary<(string program, string defines), ShaderProgram?> instanced = [];
+    readonly Dictionary<ProgramKey, ShaderProgram> programs = [];
+    readonly Dictionary<ProgramKey, ShaderProgram?> instanced = [];
 
-    public ShaderProgram Get(in ShaderVariant variant) => Get(variant.program, variant.defines);
+    /// <summary>The program that draws <paramref name="material"/> under a camera with the fog <paramref name="fog"/>.</summary>
+    public ShaderProgram For(EngineMaterial material, FogMode fog) => Get(material.shader.activeVariant, fog, IsUntextured(material));
 
-    public ShaderProgram Get(string program, string defines = "")
-    {
-        if (programs.TryGetValue((program, defines), out var found)) return found;
-        var loaded = Load(program, defines) ?? (program == Fallback ? throw new InvalidOperationException($"The shader program '{Fallback}' in {folder} does not compile.") : Get(Fallback, defines));
-        programs[(program, defines)] = loaded;
-        return loaded;
-    }
+    /// <summary>The program that draws <paramref name="variant"/> under a camera with the fog <paramref name="fog"/>, for a material with a texture or without.</summary>
+    public ShaderProgram Get(in ShaderVariant variant, FogMode fog, bool untextured) => Get(new ProgramKey(variant, fog, untextured));
 
     /// <summary>
-    /// The variant that draws many copies in one call, each with its own model matrix; null when
-    /// the program has none (its vertex file never tests <c>INSTANCED</c>) or it does not compile.
+    /// The variant of <see cref="For"/> that draws many copies in one call, each with its own model matrix; null
+    /// when the program has none (its vertex file never tests <c>INSTANCED</c>) or it does not compile.
     /// </summary>
-    public ShaderProgram? GetInstanced(in ShaderVariant variant)
+    public ShaderProgram? InstancedFor(EngineMaterial material, FogMode fog) => GetInstanced(material.shader.activeVariant, fog, IsUntextured(material));
+
+    /// <summary>The instanced variant of <see cref="Get(in ShaderVariant, FogMode, bool)"/>, or null.</summary>
+    public ShaderProgram? GetInstanced(in ShaderVariant variant, FogMode fog, bool untextured) => Instanced(new ProgramKey(variant, fog, untextured));
+
+    /// <summary>The instanced variant of a program with no fog (the overdraw view's).</summary>
+    public ShaderProgram? GetInstanced(string program) => Instanced(new ProgramKey(program, "", FogMode.None, Untextured: false));
+
+    ShaderProgram? Instanced(ProgramKey key)
     {
-        var key = (variant.program, variant.defines);
         if (instanced.TryGetValue(key, out var found)) return found;
-        found = HasInstancedVariant(variant.program) ? Load(variant.program, (variant.defines + " " + InstancedSymbol).Trim()) : null;
+        found = HasInstancedVariant(key.Program) ? Load(key with { Defines = (key.Defines + " " + InstancedSymbol).Trim() }) : null;
         if (found is not null)
         {
             // DrawMeshInstanced feeds the copies' matrices to the attribute at the model matrix's slot.
@@ -50,6 +58,18 @@ sealed partial class ShaderLibrary(string folder) : IDisposable
     /// <summary>Every program of the folder, without defines, in name order.</summary>
     public IEnumerable<ShaderVariant> Programs() =>
         Directory.Exists(folder) ? Directory.GetFiles(folder, "*.vs").Order(StringComparer.Ordinal).Select(path => new ShaderVariant(0, Path.GetFileNameWithoutExtension(path))) : [];
+    public ShaderProgram Get(string program, string defines = "", FogMode fog = FogMode.None) => Get(new ProgramKey(program, defines, fog, Untextured: false));
+
+    ShaderProgram Get(ProgramKey key)
+    {
+        if (programs.TryGetValue(key, out var found)) return found;
+        var loaded = Load(key) ?? (key.Program == Fallback ? throw new InvalidOperationException($"The shader program '{Fallback}' in {folder} does not compile.") : Get(key with { Program = Fallback }));
+        programs[key] = loaded;
+        return loaded;
+    }
+
+    /// <summary>Drawn with the white texture, whose samples change nothing.</summary>
+    static bool IsUntextured(EngineMaterial material) => !EngineObject.Alive(material.GetTexture(EngineMaterial.MainTextureProperty));
 
     bool HasInstancedVariant(string program)
     {
@@ -57,8 +77,9 @@ sealed partial class ShaderLibrary(string folder) : IDisposable
         return File.Exists(path) && File.ReadAllText(path).Contains("#ifdef " + InstancedSymbol, StringComparison.Ordinal);
     }
 
-    ShaderProgram? Load(string program, string defines)
+    ShaderProgram? Load(ProgramKey key)
     {
+        var (program, defines) = (key.Program, key.AllDefines);
         string vertex, fragment;
         try
         {
@@ -109,5 +130,21 @@ sealed partial class ShaderLibrary(string folder) : IDisposable
         foreach (var program in programs.Values.Concat(instanced.Values.OfType<ShaderProgram>()).Distinct()) program.Dispose();
         programs.Clear();
         instanced.Clear();
+    }
+
+    readonly record struct ProgramKey(string Program, string Defines, FogMode Fog, bool Untextured)
+    {
+        public ProgramKey(in ShaderVariant variant, FogMode fog, bool untextured) : this(variant.program, variant.defines, fog, untextured) { }
+
+        /// <summary>The variant's defines with the fog's and the texture's.</summary>
+        public string AllDefines => string.Join(' ', new[] { Defines, FogSymbol(Fog), Untextured ? UntexturedSymbol : "" }.Where(symbol => symbol.Length > 0));
+
+        static string FogSymbol(FogMode fog) => fog switch
+        {
+            FogMode.Linear => "FOG_LINEAR",
+            FogMode.Exponential => "FOG_EXPONENTIAL",
+            FogMode.ExponentialSquared => "FOG_EXPONENTIAL_SQUARED",
+            _ => "",
+        };
     }
 }

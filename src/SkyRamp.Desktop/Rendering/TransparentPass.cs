@@ -14,7 +14,7 @@ sealed class TransparentPass(ShaderLibrary shaders, GpuResources resources, Mate
         for (var i = 0; i < surfaces.Count; i++)
         {
             var surface = surfaces[i];
-            var program = overdraw.Enabled ? overdraw.Begin(RenderPass.Transparent) : binder.Bind(surface.Material, shaders.Get(surface.Material.shader.activeVariant));
+            var program = overdraw.Enabled ? overdraw.Begin(RenderPass.Transparent) : binder.Bind(surface.Material, shaders.For(surface.Material, binder.Fog));
             Raylib.DrawMesh(resources.MeshFor(surface.Mesh), program.Material, MatrixConversion.ToRaylib(surface.Model));
         }
         Rlgl.EnableDepthMask();

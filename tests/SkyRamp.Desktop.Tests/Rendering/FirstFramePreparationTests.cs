@@ -26,7 +26,7 @@ public sealed class FirstFramePreparationTests
         using var window = new TestWindow(Width, Height, frames: 1);
         Demos.Open(window.Runtime, new TestCourseScene(), new DemoOptions());
         // A start that never ends: everything there is to prepare is prepared.
-        if (prepare) window.Host.PrepareWhile(new TaskCompletionSource().Task);
+        if (prepare) window.Host.PrepareWhile(new TaskCompletionSource().Task, Seascape.Haze);
         var image = window.Shoot();
         try
         {

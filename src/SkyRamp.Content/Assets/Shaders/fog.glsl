@@ -1,14 +1,19 @@
-// Fog of the camera being drawn: mode 0 none, 1 linear, 2 exponential, 3 exponential squared.
-uniform int fogMode;
+// Fog of the camera being drawn, one variant a mode (FOG_LINEAR, FOG_EXPONENTIAL, FOG_EXPONENTIAL_SQUARED; none
+// without): the software renderer runs every branch of a pixel's program, so a mode chosen at run time
+// pays for all of them.
 uniform vec4 fogColor;
 uniform vec3 fogParams; // start, end, density
 
-// Chosen by selection, not branches: the software renderer runs every branch of a pixel's
-// program, so this reckons one exponential where branches would reckon two.
 float fogAmount(float distance)
 {
-    float linear = clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+#if defined(FOG_LINEAR)
+    return clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+#elif defined(FOG_EXPONENTIAL)
+    return 1.0 - exp(-fogParams.z * distance);
+#elif defined(FOG_EXPONENTIAL_SQUARED)
     float d = fogParams.z * distance;
-    float exponential = 1.0 - exp(-(fogMode == 3 ? d * d : d));
-    return fogMode == 1 ? linear : fogMode >= 2 ? exponential : 0.0;
+    return 1.0 - exp(-d * d);
+#else
+    return 0.0;
+#endif
 }

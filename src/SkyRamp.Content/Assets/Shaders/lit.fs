@@ -1,13 +1,13 @@
 #version 330
 
-in vec3 fragPosition;
+in vec3 fragFromEye;
+#ifndef UNTEXTURED
 in vec2 fragTexCoord;
-in vec4 fragColor;
-in vec3 fragLight;
-
 uniform sampler2D _MainTex;
+#endif
+in vec4 fragColor;
+
 uniform vec4 _Color;
-uniform vec3 viewPosition;
 
 #include "fog.glsl"
 
@@ -15,8 +15,11 @@ out vec4 finalColor;
 
 void main()
 {
+#ifdef UNTEXTURED
+    vec4 albedo = _Color * fragColor;
+#else
     vec4 albedo = texture(_MainTex, fragTexCoord) * _Color * fragColor;
-    vec3 lit = albedo.rgb * fragLight;
-    float fog = fogAmount(length(fragPosition - viewPosition));
-    finalColor = vec4(mix(lit, fogColor.rgb, fog), albedo.a);
+#endif
+    float fog = fogAmount(length(fragFromEye));
+    finalColor = vec4(mix(albedo.rgb, fogColor.rgb, fog), albedo.a);
 }

@@ -2,7 +2,9 @@
 
 // Vertex attributes and matrices under the names raylib binds.
 in vec3 vertexPosition;
+#ifndef UNTEXTURED
 in vec2 vertexTexCoord;
+#endif
 in vec3 vertexNormal;
 in vec4 vertexColor;
 
@@ -15,31 +17,39 @@ uniform mat4 matNormal;
 #endif
 uniform mat4 mvp;
 uniform vec4 _MainTex_ST;
+uniform vec3 viewPosition;
 
 #include "lighting.glsl"
 
-out vec3 fragPosition;
+// From the eye to the surface: linear across a triangle, so interpolating it is exact.
+out vec3 fragFromEye;
+#ifndef UNTEXTURED
 out vec2 fragTexCoord;
+#endif
+// The vertex colour already lit, one varying fewer for every pixel.
 out vec4 fragColor;
-out vec3 fragLight;
 
 void main()
 {
 #ifdef INSTANCED
     mat4 model = instanceTransform;
-    mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
     gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
 #else
     mat4 model = matModel;
-    mat3 normalMatrix = mat3(matNormal);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 #endif
-    fragPosition = vec3(model * vec4(vertexPosition, 1.0));
+    fragFromEye = vec3(model * vec4(vertexPosition, 1.0)) - viewPosition;
+#ifndef UNTEXTURED
     fragTexCoord = vertexTexCoord * _MainTex_ST.xy + _MainTex_ST.zw;
-    fragColor = vertexColor;
+#endif
 #ifdef UNLIT
-    fragLight = vec3(1.0);
+    fragColor = vertexColor;
 #else
-    fragLight = lightAt(normalize(normalMatrix * vertexNormal));
+#ifdef INSTANCED
+    mat3 normalMatrix = transpose(inverse(mat3(instanceTransform)));
+#else
+    mat3 normalMatrix = mat3(matNormal);
+#endif
+    fragColor = vec4(vertexColor.rgb * lightAt(normalize(normalMatrix * vertexNormal)), vertexColor.a);
 #endif
 }
