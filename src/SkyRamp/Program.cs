@@ -197,21 +197,19 @@ static class Program
     /// </summary>
     static (Runtime runtime, ReplayDesk? replays) StartGame(RuntimeOptions options, LaunchOptions launch, Task<IReadOnlyList<string>> languageTable, Task<string?> raceCheck, StartupTrace trace)
     {
-        Runtime? runtime = null;
-        trace.Time("runtime started (store, physics, audio device; beside the window)", () => runtime = Runtime.Start(options));
+        var runtime = trace.Time("runtime started (store, physics, audio device; beside the window)", () => Runtime.Start(options));
         // Read before there was a runtime to log to.
         foreach (var problem in languageTable.GetAwaiter().GetResult()) Log.Error(problem);
-        AdServices.Install(runtime!, launch.AdsSettingsPath is { } adsFile ? AdSettingsFile.Load(adsFile) : AdServices.SettingsInDataFolder(runtime!));
-        Analytics.Install(runtime!);
-        if (launch.Demo is not null) return (runtime!, null);
-        ReplayDesk? replays = null;
+        AdServices.Install(runtime, launch.AdsSettingsPath is { } adsFile ? AdSettingsFile.Load(adsFile) : AdServices.SettingsInDataFolder(runtime));
+        Analytics.Install(runtime);
+        if (launch.Demo is not null) return (runtime, null);
         // A proof races on every core but the window's.
         var editor = new EditorSetup(launch.EditorFile, file => new ChildProofRacer(ProofChild(file)), Math.Max(1, Environment.ProcessorCount - 1));
-        trace.Time("content registered (beside the window)", () => replays = GameContent.Register(runtime!, editor));
+        var replays = trace.Time("content registered (beside the window)", () => GameContent.Register(runtime, editor));
         if (launch.Race is not var (level, vehicle))
-            trace.Time("menu scene built (beside the window)", () => runtime!.Scenes.LoadNow(SceneNames.Home));
+            trace.Time("menu scene built (beside the window)", () => runtime.Scenes.LoadNow(SceneNames.Home));
         else if (raceCheck.GetAwaiter().GetResult() is null)
-            trace.Time("race scene built (beside the window)", () => RaceLauncher.StartNow(runtime!, level, vehicle, launch.Tuning ? SceneNames.Tuning : SceneNames.Game));
-        return (runtime!, replays);
+            trace.Time("race scene built (beside the window)", () => RaceLauncher.StartNow(runtime, level, vehicle, launch.Tuning ? SceneNames.Tuning : SceneNames.Game));
+        return (runtime, replays);
     }
 }

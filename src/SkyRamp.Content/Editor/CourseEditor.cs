@@ -182,10 +182,9 @@ public sealed class CourseEditor : Behaviour
         }
         session.proof?.Dispose();
         var file = Path.Combine(Path.GetTempPath(), string.Create(CultureInfo.InvariantCulture, $"skyramp-proof-{Environment.ProcessId}.json"));
-        var text = System.Text.Encoding.UTF8.GetBytes(LevelFileWriter.Write(draft.level));
         try
         {
-            SafeFile.Replace(file, stream => stream.Write(text));
+            LevelFileWriter.Save(file, draft.level);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -24,7 +24,7 @@ public static class EditorScene
         Seascape.AddSun();
         var cameraObject = new SceneObject("Editor Camera") { tag = Camera.MainCameraTag };
         cameraObject.transform.position = new Vector3(-60f, 60f, -60f);
-        var camera = Seascape.Dress(cameraObject.AddComponent(new Camera { fieldOfView = 60f, farClipPlane = 3000f }));
+        var camera = Seascape.Dress(cameraObject.AddComponent(new Camera { fieldOfView = 60f }));
         Seascape.AddWater();
 
         var canvas = Canvas("Editor Canvas");

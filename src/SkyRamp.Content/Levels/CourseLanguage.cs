@@ -54,9 +54,12 @@ public sealed record CourseLanguage
             rise = Value("rise"),
             angle = Value("angle"),
             bank = Value("bank"),
-            coinLine = kind == PieceKind.Gap ? CoinLine.Arc : CoinLine.Wave,
+            coinLine = DefaultCoinLine(kind),
         };
     }
+
+    /// <summary>How a piece's coins lie when its file does not say: over a gap along the flight, elsewhere in a wave.</summary>
+    public static CoinLine DefaultCoinLine(PieceKind kind) => kind == PieceKind.Gap ? CoinLine.Arc : CoinLine.Wave;
 
     /// <summary>The par a course earns when the slowest vehicle, driven by the bot, finishes it in <paramref name="slowestSeconds"/>.</summary>
     public float SuggestedPar(float slowestSeconds) => parRoundTo * MathF.Ceiling(slowestSeconds * parMargin / parRoundTo);

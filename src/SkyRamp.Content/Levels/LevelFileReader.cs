@@ -14,15 +14,9 @@ public static class LevelFileReader
     static CourseLanguage Language => CourseLanguage.Standard;
     public static long MaxFileBytes => Language.fileBytes;
     public static int MaxPieces => Language.pieces;
-    public static float MaxPieceLength => Language.Piece("length").max;
     public static float MaxCourseLength => Language.courseLength;
-    public static int MaxCoinsPerPiece => (int)Language.Piece("coins").max;
     public static int MaxCoins => Language.coins;
-    public static float MinWidth => Language.Level("width").min;
-    /// <summary>The narrowest plank: room for the widest vehicle's wheels with a little to spare.</summary>
-    public static float MinPlankWidth => Language.Piece("width").min;
     public static int MaxBranchPieces => Language.branchPieces;
-    public static float MaxWidth => Language.Level("width").max;
     public static float MinHeight => Language.height.min;
     public static float MaxHeight => Language.height.max;
     static int MaxNameLength => Language.nameLength;
@@ -122,7 +116,7 @@ public static class LevelFileReader
             bank = reader.Float(item, "bank", Language.Piece("bank"), place: place),
             width = reader.Float(item, "width", Language.Piece("width"), place: place),
             coins = reader.Int(item, "coins", Language.Piece("coins"), place: place),
-            coinLine = reader.Choice(item, "coinLine", kind == PieceKind.Gap ? CoinLine.Arc : CoinLine.Wave, place),
+            coinLine = reader.Choice(item, "coinLine", CourseLanguage.DefaultCoinLine(kind), place),
             checkpoint = reader.Bool(item, "checkpoint", place),
             nitro = reader.Bool(item, "nitro", place),
             finalJump = reader.Bool(item, "finalJump", place),

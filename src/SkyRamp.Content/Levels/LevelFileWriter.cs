@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using SkyRamp.Engine;
 
 namespace SkyRamp.Content;
 
@@ -11,6 +12,13 @@ namespace SkyRamp.Content;
 /// </summary>
 public static class LevelFileWriter
 {
+    /// <summary>Writes <paramref name="level"/> to <paramref name="path"/> whole or not at all: the old file stays until the new one is complete.</summary>
+    public static void Save(string path, LevelFile level)
+    {
+        var bytes = Encoding.UTF8.GetBytes(Write(level));
+        SafeFile.Replace(path, file => file.Write(bytes));
+    }
+
     public static string Write(LevelFile level)
     {
         var language = CourseLanguage.Standard;
@@ -57,7 +65,7 @@ public static class LevelFileWriter
         if (piece.bank != 0f) fields.Add(Field("bank", Format(piece.bank)));
         if (piece.width != 0f) fields.Add(Field("width", Format(piece.width)));
         if (piece.coins != 0) fields.Add(Field("coins", Format(piece.coins)));
-        var line = piece.kind == PieceKind.Gap ? CoinLine.Arc : CoinLine.Wave;
+        var line = CourseLanguage.DefaultCoinLine(piece.kind);
         if (piece.coinLine != line) fields.Add(Field("coinLine", Text(piece.coinLine.ToString().ToLowerInvariant())));
         if (piece.checkpoint) fields.Add(Field("checkpoint", "true"));
         if (piece.nitro) fields.Add(Field("nitro", "true"));

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.RegularExpressions;
 using SkyRamp.Engine;
 using SkyRamp.Game;
@@ -42,8 +41,7 @@ public sealed partial class UserLevels(string dataFolder)
         var at = key ?? NextKey();
         if (!LevelKeys.IsUserLevel(at)) throw new ArgumentOutOfRangeException(nameof(key), at, "a player's level has a key of its own");
         Directory.CreateDirectory(folder);
-        var bytes = Encoding.UTF8.GetBytes(LevelFileWriter.Write(level));
-        SafeFile.Replace(PathFor(at), file => file.Write(bytes));
+        LevelFileWriter.Save(PathFor(at), level);
         return at;
     }
 

@@ -47,7 +47,7 @@ public static class RacePanels
         race.levelCompleteRewardText = Line(complete, "Level Reward", 0);
         race.coinsTextGameComplete = Line(complete, "Total Coins", 1);
         race.coinsTextGameComplete.color = Palette.Gold;
-        var record = Records(race, complete, cameras, vision);
+        var record = Records(race, complete, cameras, signals);
         ReplayButtons(race, record, complete);
         Hud(panel, race, record, signals);
         Actions(buttons, ("complete.next", Palette.Accent, race.Next), ("pause.restart", Palette.Primary, race.Restart), ("pause.home", Palette.Primary, race.Home));
@@ -66,7 +66,7 @@ public static class RacePanels
     }
 
     /// <summary>The completion page's time, best time and medal lines below the reward ones, with the race's clock.</summary>
-    static RaceRecord Records(GameManager race, RectTransform complete, RaceCameraSwitch cameras, ColourVision vision)
+    static RaceRecord Records(GameManager race, RectTransform complete, RaceCameraSwitch cameras, SignalColours signals)
     {
         var time = Line(complete, "Race Time", 2);
         var best = Line(complete, "Best Time", 3);
@@ -79,7 +79,7 @@ public static class RacePanels
         {
             race = race,
             intro = cameras.sceneObject.GetComponent<RaceIntro>(),
-            colourVision = vision,
+            signals = signals,
             timeText = time,
             bestText = best,
             medalText = medal,

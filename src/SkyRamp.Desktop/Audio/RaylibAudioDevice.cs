@@ -33,9 +33,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>True once the device opened; false while silent.</summary>
     public bool IsOpen { get; private set; }
 
-    /// <summary>Voices the device is sounding now, those still fading out included.</summary>
-    public int PlayingCount => renderer.Sounding;
-
     public void Attach(Logger log)
     {
         ObjectDisposedException.ThrowIf(disposed, this);

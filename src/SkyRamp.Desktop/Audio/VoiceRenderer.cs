@@ -45,20 +45,6 @@ sealed class VoiceRenderer
         for (var i = 0; i < slots.Length; i++) slots[i] = new Slot();
     }
 
-    /// <summary>Voices sounding or fading out now.</summary>
-    public int Sounding
-    {
-        get
-        {
-            lock (gate)
-            {
-                var n = 0;
-                foreach (var slot in slots) if (slot.used) n++;
-                return n;
-            }
-        }
-    }
-
     public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
         lock (gate)
@@ -67,7 +53,7 @@ sealed class VoiceRenderer
             var slot = slots[index];
             slot.used = true;
             slot.id = voice;
-            slot.samples = clip.dataMemory;
+            slot.samples = clip.data;
             slot.step = clip.frequency / outputRate;
             slot.pitch = pitch;
             slot.loop = loop;

@@ -33,13 +33,14 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     readonly OverlayBatch overlayBatch = new();
     readonly ProgramPreloader preloader;
     readonly HeldPictures held = new();
-    QualityLevel quality = QualityLevel.All[^1];
     int qualityIndex;
     CaptureRequest? pendingCapture;
     int drawCalls;
     int heldCameras;
     long frame;
     bool windowCleared;
+
+    QualityLevel Quality => QualityLevel.All[qualityIndex];
 
     public DesktopRenderer(string shaderFolder)
     {
@@ -90,7 +91,6 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
     public void BeginFrame(Runtime runtime)
     {
         qualityIndex = runtime.Application.QualityLevel;
-        quality = QualityLevel.All[qualityIndex];
         resources.BeginFrame();
         if (++frame % SweepBatchesEveryFrames == 0) visible.Sweep();
         held.BeginFrame(frame);
@@ -129,7 +129,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
         var windowPicture = texture is null && still == HeldPictures.StillFrame.Redrawn ? held.PictureFor(camera, area.Width, area.Height) : null;
         var world = runtime.Rendering;
         BeginTarget(camera, texture, windowPicture, area);
-        visible.Gather(world, camera, quality.DrawDistance);
+        visible.Gather(world, camera, Quality.DrawDistance);
         binder.BeginCamera(camera, world, visible.ViewPosition);
         BeginView(world.InvertCulling);
         var batches = visible.Opaque;
@@ -137,7 +137,7 @@ public sealed class DesktopRenderer : IFrameRenderer, IDisposable
             drawCalls += instancedPass.TryDraw(batches[i]) ? 1 : opaquePass.Draw(batches[i]);
         if (camera.clearFlags == CameraClearFlags.Skybox) drawCalls += skyPass.Draw(camera, visible);
         drawCalls += transparentPass.Draw(visible.Transparent);
-        drawCalls += particles.Draw(runtime.Effects.ParticleEffects, camera, visible, quality.ParticleStride);
+        drawCalls += particles.Draw(runtime.Effects.ParticleEffects, camera, visible, Quality.ParticleStride);
         visible.Clear();
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullGlBack);

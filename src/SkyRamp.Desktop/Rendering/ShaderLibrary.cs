@@ -23,6 +23,7 @@ sealed partial class ShaderLibrary(string folder) : IDisposable
 
     readonly Dictionary<ProgramKey, ShaderProgram> programs = [];
     readonly Dictionary<ProgramKey, ShaderProgram?> instanced = [];
+    readonly Dictionary<string, string> sources = [];
 
     /// <summary>The program that draws <paramref name="material"/> under a camera with the fog <paramref name="fog"/>.</summary>
     public ShaderProgram For(EngineMaterial material, FogMode fog) => Get(material.shader.activeVariant, fog, IsUntextured(material));
@@ -71,10 +72,16 @@ sealed partial class ShaderLibrary(string folder) : IDisposable
     /// <summary>Drawn with the white texture, whose samples change nothing.</summary>
     static bool IsUntextured(EngineMaterial material) => !EngineObject.Alive(material.GetTexture(EngineMaterial.MainTextureProperty));
 
-    bool HasInstancedVariant(string program)
+    bool HasInstancedVariant(string program) =>
+        File.Exists(Path.Combine(folder, program + ".vs")) && Source(program + ".vs").Contains("#ifdef " + InstancedSymbol, StringComparison.Ordinal);
+
+    /// <summary>A file of the folder, read once: each fog, texture and instancing variant of a program is made from the same text.</summary>
+    string Source(string name)
     {
-        var path = Path.Combine(folder, program + ".vs");
-        return File.Exists(path) && File.ReadAllText(path).Contains("#ifdef " + InstancedSymbol, StringComparison.Ordinal);
+        if (sources.TryGetValue(name, out var text)) return text;
+        text = File.ReadAllText(Path.Combine(folder, name));
+        sources[name] = text;
+        return text;
     }
 
     ShaderProgram? Load(ProgramKey key)
@@ -83,8 +90,8 @@ sealed partial class ShaderLibrary(string folder) : IDisposable
         string vertex, fragment;
         try
         {
-            vertex = Preprocess(File.ReadAllText(Path.Combine(folder, program + ".vs")), defines);
-            fragment = Preprocess(File.ReadAllText(Path.Combine(folder, program + ".fs")), defines);
+            vertex = Preprocess(Source(program + ".vs"), defines);
+            fragment = Preprocess(Source(program + ".fs"), defines);
         }
         catch (IOException e)
         {
@@ -111,7 +118,7 @@ sealed partial class ShaderLibrary(string folder) : IDisposable
             if (trimmed.StartsWith("#include", StringComparison.Ordinal))
             {
                 var name = trimmed["#include".Length..].Trim().Trim('"');
-                text.Append(File.ReadAllText(Path.Combine(folder, name))).Append('\n');
+                text.Append(Source(name)).Append('\n');
                 continue;
             }
             text.Append(line).Append('\n');

@@ -35,11 +35,8 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float length => sampleData.Length / (float)frequency;
 
-    /// <summary>The samples, for a device to upload.</summary>
-    public ReadOnlySpan<float> data => sampleData;
-
     /// <summary>The samples, for a device that reads them while it plays, on a thread of its own.</summary>
-    public ReadOnlyMemory<float> dataMemory => sampleData;
+    public ReadOnlyMemory<float> data => sampleData;
 
     public override string ToString() => name;
 }

@@ -38,26 +38,32 @@ public sealed class StartupTrace
     public void Mark(string step)
     {
         if (!enabled) return;
-        var now = Now;
-        var jitMs = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
-        var jitted = JitInfo.GetCompiledMethodCount(currentThread: true);
-        lock (steps) steps.Add((step, now, now - lastMark.atMs, jitMs - lastMark.jitMs, jitted - lastMark.jitted));
-        lastMark = (now, jitMs, jitted);
+        var now = Sample();
+        lock (steps) steps.Add((step, now.atMs, now.atMs - lastMark.atMs, now.jitMs - lastMark.jitMs, now.jitted - lastMark.jitted));
+        lastMark = now;
     }
 
     /// <summary>Runs <paramref name="work"/> and notes how long it took on its own: for work on other threads, which overlaps the main thread's steps.</summary>
-    public void Time(string step, Action work)
+    public void Time(string step, Action work) => Time(step, () =>
     {
-        if (!enabled)
-        {
-            work();
-            return;
-        }
-        var (start, jitMs, jitted) = (Now, JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, JitInfo.GetCompiledMethodCount(currentThread: true));
         work();
-        var end = Now;
-        lock (steps) steps.Add((step, end, end - start, JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - jitMs, JitInfo.GetCompiledMethodCount(currentThread: true) - jitted));
+        return 0;
+    });
+
+    /// <summary>As <see cref="Time(string, Action)"/>, for work that makes something.</summary>
+    public T Time<T>(string step, Func<T> work)
+    {
+        if (!enabled) return work();
+        var start = Sample();
+        var made = work();
+        var end = Sample();
+        lock (steps) steps.Add((step, end.atMs, end.atMs - start.atMs, end.jitMs - start.jitMs, end.jitted - start.jitted));
+        return made;
     }
+
+    /// <summary>The time since the process started, and the JIT's time and methods so far on this thread.</summary>
+    (double atMs, double jitMs, long jitted) Sample() =>
+        (Now, JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds, JitInfo.GetCompiledMethodCount(currentThread: true));
 
     /// <summary>The scene whose first drawn frame ends the trace.</summary>
     public void AwaitScene(string scene) => awaitedScene = scene;

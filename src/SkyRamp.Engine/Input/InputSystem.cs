@@ -95,9 +95,7 @@ public sealed class InputSystem
     public bool GetButton(string axisName)
     {
         if (Toggling(axisName) is { } axis) return axis.toggledOn;
-        foreach (var control in ButtonControls(axisName))
-            if (GetControl(control)) return true;
-        return false;
+        return AnyHeld(ButtonControls(axisName));
     }
 
     /// <summary>True in the frame one of the axis's positive controls went down while none of them was held before; see <see cref="GetButton"/>.</summary>

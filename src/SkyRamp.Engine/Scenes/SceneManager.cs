@@ -149,18 +149,21 @@ public sealed class SceneManager
     void Replace(string name)
     {
         var scene = new Scene(name);
-        SwapTo(scene, () =>
+        SwapTo(scene, () => Build(scene));
+    }
+
+    /// <summary>Runs the scene's builder to its end, with what it makes landing in that scene.</summary>
+    void Build(Scene scene)
+    {
+        building = scene;
+        try
         {
-            building = scene;
-            try
-            {
-                foreach (var _ in builders[name](scene)) { }
-            }
-            finally
-            {
-                building = null;
-            }
-        });
+            foreach (var _ in builders[scene.name](scene)) { }
+        }
+        finally
+        {
+            building = null;
+        }
     }
 
     void SwapTo(Scene scene, Action wake)
@@ -190,14 +193,12 @@ public sealed class SceneManager
         try
         {
             lifecycle.BeginConstruction();
-            building = rehearsal;
             try
             {
-                foreach (var _ in builders[name](rehearsal)) { }
+                Build(rehearsal);
             }
             finally
             {
-                building = null;
                 lifecycle.EndConstruction();
             }
             run();

@@ -61,13 +61,13 @@ public sealed class PreferenceStore : IDisposable
         commit = PreferenceFile.Prepare(connection, "COMMIT;");
     }
 
+    /// <summary>Loads SQLite now, on any thread: the first store opened otherwise waits about 30 ms for it.</summary>
+    public static void LoadLibrary() => PreferenceFile.LoadLibrary();
+
     /// <summary>
     /// Opens the store in <paramref name="dataDirectory"/> (creating the folder and file as
     /// needed), or an empty store in memory when the folder is null.
     /// </summary>
-    /// <summary>Loads SQLite now, on any thread: the first store opened otherwise waits about 30 ms for it.</summary>
-    public static void LoadLibrary() => PreferenceFile.LoadLibrary();
-
     public static PreferenceStore Open(string? dataDirectory, Logger log)
     {
         var notices = new Queue<StorageNotice>();

@@ -16,13 +16,6 @@ public sealed class AccessibilityOptions
 
     public int this[AccessibilityChoice choice] => values[(int)choice];
 
-    public AccessibilityOptions With(AccessibilityChoice choice, int value)
-    {
-        var changed = (int[])values.Clone();
-        changed[(int)choice] = value;
-        return new AccessibilityOptions(changed);
-    }
-
     public ColourVision colourVision => (ColourVision)this[AccessibilityChoice.ColourVision];
 
     public SignalColours signals => SignalColours.For(colourVision);

@@ -39,8 +39,8 @@ public sealed class LevelSelection : Behaviour
             levelButtons[k].interactable = open;
             levelButtons[k].transform.GetChild(0).sceneObject.SetActive(!open);
         }
-        if (u >= Achievement.FifthLevelUnlocked.goal) Achievement.FifthLevelUnlocked.MakeAvailable();
-        if (u >= Achievement.FifteenthLevelUnlocked.goal) Achievement.FifteenthLevelUnlocked.MakeAvailable();
+        Achievement.FifthLevelUnlocked.Reach(u);
+        Achievement.FifteenthLevelUnlocked.Reach(u);
     }
 
     public void SelectLevel(int i)

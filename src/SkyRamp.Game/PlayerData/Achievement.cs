@@ -49,6 +49,12 @@ public sealed record Achievement(int number, int reward, int goal = 0)
         if (!IsClaimed) Preferences.SetInt(availableKey, 1);
     }
 
+    /// <summary>Makes it claimable once <paramref name="progress"/>, in the unit of its goal, reaches the goal.</summary>
+    public void Reach(int progress)
+    {
+        if (progress >= goal) MakeAvailable();
+    }
+
     /// <summary>Marks the reward taken; the caller pays it.</summary>
     public void Claim()
     {

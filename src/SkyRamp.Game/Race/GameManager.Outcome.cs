@@ -94,7 +94,7 @@ public sealed partial class GameManager
         if (earned.IsClaimed) return;
         var earnings = Preferences.GetInt(PrefKeys.GameEarnings) + coinsEarned;
         Preferences.SetInt(PrefKeys.GameEarnings, earnings);
-        if (earnings >= earned.goal) earned.MakeAvailable();
+        earned.Reach(earnings);
     }
 
     IEnumerator FailureSequence()
@@ -112,7 +112,7 @@ public sealed partial class GameManager
         var total = Preferences.GetInt(PrefKeys.GameTime) + (now - startTime);
         Preferences.SetInt(PrefKeys.GameTime, total);
         startTime = now;
-        if (total >= Achievement.TenMinutesPlayed.goal) Achievement.TenMinutesPlayed.MakeAvailable();
-        if (total >= Achievement.TwentyMinutesPlayed.goal) Achievement.TwentyMinutesPlayed.MakeAvailable();
+        Achievement.TenMinutesPlayed.Reach(total);
+        Achievement.TwentyMinutesPlayed.Reach(total);
     }
 }

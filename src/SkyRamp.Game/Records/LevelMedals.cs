@@ -10,12 +10,12 @@ public sealed class LevelMedals : Behaviour
 
     protected override void OnEnable()
     {
-        var vision = AccessibilityPreferences.Stored().colourVision;
+        var signals = AccessibilityPreferences.Stored().signals;
         for (var i = 0; i < marks.Length; i++)
         {
             var medal = i < pars.Length ? Medals.OfLevel(i, pars[i]) : Medal.None;
             marks[i].sceneObject.SetActive(medal != Medal.None);
-            marks[i].color = MedalColours.Of(medal, vision);
+            marks[i].color = signals.Medal(medal);
         }
     }
 }

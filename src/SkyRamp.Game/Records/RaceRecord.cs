@@ -13,8 +13,8 @@ public sealed class RaceRecord : Behaviour
 {
     public GameManager? race;
     public RaceIntro? intro;
-    /// <summary>The colour vision the medal is drawn for.</summary>
-    public ColourVision colourVision;
+    /// <summary>The colours the medal is drawn in, for the player's colour vision.</summary>
+    public SignalColours signals = SignalColours.Standard;
     public Label? timeText;
     public Label? bestText;
     public Label? medalText;
@@ -67,11 +67,10 @@ public sealed class RaceRecord : Behaviour
         }
         var isNew = BestTimes.Offer(level, seconds, splits is null ? default : splits.splits);
         PlayerStats.RaceFinished();
-        var earned = Medals.For(seconds, race.levelInfo?.par ?? LevelInfo.DefaultPar);
-        medal = earned;
+        medal = Medals.For(seconds, race.levelInfo?.par ?? LevelInfo.DefaultPar);
         bestText!.text = RecordTexts.Format("complete.best", RecordTexts.Time(BestTimes.Get(level) ?? seconds));
-        medalText!.text = RecordTexts.Medal(earned);
-        medalText.color = MedalColours.Of(earned, colourVision);
+        medalText!.text = RecordTexts.Medal(medal);
+        medalText.color = signals.Medal(medal);
         newBest?.SetActive(isNew);
     }
 }

@@ -1,3 +1,5 @@
+using SkyRamp.Engine;
+
 namespace SkyRamp.Packages.VehicleDynamics;
 
 /// <summary>
@@ -35,7 +37,7 @@ public sealed record EngineNote
     }
 
     /// <summary>The note's fundamental at <paramref name="revs"/>, Hz.</summary>
-    public float Hz(float revs) => IdleHz + (RedlineHz - IdleHz) * Math.Clamp(revs, 0f, 1f);
+    public float Hz(float revs) => MathEx.Lerp(IdleHz, RedlineHz, revs);
 
     /// <summary>The clip's pitch that sounds the note at <paramref name="revs"/>.</summary>
     public float Pitch(float revs) => Hz(revs) / ClipHz;

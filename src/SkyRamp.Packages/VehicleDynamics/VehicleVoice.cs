@@ -93,7 +93,7 @@ public sealed class VehicleVoice : Behaviour
             return;
         }
         if (airSteps >= LandingAirSteps && fallSpeed > SoftLanding)
-            landingSource?.PlayOneShot(landingClip, Math.Clamp((fallSpeed - SoftLanding) / (HardLanding - SoftLanding), 0f, 1f));
+            landingSource?.PlayOneShot(landingClip, MathEx.InverseLerp(SoftLanding, HardLanding, fallSpeed));
         airSteps = 0;
     }
 
@@ -121,7 +121,7 @@ public sealed class VehicleVoice : Behaviour
         if (tyreSource is { } t)
         {
             var skid = input.handbrake > HandbrakeSkid ? MathF.Min(speed / 15f, 1f) : 0f;
-            var slide = MathF.Max(Ramp(c.tyreSlip, SquealSlip, FullSquealSlip), MathF.Max(c.cornerScrub, skid));
+            var slide = MathF.Max(MathEx.InverseLerp(SquealSlip, FullSquealSlip, c.tyreSlip), MathF.Max(c.cornerScrub, skid));
             t.volume = grounded && speed > SquealMinSpeed ? TyreVolume * slide : 0f;
             t.pitch = 0.9f + 0.25f * MathF.Min(speed / 40f, 1f);
         }
@@ -137,7 +137,6 @@ public sealed class VehicleVoice : Behaviour
 
     static float Follow(float value, float target, float lag, float dt) => value + (target - value) * (1f - MathF.Exp(-dt / lag));
 
-    static float Ramp(float value, float from, float to) => Math.Clamp((value - from) / (to - from), 0f, 1f);
 
     void ForEachSource(Action<AudioSource> act)
     {
