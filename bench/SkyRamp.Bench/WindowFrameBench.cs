@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using SkyRamp.Content;
 using SkyRamp.Desktop;
@@ -40,8 +39,8 @@ sealed class WindowFrameBench : IBenchmark
             var ratio = new Samples(Rounds);
             for (var round = 0; round < Rounds; round++)
             {
-                var gameMs = Time(() => host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds));
-                var plainMs = Time(plain.Draw);
+                var gameMs = ProcessorTime.FrameMilliseconds(() => host.RunFrame(runtime, DesktopHost.AutomationFrameSeconds), MeasuredFrames);
+                var plainMs = ProcessorTime.FrameMilliseconds(plain.Draw, MeasuredFrames);
                 game.Add(gameMs);
                 loop.Add(plainMs);
                 ratio.Add(gameMs / plainMs);
@@ -70,12 +69,5 @@ sealed class WindowFrameBench : IBenchmark
         var vehicle = NewVehicle(previousRace) ?? throw new InvalidOperationException($"The race's vehicle did not appear in {LoadFrameLimit} frames.");
         vehicle.GetComponent<VehicleNitro>()!.enabled = false;
         return vehicle;
-    }
-
-    static double Time(Action frame)
-    {
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++) frame();
-        return clock.Elapsed.TotalMilliseconds / MeasuredFrames;
     }
 }

@@ -41,8 +41,6 @@ public sealed class SoundRecording : IDisposable
         lock (gate) return origin == double.MaxValue;
     }
 
-    public int Rate => rate;
-
 
     /// <summary>Samples recorded so far.</summary>
     public int Count
@@ -73,12 +71,6 @@ public sealed class SoundRecording : IDisposable
             index = Math.Clamp(index, from, samples.Count);
             return samples.GetRange(from, index - from).ToArray();
         }
-    }
-
-    /// <summary>Everything recorded so far.</summary>
-    public float[] All()
-    {
-        lock (gate) return [.. samples];
     }
 
     void Read()
